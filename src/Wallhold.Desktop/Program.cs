@@ -1,0 +1,10 @@
+namespace Wallhold.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Wallhold");
+        return 0;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Wallhold.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Plain diagnostic lines. The sink is swappable so tests can read what was said.</summary>
+public static class Log
+{
+    public static Action<LogLevel, string> Sink { get; set; } = WriteToStderr;
+
+    public static void Info(string message) => Sink(LogLevel.Info, message);
+    public static void Warn(string message) => Sink(LogLevel.Warning, message);
+    public static void Error(string message) => Sink(LogLevel.Error, message);
+
+    static void WriteToStderr(LogLevel level, string message) =>
+        Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+}
