@@ -1,0 +1,14 @@
+namespace Wallhold.Data;
+
+/// <summary>One turret level plus the values of the level after it, as the upgrade panel shows them.</summary>
+public class TurretPropertiesBase
+{
+    public int level;
+    public int upgradeCost;
+    public float attackSpeed;
+    public int damage;
+    public float range;
+    public int nextLevelDamage;
+    public float nextLevelAttackSpeed;
+    public float nextLevelRange;
+}
