@@ -4,6 +4,7 @@ namespace Wallhold.Data;
 public sealed class StageRow
 {
     public const int MaxWaves = 5;
+    public const int LastStage = 55;
 
     public int totalWaveCount;
     public readonly int[][] types = new int[MaxWaves][];
