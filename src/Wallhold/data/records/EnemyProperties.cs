@@ -1,3 +1,5 @@
+using Wallhold.Platform;
+
 namespace Wallhold.Data;
 
 /// <summary>One enemy kind. Filled once from its tier table; the enemies copy it at their first frame.</summary>
@@ -14,4 +16,6 @@ public class EnemyProperties
     public float attackSpeed;
     public int attackDamage;
     public float range;
+    /// <summary>Authored: what a thrower (Pitch) throws.</summary>
+    public SceneObject? pitchObject;
 }

@@ -1,3 +1,5 @@
+using Wallhold.Platform;
+
 namespace Wallhold.Data;
 
 /// <summary>One turret level plus the values of the level after it, as the upgrade panel shows them.</summary>
@@ -10,5 +12,9 @@ public class TurretPropertiesBase
     public float range;
     public int nextLevelDamage;
     public float nextLevelAttackSpeed;
+    /// <summary>Authored: one model template per band of five levels (element level / 5).</summary>
+    public SceneObject[] levelUpTurret = Array.Empty<SceneObject>();
+    public Material? upgradeMaterial;
+    public SceneObject? upgradeEffect;
     public float nextLevelRange;
 }

@@ -1,3 +1,5 @@
+using Wallhold.Platform;
+
 namespace Wallhold.Data;
 
 /// <summary>One wall level plus the health and tower count of the next; shared by loader and wall.</summary>
@@ -9,4 +11,5 @@ public class WallProperties
     public int towerCount;
     public int nextLevelHealth;
     public int nextLevelTowerCount;
+    public SceneObject? upgradeEffect;
 }
