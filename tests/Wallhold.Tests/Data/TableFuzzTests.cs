@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Wallhold.Data;
+using Wallhold.Platform;
+using Wallhold.Skills;
 
 namespace Wallhold.Tests.Data;
 
@@ -50,6 +52,31 @@ public class TableFuzzTests
             var copy = MemoryTableSource.CopyOf(shipped);
             copy[name] = mutated;
             DataChecker.Check(copy);
+        }
+
+        // The loader itself, over a whole set of mutated tables at once.
+        for (int set = 0; set < 20; set++)
+        {
+            Engine.Reset();
+            PrefStore.OpenTemporary();
+            SaveKeys.Mortar.Set(random.Next(-2, 15));
+            foreach (var name in TableNames.LoadOrder) Resources.Register(name, Mutate(random, shipped[name]));
+            new SceneObject("Skills").AddBehaviour<SpecialSkills>();
+            var loader = new SceneObject("Loader").AddBehaviour<CSVReader>();
+            loader.mainTurretProperties = new TurretProperties();
+            loader.wallProperties = new WallProperties();
+            var lists = EnemyRoster.CreateTierLists();
+            (loader._enemyPropertiesTier0, loader._enemyPropertiesTier1, loader._enemyPropertiesTier7) = (lists[0], lists[1], lists[7]);
+            Engine.Step();
+            for (int n = 0; n <= 56; n++)
+            {
+                loader.GetStageData(n);
+                loader.GetWallData(n);
+                loader.GetMainTurretData(n);
+                loader.GetRally(n);
+                loader.GetRocketCoTurretData(n, new CoTurretProperties());
+            }
+            loader.ResetAll();
         }
 
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"took {clock.Elapsed}");
