@@ -1,0 +1,22 @@
+namespace Wallhold.Platform;
+
+/// <summary>Puts every service outside the scene graph back to its fresh state, for tests and simulations.</summary>
+public static class ServiceReset
+{
+    /// <summary>
+    /// Fresh temporary store, default random seed, real clock, device language, English locale,
+    /// real browser launcher, no advertisements and default ad settings, empty analytics.
+    /// The log sink is left alone so an open capture keeps working.
+    /// </summary>
+    public static void ResetAll()
+    {
+        PrefStore.OpenTemporary();
+        GameRandom.Reset();
+        DeviceClock.Reset();
+        DeviceInfo.Reset();
+        LocaleService.Reset();
+        Browser.Reset();
+        AdService.Reset();
+        Analytics.Reset();
+    }
+}
