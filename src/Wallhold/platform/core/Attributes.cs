@@ -1,0 +1,19 @@
+namespace Wallhold.Platform;
+
+/// <summary>
+/// Marks a non-public field as authored data: copies of a template take its value,
+/// like they do for public fields. Everything else starts fresh in a copy.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class AuthoredAttribute : Attribute { }
+
+/// <summary>
+/// Marks a static field that belongs to the current scene (a manager's instance).
+/// Loading a scene or resetting the engine sets it back to its default value.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class SceneStaticAttribute : Attribute { }
+
+/// <summary>Marks a field the copier must never copy, even if it is public.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NotCopiedAttribute : Attribute { }

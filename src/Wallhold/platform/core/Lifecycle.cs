@@ -1,0 +1,72 @@
+namespace Wallhold.Platform;
+
+/// <summary>Runs the created, enabled and disabled hooks as objects and behaviours change state.</summary>
+internal static class Lifecycle
+{
+    public static void OnBehaviourAdded(Behaviour b)
+    {
+        var world = Engine.World;
+        world.Track(b);
+        if (b.Owner.ActiveInHierarchy) Wake(b, world);
+    }
+
+    /// <summary>First activation runs the created hook, then the enabled hook and queues the first frame.</summary>
+    static void Wake(Behaviour b, World world)
+    {
+        if (!b.CreatedHookRun)
+        {
+            b.CreatedHookRun = true;
+            b.OnCreated();
+            if (!b.Owner.ActiveInHierarchy || b.RemovalRequested) return;
+        }
+        if (b.Enabled)
+        {
+            b.OnEnabled();
+            world.QueueFirstFrame(b);
+        }
+    }
+
+    public static void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.Owner.ActiveInHierarchy || !b.CreatedHookRun || b.RemovalRequested) return;
+        if (b.Enabled)
+        {
+            b.OnEnabled();
+            Engine.World.QueueFirstFrame(b);
+        }
+        else b.OnDisabled();
+    }
+
+    /// <summary>Called when the object's active-in-hierarchy state flipped to <paramref name="active"/>.</summary>
+    public static void PropagateActivity(SceneObject root, bool active)
+    {
+        if (root.IsTemplate) return;
+        var world = Engine.World;
+        Visit(root, active, world);
+    }
+
+    static void Visit(SceneObject o, bool active, World world)
+    {
+        // A child that is itself inactive does not change state with its parent.
+        if (!o.ActiveSelf) return;
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.RemovalRequested) continue;
+            if (active)
+            {
+                Wake(b, world);
+            }
+            else
+            {
+                if (b.CreatedHookRun && b.Enabled) b.OnDisabled();
+                world.Scheduler.EndAllOf(b);
+            }
+            if (o.ActiveInHierarchy != active) return; // a hook flipped it back; that call handled the rest
+        }
+        var children = o.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i].Owner, active, world);
+    }
+}

@@ -1,0 +1,87 @@
+namespace Wallhold.Platform;
+
+/// <summary>A running timed routine. Keep it to stop it or to wait for it.</summary>
+public sealed class Routine
+{
+    internal IEnumerator<Wait>? Body;
+    internal WaitKind Kind;
+    internal double ResumeAt;
+    internal long YieldFrame;
+    internal object? Target;
+
+    internal Routine(Behaviour owner, IEnumerator<Wait> body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public Behaviour Owner { get; }
+
+    /// <summary>True once the routine has run to its end or was stopped.</summary>
+    public bool IsDone => Body == null;
+
+    public void Stop()
+    {
+        if (Body == null) return;
+        var body = Body;
+        Body = null;
+        Owner.Routines?.Remove(this);
+        body.Dispose();
+    }
+
+    /// <summary>Steps the body to its next wait. Returns false when it ended.</summary>
+    internal bool Advance()
+    {
+        var body = Body;
+        if (body == null) return false;
+        bool more;
+        try
+        {
+            more = body.MoveNext();
+        }
+        catch
+        {
+            Finish();
+            throw;
+        }
+        if (Body == null) return false; // stopped from inside
+        if (!more)
+        {
+            Finish();
+            return false;
+        }
+        var w = body.Current;
+        Kind = w.Kind;
+        Target = w.Target;
+        YieldFrame = Clock.FrameCount;
+        ResumeAt = w.Kind switch
+        {
+            WaitKind.GameSeconds => Clock.GameTime + w.Duration,
+            WaitKind.RealSeconds => Clock.RealTime + w.Duration,
+            _ => 0,
+        };
+        return true;
+    }
+
+    void Finish()
+    {
+        Body = null;
+        Owner.Routines?.Remove(this);
+    }
+
+    /// <summary>Whether a non-end-of-frame wait has ended this frame.</summary>
+    internal bool IsDue()
+    {
+        if (YieldFrame >= Clock.FrameCount) return false;
+        switch (Kind)
+        {
+            case WaitKind.NextFrame: return true;
+            case WaitKind.GameSeconds: return Clock.GameTime >= ResumeAt - 1e-9;
+            case WaitKind.RealSeconds: return Clock.RealTime >= ResumeAt - 1e-9;
+            case WaitKind.Until: return ((Func<bool>)Target!)();
+            case WaitKind.While: return !((Func<bool>)Target!)();
+            case WaitKind.Routine: return ((Routine)Target!).IsDone;
+            default: return false;
+        }
+    }
+}

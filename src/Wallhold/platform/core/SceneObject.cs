@@ -1,0 +1,288 @@
+using System.Numerics;
+
+namespace Wallhold.Platform;
+
+/// <summary>
+/// An entity of a scene, or of a template kept outside any scene. It owns a transform and
+/// an ordered list of behaviours. Destroy is deferred to the end of the frame; from then on
+/// <see cref="IsAlive"/> is false and the object takes no further calls.
+/// </summary>
+public sealed class SceneObject
+{
+    internal readonly List<Behaviour> Behaviours = new(2);
+    bool activeSelf = true;
+
+    /// <summary>Creates an active object at the root of the active scene.</summary>
+    public SceneObject(string name) : this(name, null, isTemplate: false) { }
+
+    /// <summary>Creates an active object under <paramref name="parent"/> (a scene object or a template part).</summary>
+    public SceneObject(string name, Transform parent) : this(name, parent, parent.Owner.IsTemplate) { }
+
+    SceneObject(string name, Transform? parent, bool isTemplate)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        IsTemplate = isTemplate;
+        IsAlive = true;
+        if (parent != null)
+        {
+            if (!parent.Owner.IsAlive)
+                throw new InvalidOperationException($"Cannot create '{name}' under destroyed '{parent.Owner.Name}'.");
+            parent.AttachChildDirect(Transform);
+        }
+        if (!isTemplate) Engine.World.Register(this);
+    }
+
+    /// <summary>Creates the root of a template: never stepped, never shown, only copied.</summary>
+    public static SceneObject CreateTemplate(string name) => new(name, null, isTemplate: true);
+
+    internal static SceneObject CreateForCopy(string name) => new(name, null, isTemplate: false);
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Tags.Untagged;
+
+    int layer;
+
+    /// <summary>Physics and camera layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if ((uint)value > 31)
+                throw new ArgumentOutOfRangeException(nameof(value), value, $"Layer of '{Name}' must be 0-31.");
+            layer = value;
+        }
+    }
+
+    public Transform Transform { get; }
+
+    public bool IsTemplate { get; }
+
+    /// <summary>The one existence check: false once a destroy has been carried out.</summary>
+    public bool IsAlive { get; internal set; }
+
+    internal bool DestroyRequested { get; set; }
+
+    internal bool KeptAcrossLoads { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and under active parents, alive, and in a scene.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            if (IsTemplate || !IsAlive) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.Owner.activeSelf)
+                    return false;
+            return true;
+        }
+    }
+
+    public int BehaviourCount => Behaviours.Count;
+
+    public Behaviour GetBehaviourAt(int index) => Behaviours[index];
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        var was = ActiveInHierarchy;
+        activeSelf = active;
+        OnHierarchyActivityMayHaveChanged(was);
+    }
+
+    internal void OnHierarchyActivityMayHaveChanged(bool wasActive)
+    {
+        var now = ActiveInHierarchy;
+        if (now == wasActive) return;
+        Lifecycle.PropagateActivity(this, now);
+    }
+
+    public T AddBehaviour<T>() where T : Behaviour, new()
+    {
+        var b = new T();
+        Attach(b);
+        return b;
+    }
+
+    public Behaviour AddBehaviour(Type type)
+    {
+        if (!typeof(Behaviour).IsAssignableFrom(type) || type.IsAbstract)
+            throw new ArgumentException($"'{type.Name}' is not a concrete behaviour.", nameof(type));
+        var b = (Behaviour)Activator.CreateInstance(type)!;
+        Attach(b);
+        return b;
+    }
+
+    void Attach(Behaviour b)
+    {
+        if (!IsAlive)
+            throw new InvalidOperationException($"Cannot add {b.GetType().Name} to destroyed '{Name}'.");
+        b.Bind(this);
+        Behaviours.Add(b);
+        if (!IsTemplate) Lifecycle.OnBehaviourAdded(b);
+    }
+
+    public T? GetBehaviour<T>() where T : class
+    {
+        foreach (var b in Behaviours)
+            if (b is T t && !b.RemovalRequested)
+                return t;
+        return null;
+    }
+
+    public bool TryGetBehaviour<T>(out T behaviour) where T : class
+    {
+        behaviour = GetBehaviour<T>()!;
+        return behaviour != null;
+    }
+
+    /// <summary>Searches this object and its descendants, depth first.</summary>
+    public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy || IsTemplate)
+        {
+            var own = GetBehaviour<T>();
+            if (own != null) return own;
+        }
+        foreach (var c in Transform.ChildList)
+        {
+            var found = c.Owner.GetBehaviourInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T? GetBehaviourInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.Owner.GetBehaviour<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Appends every behaviour of type T of this object to <paramref name="results"/>.</summary>
+    public void GetBehaviours<T>(List<T> results) where T : class
+    {
+        foreach (var b in Behaviours)
+            if (b is T t && !b.RemovalRequested)
+                results.Add(t);
+    }
+
+    public void GetBehavioursInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy || IsTemplate) GetBehaviours(results);
+        foreach (var c in Transform.ChildList)
+            c.Owner.GetBehavioursInChildren(results, includeInactive);
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public override string ToString() => Name;
+
+    // ---- creation and removal -------------------------------------------------
+
+    /// <summary>Copies a template or a live object into the active scene at the original's own place.</summary>
+    public static SceneObject Instantiate(SceneObject original) =>
+        Copier.Copy(original, null, null, null);
+
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation) =>
+        Copier.Copy(original, null, position, rotation);
+
+    /// <summary>Copies under <paramref name="parent"/>, keeping the original's local placement.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform parent) =>
+        Copier.Copy(original, parent, null, null);
+
+    public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform parent) =>
+        Copier.Copy(original, parent, position, rotation);
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj == null || !obj.IsAlive || obj.DestroyRequested) return;
+        if (obj.IsTemplate)
+            throw new InvalidOperationException($"Template '{obj.Name}' cannot be destroyed.");
+        obj.DestroyRequested = true;
+        Engine.World.QueueDestroy(obj);
+    }
+
+    /// <summary>Destroys the object after <paramref name="delaySeconds"/> of game time.</summary>
+    public static void Destroy(SceneObject? obj, float delaySeconds)
+    {
+        if (obj == null || !obj.IsAlive) return;
+        if (delaySeconds <= 0f) Destroy(obj);
+        else Engine.World.Scheduler.ScheduleDestroy(obj, delaySeconds);
+    }
+
+    // ---- finding ---------------------------------------------------------------
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public static SceneObject? Find(string name)
+    {
+        var all = Engine.World.Objects;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.IsAlive && o.Name == name && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public static SceneObject? FindWithTag(string tag)
+    {
+        var all = Engine.World.Objects;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with every active object of the tag, in creation order.</summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        var all = Engine.World.Objects;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
+        }
+    }
+
+    public static SceneObject[] FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        FindAllWithTag(tag, list);
+        return list.ToArray();
+    }
+
+    /// <summary>The first behaviour of type T on an active object, or null.</summary>
+    public static T? FindBehaviour<T>() where T : class
+    {
+        var all = Engine.World.Objects;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (!o.IsAlive || !o.ActiveInHierarchy) continue;
+            var b = o.GetBehaviour<T>();
+            if (b != null) return b;
+        }
+        return null;
+    }
+
+    public static void FindBehaviours<T>(List<T> results) where T : class
+    {
+        var all = Engine.World.Objects;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.IsAlive && o.ActiveInHierarchy) o.GetBehaviours(results);
+        }
+    }
+}

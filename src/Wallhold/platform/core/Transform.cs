@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Wallhold.Platform;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent.
+/// Left-handed, y up, z forward; Euler angles in degrees, applied z, then x, then y.
+/// </summary>
+public sealed class Transform
+{
+    readonly List<Transform> children = new();
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => Owner = owner;
+
+    public SceneObject Owner { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index)
+    {
+        if ((uint)index >= (uint)children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Owner.Name}' has {children.Count} children.");
+        return children[index];
+    }
+
+    /// <summary>Index of this transform among its parent's children (0 for a root).</summary>
+    public int SiblingIndex => Parent == null ? 0 : Parent.children.IndexOf(this);
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent != null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+
+    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+
+    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(localRotation);
+        set => localRotation = Rotations.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? localRotation : Parent.Rotation * localRotation;
+        set => localRotation = Quaternion.Normalize(Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>World scale, ignoring the skew that rotated non-uniform parents would add.</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Back => -Forward;
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
+        return Parent == null ? p : Parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = Parent == null ? world : Parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(
+            localScale.X == 0 ? 0 : p.X / localScale.X,
+            localScale.Y == 0 ? 0 : p.Y / localScale.Y,
+            localScale.Z == 0 ? 0 : p.Z / localScale.Z);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    /// <summary>World-space matrix for the renderer (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                    Matrix4x4.CreateTranslation(localPosition);
+            return Parent == null ? m : m * Parent.WorldMatrix;
+        }
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Rotations.FromEuler(eulerDegrees);
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldTarget, Vector3 up)
+    {
+        var dir = worldTarget - Position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        Rotation = Rotations.LookRotation(dir, up);
+    }
+
+    /// <summary>Moves this transform under <paramref name="parent"/> (or to the root).</summary>
+    public void SetParent(Transform? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this)
+                throw new InvalidOperationException($"'{Owner.Name}' cannot become a child of its own descendant '{parent!.Owner.Name}'.");
+        if (parent != null && parent.Owner.IsTemplate != Owner.IsTemplate)
+            throw new InvalidOperationException($"'{Owner.Name}' and '{parent.Owner.Name}' are not both templates or both scene objects.");
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var wasActive = Owner.ActiveInHierarchy;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPosition)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+        }
+        Owner.OnHierarchyActivityMayHaveChanged(wasActive);
+    }
+
+    /// <summary>Finds a direct child by name.</summary>
+    public Transform? Find(string name)
+    {
+        foreach (var c in children)
+            if (c.Owner.Name == name)
+                return c;
+        return null;
+    }
+
+    internal List<Transform> ChildList => children;
+
+    internal void DetachForDestroy()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+
+    internal void CopyLocalsFrom(Transform other)
+    {
+        localPosition = other.localPosition;
+        localRotation = other.localRotation;
+        localScale = other.localScale;
+    }
+
+    internal void AttachChildDirect(Transform child)
+    {
+        child.Parent = this;
+        children.Add(child);
+    }
+}

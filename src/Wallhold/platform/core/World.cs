@@ -1,0 +1,180 @@
+using System.Reflection;
+
+namespace Wallhold.Platform;
+
+/// <summary>Everything alive in the engine: objects, behaviours, queues. One per engine reset.</summary>
+internal sealed class World
+{
+    static readonly Dictionary<Type, bool> StepsByType = new();
+
+    public readonly List<SceneObject> Objects = new(256);
+    public readonly List<Behaviour> Stepping = new(256);
+    public readonly Scheduler Scheduler = new();
+    readonly List<Behaviour> firstFrameQueue = new(64);
+    readonly List<Behaviour> firstFrameRunning = new(64);
+    List<SceneObject> destroyQueue = new(32);
+    List<SceneObject> destroyRunning = new(32);
+    readonly List<Behaviour> removalQueue = new(8);
+    bool objectsDirty;
+    bool steppingDirty;
+
+    public void Register(SceneObject o) => Objects.Add(o);
+
+    public void Track(Behaviour b)
+    {
+        var type = b.GetType();
+        if (!StepsByType.TryGetValue(type, out var steps))
+        {
+            var m = type.GetMethod(nameof(Behaviour.OnStep), BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+            steps = m != null && m.DeclaringType != typeof(Behaviour);
+            StepsByType[type] = steps;
+        }
+        if (steps) Stepping.Add(b);
+    }
+
+    public void QueueFirstFrame(Behaviour b)
+    {
+        if (b.FirstFrameRun || b.InStartQueue) return;
+        b.InStartQueue = true;
+        firstFrameQueue.Add(b);
+    }
+
+    /// <summary>Runs the first-frame hook of behaviours queued before this frame began.</summary>
+    public void RunFirstFrames()
+    {
+        if (firstFrameQueue.Count == 0) return;
+        firstFrameRunning.AddRange(firstFrameQueue);
+        firstFrameQueue.Clear();
+        for (var i = 0; i < firstFrameRunning.Count; i++)
+        {
+            var b = firstFrameRunning[i];
+            b.InStartQueue = false;
+            if (b.FirstFrameRun || !b.IsActiveAndEnabled) continue; // queued again when it wakes
+            b.FirstFrameRun = true;
+            b.OnFirstFrame();
+        }
+        firstFrameRunning.Clear();
+    }
+
+    public void RunSteps()
+    {
+        var list = Stepping;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.FirstFrameRun || !b.IsActiveAndEnabled) continue;
+            b.OnStep();
+        }
+    }
+
+    public void QueueDestroy(SceneObject o) => destroyQueue.Add(o);
+
+    public void QueueRemoval(Behaviour b) => removalQueue.Add(b);
+
+    /// <summary>Carries out the destroys and removals asked for during the frame, including
+    /// those that the destroyed hooks ask for.</summary>
+    public void ProcessDestroys()
+    {
+        while (destroyQueue.Count > 0 || removalQueue.Count > 0)
+        {
+            (destroyQueue, destroyRunning) = (destroyRunning, destroyQueue);
+            for (var i = 0; i < destroyRunning.Count; i++) DestroyNow(destroyRunning[i], runHooks: true);
+            destroyRunning.Clear();
+            for (var i = 0; i < removalQueue.Count; i++) RemoveNow(removalQueue[i]);
+            removalQueue.Clear();
+        }
+        Compact();
+    }
+
+    public void DestroyNow(SceneObject o, bool runHooks)
+    {
+        if (!o.IsAlive) return;
+        var wasActive = o.ActiveInHierarchy;
+        o.Transform.DetachForDestroy();
+        Kill(o, wasActive, runHooks);
+    }
+
+    void Kill(SceneObject o, bool wasActive, bool runHooks)
+    {
+        var children = o.Transform.ChildList;
+        // Children first, from the last, so hooks that walk the hierarchy see a consistent parent.
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var c = children[i].Owner;
+            Kill(c, wasActive && c.ActiveSelf, runHooks);
+        }
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Removed) continue;
+            Scheduler.EndAllOf(b);
+            if (runHooks && b.CreatedHookRun)
+            {
+                if (wasActive && b.Enabled && !b.RemovalRequested) b.OnDisabled();
+                b.OnDestroyed();
+            }
+            Scheduler.EndAllOf(b);
+            b.Removed = true;
+        }
+        o.IsAlive = false;
+        objectsDirty = true;
+        steppingDirty = true;
+    }
+
+    void RemoveNow(Behaviour b)
+    {
+        if (b.Removed) return;
+        var o = b.Owner;
+        Scheduler.EndAllOf(b);
+        if (b.CreatedHookRun && o.IsAlive)
+        {
+            if (o.ActiveInHierarchy && b.Enabled) b.OnDisabled();
+            b.OnDestroyed();
+        }
+        b.Removed = true;
+        o.Behaviours.Remove(b);
+        steppingDirty = true;
+    }
+
+    void Compact()
+    {
+        if (objectsDirty)
+        {
+            Objects.RemoveAll(static o => !o.IsAlive);
+            objectsDirty = false;
+        }
+        if (steppingDirty)
+        {
+            Stepping.RemoveAll(static b => b.Removed);
+            steppingDirty = false;
+        }
+    }
+
+    /// <summary>Destroys every object not kept across scene loads, running their hooks.</summary>
+    public void DestroySceneObjects()
+    {
+        // Snapshot roots: hooks may create or destroy objects while we go.
+        var roots = new List<SceneObject>();
+        foreach (var o in Objects)
+            if (o.IsAlive && o.Transform.Parent == null && !o.KeptAcrossLoads)
+                roots.Add(o);
+        foreach (var r in roots) DestroyNow(r, runHooks: true);
+        firstFrameQueue.RemoveAll(static b => b.Removed);
+        destroyQueue.Clear();
+        removalQueue.Clear();
+        Compact();
+    }
+
+    public void Clear()
+    {
+        foreach (var o in Objects) o.IsAlive = false;
+        Objects.Clear();
+        Stepping.Clear();
+        firstFrameQueue.Clear();
+        destroyQueue.Clear();
+        removalQueue.Clear();
+        Scheduler.Clear();
+    }
+}
