@@ -41,14 +41,11 @@ internal static class Lifecycle
     public static void PropagateActivity(SceneObject root, bool active)
     {
         if (root.IsTemplate) return;
-        var world = Engine.World;
-        Visit(root, active, world);
+        Visit(root, active, Engine.World);
     }
 
     static void Visit(SceneObject o, bool active, World world)
     {
-        // A child that is itself inactive does not change state with its parent.
-        if (!o.ActiveSelf) return;
         var behaviours = o.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
         {
@@ -67,6 +64,10 @@ internal static class Lifecycle
         }
         var children = o.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
-            Visit(children[i].Owner, active, world);
+        {
+            // A child that is itself inactive does not change state with its parent.
+            var child = children[i].Owner;
+            if (child.ActiveSelf) Visit(child, active, world);
+        }
     }
 }

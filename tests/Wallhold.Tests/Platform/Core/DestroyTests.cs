@@ -1,0 +1,119 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Tests.Platform.Core;
+
+[Collection("Engine")]
+public sealed class DestroyTests
+{
+    sealed class Counter : Behaviour
+    {
+        public int steps, routineTicks, calls, destroyed, disabled;
+        Action? tick;
+        public override void OnFirstFrame()
+        {
+            tick = () => calls++;
+            StartRoutine(Ticking());
+            InvokeRepeating(tick, 0.1f, 0.1f);
+        }
+        public override void OnStep() => steps++;
+        public override void OnDisabled() => disabled++;
+        public override void OnDestroyed() => destroyed++;
+        IEnumerator<Wait> Ticking()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.05f);
+                routineTicks++;
+            }
+        }
+    }
+
+    sealed class Killer : Behaviour
+    {
+        public SceneObject? victim;
+        public bool victimAliveDuringStep;
+        public override void OnStep()
+        {
+            if (Clock.FrameCount != 5 || victim == null) return;
+            SceneObject.Destroy(victim);
+            victimAliveDuringStep = victim.IsAlive;
+        }
+    }
+
+    [Fact]
+    public void An_object_destroyed_during_another_step_gets_no_call_after_that_frame()
+    {
+        Engine.Reset();
+        var killer = new SceneObject("killer").AddBehaviour<Killer>();
+        var victim = new SceneObject("victim");
+        var child = new SceneObject("child", victim.Transform);
+        var c = victim.AddBehaviour<Counter>();
+        var cc = child.AddBehaviour<Counter>();
+        killer.victim = victim;
+
+        Engine.RunFrames(5);
+        var (steps, ticks, calls) = (c.steps, c.routineTicks, c.calls);
+        Assert.True(killer.victimAliveDuringStep); // destroy waits for the end of the frame
+        Assert.False(victim.IsAlive);
+        Assert.False(child.IsAlive);
+        Assert.Null(SceneObject.Find("victim"));
+        Assert.Equal((1, 1), (c.destroyed, cc.destroyed));
+        Assert.Equal((1, 1), (c.disabled, cc.disabled));
+
+        Engine.RunFrames(60);
+        Assert.Equal((steps, ticks, calls), (c.steps, c.routineTicks, c.calls));
+        Assert.Equal(0, Engine.WaitingRoutineCount);
+    }
+
+    [Fact]
+    public void Deactivating_ends_routines_and_pending_calls_and_stops_steps()
+    {
+        Engine.Reset();
+        var o = new SceneObject("o");
+        var c = o.AddBehaviour<Counter>();
+        Engine.RunFrames(30);
+        Assert.True(c.routineTicks > 0 && c.calls > 0);
+        o.SetActive(false);
+        var (steps, ticks, calls) = (c.steps, c.routineTicks, c.calls);
+        Engine.RunFrames(60);
+        Assert.Equal((steps, ticks, calls), (c.steps, c.routineTicks, c.calls));
+        Assert.False(c.IsInvoking());
+
+        // Waking again does not restart what was ended; the first-frame hook ran already.
+        o.SetActive(true);
+        Engine.RunFrames(10);
+        Assert.Equal(ticks, c.routineTicks);
+        Assert.True(c.steps > steps);
+    }
+
+    [Fact]
+    public void Starting_a_routine_on_an_inactive_object_names_it()
+    {
+        Engine.Reset();
+        var o = new SceneObject("Sleeper");
+        var c = o.AddBehaviour<Counter>();
+        o.SetActive(false);
+        var e = Assert.Throws<InvalidOperationException>(() => c.StartRoutine(Enumerable.Empty<Wait>().GetEnumerator()));
+        Assert.Contains("Sleeper", e.Message);
+    }
+
+    [Fact]
+    public void Delayed_destroy_happens_after_its_game_time()
+    {
+        Engine.Reset();
+        var o = new SceneObject("o");
+        SceneObject.Destroy(o, 1f);
+        Engine.RunFrames(59);
+        Assert.True(o.IsAlive);
+        Engine.RunFrames(2);
+        Assert.False(o.IsAlive);
+    }
+
+    [Fact]
+    public void Unknown_resources_are_named_in_the_error()
+    {
+        Engine.Reset();
+        var e = Assert.Throws<KeyNotFoundException>(() => Resources.Load<Material>("Nope"));
+        Assert.Contains("Nope", e.Message);
+    }
+}
