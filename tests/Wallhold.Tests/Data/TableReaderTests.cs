@@ -112,9 +112,9 @@ public class TableReaderTests
         TableReader.ReadWallLevel(table, 2, wall);
         Assert.Equal((2, 150, 0, 0), (wall.level, wall.health, wall.towerCount, wall.upgradeCost));
         Assert.Contains("data error: Wall_Upgrade:2:2: cell is missing; read as 0", log.Errors);
-        // The final line feed leaves an empty row 3: there, but without cells.
-        Assert.Contains("data error: Wall_Upgrade:3:1: cell is missing; read as 0", log.Errors);
-        Assert.Equal(0, wall.nextLevelHealth);
+        // The final line feed leaves a blank row 3, which counts as missing.
+        Assert.Contains("data error: Wall_Upgrade:3:0: row is missing; values kept", log.Errors);
+        Assert.Equal(99, wall.nextLevelHealth);
 
         TableReader.ReadWallLevel(new DataTable("Wall_Upgrade", null), 1, wall);
         Assert.Contains("data error: Wall_Upgrade:1:0: table is missing; values kept", log.Errors);

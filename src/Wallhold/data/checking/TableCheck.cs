@@ -23,7 +23,7 @@ sealed class TableCheck
 
     public bool Row(int index, out string row)
     {
-        if (TableText.TryGetRow(Text, index, out var span))
+        if (TableText.TryGetRow(Text, index, out var span) && !span.IsWhiteSpace())
         {
             row = span.ToString();
             return true;

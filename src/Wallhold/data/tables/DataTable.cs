@@ -12,14 +12,14 @@ public sealed class DataTable
     public string Name { get; }
     public string? Text { get; }
 
-    /// <summary>Data rows start at 1; row 0 is the header and never holds data.</summary>
+    /// <summary>
+    /// Data rows start at 1; row 0 is the header and never holds data. A blank row (the one after a
+    /// final line feed, say) counts as missing rather than as a row of zeros.
+    /// </summary>
     public bool TryGetDataRow(int index, out ReadOnlySpan<char> row)
     {
-        if (index < 1)
-        {
-            row = default;
-            return false;
-        }
-        return TableText.TryGetRow(Text, index, out row);
+        if (index >= 1 && TableText.TryGetRow(Text, index, out row) && !row.IsWhiteSpace()) return true;
+        row = default;
+        return false;
     }
 }
