@@ -11,7 +11,10 @@ public class TowerControl : Behaviour
 
     public Quaternion DesiredTurnPosition => desiredTurnPosition;
 
-    /// <summary>Pointer position in screen pixels, origin bottom left; the turret supplies the input's.</summary>
+    /// <summary>Turns toward the pointer (on the desktop the mouse, which is the single touch).</summary>
+    public void TowerTurner(Transform obj, bool isPlaying) => TowerTurner(obj, isPlaying, Input.MousePosition);
+
+    /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public void TowerTurner(Transform obj, bool isPlaying, Vector2 pointer)
     {
         int w = Screen.Width, h = Screen.Height;

@@ -2,21 +2,16 @@ using Wallhold.Platform;
 
 namespace Wallhold.Run;
 
-/// <summary>Alpha fades of the widgets the managers fade.</summary>
+/// <summary>Alpha fades of optional widgets: a missing one is skipped.</summary>
 public static class Fades
 {
-    public static void Alpha(Image? image, float alpha, float seconds, bool realTime)
+    public static void Alpha(Graphic? graphic, float alpha, float seconds, bool realTime)
     {
-        if (image != null) image.color = image.color.WithAlpha(alpha);
-    }
-
-    public static void Alpha(Text? text, float alpha, float seconds, bool realTime)
-    {
-        if (text != null) text.color = text.color.WithAlpha(alpha);
+        if (graphic != null) Tweens.Fade(graphic, alpha, seconds).SetUpdate(realTime);
     }
 
     public static void Alpha(CanvasGroup? group, float alpha, float seconds, bool realTime)
     {
-        if (group != null) group.alpha = alpha;
+        if (group != null) Tweens.Fade(group, alpha, seconds).SetUpdate(realTime);
     }
 }

@@ -52,7 +52,10 @@ public class UIManager : Behaviour
     public static readonly Color DoneGreen = Color.FromBytes(30, 55, 31);
     public static readonly Color ComingWave = new(1f, 1f, 1f, 0.4f);
 
-    readonly CameraMotion cameraMotion = new();
+    public Sequence sequence;
+    public const float ShakeSeconds = 0.4f;
+    public const int ShakeVibrato = 5;
+    public const float ShakeRandomness = 90f;
 
     public static UIManager Instance
     {
@@ -68,6 +71,7 @@ public class UIManager : Behaviour
 
     public override void OnFirstFrame()
     {
+        sequence = Tweens.Sequence().SetAutoKill(false);
         FirstStage();
         if (coin != null) coin.text = Num(CoinManager.Instance.coin);
         var stage = SaveKeys.Stage.GetOrZero();
@@ -78,7 +82,6 @@ public class UIManager : Behaviour
     {
         HealthBarController();
         StarCounter();
-        cameraMotion.Step(mainCamera, mainCam);
     }
 
     public void FirstStage()
@@ -182,7 +185,7 @@ public class UIManager : Behaviour
 
     IEnumerator<Wait> NextStagerCo()
     {
-        cameraMotion.RotateTo(mainCamera, BattleView, CameraMoveSeconds);
+        TurnCamera(BattleView);
         yield return Wait.Seconds(CameraMoveSeconds);
         StartRoutine(OpenStagePanel(0f));
         yield return Wait.NextFrame;
@@ -206,7 +209,7 @@ public class UIManager : Behaviour
         CoinManager.Instance.EndOfStageCoin();
         if (TurretController.instanceTurret is { } turret) turret.isPlaying = false;
         yield return Wait.NextFrame;
-        cameraMotion.RotateTo(mainCamera, StagePanelView, CameraMoveSeconds);
+        TurnCamera(StagePanelView);
         yield return Wait.Seconds(CameraMoveSeconds);
         StartRoutine(OpenStagePanel(1.7f));
         VictoryPanel();
@@ -237,7 +240,20 @@ public class UIManager : Behaviour
 
     public void CloseVictoryPanel() => CoinManager.Instance.tempCoin = 0;
 
-    public void ShakeCam(float damage) => cameraMotion.Shake(mainCam, damage);
+    void TurnCamera(Vector3 localEuler)
+    {
+        if (mainCamera != null) Tweens.LocalRotate(mainCamera.Transform, localEuler, CameraMoveSeconds);
+    }
+
+    /// <summary>Each hit queues a short shake and a snap back to the resting point.</summary>
+    public void ShakeCam(float damage)
+    {
+        if (mainCam == null) return;
+        if (!sequence.IsActive) sequence = Tweens.Sequence().SetAutoKill(false);
+        var t = mainCam.Transform;
+        sequence.Append(Tweens.ShakePosition(t, ShakeSeconds, damage, ShakeVibrato, ShakeRandomness, fadeOut: true))
+            .Append(Tweens.Move(t, CameraRest, 0f));
+    }
 
     public void ContinueGame()
     {

@@ -13,15 +13,3 @@ static class Fresh
     }
 }
 
-/// <summary>Keeps the log lines written while alive (the sink is static: Engine collection only).</summary>
-sealed class LogLines : IDisposable
-{
-    readonly Action<LogLevel, string> previous = Log.Sink;
-    public readonly List<string> Lines = new();
-
-    public LogLines() => Log.Sink = (_, line) => Lines.Add(line);
-
-    public bool Any(string part) => Lines.Exists(l => l.Contains(part, StringComparison.Ordinal));
-
-    public void Dispose() => Log.Sink = previous;
-}

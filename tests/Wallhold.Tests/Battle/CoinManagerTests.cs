@@ -81,11 +81,11 @@ public sealed class CoinManagerTests
         coins.tempCoin = 100;
         var wall = Wall.Instance;
         wall.health = wall.endOfStageHealth = 10;
-        using var log = new LogLines();
+        using var log = Log.Capture();
         coins.EndOfStageCoin();
         Assert.Equal(115, coins.coin);
         Assert.Equal(9000, SaveKeys.Coin.Get());
-        Assert.True(log.Any(CoinManager.CoinGuardLog + "9000"));
+        Assert.True(log.Contains(CoinManager.CoinGuardLog + "9000"));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public static class CoinIconPlacement
     public static void Place(SceneObject coin, SceneObject? canvas, Vector3 screenPoint)
     {
         if (canvas != null && coin.Transform.Parent != canvas.Transform) coin.Transform.SetParent(canvas.Transform, false);
-        if (coin.GetBehaviour<RectTransform>() is { } rect)
-            rect.anchoredPosition = CanvasPoint.FromScreen(new Vector2(screenPoint.X, screenPoint.Y));
+        // Under a canvas, world positions are screen pixels; the rect picks the move up as its anchored position.
+        coin.Transform.Position = new Vector3(screenPoint.X, screenPoint.Y, 0f);
     }
 }
