@@ -1,0 +1,141 @@
+using System.Globalization;
+using Wallhold.Base;
+using Wallhold.Data;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Defences;
+
+/// <summary>
+/// The run's health. Enemies that reach it are taken off the field and cost their damage; between
+/// stages it is patched up a little; its level decides the maximum and how many towers stand on it.
+/// </summary>
+public class Wall : Behaviour
+{
+    [SceneStatic] public static Wall? _instance;
+
+    public int level;
+    public int upgradeCost;
+    public int health;
+    public int nextLevelHealth;
+    public int nextLevelTowerCount;
+    public int towerCount;
+    public SceneObject? upgradeEffect;
+    public int endOfStageHealth;
+    public int maxHealth;
+    public SceneObject?[] towers = Array.Empty<SceneObject?>();
+    public WallProperties? wallProperties;
+
+    public const int RepairPerStage = 5;
+
+    public static Wall Instance
+    {
+        get
+        {
+            if (_instance is null || !_instance.Owner.IsAlive)
+                _instance = new SceneObject("GameManager").AddBehaviour<Wall>();
+            return _instance;
+        }
+    }
+
+    /// <summary>This level's maximum with the NanoFactory's extra.</summary>
+    public int FullHealth => maxHealth + BaseandBuildings.Instance.NanoFactoryBonus();
+
+    public override void OnCreated()
+    {
+        _instance = this;
+        level = SavedValues.AtLeast(SaveKeys.Wall, 1);
+    }
+
+    public override void OnFirstFrame()
+    {
+        CSVReader.Instance.GetWallData(level);
+        GetData();
+        health = SaveKeys.Health.Get(FullHealth);
+        ActivateTower();
+        FullRefreshHealth();
+        endOfStageHealth = health;
+        RefreshText();
+    }
+
+    public void GetData()
+    {
+        var p = wallProperties;
+        if (p == null) return;
+        level = p.level;
+        upgradeCost = p.upgradeCost;
+        maxHealth = p.health;
+        towerCount = p.towerCount;
+        nextLevelHealth = p.nextLevelHealth;
+        nextLevelTowerCount = p.nextLevelTowerCount;
+        upgradeEffect = p.upgradeEffect;
+    }
+
+    public void ActivateTower()
+    {
+        var n = Math.Min(towerCount, towers.Length);
+        for (var i = 0; i < n; i++) towers[i]?.SetActive(true);
+    }
+
+    public void FullRefreshHealth()
+    {
+        if (SaveKeys.WallRefresh.Get() != 1) return;
+        health = FullHealth;
+        SaveKeys.WallRefresh.Set(0);
+        SaveKeys.Health.Set(health);
+    }
+
+    public void RefreshHealth()
+    {
+        health += RepairPerStage + BaseandBuildings.Instance.NanoFactoryBonus2();
+        var full = FullHealth;
+        if (health > full) health = full;
+        SaveKeys.Health.Set(health);
+        endOfStageHealth = health;
+        RefreshText();
+    }
+
+    public void LevelUp()
+    {
+        int oldHealth = health, oldNext = nextLevelHealth, oldMax = maxHealth;
+        level += 1;
+        health = oldHealth + oldNext - oldMax;
+        CSVReader.Instance.GetWallData(level);
+        GetData();
+        ActivateTower();
+        if (upgradeEffect != null)
+            SceneObject.Instantiate(upgradeEffect, Transform.Position, upgradeEffect.Transform.Rotation);
+        SaveKeys.Wall.Set(level);
+        var full = FullHealth;
+        if (health > full) health = full;
+        endOfStageHealth = health;
+        SaveKeys.Health.Set(health);
+    }
+
+    public int CalculateStarCount() => StarRule.Stars(StarRule.Percent(health, endOfStageHealth));
+
+    public bool isGameOver() => health <= 0;
+
+    public void RefreshText()
+    {
+        var label = UIManager.instance?.wallHealth;
+        if (label != null) label.text = HealthLabel(health);
+    }
+
+    public static string HealthLabel(int health) => health.ToString(CultureInfo.InvariantCulture) + " HP";
+
+    public override void OnContactEnter(Collider other)
+    {
+        var o = other.Owner;
+        if (o.Tag != EnemyTags.Enemy && o.Tag != Tags.Untagged) return;
+        var enemy = o.GetBehaviour<EnemyController>();
+        if (enemy == null || enemy.isDestroyed) return;
+        enemy.DeathEffectMethod();
+        health -= enemy.damage;
+        UIManager.Instance.ShakeCam(enemy.damage / 10f);
+        RefreshText();
+        SceneObject.Destroy(o);
+        UIManager.Instance.StarCounter();
+    }
+}

@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the rifle's shots.</summary>
+public class CoTurretBulletPool : Pooling
+{
+    [SceneStatic] public static CoTurretBulletPool? instance;
+
+    public Stack<SceneObject> coBulletPool = new();
+    public SceneObject? coTurretBullet;
+
+    public const int Fill = 50;
+
+    protected override Stack<SceneObject> OwnStack => coBulletPool;
+    protected override SceneObject? Template => coTurretBullet;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

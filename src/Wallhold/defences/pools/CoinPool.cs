@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the coin icons flying to the counter.</summary>
+public class CoinPool : Pooling
+{
+    [SceneStatic] public static CoinPool? instance;
+
+    public Stack<SceneObject> coinPool = new();
+    public SceneObject? coin;
+
+    public const int Fill = 50;
+
+    protected override Stack<SceneObject> OwnStack => coinPool;
+    protected override SceneObject? Template => coin;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

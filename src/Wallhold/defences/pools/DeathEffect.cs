@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the debris bursts of dead enemies.</summary>
+public class DeathEffect : Pooling
+{
+    [SceneStatic] public static DeathEffect? instance;
+
+    public Stack<SceneObject> deathPool = new();
+    public SceneObject? deathEffect;
+
+    public const int Fill = 50;
+
+    protected override Stack<SceneObject> OwnStack => deathPool;
+    protected override SceneObject? Template => deathEffect;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

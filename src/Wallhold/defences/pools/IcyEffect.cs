@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the ice bursts.</summary>
+public class IcyEffect : Pooling
+{
+    [SceneStatic] public static IcyEffect? instance;
+
+    public Stack<SceneObject> icyPool = new();
+    public SceneObject? icyEffect;
+
+    public const int Fill = 10;
+
+    protected override Stack<SceneObject> OwnStack => icyPool;
+    protected override SceneObject? Template => icyEffect;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the machine gun's shots.</summary>
+public class MgBulletPool : Pooling
+{
+    [SceneStatic] public static MgBulletPool? instance;
+
+    public Stack<SceneObject> mgBulletPool = new();
+    public SceneObject? mgTurretBullet;
+
+    public const int Fill = 50;
+
+    protected override Stack<SceneObject> OwnStack => mgBulletPool;
+    protected override SceneObject? Template => mgTurretBullet;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the main turret's shots.</summary>
+public class NormalBulletPool : Pooling
+{
+    [SceneStatic] public static NormalBulletPool? instance;
+
+    public Stack<SceneObject> bulletPool = new();
+    public SceneObject? bullet;
+
+    public const int Fill = 40;
+
+    protected override Stack<SceneObject> OwnStack => bulletPool;
+    protected override SceneObject? Template => bullet;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

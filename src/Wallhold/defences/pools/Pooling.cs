@@ -1,0 +1,103 @@
+using System.Numerics;
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>
+/// A stack of parked, inactive copies of one template. A pulled copy wakes at the end of the frame,
+/// so its user places and configures it first; a returned one is switched off and parked far away.
+/// </summary>
+public abstract class Pooling : Behaviour
+{
+    public SceneObject? objectPrefab;
+    public Stack<SceneObject> objectsToPool = new();
+
+    public static readonly Vector3 ParkedPosition = new(-999f, -999f, -999f);
+
+    // Membership of the stack, so a double return costs a lookup instead of a scan.
+    readonly HashSet<SceneObject> parked = new(ReferenceEqualityComparer.Instance);
+    readonly List<SceneObject> waking = new(16);
+    readonly List<SceneObject> wakingNow = new(16);
+
+    /// <summary>The concrete pool's own stack and template fields.</summary>
+    protected abstract Stack<SceneObject> OwnStack { get; }
+    protected abstract SceneObject? Template { get; }
+    /// <summary>The argument of the fill; one more copy than this is made.</summary>
+    protected abstract int FillArgument { get; }
+    /// <summary>Takes the class's static instance when it is still free.</summary>
+    protected abstract void ClaimInstance();
+
+    public int ParkedCount => objectsToPool.Count;
+
+    public override void OnCreated()
+    {
+        objectsToPool = OwnStack;
+        ClaimInstance();
+    }
+
+    public override void OnFirstFrame()
+    {
+        StartRoutine(SecondFrame());
+        StartRoutine(WakePulled());
+    }
+
+    IEnumerator<Wait> SecondFrame()
+    {
+        yield return Wait.EndOfFrame;
+        objectPrefab = Template;
+        objectsToPool = OwnStack;
+        FillPool(FillArgument);
+    }
+
+    public void FillPool(int numberOfObjests)
+    {
+        var template = objectPrefab ?? Template;
+        if (template == null) return;
+        for (var i = 0; i <= numberOfObjests; i++) AddObjToPool(SceneObject.Instantiate(template));
+    }
+
+    public void AddObjToPool(SceneObject obje)
+    {
+        if (!parked.Add(obje)) return;
+        obje.SetActive(false);
+        obje.Transform.Position = ParkedPosition;
+        objectsToPool.Push(obje);
+    }
+
+    public SceneObject PullObjFromPool()
+    {
+        while (objectsToPool.Count > 0)
+        {
+            var copy = objectsToPool.Pop();
+            parked.Remove(copy);
+            if (!copy.IsAlive) break; // destroyed while parked: make a fresh one instead
+            ObjPull(copy);
+            return copy;
+        }
+        var template = objectPrefab ?? Template
+            ?? throw new InvalidOperationException($"{GetType().Name} has no template to copy.");
+        return SceneObject.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+    }
+
+    /// <summary>Wakes the copy at the end of this frame. One long-lived routine serves every pull,
+    /// so pulling allocates nothing.</summary>
+    public void ObjPull(SceneObject objectPulled) => waking.Add(objectPulled);
+
+    IEnumerator<Wait> WakePulled()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (waking.Count == 0) continue;
+            wakingNow.AddRange(waking);
+            waking.Clear();
+            for (var i = 0; i < wakingNow.Count; i++)
+            {
+                var o = wakingNow[i];
+                // Returned or destroyed before it woke: leave it parked or gone.
+                if (o.IsAlive && !parked.Contains(o)) o.SetActive(true);
+            }
+            wakingNow.Clear();
+        }
+    }
+}

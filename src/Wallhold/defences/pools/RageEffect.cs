@@ -1,0 +1,14 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Keeps an effect on the enemy it belongs to.</summary>
+public class RageEffect : Behaviour
+{
+    public Transform? target;
+
+    public override void OnStep()
+    {
+        if (target != null && target.Owner.IsAlive) Transform.Position = target.Position;
+    }
+}

@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the rage flashes.</summary>
+public class RageEffectPool : Pooling
+{
+    [SceneStatic] public static RageEffectPool? instance;
+
+    public Stack<SceneObject> ragePool = new();
+    public SceneObject? rageEffect;
+
+    public const int Fill = 10;
+
+    protected override Stack<SceneObject> OwnStack => ragePool;
+    protected override SceneObject? Template => rageEffect;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

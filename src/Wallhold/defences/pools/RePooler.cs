@@ -1,0 +1,13 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Parks its object in the rocket-effect pool five seconds after each wake-up.</summary>
+public class RePooler : Behaviour
+{
+    Action? returnCall;
+
+    public override void OnEnabled() => Invoke(returnCall ??= ReturnToPool, GetEffectsToPool.ReturnDelay);
+
+    void ReturnToPool() => RocketEffectPool.instance?.AddObjToPool(Owner);
+}

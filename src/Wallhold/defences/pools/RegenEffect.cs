@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the regeneration sparkles.</summary>
+public class RegenEffect : Pooling
+{
+    [SceneStatic] public static RegenEffect? instance;
+
+    public Stack<SceneObject> regenPool = new();
+    public SceneObject? regenEffect;
+
+    public const int Fill = 10;
+
+    protected override Stack<SceneObject> OwnStack => regenPool;
+    protected override SceneObject? Template => regenEffect;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the rockets.</summary>
+public class RocketBulletPool : Pooling
+{
+    [SceneStatic] public static RocketBulletPool? instance;
+
+    public Stack<SceneObject> rocketBulletPool = new();
+    public SceneObject? rocketTurretBullet;
+
+    public const int Fill = 50;
+
+    protected override Stack<SceneObject> OwnStack => rocketBulletPool;
+    protected override SceneObject? Template => rocketTurretBullet;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

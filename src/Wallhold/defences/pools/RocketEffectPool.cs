@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the rocket trails (only parked here).</summary>
+public class RocketEffectPool : Pooling
+{
+    [SceneStatic] public static RocketEffectPool? instance;
+
+    public Stack<SceneObject> rocketEffectPool = new();
+    public SceneObject? rocketEffectBullet;
+
+    public const int Fill = 10;
+
+    protected override Stack<SceneObject> OwnStack => rocketEffectPool;
+    protected override SceneObject? Template => rocketEffectBullet;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

@@ -1,0 +1,23 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>Pool of the skill impact effects.</summary>
+public class SpecialEffects : Pooling
+{
+    [SceneStatic] public static SpecialEffects? instance;
+
+    public Stack<SceneObject> specialPool = new();
+    public SceneObject? specialEffect;
+
+    public const int Fill = 7;
+
+    protected override Stack<SceneObject> OwnStack => specialPool;
+    protected override SceneObject? Template => specialEffect;
+    protected override int FillArgument => Fill;
+
+    protected override void ClaimInstance()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+}

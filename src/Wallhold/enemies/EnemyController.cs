@@ -1,0 +1,302 @@
+using System.Numerics;
+using Wallhold.Data;
+using Wallhold.Defences;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Enemies;
+
+/// <summary>
+/// One enemy block: walks from its spawn depth to the wall, takes hits, shrinks when hurt, and on
+/// death sends three coins to the counter, pays, maybe drops a bonus and bursts into debris.
+/// </summary>
+public partial class EnemyController : Behaviour
+{
+    public EnemyProperties? enemyProperties;
+    [Authored] int enemyTier;
+
+    public int coinValue;
+    public float speed;
+    public int damage;
+    public int armor;
+    public int health;
+    public float attackSpeed;
+    public int attackDamage;
+    public float range;
+    public SceneObject? pitchObject;
+
+    bool isDead;
+    [Authored] SceneObject[] bonus = Array.Empty<SceneObject>();
+    bool splitted;
+    int startHealthValue;
+    public SceneObject? shieldObj;
+    float teslaMultiplier = 1f;
+    public Special special;
+    public Special special2;
+    public bool isDestroyed;
+    public bool[] specialSkills = new bool[12];
+    float z;
+    float firstScale;
+    Material[] materials = Array.Empty<Material>();
+    public Material? firstMaterial;
+    Material? hurtMaterial;
+    Material[] transparentMaterials = Array.Empty<Material>();
+    bool isCloakWorking;
+
+    // Found at creation.
+    MeshRenderer? meshRenderer;
+    RigidBody? rb;
+    BoxCollider? boxCollider;
+    AudioSource? mySource;
+    Camera? cam;
+    SceneObject? canvas;
+
+    // Working values of single operations.
+    int randomX;
+    Vector3 screenPos;
+
+    // Hurt flash as a small timeline stepped each frame: hits are frequent and must not allocate.
+    float flashClock = -1f;
+
+    public const string RedMaterial = "Red";
+    public const string TransparentMaterial = "Trans";
+    public const float CoinDelay = 0.05f;
+    const float FallLimit = -1f;
+    const float RespawnHeight = 2f;
+
+    public int EnemyTier { get => enemyTier; set => enemyTier = value; }
+    public int StartHealthValue => startHealthValue;
+    public bool IsDead => isDead;
+    public bool Splitted => splitted;
+    public float TeslaMultiplier { get => teslaMultiplier; set => teslaMultiplier = value; }
+    public IReadOnlyList<SceneObject> Bonus => bonus;
+    public MeshRenderer? BodyRenderer => meshRenderer;
+
+    /// <summary>Content sets the drop list on a template.</summary>
+    public void SetBonus(SceneObject[] templates) => bonus = templates;
+
+    public override void OnCreated()
+    {
+        if (Transform.ChildCount > 0) meshRenderer = Transform.GetChild(0).Owner.GetBehaviour<MeshRenderer>();
+        rb = Owner.GetBehaviour<RigidBody>();
+        boxCollider = Owner.GetBehaviour<BoxCollider>();
+        mySource = Owner.GetBehaviour<AudioSource>();
+        cam = SceneObject.Find("Main Camera")?.GetBehaviour<Camera>();
+        canvas = SceneObject.Find("Canvas");
+        if (meshRenderer != null)
+        {
+            materials = meshRenderer.Materials;
+            firstMaterial = materials.Length > 0 ? materials[0] : null;
+        }
+        hurtMaterial = Resources.TryLoad<Material>(RedMaterial);
+        if (mySource != null && SaveKeys.SoundEffects.Get() == 1) mySource.mute = true;
+    }
+
+    public override void OnFirstFrame()
+    {
+        firstScale = Transform.LocalScale.X;
+        var trans = Resources.TryLoad<Material>(TransparentMaterial);
+        transparentMaterials = new Material[materials.Length];
+        for (var i = 0; i < transparentMaterials.Length; i++) transparentMaterials[i] = trans ?? materials[i];
+        if (boxCollider != null) boxCollider.Enabled = true;
+        if (rb != null) rb.useGravity = true;
+        if (enemyProperties is { } p)
+        {
+            coinValue = p.coinValue;
+            speed = p.speed;
+            damage = p.damage;
+            armor = p.armor;
+            health = p.health;
+            special = p.special;
+            special2 = p.special2;
+            attackSpeed = p.attackSpeed;
+            attackDamage = p.attackDamage;
+            range = p.range;
+            pitchObject = p.pitchObject;
+            startHealthValue = health;
+            SetSpecialFlag(special);
+            SetSpecialFlag(special2);
+            StartFirstFrameAbilities();
+        }
+        z = Transform.Position.Z;
+    }
+
+    void SetSpecialFlag(Special s)
+    {
+        var v = (int)s;
+        if (v >= 1 && v <= specialSkills.Length) specialSkills[v - 1] = true;
+    }
+
+    public bool Has(Special s)
+    {
+        var v = (int)s;
+        return v >= 1 && v <= specialSkills.Length && specialSkills[v - 1];
+    }
+
+    public override void OnStep()
+    {
+        var pos = Transform.Position;
+        if (pos.Y < FallLimit) Transform.Position = new Vector3(pos.X, RespawnHeight, pos.Z);
+        if (speed != 0f)
+            Transform.Translate(Transform.Back * (teslaMultiplier * z * (Clock.DeltaTime / speed)));
+        if (flashClock >= 0f) StepFlash();
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        var o = other.Owner;
+        if (o.Tag == EnemyTags.SpeedPoint)
+        {
+            Owner.Layer = Layers.Default;
+            Owner.Tag = Tags.Untagged;
+            speed *= 0.5f;
+        }
+        else if (o.Tag == EnemyTags.Tesla && (shieldObj == null || !shieldObj.IsAlive))
+        {
+            Tesla();
+        }
+    }
+
+    public void TakeDamage(int amount)
+    {
+        if (health >= 1) HurtAnim();
+        if (Has(Special.Rage)) RageStep();
+        health -= amount - Math.Max(armor, 0);
+
+        float s = startHealthValue, h = health;
+        if (0.6f * s >= h && h > 0.25f * s) StartShrink(firstScale * 0.8f);
+        else if (health >= 1 && h <= 0.25f * s) StartShrink(firstScale * 0.6f);
+
+        if (0.5f * s >= h && health >= 1)
+        {
+            if (splitted) return;
+            if (Has(Special.Split))
+            {
+                if (materials.Length > 0 && firstMaterial != null) materials[0] = firstMaterial;
+                ApplyMaterials();
+                Split();
+            }
+            if (Has(Special.Cloak) && !isCloaked)
+            {
+                isCloakWorking = true;
+                Cloak();
+            }
+            splitted = true;
+            return;
+        }
+        if (health > 0) return;
+        if (isDead) return;
+        if (Has(Special.Icy)) IcyBurst();
+        if (Has(Special.Detonate))
+        {
+            Detonate();
+            specialSkills[(int)Special.Detonate - 1] = false;
+        }
+        CreateBonus();
+        Die();
+    }
+
+    void StartShrink(float desiredScale)
+    {
+        // Only enemies made from a record shrink; one already small enough would stop at once.
+        if (enemyProperties == null || Transform.LocalScale.X <= desiredScale) return;
+        StartRoutine(EnemyScaler(desiredScale));
+    }
+
+    IEnumerator<Wait> EnemyScaler(float desiredScale)
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            var scale = Transform.LocalScale;
+            if (scale.X <= desiredScale) yield break;
+            Transform.LocalScale = scale - new Vector3(0.05f);
+        }
+    }
+
+    /// <summary>Red 0.1 s, own colour 0.05 s, red 0.1 s, own colour again.</summary>
+    public void HurtAnim()
+    {
+        flashClock = 0f;
+        SetBodyMaterial(hurtMaterial);
+    }
+
+    void StepFlash()
+    {
+        var before = flashClock;
+        flashClock += Clock.DeltaTime;
+        if (before < 0.1f && flashClock >= 0.1f) SetBodyMaterial(firstMaterial);
+        if (before < 0.15f && flashClock >= 0.15f) SetBodyMaterial(hurtMaterial);
+        if (flashClock >= 0.25f)
+        {
+            SetBodyMaterial(firstMaterial);
+            flashClock = -1f;
+        }
+    }
+
+    void SetBodyMaterial(Material? m)
+    {
+        if (m == null || materials.Length == 0) return;
+        materials[0] = m;
+        ApplyMaterials();
+    }
+
+    void ApplyMaterials()
+    {
+        if (meshRenderer == null) return;
+        meshRenderer.Materials = isCloakWorking ? transparentMaterials : materials;
+    }
+
+    /// <summary>Draws 0-99 into <c>randomX</c>: true for (tier + 3) per cent.</summary>
+    public bool RandomNumberCheck(int tier)
+    {
+        randomX = GameRandom.Range(0, 100);
+        return randomX < tier + 3;
+    }
+
+    void CreateBonus()
+    {
+        if (!RandomNumberCheck(enemyTier) || bonus.Length == 0) return;
+        var template = bonus[GameRandom.Range(0, bonus.Length)];
+        SceneObject.Instantiate(template, Transform.Position + new Vector3(0, 2f, 0), template.Transform.Rotation);
+    }
+
+    public void Die()
+    {
+        isDead = true;
+        StartRoutine(CoinCo());
+        if (mySource != null && !mySource.mute) mySource.Play();
+    }
+
+    IEnumerator<Wait> CoinCo()
+    {
+        screenPos = cam != null ? cam.WorldToScreenPoint(Transform.Position) : Vector3.Zero;
+        for (var k = 0; k < 3; k++)
+        {
+            if (CoinPool.instance is { } pool)
+            {
+                var coin = pool.PullObjFromPool();
+                CoinIconPlacement.Place(coin, canvas, screenPos);
+            }
+            yield return Wait.Seconds(CoinDelay);
+        }
+        if (shieldObj != null) SceneObject.Destroy(shieldObj);
+        CoinManager.Instance.EarnCoin(coinValue);
+        UIManager.Instance.UpdateTexts(coinValue);
+        yield return Wait.Seconds(CoinDelay);
+        DeathEffectMethod();
+        SceneObject.Destroy(Owner);
+    }
+
+    public void DeathEffectMethod()
+    {
+        if (DeathEffect.instance is not { } pool) return;
+        var effect = pool.PullObjFromPool();
+        effect.Transform.Position = Transform.Position;
+        if (effect.Transform.ChildCount > 0 &&
+            effect.Transform.GetChild(0).Owner.GetBehaviour<ParticleBurst>() is { } burst)
+            burst.Material = firstMaterial;
+    }
+
+    public override void OnDestroyed() => isDestroyed = true;
+}

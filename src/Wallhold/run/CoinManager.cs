@@ -1,0 +1,115 @@
+using Wallhold.Base;
+using Wallhold.Data;
+using Wallhold.Defences;
+using Wallhold.Platform;
+
+namespace Wallhold.Run;
+
+/// <summary>
+/// The coin and Krystal balances. Kill rewards stay in memory until the next storing operation,
+/// so a lost stage's kills never reach the store.
+/// </summary>
+public class CoinManager : Behaviour
+{
+    [SceneStatic] public static CoinManager? _instance;
+
+    public int coin;
+    public int premiumCurrency;
+    public int tempCoin;
+    public int bonusCoin;
+    public float endOfStageCoinBonus;
+
+    public const string CoinGuardLog = "---------------COIN DEĞERİ BURADA DEĞİŞTİRİLEMEDİ HATA OLABİLİR!!!!!!!-----";
+    public const int VictoryCoins = 5500;
+    public const int VictoryPremium = 55;
+
+    public static CoinManager Instance
+    {
+        get
+        {
+            if (_instance is null || !_instance.Owner.IsAlive)
+                _instance = new SceneObject("CoinManager").AddBehaviour<CoinManager>();
+            return _instance;
+        }
+    }
+
+    public int Coin
+    {
+        get => coin;
+        set => coin = value;
+    }
+
+    public override void OnCreated()
+    {
+        _instance = this;
+        coin = SaveKeys.Coin.Get();
+        premiumCurrency = SaveKeys.PremiumCoin.Get();
+    }
+
+    public void EarnCoin(int coinValue)
+    {
+        var amount = GameMath.RoundProduct(BaseandBuildings.Instance.BankBonus(), coinValue);
+        tempCoin += amount;
+        coin += amount;
+    }
+
+    public void EarnCoinWithoutBonus(int coinValue)
+    {
+        coin += coinValue;
+        SaveKeys.Coin.Set(coin);
+    }
+
+    public void EarnPremiumCurrency(int premiumValue)
+    {
+        premiumCurrency += premiumValue;
+        SaveKeys.PremiumCoin.Set(premiumCurrency);
+    }
+
+    public void BuySomething(int cost)
+    {
+        coin -= cost;
+        SaveKeys.Coin.Set(coin);
+    }
+
+    public void BuySomethingPremium(int cost)
+    {
+        premiumCurrency -= cost;
+        SaveKeys.PremiumCoin.Set(premiumCurrency);
+    }
+
+    public bool HaveEnoughCoin(int cost) => coin - cost >= 0;
+
+    public bool HaveEnoughPremium(int cost) => premiumCurrency - cost >= 0;
+
+    public void EndOfStageCoinBonus()
+    {
+        var wall = Wall.Instance;
+        endOfStageCoinBonus = BonusRate(StarRule.Percent(wall.health, wall.endOfStageHealth));
+    }
+
+    /// <summary>Same bands as the stars: full health 15 %, from 70 % 10 %, nothing left 0, else 5 %.</summary>
+    public static float BonusRate(int percent)
+    {
+        if (percent >= 100) return 0.15f;
+        if (percent >= 70) return 0.10f;
+        if (percent <= 0) return 0f;
+        return 0.05f;
+    }
+
+    public void EndOfStageCoin()
+    {
+        EndOfStageCoinBonus();
+        bonusCoin = GameMath.RoundProduct(endOfStageCoinBonus, tempCoin);
+        coin += bonusCoin;
+        var stored = SaveKeys.Coin.Get();
+        // Never lower the stored balance here; a larger stored value means something else wrote it.
+        if (stored <= coin) SaveKeys.Coin.Set(coin);
+        else Log.Warn(CoinGuardLog + stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void VictoryCoin()
+    {
+        EarnCoinWithoutBonus(VictoryCoins);
+        EarnPremiumCurrency(VictoryPremium);
+    }
+}

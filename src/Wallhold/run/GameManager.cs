@@ -1,0 +1,228 @@
+using System.Globalization;
+using Wallhold.Data;
+using Wallhold.Defences;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Presentation;
+
+namespace Wallhold.Run;
+
+/// <summary>
+/// Scene-level manager: fades the scene in, spots the lost run and pays it out while wiping the run,
+/// runs the speed and settings buttons, and changes scenes behind the loading overlay.
+/// </summary>
+public class GameManager : Behaviour
+{
+    [SceneStatic] public static GameManager? instance;
+
+    public SceneObject? settingsPanel;
+    public SceneObject? gameoverPanel;
+    public SceneObject? secondGameOverPanel;
+    public Image? fadePanel;
+    public Image? mainFadePanel;
+    public Text? gameOverCoin;
+    public Text? gameOverPremium;
+    public Text? gameOverStageCount;
+    public Image? gameOverCoinn;
+    public Image? gameOverPremiumm;
+    public SceneObject? neverDestroy;
+    public int earnCoin;
+    public int earnPremium;
+    public bool gameOverOnce;
+    public Text? speedUp;
+    public Image? speedUpBG;
+    public CanvasGroup? loadingPanel;
+    public Color[] colors = new Color[2];
+    int y;
+    public Image? turImage;
+    public Image? engImage;
+
+    public string privacyPolicyAddress = "https://wallhold.invalid/privacy";
+
+    public const int CoinsPerStage = 100;
+    public const int PremiumPerStage = 3;
+    public const int BaseSceneIndex = 0;
+    public const int BattleSceneIndex = 1;
+    public static readonly Color SelectedGreen = Color.FromBytes(30, 55, 31);
+
+    /// <summary>The language code chosen at creation (0 English, 1 Turkish).</summary>
+    public int LanguageCode { get; private set; }
+
+    public int SpeedPresses => y;
+
+    public override void OnCreated()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+        var system = DeviceInfo.SystemLanguage;
+        var stored = SaveKeys.Language.Get();
+        LanguageCode = stored == 2 ? (system == SystemLanguage.Turkish ? 1 : 0) : stored;
+        Log.Info("This system is in " + system);
+    }
+
+    public override void OnFirstFrame()
+    {
+        FadeIn(fadePanel);
+        FadeIn(mainFadePanel);
+        colors[0] = SelectedGreen;
+        colors[1] = SelectedGreen.WithAlpha(0.5f);
+    }
+
+    void FadeIn(Image? panel)
+    {
+        if (panel == null) return;
+        panel.Owner.SetActive(true);
+        panel.color = new Color(0f, 0f, 0f, 1f);
+        Fades.Alpha(panel, 0f, 1f, realTime: false);
+    }
+
+    public override void OnStep()
+    {
+        if (gameoverPanel == null || gameOverOnce || !Wall.Instance.isGameOver()) return;
+        gameoverPanel.SetActive(true);
+        GameOver();
+        gameOverOnce = true;
+        Clock.TimeScale = 0f;
+    }
+
+    public void GameOver()
+    {
+        SaveKeys.GameOveredOnce.Set(1);
+        if (SaveKeys.FirstPlay.Get() == 0) SaveKeys.FirstPlay.Set(1);
+        GameFreezer();
+        var spawner = EnemySpawner.Instance;
+        var stage = spawner.stageCount;
+        if (gameOverStageCount != null)
+            gameOverStageCount.text = BattleTexts.Stage + " " + stage.ToString(CultureInfo.InvariantCulture);
+        earnCoin = stage * CoinsPerStage;
+        earnPremium = stage * PremiumPerStage;
+        if (gameOverCoin != null) gameOverCoin.text = earnCoin.ToString(CultureInfo.InvariantCulture);
+        if (gameOverPremium != null) gameOverPremium.text = earnPremium.ToString(CultureInfo.InvariantCulture);
+        Fades.Alpha(gameOverCoin, 1f, 2f, realTime: true);
+        Fades.Alpha(gameOverPremium, 1f, 2f, realTime: true);
+        Fades.Alpha(gameOverCoinn, 1f, 2f, realTime: true);
+        Fades.Alpha(gameOverPremiumm, 1f, 2f, realTime: true);
+        // Catalogue defaults: a player who never bought Krystal still has the 100 they started with.
+        var storedCoin = SaveKeys.Coin.Get();
+        var storedPremium = SaveKeys.PremiumCoin.Get();
+        spawner.stageCount = 1;
+        SaveKeys.Health.Delete();
+        SaveKeys.Coin.Set(storedCoin + earnCoin);
+        SaveKeys.PremiumCoin.Set(storedPremium + earnPremium);
+        SaveKeys.ClearRunProgress();
+    }
+
+    readonly List<SceneObject> enemies = new(64);
+
+    public void GameFreezer()
+    {
+        enemies.Clear();
+        SceneObject.FindAllWithTag(EnemyTags.Enemy, enemies);
+        foreach (var e in enemies)
+        {
+            e.Tag = Tags.Untagged;
+            if (e.GetBehaviour<EnemyController>() is { } unit) unit.speed = 0f;
+        }
+        EnemySpawner.Instance.StopAllRoutines();
+        if (TurretController.instanceTurret is { } turret) turret.isPlaying = false;
+    }
+
+    public void SpeedUp()
+    {
+        if (SaveKeys.GameOveredOnce.Get() != 1) return;
+        if (speedUp != null && !speedUp.Owner.ActiveInHierarchy) speedUpBG?.Owner.SetActive(true);
+        SpeedAdjuster();
+    }
+
+    public void SpeedAdjuster()
+    {
+        var fast = SaveKeys.SpeedUp.Get() != 1;
+        Clock.TimeScale = fast ? 2f : 1f;
+        if (speedUp != null) speedUp.text = fast ? "2x" : "1x";
+    }
+
+    public void SpeedUpButton()
+    {
+        y += 1;
+        var fast = y % 2 == 1;
+        Clock.TimeScale = fast ? 2f : 1f;
+        if (speedUp != null) speedUp.text = fast ? "2x" : "1x";
+        SaveKeys.SpeedUp.Set(fast ? 2 : 1);
+    }
+
+    public void OpenSettingsPanel()
+    {
+        if (settingsPanel == null) return;
+        settingsPanel.SetActive(!settingsPanel.ActiveSelf);
+        if (settingsPanel.ActiveSelf) Clock.TimeScale = 0f;
+        else SpeedAdjuster();
+    }
+
+    public void ContinueGame()
+    {
+        settingsPanel?.SetActive(false);
+        SpeedAdjuster();
+    }
+
+    public void PrivacyPolicy()
+    {
+        Browser.Open(privacyPolicyAddress);
+        Log.Info("is this working?");
+    }
+
+    public void GoToStore()
+    {
+        if (neverDestroy?.GetBehaviour<ObjectNeverDestroy>() is { } keeper) keeper.openStore = true;
+        Scenes.Load(BaseSceneIndex);
+    }
+
+    public void Restart()
+    {
+        SaveKeys.ClearEverything();
+        Clock.TimeScale = 1f;
+        Scenes.Load(BaseSceneIndex);
+    }
+
+    public void GotoBaseandBuilding()
+    {
+        Clock.TimeScale = 1f;
+        StartRoutine(LoadScene(loadingPanel, BaseSceneIndex));
+        Transparent();
+    }
+
+    public void GotoMainScene() => StartRoutine(LoadScene(loadingPanel, BattleSceneIndex));
+
+    public void NextGameOver()
+    {
+        gameoverPanel?.SetActive(false);
+        secondGameOverPanel?.SetActive(true);
+    }
+
+    public IEnumerator<Wait> LoadScene(CanvasGroup? panel, int scene)
+    {
+        if (panel != null)
+        {
+            panel.Owner.SetActive(true);
+            Fades.Alpha(panel, 1f, 0.1f, realTime: false);
+        }
+        yield return Wait.Seconds(0.1f);
+        var load = Scenes.LoadAsync(scene);
+        while (!load.IsDone) yield return Wait.NextFrame;
+    }
+
+    public void Transparent()
+    {
+        var clear = new Color(1f, 1f, 1f, 0f);
+        if (gameOverPremiumm != null) gameOverPremiumm.color = clear;
+        if (gameOverCoinn != null) gameOverCoinn.color = clear;
+    }
+
+    public override void OnDisabled()
+    {
+        if (gameOverCoin == null) return;
+        var clear = new Color(1f, 1f, 1f, 0f);
+        gameOverCoin.color = clear;
+        if (gameOverPremium != null) gameOverPremium.color = clear;
+        if (gameOverCoinn != null) gameOverCoinn.color = clear;
+        if (gameOverPremiumm != null) gameOverPremiumm.color = clear;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using Wallhold.Data;
+using Wallhold.Platform;
+
+namespace Wallhold.Run;
+
+/// <summary>Reads of saved numbers that a damaged store could have pushed out of their range.</summary>
+public static class SavedValues
+{
+    /// <summary>The key's value, raised to <paramref name="min"/> (and logged) when it is below.</summary>
+    public static int AtLeast(IntKey key, int min) => Between(key, min, int.MaxValue);
+
+    public static int Between(IntKey key, int min, int max)
+    {
+        var value = key.Get();
+        if (value >= min && value <= max) return value;
+        var clamped = Math.Clamp(value, min, max);
+        Log.Warn("Saved " + key.Name + " = " + value.ToString(CultureInfo.InvariantCulture) +
+                 " is out of range; using " + clamped.ToString(CultureInfo.InvariantCulture));
+        return clamped;
+    }
+}

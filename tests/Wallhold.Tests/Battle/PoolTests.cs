@@ -1,0 +1,217 @@
+using System.Numerics;
+using Wallhold.Defences;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Tests.Battle;
+
+[Collection("Engine")]
+public sealed class PoolTests
+{
+    static SceneObject Template(string name, Vector3 at)
+    {
+        var t = SceneObject.CreateTemplate(name);
+        t.Transform.Position = at;
+        return t;
+    }
+
+    static DeathEffect DeathPool(SceneObject template)
+    {
+        var host = new SceneObject("Pools");
+        host.SetActive(false);
+        var pool = host.AddBehaviour<DeathEffect>();
+        pool.deathEffect = template;
+        host.SetActive(true);
+        return pool;
+    }
+
+    [Fact]
+    public void The_fill_parks_one_more_copy_than_its_argument_at_the_end_of_the_first_frame()
+    {
+        Fresh.Start();
+        var pool = DeathPool(Template("Debris", new Vector3(1, 2, 3)));
+        Assert.Same(pool, DeathEffect.instance);
+        Assert.Equal(0, pool.ParkedCount);
+        Engine.Step();
+        Assert.Equal(DeathEffect.Fill + 1, pool.ParkedCount);
+        foreach (var o in pool.deathPool)
+        {
+            Assert.False(o.ActiveSelf);
+            Assert.Equal(Pooling.ParkedPosition, o.Transform.Position);
+        }
+        // A second pool of the same kind leaves the first as the one everybody uses.
+        var second = DeathPool(Template("Other", Vector3.Zero));
+        Assert.Same(pool, DeathEffect.instance);
+        Assert.NotSame(pool, second);
+    }
+
+    [Fact]
+    public void A_pulled_copy_wakes_at_the_end_of_the_frame_where_its_user_put_it()
+    {
+        Fresh.Start();
+        var pool = DeathPool(Template("Debris", Vector3.Zero));
+        Engine.Step();
+        var probe = new SceneObject("Probe").AddBehaviour<PullDuringStep>();
+        probe.pool = pool;
+        Engine.Step();
+        var copy = probe.pulled!;
+        Assert.False(probe.activeWhenPulled);
+        Assert.True(probe.activeAtEndOfFrame); // the end-of-frame check runs after the wake-up
+        Assert.True(copy.ActiveSelf);
+        Assert.Equal(new Vector3(4, 0.5f, 9), copy.Transform.Position);
+        Assert.Equal(DeathEffect.Fill, pool.ParkedCount);
+
+        pool.AddObjToPool(copy);
+        pool.AddObjToPool(copy);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal(Pooling.ParkedPosition, copy.Transform.Position);
+        Assert.Equal(DeathEffect.Fill + 1, pool.ParkedCount);
+    }
+
+    sealed class PullDuringStep : Behaviour
+    {
+        public Pooling? pool;
+        public SceneObject? pulled;
+        public bool activeWhenPulled, activeAtEndOfFrame;
+
+        public override void OnStep()
+        {
+            if (pulled != null) return;
+            pulled = pool!.PullObjFromPool();
+            pulled.Transform.Position = new Vector3(4, 0.5f, 9);
+            activeWhenPulled = pulled.ActiveSelf;
+            StartRoutine(Check());
+        }
+
+        IEnumerator<Wait> Check()
+        {
+            yield return Wait.EndOfFrame;
+            activeAtEndOfFrame = pulled!.ActiveSelf;
+        }
+    }
+
+    [Fact]
+    public void An_empty_pool_makes_an_active_copy_that_joins_the_stack_when_returned()
+    {
+        Fresh.Start();
+        var pool = DeathPool(Template("Debris", new Vector3(1, 2, 3)));
+        var copy = pool.PullObjFromPool(); // before the fill: nothing parked yet
+        Assert.True(copy.ActiveSelf);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
+        Assert.Equal("Debris(Clone)", copy.Name);
+        pool.AddObjToPool(copy);
+        Assert.Equal(1, pool.ParkedCount);
+    }
+
+    [Fact]
+    public void A_copy_destroyed_while_parked_is_skipped_and_replaced()
+    {
+        Fresh.Start();
+        var pool = DeathPool(Template("Debris", Vector3.Zero));
+        Engine.Step();
+        var top = pool.deathPool.Peek();
+        SceneObject.Destroy(top);
+        Engine.Step();
+        var copy = pool.PullObjFromPool();
+        Assert.NotSame(top, copy);
+        Assert.True(copy.IsAlive);
+        Assert.True(copy.ActiveSelf); // a fresh copy, awake at once
+    }
+
+    [Theory]
+    [InlineData(Effect.death, true)]
+    [InlineData(Effect.shield, false)]
+    public void Pooled_effects_go_home_five_seconds_after_waking_except_shields(Effect kind, bool returns)
+    {
+        Fresh.Start();
+        var template = Template("Debris", Vector3.Zero);
+        template.AddBehaviour<GetEffectsToPool>().effect = kind;
+        var pool = DeathPool(template);
+        Engine.Step();
+        var copy = pool.PullObjFromPool();
+        Engine.Step(); // wakes at the end of this frame
+        Engine.RunFrames(290); // 4.83 s later: still out
+        Assert.True(copy.ActiveSelf);
+        Engine.RunFrames(12);
+        Assert.Equal(!returns, copy.ActiveSelf);
+        Assert.Equal(returns ? DeathEffect.Fill + 1 : DeathEffect.Fill, pool.ParkedCount);
+    }
+
+    [Fact]
+    public void A_short_lived_object_removes_itself_a_second_after_its_first_frame()
+    {
+        Fresh.Start();
+        var o = new SceneObject("Flash");
+        o.AddBehaviour<DestroyObject>();
+        Engine.RunFrames(59);
+        Assert.True(o.IsAlive);
+        Engine.RunFrames(3);
+        Assert.False(o.IsAlive);
+    }
+
+    sealed class CoinRig
+    {
+        public readonly CoinPool Pool;
+        public readonly Canvas Canvas;
+
+        public CoinRig()
+        {
+            Canvas = Canvas.Create();
+            var icon = SceneObject.CreateTemplate("CoinIcon");
+            icon.AddBehaviour<RectTransform>().Place(Vector2.One, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(60, 60));
+            icon.AddBehaviour<UIController>();
+            var host = new SceneObject("Pools");
+            host.SetActive(false);
+            Pool = host.AddBehaviour<CoinPool>();
+            Pool.coin = icon;
+            host.SetActive(true);
+            Engine.Step();
+        }
+
+        public (SceneObject Icon, RectTransform Rect) Launch(Vector2 anchored)
+        {
+            var icon = Pool.PullObjFromPool();
+            icon.Transform.SetParent(Canvas.Transform, false);
+            var rect = icon.GetBehaviour<RectTransform>()!;
+            rect.anchoredPosition = anchored;
+            Engine.Step(); // wakes at the end of this frame
+            return (icon, rect);
+        }
+    }
+
+    [Fact]
+    public void A_coin_icon_flies_up_past_the_counter_and_returns_once_above_the_line()
+    {
+        Fresh.Start();
+        var rig = new CoinRig();
+        var (icon, rect) = rig.Launch(new Vector2(-90, -1350));
+        Assert.Equal(new Vector2(0, 1200), icon.GetBehaviour<UIController>()!.Direction);
+        Engine.Step();
+        Assert.Equal(-1350 + 6000f / 60f, rect.anchoredPosition.Y, 2);
+        // 1500 units at 6000 per second: 15 frames to pass y = 150.
+        Engine.RunFrames(13);
+        Assert.True(icon.ActiveSelf);
+        Engine.RunFrames(2);
+        Assert.False(icon.ActiveSelf);
+        Assert.Equal(CoinPool.Fill + 1, rig.Pool.ParkedCount);
+
+        // Reused from somewhere else, it heads for the counter from there.
+        var (again, _) = rig.Launch(new Vector2(-500, -900));
+        Assert.Same(icon, again);
+        Assert.Equal(new Vector2(410, 750), again.GetBehaviour<UIController>()!.Direction);
+    }
+
+    [Fact]
+    public void Every_flying_coin_goes_home_the_frame_after_the_run_is_lost()
+    {
+        Fresh.Start();
+        var rig = new CoinRig();
+        var a = rig.Launch(new Vector2(-90, -1800)).Icon;
+        var b = rig.Launch(new Vector2(-300, -1700)).Icon;
+        new SceneObject("GameManager").AddBehaviour<GameManager>().gameOverOnce = true;
+        Engine.Step();
+        Assert.False(a.ActiveSelf);
+        Assert.False(b.ActiveSelf);
+        Assert.Equal(CoinPool.Fill + 1, rig.Pool.ParkedCount);
+    }
+}
