@@ -1,0 +1,21 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>
+/// The projectile sounds and the spare source that plays explosions. The audio manager fills
+/// these when it wakes; until then shells keep their own clips and blasts stay silent.
+/// </summary>
+public static class BulletAudio
+{
+    [SceneStatic] public static AudioClip?[]? bulletSounds;
+    [SceneStatic] public static AudioSource? additionalAudioSource;
+
+    public static AudioClip? Sound(int index) =>
+        bulletSounds is { } sounds && (uint)index < (uint)sounds.Length ? sounds[index] : null;
+
+    public static void PlayOnce(int index)
+    {
+        if (additionalAudioSource is { } source && Sound(index) is { } clip) source.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Wallhold.Defences;
+
+/// <summary>Which co-turret pool a co-turret shot goes back to.</summary>
+public enum BulletType
+{
+    mg = 0,
+    sniper = 1,
+    rifle = 2,
+    rocket = 3,
+}

@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Numerics;
+using Wallhold.Base;
+using Wallhold.Data;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>
+/// The main turret on the central tower. The player aims it by touching the field; while a stage
+/// runs it fires on a fixed rhythm along its aim, homing on the first enemy either aiming ray finds
+/// and otherwise straight to the end of its range. Between stages a tap opens its upgrade panel.
+/// </summary>
+public class TurretController : TowerControl
+{
+    [SceneStatic] public static TurretController? instanceTurret;
+
+    public TurretProperties? turretProperties;
+    public Transform? firePoint;
+    public int layerMask;
+    public int level = 1;
+    public float range;
+    public int upgradeCost;
+    public float attackSpeed;
+    public int damage;
+    public int nextLevelDamage;
+    public float nextLevelAttackSpeed;
+    public float nextLevelRange;
+    public SceneObject[] levelUpTurrets = Array.Empty<SceneObject>();
+    public SceneObject? rayObj1;
+    public SceneObject? rayObj2;
+    public RaycastHit hit1;
+    public RaycastHit hit2;
+    public bool isPlaying;
+    public bool skillUsing;
+    public MeshRenderer? meshRenderer;
+    public MeshRenderer? mesh;
+    public Material? upgradeMaterial;
+    public Material[] upgradeMaterials = Array.Empty<Material>();
+    public SceneObject? upgradeEffect;
+    public Material[] materials = Array.Empty<Material>();
+    public Transform? renderParent;
+
+    /// <summary>Height of a straight shot's end point above the ground.</summary>
+    public const float StraightShotHeight = 0.15f;
+
+    /// <summary>Shots fired since the scene began (for the strategies and tests that watch the rhythm).</summary>
+    public int ShotsFired { get; private set; }
+
+    /// <summary>Raised after every shot, with the projectile; content hangs the muzzle flash on it.</summary>
+    public event Action<SceneObject>? Fired;
+
+    public override void OnCreated()
+    {
+        if (instanceTurret is null || !instanceTurret.Owner.IsAlive) instanceTurret = this;
+        level = SaveKeys.MainTurret.Get();
+        meshRenderer = TurretBodies.BodyOf(Transform);
+        mesh = meshRenderer;
+    }
+
+    public override void OnFirstFrame()
+    {
+        level = TurretLevelCap.Clamp(level, TableNames.MainTurret, "MainTurret");
+        ReadLevel();
+        GetData();
+        GetMesh(level / TurretBodies.LevelsPerBand);
+        var tarvo = Layers.IndexOf(EnemyTags.EnemyLayerName);
+        layerMask = 1 << (tarvo >= 0 ? tarvo : EnemyTags.EnemyLayer);
+        isPlaying = false;
+        StartRoutine(ShootCo());
+        upgradeMaterials = TurretBodies.FlashMaterials(meshRenderer, upgradeMaterial);
+    }
+
+    public override void OnStep()
+    {
+        if (skillUsing || Input.TouchCount == 0) return;
+        var touch = Input.GetTouch(0);
+        try
+        {
+            if (EventSystem.IsPointerOverWidget(touch.FingerId)) return;
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.Message);
+        }
+        TowerTurner(Transform, isPlaying, touch.Position);
+    }
+
+    /// <summary>Loops for the scene's life: one shot every <see cref="attackSpeed"/> seconds while a stage runs.</summary>
+    public IEnumerator<Wait> ShootCo()
+    {
+        while (true)
+        {
+            if (!isPlaying)
+            {
+                yield return Wait.NextFrame;
+                continue;
+            }
+            yield return Wait.Seconds(attackSpeed);
+            Fire();
+        }
+    }
+
+    /// <summary>One shot along the aim: homing on what a ray finds, else straight to the end of the range.</summary>
+    public void Fire()
+    {
+        var length = range * BaseandBuildings.Instance.WatchTowerBonus();
+        var forward = Transform.Forward;
+        if (rayObj1 != null && Physics.Raycast(rayObj1.Transform.Position, forward, out hit1, length, layerMask))
+        {
+            Shoot(hit1.Transform);
+            return;
+        }
+        if (rayObj2 != null && Physics.Raycast(rayObj2.Transform.Position, forward, out hit2, length, layerMask))
+        {
+            Shoot(hit2.Transform);
+            return;
+        }
+        if (NormalBulletPool.instance is not { } pool) return;
+        var shot = pool.PullObjFromPool();
+        shot.Transform.Position = MuzzlePosition;
+        if (shot.GetBehaviour<Bullet>() is { } bullet)
+        {
+            var own = Transform.Position;
+            bullet.vector3 = new Vector3(own.X, StraightShotHeight, own.Z) + forward * length;
+            bullet.damage = ShotDamage();
+            bullet.isSeekActive = false;
+        }
+        AfterShot(shot);
+    }
+
+    public void Shoot(Transform target)
+    {
+        if (NormalBulletPool.instance is not { } pool) return;
+        var shot = pool.PullObjFromPool();
+        shot.Transform.Position = MuzzlePosition;
+        if (shot.GetBehaviour<Bullet>() is { } bullet)
+        {
+            bullet.target = target;
+            bullet.damage = ShotDamage();
+            bullet.isSeekActive = true;
+        }
+        AfterShot(shot);
+    }
+
+    void AfterShot(SceneObject shot)
+    {
+        ShotsFired++;
+        Fired?.Invoke(shot);
+    }
+
+    Vector3 MuzzlePosition => firePoint != null ? firePoint.Position : Transform.Position;
+
+    /// <summary>The damage a shot carries: the turret's damage under the Arms-factory factor, halves to even.</summary>
+    public int ShotDamage() => GameMath.RoundProduct(BaseandBuildings.Instance.ArmsFactoryBonus(), damage);
+
+    public void LevelUp()
+    {
+        if (level >= TurretLevelCap.LastLevel(TableNames.MainTurret))
+        {
+            Log.Warn("MainTurret is at its last level " + level.ToString(CultureInfo.InvariantCulture) + "; no level-up");
+            return;
+        }
+        level += 1;
+        ReadLevel();
+        GetData();
+        StartRoutine(UpgradeEffect());
+        SaveKeys.MainTurret.Set(level);
+    }
+
+    public IEnumerator<Wait> UpgradeEffect()
+    {
+        if (upgradeEffect != null)
+            SceneObject.Instantiate(upgradeEffect, Transform.Position, upgradeEffect.Transform.Rotation);
+        if (meshRenderer != null) meshRenderer.Materials = upgradeMaterials;
+        yield return Wait.Seconds(TurretBodies.FlashSeconds);
+        GetMesh(level / TurretBodies.LevelsPerBand);
+    }
+
+    void ReadLevel()
+    {
+        var reader = CSVReader.Instance;
+        // The scene hands the turret and the loader one shared record; a turret without one uses the loader's.
+        if (turretProperties == null) turretProperties = reader.mainTurretProperties;
+        else reader.mainTurretProperties ??= turretProperties;
+        if (reader.mainTurretProperties == turretProperties) reader.GetMainTurretData(level);
+        else Log.Warn("MainTurret and the table loader hold different records; level " +
+                      level.ToString(CultureInfo.InvariantCulture) + " not read");
+    }
+
+    public void GetData()
+    {
+        if (turretProperties is not { } p) return;
+        range = p.range;
+        upgradeCost = p.upgradeCost;
+        attackSpeed = p.attackSpeed;
+        damage = p.damage;
+        level = p.level;
+        levelUpTurrets = p.levelUpTurret;
+        nextLevelDamage = p.nextLevelDamage;
+        nextLevelAttackSpeed = p.nextLevelAttackSpeed;
+        nextLevelRange = p.nextLevelRange;
+        upgradeMaterial = p.upgradeMaterial;
+        upgradeEffect = p.upgradeEffect;
+    }
+
+    public void GetMesh(int arrayNumber)
+    {
+        var shown = TurretBodies.ShowBand(meshRenderer, levelUpTurrets, arrayNumber, "MainTurret");
+        if (shown != null) materials = shown;
+    }
+
+    public void RenderTexture() => TurretBodies.Preview(renderParent, meshRenderer, Vector3.Zero);
+
+    public override void OnTapped()
+    {
+        if (isPlaying) return;
+        var hud = TurretPanels.host;
+        if (hud != null && hud.upgradeType == TurretPanels.MainTurretPanel && TurretPanels.IsShown(hud.upgradePanel))
+        {
+            TurretPanels.Hide(hud.upgradePanel);
+            return;
+        }
+        RenderTexture();
+        if (hud != null)
+        {
+            TurretPanels.Hide(hud.buyPanel);
+            TurretPanels.Hide(hud.skillPanel);
+            hud.upgradeType = TurretPanels.MainTurretPanel;
+            hud.UpgradeButtonAffordableCheck();
+            hud.UpdateUpgradeTexts();
+            TurretPanels.Show(hud.upgradePanel);
+            TurretPanels.Show(hud.rendererCamera);
+            TurretPanels.Show(hud.rendererObj);
+            TurretPanels.Hide(hud.hand);
+        }
+        SaveKeys.FirstPlay.Set(1);
+    }
+}

@@ -1,0 +1,47 @@
+using Wallhold.Data;
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>
+/// The last level a turret table offers: the first level priced 0, or the last row when no row
+/// is. Saved levels are held to it, so a bad save cannot read past the table.
+/// </summary>
+public static class TurretLevelCap
+{
+    [SceneStatic] static Dictionary<string, int>? lastLevels;
+
+    public static int LastLevel(string tableName)
+    {
+        lastLevels ??= new Dictionary<string, int>(StringComparer.Ordinal);
+        if (lastLevels.TryGetValue(tableName, out var known)) return known;
+        var found = Scan(tableName);
+        lastLevels[tableName] = found;
+        return found;
+    }
+
+    /// <summary><paramref name="level"/> held to 1 .. the table's last level; logs when it had to move it.</summary>
+    public static int Clamp(int level, string tableName, string what)
+    {
+        var last = LastLevel(tableName);
+        var held = Math.Clamp(level, 1, last);
+        if (held != level) Log.Warn(what + " level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                                    " is outside its table; using " + held.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return held;
+    }
+
+    static int Scan(string tableName)
+    {
+        var text = Resources.TryLoad<string>(tableName);
+        if (text is null && !EmbeddedTableSource.Shared.TryLoad(tableName, out text!)) return 1;
+        var last = 1;
+        for (var i = 1; TableText.TryGetRow(text, i, out var row); i++)
+        {
+            if (row.IsWhiteSpace()) break;
+            if (!TableText.TryGetCell(row, 0, out var levelCell) || !CellParse.TryInt(levelCell, out var level)) continue;
+            last = level;
+            if (TableText.TryGetCell(row, 1, out var costCell) && CellParse.Int(costCell) <= 0) break;
+        }
+        return Math.Max(last, 1);
+    }
+}

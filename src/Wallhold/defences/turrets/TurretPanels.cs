@@ -1,0 +1,19 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Defences;
+
+/// <summary>The battle HUD as the turrets see it. Empty outside a battle scene: taps then only prepare the preview.</summary>
+public static class TurretPanels
+{
+    [SceneStatic] public static ITurretPanelHost? host;
+
+    public const int MainTurretPanel = 0;
+    public const int CoTurretPanel = 1;
+    public const int WallPanel = 2;
+
+    public static bool IsShown(SceneObject? panel) => panel != null && panel.IsAlive && panel.ActiveSelf;
+
+    public static void Show(SceneObject? panel) => panel?.SetActive(true);
+
+    public static void Hide(SceneObject? panel) => panel?.SetActive(false);
+}
