@@ -8,9 +8,10 @@ public static class ServiceReset
     /// real browser launcher, no advertisements and default ad settings, empty analytics.
     /// The log sink is left alone so an open capture keeps working.
     /// </summary>
-    public static void ResetAll()
+    /// <param name="includeStore">False keeps the saved store open (the engine's own reset).</param>
+    public static void ResetAll(bool includeStore = true)
     {
-        PrefStore.OpenTemporary();
+        if (includeStore) PrefStore.OpenTemporary();
         GameRandom.Reset();
         DeviceClock.Reset();
         DeviceInfo.Reset();
