@@ -22,7 +22,7 @@ public class EngineFrameBenchmark
         {
             var p = Transform.LocalPosition;
             p.Z -= speed * Clock.DeltaTime;
-            if (p.Z < 0f) p.Z = 40f;
+            if (p.Z < 0f) p.Z = 80f;
             Transform.LocalPosition = p;
         }
 
@@ -50,10 +50,12 @@ public class EngineFrameBenchmark
         for (var i = 0; i < Behaviours; i++)
         {
             var o = new SceneObject("walker" + i);
-            o.Transform.LocalPosition = new System.Numerics.Vector3(i % 8, 0.5f, i % 40);
+            // Eight lanes, spaced like a marching wave: neighbours rarely touch.
+            o.Transform.LocalPosition = new System.Numerics.Vector3(i % 8, 0.5f, i * 0.61f % 80f);
             o.AddBehaviour<Walker>().speed = 1f + i % 5;
             if (i >= Triggers) continue;
             var box = o.AddBehaviour<BoxCollider>();
+            box.size = new System.Numerics.Vector3(0.6f);
             box.isTrigger = true;
             o.AddBehaviour<RigidBody>().isKinematic = true;
         }
