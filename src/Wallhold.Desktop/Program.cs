@@ -1,10 +1,34 @@
+using System.CommandLine;
+using Wallhold.Desktop.Commands;
+
 namespace Wallhold.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        Console.WriteLine("Wallhold");
-        return 0;
+        var root = CommandRegistry.BuildRoot();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine($"wallhold: {parsed.Errors[0].Message} (see --help)");
+            return ExitCodes.Usage;
+        }
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration
+            {
+                Output = output,
+                Error = error,
+                EnableDefaultExceptionHandler = false,
+            });
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine($"wallhold: {e.Message}");
+            return ExitCodes.Usage;
+        }
     }
 }

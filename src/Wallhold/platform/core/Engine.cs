@@ -26,6 +26,7 @@ public static class Engine
         PhysicsWorld.Reset();
         PointerInput.Reset();
         TweenRunner.Reset();
+        ServiceReset.ResetAll(includeStore: false);
     }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> (the host's measured or fixed step).</summary>
@@ -38,8 +39,9 @@ public static class Engine
         try
         {
             var world = World;
-            // 1. time
+            // 1. time, and the services that answer in real time (advert loads)
             Clock.Advance(realSeconds);
+            AdService.Tick(realSeconds);
             // 2. before-first-frame hooks
             world.RunFirstFrames();
             // 3. physics, then contact and trigger events

@@ -11,6 +11,12 @@ public static class Log
     public static void Warn(string message) => Sink(LogLevel.Warning, message);
     public static void Error(string message) => Sink(LogLevel.Error, message);
 
-    static void WriteToStderr(LogLevel level, string message) =>
+    /// <summary>Collects every line until disposed, then puts the previous sink back.</summary>
+    public static LogCapture Capture() => new();
+
+    /// <summary>Back to writing on stderr.</summary>
+    public static void Reset() => Sink = WriteToStderr;
+
+    internal static void WriteToStderr(LogLevel level, string message) =>
         Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
 }

@@ -1,0 +1,34 @@
+using System.CommandLine;
+
+namespace Wallhold.Desktop.Commands;
+
+/// <summary>Options every command understands, placed before or after the command name.</summary>
+public sealed class GlobalOptions
+{
+    public Option<DirectoryInfo?> DataDir { get; } = new("--data-dir")
+    {
+        Description = "Folder of the saved progress (default: $XDG_DATA_HOME/wallhold)",
+        HelpName = "DIR",
+        Recursive = true,
+    };
+
+    public Option<int?> Seed { get; } = new("--seed")
+    {
+        Description = "Seed of the random source, so a run can be replayed",
+        HelpName = "N",
+        Recursive = true,
+    };
+
+    public void AddTo(RootCommand root)
+    {
+        root.Add(DataDir);
+        root.Add(Seed);
+    }
+
+    public RunSettings Read(ParseResult result) => new(
+        DataDirectory.Resolve(result.GetValue(DataDir)?.FullName),
+        result.GetValue(Seed));
+}
+
+/// <summary>What the global options resolved to for one invocation.</summary>
+public sealed record RunSettings(string DataDir, int? Seed);

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+
+namespace Wallhold.Desktop.Hosting;
+
+/// <summary>
+/// Asks X11 for the display before raylib does: raylib's window creation takes the whole
+/// process down with a segfault when there is none, so this has to come first.
+/// </summary>
+public static partial class DisplayCheck
+{
+    public const string Advice =
+        "run it under a desktop session or xvfb-run, or use the headless commands simulate and check-data";
+
+    /// <summary>Null when a window can be opened; otherwise the one line to print.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+            return $"wallhold: no display (DISPLAY is not set); {Advice}";
+        try
+        {
+            var handle = XOpenDisplay(null);
+            if (handle == IntPtr.Zero)
+                return $"wallhold: cannot open display '{display}'; {Advice}";
+            XCloseDisplay(handle);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"wallhold: libX11 is missing (install the system packages: scripts/install-system-packages.sh); {Advice}";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,24 @@
+using Wallhold.Desktop.Commands;
+
+namespace Wallhold.Desktop.Scenes;
+
+/// <summary>The scenes the command line can start, by the names the player types.</summary>
+public static class SceneCatalog
+{
+    public static readonly string[] Names = ["base", "battle", "demo"];
+
+    /// <summary>The scene `play` opens when none is chosen.</summary>
+    public const string Default = "demo";
+
+    /// <summary>Checks a typed name; a bad one becomes the single line the user sees.</summary>
+    public static string Resolve(string name)
+    {
+        var key = name.Trim().ToLowerInvariant();
+        return key switch
+        {
+            "demo" => key,
+            "base" or "battle" => throw new UsageException($"scene '{key}' is not built yet; only 'demo' can be shown for now"),
+            _ => throw new UsageException($"unknown scene '{name}'; choose one of {string.Join(", ", Names)}"),
+        };
+    }
+}

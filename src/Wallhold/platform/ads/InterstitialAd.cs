@@ -1,0 +1,7 @@
+namespace Wallhold.Platform;
+
+/// <summary>A full-window advertisement between stages.</summary>
+public sealed class InterstitialAd(string adUnitId) : Advertisement(adUnitId)
+{
+    public override AdKind Kind => AdKind.Interstitial;
+}

@@ -1,0 +1,27 @@
+namespace Wallhold.Platform;
+
+/// <summary>The advertisement on screen, for the host to draw as a house advertisement with a close button.</summary>
+public sealed class ShowingAd
+{
+    internal ShowingAd(Advertisement ad, string title)
+    {
+        Ad = ad;
+        Title = title;
+    }
+
+    public Advertisement Ad { get; }
+
+    public AdKind Kind => Ad.Kind;
+
+    public string Title { get; }
+
+    /// <summary>Real seconds since it opened.</summary>
+    public double WatchedSeconds { get; internal set; }
+
+    /// <summary>A rewarded advertisement closed now would pay.</summary>
+    public bool RewardReady => Kind == AdKind.Rewarded && WatchedSeconds >= AdSettings.RewardedMinimumWatchSeconds;
+
+    /// <summary>For a countdown on the close button; 0 once the reward is ready or for an interstitial.</summary>
+    public double SecondsUntilReward =>
+        Kind == AdKind.Rewarded ? Math.Max(0, AdSettings.RewardedMinimumWatchSeconds - WatchedSeconds) : 0;
+}

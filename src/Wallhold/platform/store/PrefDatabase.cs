@@ -1,0 +1,239 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Wallhold.Platform;
+
+/// <summary>
+/// The SQLite file behind <see cref="PrefStore"/>: one row per key, one committed
+/// transaction per write. WAL with synchronous FULL syncs the log on every commit, so an
+/// acknowledged write survives a killed process and a power cut; the store sees a handful
+/// of writes per stage, so the sync cost does not matter.
+/// </summary>
+sealed class PrefDatabase : IDisposable
+{
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
+
+    readonly SqliteConnection connection;
+    readonly SqliteCommand upsert;
+    readonly SqliteParameter upsertKey;
+    readonly SqliteParameter upsertValue;
+    readonly SqliteCommand delete;
+    readonly SqliteParameter deleteKey;
+    readonly SqliteCommand deleteAll;
+
+    public string? FilePath { get; }
+
+    PrefDatabase(SqliteConnection connection, string? filePath)
+    {
+        this.connection = connection;
+        FilePath = filePath;
+
+        upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs (key, value) VALUES ($key, $value) " +
+                             "ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertValue = upsert.Parameters.Add("$value", SqliteType.Integer);
+        upsert.Prepare();
+
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        delete.Prepare();
+
+        deleteAll = connection.CreateCommand();
+        deleteAll.CommandText = "DELETE FROM prefs";
+        deleteAll.Prepare();
+    }
+
+    public static PrefDatabase OpenInMemory()
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        CreateSchema(connection);
+        return new PrefDatabase(connection, null);
+    }
+
+    /// <summary>
+    /// Opens the file and fills the two maps. A file that is not a readable database is moved
+    /// aside; a file that cannot be opened at all (locked, no permission) leaves a memory-only store.
+    /// </summary>
+    public static PrefDatabase OpenFile(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Store folder for {path} cannot be created ({e.Message}); progress will not be saved");
+            return OpenInMemory();
+        }
+
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            ints.Clear();
+            strings.Clear();
+            SqliteConnection? connection = null;
+            try
+            {
+                connection = Connect(path);
+                string? damage = CheckAndLoad(connection, ints, strings);
+                if (damage == null) return new PrefDatabase(connection, path);
+                connection.Dispose();
+                if (!MoveAside(path, damage)) return OpenInMemory();
+            }
+            catch (SqliteException e) when (IsDamage(e))
+            {
+                connection?.Dispose();
+                if (!MoveAside(path, e.Message)) return OpenInMemory();
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                connection?.Dispose();
+                Log.Error($"Store {path} cannot be opened ({e.Message}); progress will not be saved");
+                ints.Clear();
+                strings.Clear();
+                return OpenInMemory();
+            }
+        }
+        Log.Error($"Store {path} is still unreadable after a fresh start; progress will not be saved");
+        ints.Clear();
+        strings.Clear();
+        return OpenInMemory();
+    }
+
+    static SqliteConnection Connect(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // No pool: a closed store must release the file so it can be moved or reopened.
+            Pooling = false,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = FULL");
+        return connection;
+    }
+
+    /// <summary>Returns null when the file is sound and loaded, else what is wrong with it.</summary>
+    static string? CheckAndLoad(SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "PRAGMA quick_check";
+            var verdict = check.ExecuteScalar() as string;
+            if (verdict != "ok") return "integrity check says " + (verdict ?? "nothing");
+        }
+        CreateSchema(connection);
+
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, value FROM prefs";
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            string key = reader.GetString(0);
+            object value = reader.GetValue(1);
+            switch (value)
+            {
+                case long l when l is >= int.MinValue and <= int.MaxValue:
+                    ints[key] = (int)l;
+                    break;
+                case string s:
+                    strings[key] = s;
+                    break;
+                default:
+                    Log.Warn($"Store value of '{key}' has an unexpected type and is ignored");
+                    break;
+            }
+        }
+        return null;
+    }
+
+    static void CreateSchema(SqliteConnection connection) =>
+        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
+
+    static bool IsDamage(SqliteException e)
+    {
+        int primary = e.SqliteErrorCode & 0xFF;
+        return primary is SqliteCorrupt or SqliteNotADatabase;
+    }
+
+    static bool MoveAside(string path, string reason)
+    {
+        string suffix = ".broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = path + suffix;
+        for (int n = 1; File.Exists(target); n++) target = path + suffix + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, target);
+            // The log and index belong to the old file; left behind they could be replayed into the fresh one.
+            foreach (string side in new[] { "-wal", "-shm" })
+            {
+                if (File.Exists(path + side)) File.Move(path + side, target + side);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Store {path} is unreadable ({reason}) and cannot be moved aside ({e.Message}); progress will not be saved");
+            return false;
+        }
+        Log.Warn($"Store {path} is unreadable ({reason}); moved to {target}, starting a fresh store");
+        return true;
+    }
+
+    static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public void WriteInt(string key, int value)
+    {
+        upsertKey.Value = key;
+        upsertValue.SqliteType = SqliteType.Integer;
+        upsertValue.Value = value;
+        Run(upsert, key);
+    }
+
+    public void WriteString(string key, string value)
+    {
+        upsertKey.Value = key;
+        upsertValue.SqliteType = SqliteType.Text;
+        upsertValue.Value = value;
+        Run(upsert, key);
+    }
+
+    public void Delete(string key)
+    {
+        deleteKey.Value = key;
+        Run(delete, key);
+    }
+
+    public void DeleteAll() => Run(deleteAll, "every key");
+
+    // A statement outside an explicit transaction commits on its own before returning.
+    void Run(SqliteCommand command, string what)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Store write of {what} failed: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
+        connection.Dispose();
+    }
+}

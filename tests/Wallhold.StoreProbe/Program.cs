@@ -1,0 +1,24 @@
+using System.Globalization;
+using Wallhold.Platform;
+
+// Usage: Wallhold.StoreProbe <directory> <first index>
+// Writes an integer and a string per index, forever, and prints "ack N" after each pair is
+// acknowledged by the store. The parent kills it at a moment of its choosing.
+if (args.Length != 2) return 2;
+string directory = args[0];
+int index = int.Parse(args[1], CultureInfo.InvariantCulture);
+
+PrefStore.Open(directory);
+var output = Console.Out;
+output.WriteLine("ready");
+output.Flush();
+while (true)
+{
+    string n = index.ToString(CultureInfo.InvariantCulture);
+    PrefStore.SetInt("int" + n, index);
+    PrefStore.SetString("text" + n, "value " + n);
+    PrefStore.SetInt("last", index);
+    output.WriteLine("ack " + n);
+    output.Flush();
+    index++;
+}

@@ -1,0 +1,67 @@
+using Wallhold.Desktop;
+using Wallhold.Desktop.Commands;
+
+namespace Wallhold.Tests.Desktop;
+
+public class CommandLineTests
+{
+    static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    public static TheoryData<string[], string> BadInput()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wallhold-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var png = Path.Combine(folder, "shot.png");
+        var badScript = Path.Combine(folder, "bad.txt");
+        File.WriteAllText(badScript, "0 press 1 2\n0.5 hold 1 2\n");
+        return new TheoryData<string[], string>
+        {
+            { ["screenshot"], "'--out' is required" },
+            { ["screenshot", "--out", png, "--scene", "moon"], "unknown scene 'moon'" },
+            { ["screenshot", "--out", png, "--scene", "battle"], "scene 'battle' is not built yet" },
+            { ["screenshot", "--out", png, "--input", Path.Combine(folder, "none.txt")], "cannot read input file" },
+            { ["screenshot", "--out", png, "--input", badScript], "line 2: unknown action 'hold'" },
+            { ["screenshot", "--out", Path.Combine(folder, "no", "such", "shot.png")], "cannot write" },
+            { ["screenshot", "--out", Path.Combine(folder, "shot.jpg")], "must name a .png" },
+            { ["screenshot", "--out", png, "--frames", "0"], "--frames must be at least 1" },
+            { ["screenshot", "--out", png, "--frames", "many"], "Cannot parse argument 'many'" },
+            { ["--seed", "x"], "Cannot parse argument 'x'" },
+            { ["fly"], "Unrecognized command or argument 'fly'" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadInput))]
+    public void BadInputIsOneLineAndAUsageExitCode(string[] args, string expected)
+    {
+        var (code, _, err) = Run(args);
+        Assert.Equal(ExitCodes.Usage, code);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("wallhold: ", lines[0]);
+        Assert.Contains(expected, lines[0]);
+    }
+
+    [Fact]
+    public void HelpListsTheCommandsAndGlobalOptions()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(ExitCodes.Ok, code);
+        foreach (var word in new[] { "play", "screenshot", "--data-dir", "--seed", "--version" })
+            Assert.Contains(word, output);
+    }
+
+    [Fact]
+    public void VersionIsTheBareProductVersion()
+    {
+        var (code, output, _) = Run("--version");
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Matches(@"^\d+\.\d+\.\d+\s*$", output);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Wallhold.Tests.Platform.Services;
+
+/// <summary>
+/// A bare HTTP/1.1 server on 127.0.0.1 for the GET tests. Each path maps to a status and body;
+/// "/hang" accepts the request and never answers.
+/// </summary>
+sealed class LoopbackServer : IDisposable
+{
+    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    readonly CancellationTokenSource stop = new();
+    readonly Dictionary<string, (int Status, string Body)> routes;
+
+    public LoopbackServer(Dictionary<string, (int Status, string Body)> routes)
+    {
+        this.routes = routes;
+        listener.Start();
+        _ = Task.Run(AcceptLoop);
+    }
+
+    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+
+    /// <summary>An address on which nothing listens.</summary>
+    public static string RefusingUrl()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
+
+    async Task AcceptLoop()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try { client = await listener.AcceptTcpClientAsync(stop.Token); }
+            catch (Exception) { return; }
+            _ = Task.Run(() => Serve(client));
+        }
+    }
+
+    async Task Serve(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var reader = new StreamReader(stream, Encoding.ASCII);
+                string requestLine = await reader.ReadLineAsync(stop.Token) ?? "";
+                while (!string.IsNullOrEmpty(await reader.ReadLineAsync(stop.Token))) { }
+                string path = requestLine.Split(' ') is [_, var p, ..] ? p : "/";
+
+                if (path == "/hang")
+                {
+                    await Task.Delay(Timeout.Infinite, stop.Token);
+                    return;
+                }
+                var (status, body) = routes.TryGetValue(path, out var route) ? route : (404, "missing");
+                byte[] content = Encoding.UTF8.GetBytes(body);
+                string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Error")}\r\n" +
+                              $"Content-Type: text/plain; charset=utf-8\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
+                await stream.WriteAsync(content, stop.Token);
+            }
+            catch (Exception) { }
+        }
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Wallhold.Tests.Platform.Services;
+
+/// <summary>A fresh folder under the temp directory, removed with everything in it.</summary>
+sealed class TempFolder : IDisposable
+{
+    public string Path { get; } =
+        System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wallhold-test-" + Guid.NewGuid().ToString("N"));
+
+    public TempFolder() => Directory.CreateDirectory(Path);
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Wallhold.Platform;
+
+namespace Wallhold.Tests.Platform.Services;
+
+public sealed class WebRequestsTests : IDisposable
+{
+    const string TimeAnswer = "{\"$id\":\"1\",\"currentDateTime\":\"2024-03-09T05:12-05:00\",\"utcOffset\":\"-05:00\"}";
+
+    readonly LoopbackServer server = new(new()
+    {
+        ["/api/json/est/now"] = (200, TimeAnswer),
+        ["/utf8"] = (200, "Günlük Ödül"),
+        ["/broken"] = (500, "oops"),
+    });
+
+    public void Dispose() => server.Dispose();
+
+    static HttpGet Finish(HttpGet request, double seconds = 10)
+    {
+        // Poll the way a routine does, once per "frame".
+        var clock = Stopwatch.StartNew();
+        while (!request.IsDone && clock.Elapsed.TotalSeconds < seconds) Thread.Sleep(5);
+        Assert.True(request.IsDone, "request never finished");
+        return request;
+    }
+
+    [Fact]
+    public void A_good_answer_brings_its_text()
+    {
+        var request = Finish(WebRequests.Get(server.Url("/api/json/est/now"), TimeSpan.FromSeconds(5)));
+        Assert.True(request.Succeeded);
+        Assert.Null(request.Error);
+        Assert.Equal(TimeAnswer, request.Text);
+
+        var utf8 = Finish(WebRequests.Get(server.Url("/utf8"), TimeSpan.FromSeconds(5)));
+        Assert.Equal("Günlük Ödül", utf8.Text);
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "http error", "/broken" },
+        { "missing page", "/nothing-here" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void An_http_error_status_is_a_failure(string _, string path)
+    {
+        var request = Finish(WebRequests.Get(server.Url(path), TimeSpan.FromSeconds(5)));
+        Assert.False(request.Succeeded);
+        Assert.StartsWith("HTTP ", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
+    [Fact]
+    public void A_silent_server_times_out_close_to_the_timeout()
+    {
+        var clock = Stopwatch.StartNew();
+        var request = WebRequests.Get(server.Url("/hang"), TimeSpan.FromMilliseconds(300));
+        Assert.False(request.IsDone);
+        Finish(request);
+        Assert.False(request.Succeeded);
+        Assert.Contains("timed out", request.Error);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.25, 5);
+    }
+
+    [Fact]
+    public void A_refused_connection_is_a_failure()
+    {
+        var request = Finish(WebRequests.Get(LoopbackServer.RefusingUrl(), TimeSpan.FromSeconds(5)));
+        Assert.False(request.Succeeded);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not an address")]
+    [InlineData("/relative/path")]
+    [InlineData("")]
+    public void Anything_but_http_or_https_fails_at_once(string url)
+    {
+        var request = WebRequests.Get(url, TimeSpan.FromSeconds(5));
+        Assert.True(request.IsDone);
+        Assert.False(request.Succeeded);
+        Assert.StartsWith("unsupported address", request.Error);
+    }
+}
