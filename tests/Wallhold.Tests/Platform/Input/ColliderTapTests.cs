@@ -61,4 +61,35 @@ public sealed class ColliderTapTests
         Engine.Step();
         Assert.Equal(0, target.taps);
     }
+
+    [Fact]
+    public void A_tap_on_a_real_collider_reaches_the_nearest_one_in_the_cameras_layers()
+    {
+        Engine.Reset();
+        var camObj = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        camObj.AddBehaviour<Camera>();
+        camObj.Transform.Position = new Vector3(0, 0, -10);
+        Tappable Box(string name, float z, int layer)
+        {
+            var o = new SceneObject(name) { Layer = layer };
+            o.Transform.Position = new Vector3(0, 0, z);
+            o.AddBehaviour<BoxCollider>().size = new Vector3(2, 2, 1);
+            return o.AddBehaviour<Tappable>();
+        }
+        var ignored = Box("Glass", -3, Layers.IgnoreRaycast);
+        var near = Box("Turret", 0, Layers.Default);
+        var far = Box("Wall", 5, Layers.Default);
+        Engine.Step();
+
+        PointerFeed.Press(270, 480); // the screen centre looks straight down +z
+        Engine.Step();
+        PointerFeed.Release(270, 480);
+        Engine.Step();
+        PointerFeed.Press(20, 20); // the corner misses everything
+        Engine.Step();
+        PointerFeed.Release(20, 20);
+        Engine.Step();
+
+        Assert.Equal((0, 1, 0), (ignored.taps, near.taps, far.taps));
+    }
 }
