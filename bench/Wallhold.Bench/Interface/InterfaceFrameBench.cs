@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Jobs;
 using Wallhold.Platform;
 
-namespace Wallhold.Bench;
+namespace Wallhold.Bench.Interface;
 
 /// <summary>One frame of a busy interface: 200 widgets drawn and hit-tested, 100 tweens running.</summary>
 [MemoryDiagnoser]
@@ -15,7 +15,7 @@ public class InterfaceFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Reset();
+        Wallhold.Platform.Engine.Reset();
         Screen.SetSize(540, 960);
         var canvas = Canvas.Create();
         var groups = new List<CanvasGroup>();
@@ -43,7 +43,7 @@ public class InterfaceFrameBench
     [Benchmark(Baseline = true)]
     public long Step()
     {
-        Engine.Step();
+        Wallhold.Platform.Engine.Step();
         return Clock.FrameCount;
     }
 
@@ -51,7 +51,7 @@ public class InterfaceFrameBench
     [Benchmark]
     public int Frame()
     {
-        Engine.Step();
+        Wallhold.Platform.Engine.Step();
         WidgetTree.Collect(drawList);
         return drawList.Count + (EventSystem.IsPointerOverWidget() ? 1 : 0);
     }
