@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Wallhold.Platform;
 
-namespace Wallhold.Bench.Engine;
+namespace Wallhold.Bench.Frames;
 
 /// <summary>
 /// One engine frame: a thousand stepping behaviours, each with a looping routine, half of them
@@ -46,7 +46,7 @@ public class EngineFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Platform.Engine.Reset();
+        Engine.Reset();
         for (var i = 0; i < Behaviours; i++)
         {
             var o = new SceneObject("walker" + i);
@@ -65,9 +65,9 @@ public class EngineFrameBenchmark
             wall.Transform.LocalPosition = new System.Numerics.Vector3(x, 0.5f, 2f);
             wall.AddBehaviour<BoxCollider>();
         }
-        Platform.Engine.RunFrames(120); // past first frames and list growth
+        Engine.RunFrames(120); // past first frames and list growth
     }
 
     [Benchmark]
-    public void Frame() => Platform.Engine.Step();
+    public void Frame() => Engine.Step();
 }
