@@ -1,0 +1,25 @@
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Content.Battle;
+
+/// <summary>
+/// Where the end-of-run buttons lead. The base scene owns the new-run button; until it is in the
+/// build, a finished run starts over in the battle directly.
+/// </summary>
+public class BattleFlow : Behaviour
+{
+    public GameManager? game;
+
+    public void BackToBase()
+    {
+        if (game == null) return;
+        if (Scenes.IsRegistered(GameManager.BaseSceneIndex))
+        {
+            game.GotoBaseandBuilding();
+            return;
+        }
+        Clock.TimeScale = 1f;
+        game.GotoMainScene();
+    }
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using Wallhold.Base;
+using Wallhold.Content.Common;
+using Wallhold.Data;
+using Wallhold.Defences;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Presentation;
+using Wallhold.Run;
+using Wallhold.Skills;
+
+namespace Wallhold.Content.Battle;
+
+/// <summary>
+/// The battle scene (build index 1), built in code: managers in their creation order, the camera,
+/// the field with its cells, the wall and towers, the enemy templates, the pools and the interface.
+/// </summary>
+public static class BattleScene
+{
+    public const int BuildIndex = 1;
+    public const string SceneName = "Battle";
+    public const int GridLayer = 9;
+    public const int WallLayer = 10;
+    public static readonly Vector3 CameraPosition = new(0f, 25f, -5f);
+
+    /// <summary>Makes the battle loadable by build index.</summary>
+    public static void Register() => Scenes.Register(BuildIndex, SceneName, Build);
+
+    public static void Build()
+    {
+        Layers.Define(EnemyTags.EnemyLayer, EnemyTags.EnemyLayerName);
+        Layers.Define(GridLayer, EnemyTags.GridLayerName);
+        Layers.Define(WallLayer, EnemyTags.WallLayerName);
+        SharedMaterials.Register();
+
+        // The skill levels must exist before the loader, which writes the saved levels into them.
+        new SceneObject("SpecialSkills").AddBehaviour<SpecialSkills>();
+        var records = EnemyRoster.CreateTierLists();
+        var wallRecord = new WallProperties();
+        var reader = Inactive("CsvReader").AddBehaviour<CSVReader>();
+        reader.mainTurretProperties = new TurretProperties();
+        reader.wallProperties = wallRecord;
+        reader._enemyPropertiesTier0 = records[0];
+        reader._enemyPropertiesTier1 = records[1];
+        reader._enemyPropertiesTier2 = records[2];
+        reader._enemyPropertiesTier3 = records[3];
+        reader._enemyPropertiesTier4 = records[4];
+        reader._enemyPropertiesTier5 = records[5];
+        reader._enemyPropertiesTier6 = records[6];
+        reader._enemyPropertiesTier7 = records[7];
+        reader.Owner.SetActive(true);
+
+        new SceneObject("CoinManager").AddBehaviour<CoinManager>();
+        new SceneObject("AudioManager").AddBehaviour<AudioManager>();
+
+        var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LocalEulerAngles = UIManager.StagePanelView;
+        var camera = cameraObject.AddBehaviour<Camera>();
+        camera.fieldOfView = 60f;
+        camera.farClip = 200f;
+        camera.backgroundColor = Palette.Sky;
+
+        BuildField();
+        var (wall, towers, turret) = BuildWall(wallRecord);
+
+        var managers = Inactive("GameManager");
+        var buildings = managers.AddBehaviour<BaseandBuildings>();
+        var game = managers.AddBehaviour<GameManager>();
+        var hud = managers.AddBehaviour<UIManager>();
+        var spawner = managers.AddBehaviour<EnemySpawner>();
+        var flow = managers.AddBehaviour<BattleFlow>();
+        flow.game = game;
+        var (tiers, bosses) = EnemyTemplates.Build(records);
+        hud.mainCamera = cameraObject;
+        hud.mainCam = camera;
+        BattleHud.Build(hud, game, flow, out var victory);
+        spawner.SetTemplates(tiers, bosses, victory);
+        managers.SetActive(true);
+        _ = buildings;
+
+        BuildPools();
+        _ = wall;
+        _ = towers;
+        _ = turret;
+    }
+
+    static SceneObject Inactive(string name)
+    {
+        var o = new SceneObject(name);
+        o.SetActive(false);
+        return o;
+    }
+
+    static MeshRenderer Show(SceneObject o, MeshData mesh, params Material[] materials)
+    {
+        var r = o.AddBehaviour<MeshRenderer>();
+        r.SharedMesh = mesh;
+        r.Materials = materials;
+        return r;
+    }
+
+    static void BuildField()
+    {
+        var ground = new SceneObject("Ground");
+        Show(ground, FieldModels.Ground(), new Material("Ground", Color.White));
+        var floor = ground.AddBehaviour<BoxCollider>();
+        floor.center = new Vector3(0, -0.5f, 20f);
+        floor.size = new Vector3(80f, 1f, 110f);
+
+        // The cells skills aim at lie just under the surface: rays on the grid layer reach them,
+        // walking blocks never touch them.
+        var cells = new SceneObject("Battlefield");
+        for (var r = 0; r < FieldModels.CellRows; r++)
+            for (var c = 0; c < FieldModels.CellColumns; c++)
+            {
+                var at = FieldModels.CellCenter(r, c);
+                var cell = new SceneObject("Cell " + r + "-" + c, cells.Transform) { Layer = GridLayer };
+                cell.Transform.Position = new Vector3(at.X, -0.15f, at.Y);
+                var box = cell.AddBehaviour<BoxCollider>();
+                box.isTrigger = true;
+                box.size = new Vector3(FieldModels.CellSize, 0.1f, FieldModels.CellSize);
+            }
+
+        // In front of the wall the blocks break into a run and can no longer be aimed at.
+        var rush = new SceneObject("SpeedPoint") { Tag = EnemyTags.SpeedPoint };
+        rush.Transform.Position = new Vector3(0, 1f, 5.5f);
+        var zone = rush.AddBehaviour<BoxCollider>();
+        zone.isTrigger = true;
+        zone.size = new Vector3(20f, 2f, 0.6f);
+
+        // The far end: rift stones along the spawn line, trees and rocks down the sides.
+        var riftStone = new Material("Rift", Palette.Rift);
+        var riftGlow = new Material("Rift glow", Palette.RiftGlow) { Emission = new Color(0.5f, 0.3f, 0.8f, 1f) };
+        var riftMesh = FieldModels.Rift();
+        var spots = new SceneObject("SpawnSpots");
+        for (var x = -6; x <= 6; x += 3)
+        {
+            var stone = new SceneObject("Rift " + x, spots.Transform);
+            stone.Transform.Position = new Vector3(x, 0, 49f + (x % 2 == 0 ? 0.8f : 0f));
+            Show(stone, riftMesh, riftStone, riftGlow);
+        }
+        var bark = new Material("Bark", Palette.Wood);
+        var leaf = new Material("Leaf", Palette.Leaf);
+        var rockMat = new Material("Rock", Palette.StoneDark);
+        var trees = new[] { FieldModels.Tree(3.2f), FieldModels.Tree(4.2f), FieldModels.Tree(2.6f) };
+        var rock = FieldModels.Rock();
+        var dressing = new SceneObject("Dressing");
+        for (var k = 0; k < 14; k++)
+        {
+            // A fixed scatter (not the game's random source): the same field every run.
+            var side = k % 2 == 0 ? -1 : 1;
+            var x = side * (9.5f + (k * 37 % 5) * 1.1f);
+            var z = 4f + k * 3.6f;
+            var tree = new SceneObject("Tree " + k, dressing.Transform);
+            tree.Transform.Position = new Vector3(x, 0, z);
+            Show(tree, trees[k % 3], bark, leaf);
+            if (k % 3 == 1)
+            {
+                var stone = new SceneObject("Rock " + k, dressing.Transform);
+                stone.Transform.Position = new Vector3(side * 8.2f, 0.1f, z + 1.5f);
+                Show(stone, rock, rockMat);
+            }
+        }
+    }
+
+    static (Wall Wall, SceneObject[] Towers, TurretController Turret) BuildWall(WallProperties record)
+    {
+        var stone = new Material("Stone", Palette.Stone);
+        var stoneDark = new Material("Stone dark", Palette.StoneDark);
+        var roof = new Material("Roof", Palette.Roof);
+        var metal = new Material("Metal", Palette.Metal);
+
+        var wallObject = new SceneObject("Wall") { Layer = WallLayer };
+        wallObject.SetActive(false);
+        Show(wallObject, FieldModels.Wall(), stone, stoneDark);
+        var solid = wallObject.AddBehaviour<BoxCollider>();
+        solid.center = new Vector3(0, 1.1f, 2.6f);
+        solid.size = new Vector3(20f, 2.2f, 1.2f);
+
+        // Tower 0 carries the main gun behind the wall; the others stand on the wall as co-turret slots.
+        var places = new[] { new Vector3(0, 0, -1.5f), new Vector3(-4.5f, 2.2f, 2.6f), new Vector3(4.5f, 2.2f, 2.6f),
+            new Vector3(-8f, 2.2f, 2.6f), new Vector3(8f, 2.2f, 2.6f) };
+        var towers = new SceneObject[places.Length];
+        var mainTower = FieldModels.Tower(4.2f);
+        var slotTower = FieldModels.Tower(1.2f);
+        for (var k = 0; k < places.Length; k++)
+        {
+            var t = new SceneObject(k == 0 ? "MainTower" : "Tower " + k) { Layer = WallLayer };
+            t.Transform.Position = places[k];
+            if (k > 0) t.Transform.LocalScale = new Vector3(0.8f);
+            Show(t, k == 0 ? mainTower : slotTower, stone, roof);
+            t.SetActive(false);
+            towers[k] = t;
+        }
+
+        var gun = new SceneObject("MainTurret", towers[0].Transform) { Tag = "Turret" };
+        gun.Transform.LocalPosition = new Vector3(0, 4.6f, 0);
+        Show(gun, FieldModels.Gun(), metal, stoneDark);
+        var turret = gun.AddBehaviour<TurretController>();
+
+        var wall = wallObject.AddBehaviour<Wall>();
+        wall.wallProperties = record;
+        wall.towers = towers;
+        wallObject.SetActive(true);
+        return (wall, towers, turret);
+    }
+
+    static void BuildPools()
+    {
+        var host = Inactive("Pools");
+        host.AddBehaviour<NormalBulletPool>().bullet = EffectTemplates.Shot("Bullet", Palette.Accent, 0.3f);
+        host.AddBehaviour<MgBulletPool>().mgTurretBullet = EffectTemplates.Shot("MgBullet", Palette.Gold, 0.2f);
+        host.AddBehaviour<SniperBulletPool>().sniperTurretBullet = EffectTemplates.Shot("SniperBullet", Palette.MarkLight, 0.22f);
+        host.AddBehaviour<CoTurretBulletPool>().coTurretBullet = EffectTemplates.Shot("RifleBullet", Palette.Accent, 0.24f);
+        host.AddBehaviour<RocketBulletPool>().rocketTurretBullet = EffectTemplates.Shot("Rocket", Palette.HealthBad, 0.36f);
+        host.AddBehaviour<CoinPool>().coin = EffectTemplates.CoinIcon();
+        host.AddBehaviour<DeathEffect>().deathEffect = EffectTemplates.Debris();
+        host.AddBehaviour<IcyEffect>().icyEffect =
+            EffectTemplates.Burst("IcyEffect", Effect.icy, Color.FromBytes(170, 225, 255), 24, 7f, 180f, 0.28f, 0.9f);
+        host.AddBehaviour<RageEffectPool>().rageEffect =
+            EffectTemplates.Burst("RageEffect", Effect.rage, Color.FromBytes(255, 90, 40), 14, 4f, 50f, 0.22f, 0.6f);
+        host.AddBehaviour<RegenEffect>().regenEffect =
+            EffectTemplates.Burst("RegenEffect", Effect.regen, Color.FromBytes(120, 255, 140), 12, 2.5f, 30f, 0.18f, 1f);
+        host.AddBehaviour<RocketEffectPool>().rocketEffectBullet =
+            EffectTemplates.Burst("RocketEffect", null, Color.FromBytes(120, 120, 120), 10, 2f, 40f, 0.3f, 0.8f, repool: true);
+        host.AddBehaviour<SpecialEffects>().specialEffect =
+            EffectTemplates.Burst("SpecialEffect", Effect.special, Palette.Accent, 28, 8f, 80f, 0.35f, 0.9f);
+        host.SetActive(true);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Wallhold.Content.Common;
+using Wallhold.Platform;
+
+namespace Wallhold.Content.Battle;
+
+/// <summary>Small builders for the battle's interface: rounded dark panels, labels, buttons, stars.</summary>
+public static class HudKit
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
+    public static RectTransform At(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size) =>
+        r.Place(anchor, anchor, anchor, position, size);
+
+    public static SceneObject Group(string name, Transform parent)
+    {
+        var r = Widgets.Rect(name, parent, Vector2.Zero, Vector2.Zero);
+        r.Stretch();
+        return r.Owner;
+    }
+
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var img = Widgets.Image(name, parent, Vector2.Zero, size, color ?? Palette.Panel);
+        At(img.RectTransform, anchor, position, size);
+        img.cornerRadius = 36f;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
+        int fontSize, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var t = Widgets.Text(name, parent, Vector2.Zero, size, text, fontSize);
+        At(t.RectTransform, anchor, position, size);
+        t.alignment = align;
+        t.bold = bold;
+        t.color = Color.White;
+        return t;
+    }
+
+    /// <summary>A rounded button with a bold caption; at least 120 units tall so it is easy to hit.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string caption, Color color, Action onClick, int fontSize = 56)
+    {
+        var b = Widgets.Button(name, parent, Vector2.Zero, size, color);
+        var img = (Image)b.targetGraphic!;
+        At(img.RectTransform, anchor, position, size);
+        img.cornerRadius = Math.Min(size.Y * 0.5f, 44f);
+        b.colors = new ButtonColors(Color.White, new Color(1f, 0.95f, 0.85f), new Color(0.8f, 0.75f, 0.7f), new Color(0.5f, 0.5f, 0.5f, 0.6f));
+        b.onClick.AddListener(onClick);
+        var label = Label(name + " label", b.Owner.Transform, Center, Vector2.Zero, size, caption, fontSize, bold: true);
+        label.color = color.R + color.G + color.B > 2f ? Palette.MarkDark : Color.White;
+        return b;
+    }
+
+    /// <summary>A round badge: stars, coins and Krystal are told apart by colour and an inner ring.</summary>
+    public static Image Badge(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color color, Color? ring = null)
+    {
+        var img = Widgets.Image(name, parent, Vector2.Zero, new Vector2(size), color);
+        At(img.RectTransform, anchor, position, new Vector2(size));
+        img.cornerRadius = size * 0.5f;
+        img.raycastTarget = false;
+        if (ring is { } inner)
+        {
+            var dot = Widgets.Image(name + " ring", img.Owner.Transform, Vector2.Zero, new Vector2(size * 0.55f), inner);
+            At(dot.RectTransform, Center, Vector2.Zero, new Vector2(size * 0.55f));
+            dot.cornerRadius = size * 0.275f;
+            dot.raycastTarget = false;
+        }
+        return img;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Wallhold.Content.Battle;
+using Wallhold.Data;
+using Wallhold.Defences;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Tests.Battle;
+
+/// <summary>The real battle scene with the real tables (or a stage table of the test's own), driven like a player.</summary>
+sealed class BattleRig
+{
+    public static BattleRig Load(string? stageTable = null, int seed = 1)
+    {
+        Fresh.Start(seed);
+        return Start(stageTable);
+    }
+
+    /// <summary>Builds the scene on the store as the test left it.</summary>
+    public static BattleRig Start(string? stageTable = null)
+    {
+        if (stageTable != null) Resources.Register(TableNames.Stages, stageTable);
+        BattleScene.Register();
+        Scenes.Load(BattleScene.BuildIndex);
+        Engine.RunFrames(2); // first frame reads the tables, the pools fill at its end
+        return new BattleRig();
+    }
+
+    public EnemySpawner Spawner => EnemySpawner.instance!;
+    public UIManager Hud => UIManager.instance!;
+    public Wall Wall => Wall._instance!;
+    public GameManager Game => GameManager.instance!;
+    public CoinManager Coins => CoinManager._instance!;
+
+    /// <summary>Presses and releases the pointer on the centre of a button, as a player would.</summary>
+    public void Click(SceneObject button)
+    {
+        Assert.True(button.ActiveInHierarchy, $"{button.Name} is not on screen");
+        var rect = button.GetBehaviour<RectTransform>()!.GetScreenRect();
+        var at = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        PointerFeed.Press(at.X, at.Y);
+        Engine.Step();
+        PointerFeed.Release(at.X, at.Y);
+        Engine.Step();
+    }
+
+    /// <summary>Starts the next stage with the stage panel's button and waits until its first wave runs.</summary>
+    public void StartStage()
+    {
+        var button = Hud.readyButton!.ActiveInHierarchy ? Hud.readyButton : Hud.nextStageButton!;
+        Click(button);
+        Assert.True(Engine.RunUntil(() => TurretController.instanceTurret!.isPlaying, 200), "the stage never started");
+    }
+
+    public static List<EnemyController> Enemies()
+    {
+        var list = new List<EnemyController>();
+        SceneObject.FindBehaviours(list);
+        return list;
+    }
+
+    public static string StageRow(int stage, int waves, params string[] triples)
+    {
+        var cells = new List<string> { stage.ToString(), waves.ToString() };
+        cells.AddRange(triples);
+        while (cells.Count < Wallhold.Data.StageRow.CellCount) cells.Add("");
+        return string.Join(",", cells);
+    }
+
+    /// <summary>A stage table whose rows are all the same short stage, except the rows given.</summary>
+    public static string StageTable(Dictionary<int, string>? rows = null, string filler = "1,4,10")
+    {
+        var lines = new List<string> { "Stage,Waves,..." };
+        for (var s = 1; s <= Wallhold.Data.StageRow.LastStage; s++)
+            lines.Add(rows != null && rows.TryGetValue(s, out var row) ? row : StageRow(s, 1, filler.Split(',')));
+        return string.Join("\n", lines);
+    }
+}
