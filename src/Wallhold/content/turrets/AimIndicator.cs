@@ -1,0 +1,82 @@
+using System.Numerics;
+using Wallhold.Base;
+using Wallhold.Defences;
+using Wallhold.Platform;
+
+namespace Wallhold.Content.Turrets;
+
+/// <summary>
+/// A faint dashed line on the ground along the main turret's aim, ending in an arc at its reach,
+/// shown while the player holds the pointer during a stage. It only draws: nothing here touches
+/// the turret or any rule.
+/// </summary>
+public class AimIndicator : Behaviour
+{
+    public TurretController? turret;
+    public MeshRenderer? line;
+
+    public const float GroundHeight = 0.06f;
+    public const float DashLength = 0.9f;
+    public const float DashGap = 0.7f;
+    public const float Width = 0.14f;
+    public const float ArcDegrees = 18f;
+
+    float builtLength = -1f;
+
+    /// <summary>The reach the line shows now (range under the Watch-tower factor).</summary>
+    public float ShownLength => builtLength;
+
+    public bool IsShowing => line != null && line.Enabled;
+
+    public static AimIndicator Attach(TurretController turret, TurretPalette palette)
+    {
+        var o = new SceneObject("AimLine", turret.Transform) { Layer = Layers.IgnoreRaycast };
+        var r = o.AddBehaviour<MeshRenderer>();
+        r.Materials = [palette.AimLine];
+        r.Enabled = false;
+        var aim = o.AddBehaviour<AimIndicator>();
+        aim.turret = turret;
+        aim.line = r;
+        return aim;
+    }
+
+    public override void OnStep()
+    {
+        if (turret == null || line == null) return;
+        var show = turret.isPlaying && !turret.skillUsing && Input.TouchCount > 0;
+        if (!show)
+        {
+            line.Enabled = false;
+            return;
+        }
+        // Keep the line on the ground under the turning head.
+        var ground = turret.Transform.Position;
+        Transform.Position = new Vector3(ground.X, GroundHeight, ground.Z);
+        var length = turret.range * BaseandBuildings.Instance.WatchTowerBonus();
+        if (MathF.Abs(length - builtLength) > 1e-3f)
+        {
+            // Rebuilt only when the reach changes: at a level-up or a Watch-tower stage.
+            line.SharedMesh = Build(length);
+            builtLength = length;
+        }
+        line.Enabled = length > 0f;
+    }
+
+    public static MeshData Build(float length)
+    {
+        var b = new MeshBuilder();
+        for (var z = 1f; z + DashLength <= length - 0.4f; z += DashLength + DashGap)
+            b.Plane(new Vector3(0, 0, z + DashLength * 0.5f), new Vector2(Width, DashLength));
+        const int steps = 10;
+        for (var i = 0; i < steps; i++)
+        {
+            var a0 = (-ArcDegrees + 2f * ArcDegrees * i / steps) * MathF.PI / 180f;
+            var a1 = (-ArcDegrees + 2f * ArcDegrees * (i + 1) / steps) * MathF.PI / 180f;
+            var inner = length - Width;
+            var p0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
+            var p1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
+            b.Quad(p0 * inner, p1 * inner, p1 * (length + Width), p0 * (length + Width), new Vector3(0, -1, length));
+        }
+        return b.Build("AimLine");
+    }
+}
