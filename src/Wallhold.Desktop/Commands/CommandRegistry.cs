@@ -13,6 +13,7 @@ public static class CommandRegistry
         PlayCommand.Create,
         ScreenshotCommand.Create,
         _ => CheckDataCommand.Create(),
+        SimulateCommand.Create,
     ];
 
     public static RootCommand BuildRoot()

@@ -105,21 +105,24 @@ public static class BattleScene
         var ground = new SceneObject("Ground");
         Show(ground, FieldModels.Ground(), new Material("Ground", Color.White));
         var floor = ground.AddBehaviour<BoxCollider>();
-        floor.center = new Vector3(0, -0.5f, 20f);
-        floor.size = new Vector3(80f, 1f, 110f);
+        // A thin floor: the cells below must not overlap it, or every frame tests them against it.
+        floor.center = new Vector3(0, -0.1f, 20f);
+        floor.size = new Vector3(80f, 0.2f, 110f);
 
-        // The cells skills aim at lie just under the surface: rays on the grid layer reach them,
-        // walking blocks never touch them.
+        // The cells skills aim at sit on the surface with their colliders just under it: rays on the
+        // grid layer reach them, walking blocks never touch them.
         var cells = new SceneObject("Battlefield");
         for (var r = 0; r < FieldModels.CellRows; r++)
             for (var c = 0; c < FieldModels.CellColumns; c++)
             {
                 var at = FieldModels.CellCenter(r, c);
-                var cell = new SceneObject("Cell " + r + "-" + c, cells.Transform) { Layer = GridLayer };
-                cell.Transform.Position = new Vector3(at.X, -0.15f, at.Y);
+                var cell = new SceneObject("Cell " + r + "-" + c) { Layer = GridLayer };
+                cell.Transform.Position = new Vector3(at.X, 0f, at.Y);
                 var box = cell.AddBehaviour<BoxCollider>();
                 box.isTrigger = true;
-                box.size = new Vector3(FieldModels.CellSize, 0.1f, FieldModels.CellSize);
+                box.center = new Vector3(0, -0.35f, 0);
+                // A hair smaller than the cell, so neighbours never count as touching.
+                box.size = new Vector3(FieldModels.CellSize - 0.04f, 0.1f, FieldModels.CellSize - 0.04f);
             }
 
         // In front of the wall the blocks break into a run and can no longer be aimed at.

@@ -1,0 +1,52 @@
+using System.CommandLine;
+using Wallhold.Data;
+using Wallhold.Run.Simulation;
+
+namespace Wallhold.Desktop.Commands;
+
+/// <summary>Plays the battle headless with an autoplayer and prints one line per stage and a summary.</summary>
+public static class SimulateCommand
+{
+    public static Command Create(GlobalOptions options)
+    {
+        var stages = new Option<int>("--stages")
+        {
+            Description = "Stop after this many stages",
+            HelpName = "N",
+            DefaultValueFactory = _ => StageRow.LastStage,
+        };
+        var strategy = new Option<string>("--strategy")
+        {
+            Description = "How the autoplayer plays (idle: starts stages, nothing else)",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => IdleStrategy.StrategyName,
+        };
+        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy };
+        command.SetAction(result => Run(
+            result.GetValue(options.DataDir)?.FullName,
+            result.GetValue(options.Seed),
+            result.GetValue(stages),
+            result.GetRequiredValue(strategy),
+            result.InvocationConfiguration.Output));
+        return command;
+    }
+
+    /// <summary>Without --data-dir the run uses a fresh temporary store and leaves the player's save alone.</summary>
+    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output)
+    {
+        if (stages < 1)
+            throw new UsageException($"--stages must be at least 1, got {stages}");
+        var strategy = BattleSimulation.StrategyNamed(strategyName.Trim().ToLowerInvariant())
+            ?? throw new UsageException($"unknown strategy '{strategyName}'; choose {IdleStrategy.StrategyName}");
+        var simulation = new BattleSimulation
+        {
+            MaxStages = stages,
+            Seed = seed ?? Platform.GameRandom.DefaultSeed,
+            DataDir = dataDir,
+            Strategy = strategy,
+        };
+        var result = simulation.Run(output.WriteLine);
+        output.WriteLine(result.SummaryLine);
+        return result.Stuck ? ExitCodes.Failure : ExitCodes.Ok;
+    }
+}

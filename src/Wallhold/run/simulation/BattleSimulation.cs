@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using Wallhold.Content.Battle;
+using Wallhold.Data;
+using Wallhold.Defences;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+
+namespace Wallhold.Run.Simulation;
+
+/// <summary>
+/// Plays the real battle scene headless at fixed 1/60 s frames as fast as the machine allows,
+/// with a strategy at the controls. Deterministic for a seed: nothing here reads the wall clock
+/// except the speed report.
+/// </summary>
+public sealed class BattleSimulation
+{
+    public const int ScreenWidth = 540;
+    public const int ScreenHeight = 960;
+    /// <summary>A stage that has not ended after this much game time is reported as stuck.</summary>
+    public const double StageTimeLimit = 30 * 60;
+
+    public int MaxStages { get; init; } = StageRow.LastStage;
+    public int Seed { get; init; } = GameRandom.DefaultSeed;
+    public string? DataDir { get; init; }
+    public ISimulationStrategy Strategy { get; init; } = new IdleStrategy();
+
+    public static ISimulationStrategy? StrategyNamed(string name) =>
+        name == IdleStrategy.StrategyName ? new IdleStrategy() : null;
+
+    public SimulationResult Run(Action<string>? stageLine = null)
+    {
+        Engine.Reset();
+        if (DataDir == null) PrefStore.OpenTemporary();
+        else PrefStore.Open(DataDir);
+        GameRandom.Seed(Seed);
+        Screen.SetSize(ScreenWidth, ScreenHeight);
+        BattleScene.Register();
+        Scenes.Load(BattleScene.BuildIndex);
+
+        var player = new SimulationPlayer();
+        var stages = new List<StageReport>();
+        long frames = 0, measuredFrames = 0, bytesAtFirstStage = 0;
+        var measuring = false;
+        var inStage = false;
+        var stuck = false;
+        int stageNumber = 0, coinsAtStart = 0;
+        double startedAt = 0;
+        bool lost = false, victory = false;
+        var clock = Stopwatch.StartNew();
+
+        while (true)
+        {
+            player.BeforeFrame();
+            Strategy.Act(player);
+            Engine.Step(Clock.FixedFrameTime);
+            frames++;
+            if (measuring) measuredFrames++;
+
+            var turret = TurretController.instanceTurret;
+            var game = GameManager.instance;
+            var coins = CoinManager._instance;
+            if (!inStage && turret is { isPlaying: true })
+            {
+                inStage = true;
+                stageNumber = EnemySpawner.instance?.stageCount ?? 0;
+                coinsAtStart = coins?.coin ?? 0;
+                startedAt = Clock.GameTime;
+                if (!measuring)
+                {
+                    measuring = true;
+                    bytesAtFirstStage = GC.GetAllocatedBytesForCurrentThread();
+                }
+            }
+            if (!inStage) continue;
+
+            var wallHealth = Wall._instance?.health ?? 0;
+            if (game is { gameOverOnce: true })
+            {
+                lost = true;
+                Report(false, wallHealth, coins);
+                break;
+            }
+            var hud = UIManager.instance;
+            if (hud is { isStageEnd: true })
+            {
+                if (stageNumber == StageRow.LastStage)
+                {
+                    // The last stage pays out and starts the next run at stage 1 instead of the panel.
+                    if (EnemySpawner.instance?.stageCount != 1) continue;
+                    victory = true;
+                }
+                else if (turret is { isPlaying: true }) continue; // the stage-won sequence pays next frame
+                Report(true, wallHealth, coins);
+                if (victory || stages.Count >= MaxStages) break;
+                continue;
+            }
+            if (Clock.GameTime - startedAt > StageTimeLimit)
+            {
+                stuck = true;
+                Report(false, wallHealth, coins);
+                break;
+            }
+        }
+        clock.Stop();
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtFirstStage;
+        var realSeconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);
+        var result = new SimulationResult(
+            Won: !lost && !stuck,
+            Stage: stageNumber,
+            Coins: SaveKeys.Coin.Get(),
+            Krystal: SaveKeys.PremiumCoin.Get(),
+            Frames: frames,
+            RealTimeFactor: frames * Clock.FixedFrameTime / realSeconds,
+            BytesPerFrame: measuredFrames > 0 ? bytes / measuredFrames : 0,
+            Stages: stages,
+            Stuck: stuck);
+        if (DataDir != null) PrefStore.Close();
+        return result;
+
+        void Report(bool won, int wallHealth, CoinManager? coins)
+        {
+            var earned = (coins?.coin ?? 0) - coinsAtStart;
+            var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned);
+            stages.Add(report);
+            stageLine?.Invoke(report.ToString());
+            inStage = false;
+        }
+    }
+}

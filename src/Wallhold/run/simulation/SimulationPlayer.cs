@@ -1,0 +1,54 @@
+using System.Numerics;
+using Wallhold.Defences;
+using Wallhold.Platform;
+
+namespace Wallhold.Run.Simulation;
+
+/// <summary>The autoplayer's hands: clicks land through the pointer feed, one press and one release a frame apart.</summary>
+public sealed class SimulationPlayer
+{
+    Vector2 releaseAt;
+    bool releasePending;
+    long waitUntilFrame;
+
+    /// <summary>A stage is being fought (or its start sequence is under way).</summary>
+    public bool StageRunning => (TurretController.instanceTurret?.isPlaying ?? false) || Clock.FrameCount < waitUntilFrame;
+
+    public bool Clicking => releasePending;
+
+    public int Clicks { get; private set; }
+
+    /// <summary>Presses the stage panel's start button when it is on screen; true when a click began.</summary>
+    public bool TryStartStage()
+    {
+        var hud = UIManager.instance;
+        if (hud == null || hud.stagePanel is not { ActiveInHierarchy: true }) return false;
+        var button = hud.readyButton is { ActiveInHierarchy: true } ? hud.readyButton : hud.nextStageButton;
+        if (button is not { ActiveInHierarchy: true }) return false;
+        if (!Click(button)) return false;
+        // The stage starts after the camera's turn; do not press again meanwhile.
+        waitUntilFrame = Clock.FrameCount + (long)MathF.Ceiling((UIManager.CameraMoveSeconds + 0.5f) / Clock.FixedFrameTime);
+        return true;
+    }
+
+    public bool Click(SceneObject target)
+    {
+        if (releasePending) return false;
+        var rect = target.GetBehaviour<RectTransform>();
+        if (rect == null) return false;
+        var r = rect.GetScreenRect();
+        releaseAt = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        PointerFeed.Press(releaseAt.X, releaseAt.Y);
+        releasePending = true;
+        Clicks++;
+        return true;
+    }
+
+    /// <summary>Called once per frame before the strategy acts.</summary>
+    public void BeforeFrame()
+    {
+        if (!releasePending) return;
+        PointerFeed.Release(releaseAt.X, releaseAt.Y);
+        releasePending = false;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Wallhold.Run.Simulation;
+
+/// <summary>How one stage of a simulated run went.</summary>
+public readonly record struct StageReport(int Stage, bool Won, double GameSeconds, int WallHealth, int CoinsEarned)
+{
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"stage {Stage}: {(Won ? "won" : "lost")} | {GameSeconds:0.0} s | wall {WallHealth} HP | coins +{CoinsEarned}");
+}
+
+/// <summary>The end of a simulated run.</summary>
+public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krystal, long Frames, double RealTimeFactor,
+    long BytesPerFrame, IReadOnlyList<StageReport> Stages, bool Stuck)
+{
+    public string SummaryLine => string.Create(CultureInfo.InvariantCulture,
+        $"run: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame");
+}
