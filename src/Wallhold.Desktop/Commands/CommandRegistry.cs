@@ -12,6 +12,7 @@ public static class CommandRegistry
     [
         PlayCommand.Create,
         ScreenshotCommand.Create,
+        _ => CheckDataCommand.Create(),
     ];
 
     public static RootCommand BuildRoot()

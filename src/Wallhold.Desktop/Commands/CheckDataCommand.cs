@@ -1,0 +1,43 @@
+using System.CommandLine;
+using Wallhold.Data;
+
+namespace Wallhold.Desktop.Commands;
+
+/// <summary>check-data [DIR]: validates the shipped tables, or the .csv files under DIR.</summary>
+public static class CheckDataCommand
+{
+    public static Command Create()
+    {
+        var dir = new Argument<string?>("DIR")
+        {
+            Description = "Folder holding the tables as <resource name>.csv (default: the tables built into the game)",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var command = new Command("check-data", "Check the battle tables and list every fault");
+        command.Arguments.Add(dir);
+        command.SetAction(parseResult =>
+        {
+            var folder = parseResult.GetValue(dir);
+            if (folder is not null && !Directory.Exists(folder))
+            {
+                Console.Error.WriteLine("check-data: no such folder: " + folder);
+                return 2;
+            }
+            ITableSource source = folder is null ? EmbeddedTableSource.Shared : new DirectoryTableSource(folder);
+            return Run(source, Console.Out);
+        });
+        return command;
+    }
+
+    public static int Run(ITableSource source, TextWriter output)
+    {
+        var faults = DataChecker.Check(source);
+        if (faults.Count == 0)
+        {
+            output.WriteLine(TableNames.LoadOrder.Count + " tables OK");
+            return 0;
+        }
+        foreach (var fault in faults) output.WriteLine(fault.ToString());
+        return 1;
+    }
+}

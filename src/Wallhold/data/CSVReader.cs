@@ -1,0 +1,270 @@
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Skills;
+
+namespace Wallhold.Data;
+
+/// <summary>
+/// The battle's table loader: loads the twenty tables when it is created and reads levels, stages,
+/// enemy kinds and skill levels out of them on request. Bad cells read as 0; missing tables, rows and
+/// cells are logged as data errors and never throw into the game.
+/// </summary>
+public class CSVReader : Behaviour
+{
+    [SceneStatic] static CSVReader? instance;
+
+    public static CSVReader Instance
+    {
+        get
+        {
+            if (instance is null || !instance.Owner.IsAlive)
+                instance = new SceneObject("CsvReader").AddBehaviour<CSVReader>();
+            return instance;
+        }
+    }
+
+    readonly string mainWeaponCSV = TableNames.MainTurret;
+    readonly string WallCSV = TableNames.Wall;
+    readonly string rifleCSV = TableNames.Rifle;
+    readonly string mgCsV = TableNames.MachineGun;
+    readonly string sniperCSV = TableNames.Sniper;
+    readonly string rocketCSV = TableNames.Rocket;
+    readonly string enemyTier0CSV = TableNames.EnemyTier(0);
+    readonly string enemyTier1CSV = TableNames.EnemyTier(1);
+    readonly string enemyTier2CSV = TableNames.EnemyTier(2);
+    readonly string enemyTier3CSV = TableNames.EnemyTier(3);
+    readonly string enemyTier4CSV = TableNames.EnemyTier(4);
+    readonly string enemyTier5CSV = TableNames.EnemyTier(5);
+    readonly string enemyTier6CSV = TableNames.EnemyTier(6);
+    readonly string enemyTier7CSV = TableNames.EnemyTier(7);
+    readonly string stageCSV = TableNames.Stages;
+    readonly string mortarCSV = TableNames.Mortar;
+    readonly string rallyCSV = TableNames.Rally;
+    readonly string teslaCSV = TableNames.Tesla;
+    readonly string bombardmentCSV = TableNames.Bombardment;
+    readonly string nukeCSV = TableNames.Nuke;
+
+    static readonly DataTable NotLoaded = new("(not loaded)", null);
+
+    DataTable mainData = NotLoaded, wallData = NotLoaded, rifleData = NotLoaded, MgData = NotLoaded,
+        sniperData = NotLoaded, rocketData = NotLoaded, stageData = NotLoaded,
+        mortarData = NotLoaded, rallyData = NotLoaded, teslaData = NotLoaded, bombardmentData = NotLoaded, nukeData = NotLoaded;
+    DataTable enemyTier0Data = NotLoaded, enemyTier1Data = NotLoaded, enemyTier2Data = NotLoaded, enemyTier3Data = NotLoaded,
+        enemyTier4Data = NotLoaded, enemyTier5Data = NotLoaded, enemyTier6Data = NotLoaded, enemyTier7Data = NotLoaded;
+
+    // Authored in the battle scene; a loader made by Instance has none of them.
+    public TurretProperties? mainTurretProperties;
+    public WallProperties? wallProperties;
+    public List<EnemyProperties> _enemyPropertiesTier0 = new();
+    public List<EnemyProperties> _enemyPropertiesTier1 = new();
+    public List<EnemyProperties> _enemyPropertiesTier2 = new();
+    public List<EnemyProperties> _enemyPropertiesTier3 = new();
+    public List<EnemyProperties> _enemyPropertiesTier4 = new();
+    public List<EnemyProperties> _enemyPropertiesTier5 = new();
+    public List<EnemyProperties> _enemyPropertiesTier6 = new();
+    public List<EnemyProperties> _enemyPropertiesTier7 = new();
+
+    readonly StageRow stageScratch = new();
+    readonly SkillRow skillScratch = new();
+
+    public override void OnCreated()
+    {
+        instance = this;
+        LoadTexts();
+        GetMortar(SaveKeys.Mortar.Get());
+        GetRally(SaveKeys.Rally.Get());
+        GetTesla(SaveKeys.Tesla.Get());
+        GetBombardment(SaveKeys.Bombardment.Get());
+        GetNuke(SaveKeys.Nuke.Get());
+    }
+
+    public override void OnFirstFrame() => FillEnemyRecords();
+
+    void LoadTexts()
+    {
+        stageData = Load(stageCSV);
+        rifleData = Load(rifleCSV);
+        sniperData = Load(sniperCSV);
+        rocketData = Load(rocketCSV);
+        MgData = Load(mgCsV);
+        enemyTier0Data = Load(enemyTier0CSV);
+        enemyTier1Data = Load(enemyTier1CSV);
+        enemyTier2Data = Load(enemyTier2CSV);
+        enemyTier3Data = Load(enemyTier3CSV);
+        enemyTier4Data = Load(enemyTier4CSV);
+        enemyTier5Data = Load(enemyTier5CSV);
+        enemyTier6Data = Load(enemyTier6CSV);
+        enemyTier7Data = Load(enemyTier7CSV);
+        mainData = Load(mainWeaponCSV);
+        wallData = Load(WallCSV);
+        mortarData = Load(mortarCSV);
+        rallyData = Load(rallyCSV);
+        teslaData = Load(teslaCSV);
+        bombardmentData = Load(bombardmentCSV);
+        nukeData = Load(nukeCSV);
+    }
+
+    /// <summary>A table registered as a text resource wins over the shipped one (tests, tools).</summary>
+    static DataTable Load(string name)
+    {
+        var text = Resources.TryLoad<string>(name);
+        if (text is null && EmbeddedTableSource.Shared.TryLoad(name, out var shipped)) text = shipped;
+        if (text is null) DataErrors.MissingTable(name);
+        return new DataTable(name, text);
+    }
+
+    /// <summary>
+    /// Tier 1's list bounds the loop, and tiers are visited in the order 1-5, 0, 6, 7 within each kind.
+    /// </summary>
+    void FillEnemyRecords()
+    {
+        for (int i = 0; i < _enemyPropertiesTier1.Count; i++)
+        {
+            FillKind(_enemyPropertiesTier1, i, enemyTier1Data);
+            FillKind(_enemyPropertiesTier2, i, enemyTier2Data);
+            FillKind(_enemyPropertiesTier3, i, enemyTier3Data);
+            FillKind(_enemyPropertiesTier4, i, enemyTier4Data);
+            FillKind(_enemyPropertiesTier5, i, enemyTier5Data);
+            FillKind(_enemyPropertiesTier0, i, enemyTier0Data);
+            FillKind(_enemyPropertiesTier6, i, enemyTier6Data);
+            FillKind(_enemyPropertiesTier7, i, enemyTier7Data);
+        }
+    }
+
+    void FillKind(List<EnemyProperties> tier, int i, DataTable table)
+    {
+        if (i < tier.Count && tier[i] is { } record) GetEnemyData(i + 1, record, table);
+    }
+
+    public void GetEnemyData(int enemyID, EnemyProperties enemyProperties, DataTable enemyTier) =>
+        TableReader.ReadEnemy(enemyTier, enemyID, enemyProperties);
+
+    public void GetMainTurretData(int level)
+    {
+        if (mainTurretProperties is null)
+        {
+            Log.Warn("CsvReader has no main turret record; level " + level + " not read");
+            return;
+        }
+        TableReader.ReadTurretLevel(mainData, level, mainTurretProperties);
+    }
+
+    public void GetMgCoTurretData(int level, CoTurretProperties basicCoTurretProperties) =>
+        TableReader.ReadTurretLevel(MgData, level, basicCoTurretProperties);
+
+    public void GetSniperCoTurretData(int level, CoTurretProperties basicCoTurretProperties) =>
+        TableReader.ReadTurretLevel(sniperData, level, basicCoTurretProperties);
+
+    public void GetRifleCoTurretData(int level, CoTurretProperties basicCoTurretProperties) =>
+        TableReader.ReadTurretLevel(rifleData, level, basicCoTurretProperties);
+
+    public void GetRocketCoTurretData(int level, CoTurretProperties basicCoTurretProperties) =>
+        TableReader.ReadTurretLevel(rocketData, level, basicCoTurretProperties);
+
+    public void GetWallData(int level)
+    {
+        if (wallProperties is null)
+        {
+            Log.Warn("CsvReader has no wall record; level " + level + " not read");
+            return;
+        }
+        TableReader.ReadWallLevel(wallData, level, wallProperties);
+    }
+
+    /// <summary>Writes stage <paramref name="stageNumber"/> into the spawner's wave fields.</summary>
+    public void GetStageData(int stageNumber)
+    {
+        var spawner = EnemySpawner.Instance;
+        var row = stageScratch;
+        // Start from the spawner's own values so that a missing row leaves them as they were.
+        row.totalWaveCount = spawner.totalWaveCount;
+        row.types[0] = spawner.wave1TarvTypes; row.counts[0] = spawner.wave1TarvCounts; row.timers[0] = spawner.wave1Timer;
+        row.types[1] = spawner.wave2TarvTypes; row.counts[1] = spawner.wave2TarvCounts; row.timers[1] = spawner.wave2Timer;
+        row.types[2] = spawner.wave3TarvTypes; row.counts[2] = spawner.wave3TarvCounts; row.timers[2] = spawner.wave3Timer;
+        row.types[3] = spawner.wave4TarvTypes; row.counts[3] = spawner.wave4TarvCounts; row.timers[3] = spawner.wave4Timer;
+        row.types[4] = spawner.wave5TarvTypes; row.counts[4] = spawner.wave5TarvCounts; row.timers[4] = spawner.wave5Timer;
+
+        TableReader.ReadStage(stageData, stageNumber, row);
+
+        spawner.totalWaveCount = row.totalWaveCount;
+        spawner.wave1TarvTypes = row.types[0]; spawner.wave1TarvCounts = row.counts[0]; spawner.wave1Timer = row.timers[0];
+        spawner.wave2TarvTypes = row.types[1]; spawner.wave2TarvCounts = row.counts[1]; spawner.wave2Timer = row.timers[1];
+        spawner.wave3TarvTypes = row.types[2]; spawner.wave3TarvCounts = row.counts[2]; spawner.wave3Timer = row.timers[2];
+        spawner.wave4TarvTypes = row.types[3]; spawner.wave4TarvCounts = row.counts[3]; spawner.wave4Timer = row.timers[3];
+        spawner.wave5TarvTypes = row.types[4]; spawner.wave5TarvCounts = row.counts[4]; spawner.wave5Timer = row.timers[4];
+    }
+
+    /// <summary>The pieces of a list cell as integers; a piece that does not parse gives 0.</summary>
+    public int[] waveTarvArray(string[] tarvType)
+    {
+        var values = new int[tarvType.Length];
+        for (int i = 0; i < tarvType.Length; i++) values[i] = CellParse.Int(tarvType[i]);
+        return values;
+    }
+
+    public void GetMortar(int level)
+    {
+        if (!TryReadSkill(mortarData, level, false, out var s, out var row,
+                s0 => (s0.mortarLevel, s0.mortarUpgradeCost, s0.mortarDamage, 0f, s0.mortarCD, s0.mortarNextLevelDamage, 0f, s0.mortarNextLevelCD))) return;
+        s.mortarLevel = row.level; s.mortarUpgradeCost = row.upgradeCost; s.mortarDamage = row.damage;
+        s.mortarCD = row.cooldown; s.mortarNextLevelDamage = row.nextLevelDamage; s.mortarNextLevelCD = row.nextLevelCooldown;
+    }
+
+    public void GetRally(int level)
+    {
+        if (!TryReadSkill(rallyData, level, true, out var s, out var row,
+                s0 => (s0.rallyLevel, s0.rallyUpgradeCost, 0, s0.rallyDamage, s0.rallyCD, 0, s0.rallyNextLevelDamage, s0.rallyNextLevelCD))) return;
+        s.rallyLevel = row.level; s.rallyUpgradeCost = row.upgradeCost; s.rallyDamage = row.fractionDamage;
+        s.rallyCD = row.cooldown; s.rallyNextLevelDamage = row.nextLevelFractionDamage; s.rallyNextLevelCD = row.nextLevelCooldown;
+    }
+
+    public void GetTesla(int level)
+    {
+        if (!TryReadSkill(teslaData, level, false, out var s, out var row,
+                s0 => (s0.teslaLevel, s0.teslaUpgradeCost, s0.teslaDamage, 0f, s0.teslaCD, s0.teslaNextLevelDamage, 0f, s0.teslaNextLevelCD))) return;
+        s.teslaLevel = row.level; s.teslaUpgradeCost = row.upgradeCost; s.teslaDamage = row.damage;
+        s.teslaCD = row.cooldown; s.teslaNextLevelDamage = row.nextLevelDamage; s.teslaNextLevelCD = row.nextLevelCooldown;
+    }
+
+    public void GetBombardment(int level)
+    {
+        if (!TryReadSkill(bombardmentData, level, false, out var s, out var row,
+                s0 => (s0.bombardmentLevel, s0.bombartmentUpgradeCost, s0.bombartmentDamage, 0f, s0.bombartmentCD, s0.bombartmentNextLevelDamage, 0f, s0.bombartmentNextLevelCD))) return;
+        s.bombardmentLevel = row.level; s.bombartmentUpgradeCost = row.upgradeCost; s.bombartmentDamage = row.damage;
+        s.bombartmentCD = row.cooldown; s.bombartmentNextLevelDamage = row.nextLevelDamage; s.bombartmentNextLevelCD = row.nextLevelCooldown;
+    }
+
+    public void GetNuke(int level)
+    {
+        if (!TryReadSkill(nukeData, level, false, out var s, out var row,
+                s0 => (s0.nukeLevel, s0.nukeUpgradeCost, s0.nukeDamage, 0f, s0.nukeCD, s0.nukeNextLevelDamage, 0f, s0.nukeNextLevelCD))) return;
+        s.nukeLevel = row.level; s.nukeUpgradeCost = row.upgradeCost; s.nukeDamage = row.damage;
+        s.nukeCD = row.cooldown; s.nukeNextLevelDamage = row.nextLevelDamage; s.nukeNextLevelCD = row.nextLevelCooldown;
+    }
+
+    /// <summary>Reads a skill level over the skill's current values, so that a missing row keeps them.</summary>
+    bool TryReadSkill(DataTable table, int level, bool fraction, out SpecialSkills skills, out SkillRow row,
+        Func<SpecialSkills, (int, int, int, float, float, int, float, float)> current)
+    {
+        row = skillScratch;
+        if (SpecialSkills.instance is not { } s)
+        {
+            Log.Warn("CsvReader: no SpecialSkills yet; " + table.Name + " level " + level + " not read");
+            skills = null!;
+            return false;
+        }
+        skills = s;
+        (row.level, row.upgradeCost, row.damage, row.fractionDamage, row.cooldown,
+            row.nextLevelDamage, row.nextLevelFractionDamage, row.nextLevelCooldown) = current(s);
+        TableReader.ReadSkill(table, level, fraction, row);
+        return true;
+    }
+
+    /// <summary>Back to the start of a run: stage 1, wall level 1, main turret level 1.</summary>
+    public void ResetAll()
+    {
+        GetStageData(1);
+        GetWallData(1);
+        GetMainTurretData(1);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Wallhold.Data;
+
+/// <summary>
+/// Strict reading of one table: where the game would quietly read 0, this records a fault instead.
+/// </summary>
+sealed class TableCheck
+{
+    readonly List<DataFault> faults;
+
+    public TableCheck(string name, string text, List<DataFault> faults)
+    {
+        Name = name;
+        Text = text;
+        this.faults = faults;
+    }
+
+    public string Name { get; }
+    public string Text { get; }
+
+    public void Fault(int row, int cell, string message) => faults.Add(new DataFault(Name, row, cell, message));
+
+    public bool Row(int index, out string row)
+    {
+        if (TableText.TryGetRow(Text, index, out var span) && !span.IsWhiteSpace())
+        {
+            row = span.ToString();
+            return true;
+        }
+        Fault(index, 0, "row is missing");
+        row = "";
+        return false;
+    }
+
+    public bool Cell(string row, int r, int c, out string cell)
+    {
+        if (TableText.TryGetCell(row, c, out var span))
+        {
+            cell = span.ToString();
+            return true;
+        }
+        Fault(r, c, "cell is missing");
+        cell = "";
+        return false;
+    }
+
+    public static bool HasCell(string row, int c) => c < TableText.CellCount(row);
+
+    public int? Int(string row, int r, int c)
+    {
+        if (!Cell(row, r, c, out var cell)) return null;
+        if (CellParse.TryInt(cell, out int v)) return v;
+        Fault(r, c, Quote(cell) + " is not an integer");
+        return null;
+    }
+
+    public float? Decimal(string row, int r, int c)
+    {
+        if (!Cell(row, r, c, out var cell)) return null;
+        if (CellParse.TryDecimal(cell, out float v)) return v;
+        Fault(r, c, Quote(cell) + " is not a decimal number");
+        return null;
+    }
+
+    public Special? Ability(string row, int r, int c)
+    {
+        if (!Cell(row, r, c, out var cell)) return null;
+        if (CellParse.TryAbility(cell, out var v)) return v;
+        Fault(r, c, Quote(cell) + " is not an ability");
+        return null;
+    }
+
+    public void Positive(int? value, int r, int c, string what)
+    {
+        if (value is int v && v <= 0) Fault(r, c, what + " " + Format(v) + " is not above 0");
+    }
+
+    public void Positive(float? value, int r, int c, string what)
+    {
+        if (value is float v && v <= 0f) Fault(r, c, what + " " + Format(v) + " is not above 0");
+    }
+
+    public void NotNegative(int? value, int r, int c, string what)
+    {
+        if (value is int v && v < 0) Fault(r, c, what + " " + Format(v) + " is negative");
+    }
+
+    public static string Format(int v) => v.ToString(CultureInfo.InvariantCulture);
+    public static string Format(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static string Quote(string cell) => "\"" + cell.TrimEnd('\r') + "\"";
+}

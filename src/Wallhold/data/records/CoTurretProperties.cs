@@ -1,0 +1,6 @@
+namespace Wallhold.Data;
+
+/// <summary>A co-turret's record; every co-turret owns one, so two of a kind can differ in level.</summary>
+public class CoTurretProperties : TurretPropertiesBase
+{
+}

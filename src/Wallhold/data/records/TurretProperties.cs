@@ -1,0 +1,6 @@
+namespace Wallhold.Data;
+
+/// <summary>The main turret's record; one shared instance between the loader and the turret.</summary>
+public class TurretProperties : TurretPropertiesBase
+{
+}

@@ -1,0 +1,10 @@
+namespace Wallhold.Data;
+
+/// <summary>Where table texts come from, by resource name.</summary>
+public interface ITableSource
+{
+    /// <summary>Display name for messages ("shipped tables", a folder path).</summary>
+    string Description { get; }
+
+    bool TryLoad(string resourceName, out string text);
+}

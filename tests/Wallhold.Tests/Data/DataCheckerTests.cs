@@ -1,0 +1,102 @@
+using Wallhold.Data;
+
+namespace Wallhold.Tests.Data;
+
+public class DataCheckerTests
+{
+    [Fact]
+    public void Shipped_tables_have_no_fault()
+    {
+        var faults = DataChecker.Check(EmbeddedTableSource.Shared);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static string EditRow(string text, int row, Func<string, string?> edit)
+    {
+        var rows = text.Split('\n').ToList();
+        var edited = edit(rows[row]);
+        if (edited is null) rows.RemoveAt(row); else rows[row] = edited;
+        return string.Join("\n", rows);
+    }
+
+    static string EditCell(string text, int row, int cell, string value) =>
+        EditRow(text, row, r => { var cells = r.Split(','); cells[cell] = value; return string.Join(",", cells); });
+
+    [Fact]
+    public void A_broken_copy_names_each_fault()
+    {
+        var copy = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
+        copy[TableNames.Stages] = EditRow(copy[TableNames.Stages], 55, _ => null);
+        copy[TableNames.MainTurret] = EditCell(copy[TableNames.MainTurret], 4, 2, "1O");
+        copy[TableNames.EnemyTier(3)] = EditCell(copy[TableNames.EnemyTier(3)], 2, 7, "Teleport");
+
+        var faults = DataChecker.Check(copy).Select(f => f.ToString()).ToList();
+
+        Assert.Equal(new[]
+        {
+            "Stages(KVT) - Sayfa1:55:0: row is missing",
+            "Enemy/Tarvo_Stats(KVT) - Tier 3:2:7: \"Teleport\" is not an ability",
+            "Main Weapon Stats (KVT) - Sayfa1:4:2: \"1O\" is not an integer",
+        }, faults);
+    }
+
+    public static TheoryData<string, int, int, string, string> BrokenCells => new()
+    {
+        { TableNames.Stages, 12, 3, "2 3 4", "Stages(KVT) - Sayfa1:12:3: 3 counts for 2 types" },
+        { TableNames.Stages, 12, 2, "1 8", "Stages(KVT) - Sayfa1:12:2: group type 8 is not 1-7 or 10-14" },
+        { TableNames.Stages, 12, 2, "1  2", "Stages(KVT) - Sayfa1:12:2: piece 2 of \"1  2\" is not an integer (doubled or trailing space?)" },
+        { TableNames.Stages, 12, 4, "0", "Stages(KVT) - Sayfa1:12:4: wave time 0 is not above 0" },
+        { TableNames.Stages, 12, 1, "6", "Stages(KVT) - Sayfa1:12:1: wave count 6 is outside 1 to 5" },
+        { TableNames.EnemyTier(1), 1, 2, "0", "Enemy/Tarvo_Stats(KVT) - Tier 1:1:2: health 0 is not above 0" },
+        { TableNames.EnemyTier(1), 1, 3, "-4", "Enemy/Tarvo_Stats(KVT) - Tier 1:1:3: speed -4 is not above 0" },
+        { TableNames.EnemyTier(1), 1, 8, "Pitch", "Enemy/Tarvo_Stats(KVT) - Tier 1:1:9: cell is missing" },
+        { TableNames.Wall, 3, 3, "400", "Wall_Upgrade:3:3: upgrade cost 400 does not rise above the previous level's 450" },
+        { TableNames.Wall, 3, 2, "9", "Wall_Upgrade:3:2: tower count 9 is outside 1 to 5" },
+        { TableNames.Rally, 2, 2, "1.5", "Skill/Ability Upgrades - Rally:2:2: attack speed bonus 1.5 is outside 0 to 1" },
+        { TableNames.Nuke, 3, 3, "0", "Skill/Ability Upgrades - Nuke:3:3: cooldown 0 is not above 0" },
+        { TableNames.Sniper, 5, 0, "6", "Turret/Basic_Co_turret(KVT) - Sniper Turret:5:0: level 6 on the row of level 5" },
+        { TableNames.Rifle, 5, 3, "0.5.1", "Turret/Basic_Co_turret(KVT) - Rifle Turret:5:3: \"0.5.1\" is not a decimal number" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenCells))]
+    public void Broken_cells_are_located(string table, int row, int cell, string value, string expected)
+    {
+        var copy = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
+        copy[table] = EditCell(copy[table], row, cell, value);
+        Assert.Contains(expected, DataChecker.Check(copy).Select(f => f.ToString()));
+    }
+
+    [Fact]
+    public void Last_level_needs_the_row_after_it_and_a_missing_table_is_named()
+    {
+        var copy = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
+        var wall = copy[TableNames.Wall].TrimEnd('\n').Split('\n');
+        copy[TableNames.Wall] = string.Join("\n", wall[..^1]);   // drop the row after level 10
+        copy.Remove(TableNames.Tesla);
+
+        var faults = DataChecker.Check(copy).Select(f => f.ToString()).ToList();
+        Assert.Equal(new[] { "Wall_Upgrade:11:0: row is missing", "Skill/Ability Upgrades - Tesla:0:0: table is missing" }, faults);
+    }
+
+    [Fact]
+    public void Folder_of_tables_is_checked_like_the_shipped_ones()
+    {
+        var dir = Directory.CreateTempSubdirectory("wallhold-tables-");
+        try
+        {
+            foreach (var name in TableNames.LoadOrder)
+            {
+                Assert.True(EmbeddedTableSource.Shared.TryLoad(name, out var text));
+                var path = Path.Combine(dir.FullName, name + ".csv");
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, text.Replace("\n", "\r\n"));
+            }
+            Assert.Empty(DataChecker.Check(new DirectoryTableSource(dir.FullName)));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
