@@ -20,6 +20,8 @@ public sealed class FramePainter(SceneRenderer scene) : IDisposable
     public void PaintScene(PixelRect viewport, int framebufferWidth, int framebufferHeight)
     {
         CollectCameras();
+        if (!HasWindowCamera())
+            Raylib.ClearBackground(Bars);
 
         foreach (var camera in cameras)
         {
@@ -32,16 +34,26 @@ public sealed class FramePainter(SceneRenderer scene) : IDisposable
             Raylib.EndTextureMode();
         }
 
-        Raylib.ClearBackground(Bars);
         var first = true;
+        var fills = viewport.X == 0 && viewport.Y == 0 && viewport.Width == framebufferWidth && viewport.Height == framebufferHeight;
         foreach (var camera in cameras)
         {
             if (camera.targetTexture != null)
                 continue;
             if (first)
             {
-                // The bottom camera's sky fills the game area; the bars stay outside it.
-                Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ToRaylib(camera.backgroundColor));
+                // The bottom camera's sky fills the game area, the bars the rest; a second
+                // full-screen fill costs the software rasteriser real time, so skip it when it can.
+                var sky = ToRaylib(camera.backgroundColor);
+                if (fills)
+                {
+                    Raylib.ClearBackground(sky);
+                }
+                else
+                {
+                    Raylib.ClearBackground(Bars);
+                    Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, sky);
+                }
                 first = false;
             }
             Rlgl.DrawRenderBatchActive();
@@ -49,6 +61,14 @@ public sealed class FramePainter(SceneRenderer scene) : IDisposable
             Scene.Render(camera, viewport.Width, viewport.Height);
             Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
         }
+    }
+
+    bool HasWindowCamera()
+    {
+        foreach (var camera in cameras)
+            if (camera.targetTexture == null)
+                return true;
+        return false;
     }
 
     /// <summary>The GPU texture behind a render target, made the first time it is needed.</summary>

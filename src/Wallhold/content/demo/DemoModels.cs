@@ -64,7 +64,7 @@ public static class DemoModels
     public static MeshData Block(int tier)
     {
         var b = new MeshBuilder();
-        b.Box(new Vector3(0, 0.5f, 0), Vector3.One);
+        b.Box(new Vector3(0, 0.5f, 0), Vector3.One, bottom: false);
         b.NextSubMesh();
         for (var i = 0; i < tier; i++)
         {
