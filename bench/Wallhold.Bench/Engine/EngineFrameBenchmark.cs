@@ -3,7 +3,10 @@ using Wallhold.Platform;
 
 namespace Wallhold.Bench.Engine;
 
-/// <summary>One engine frame with a thousand stepping behaviours, each running a looping routine.</summary>
+/// <summary>
+/// One engine frame: a thousand stepping behaviours, each with a looping routine, half of them
+/// carrying a moving trigger box that crosses a wall of static colliders.
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class EngineFrameBenchmark
@@ -37,6 +40,9 @@ public class EngineFrameBenchmark
     [Params(1000)]
     public int Behaviours;
 
+    [Params(500)]
+    public int Triggers;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -46,6 +52,16 @@ public class EngineFrameBenchmark
             var o = new SceneObject("walker" + i);
             o.Transform.LocalPosition = new System.Numerics.Vector3(i % 8, 0.5f, i % 40);
             o.AddBehaviour<Walker>().speed = 1f + i % 5;
+            if (i >= Triggers) continue;
+            var box = o.AddBehaviour<BoxCollider>();
+            box.isTrigger = true;
+            o.AddBehaviour<RigidBody>().isKinematic = true;
+        }
+        for (var x = -4; x < 4; x++)
+        {
+            var wall = new SceneObject("wall" + x);
+            wall.Transform.LocalPosition = new System.Numerics.Vector3(x, 0.5f, 2f);
+            wall.AddBehaviour<BoxCollider>();
         }
         Platform.Engine.RunFrames(120); // past first frames and list growth
     }

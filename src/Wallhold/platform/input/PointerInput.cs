@@ -1,9 +1,25 @@
 namespace Wallhold.Platform;
 
-/// <summary>Delivers this frame's pointer events to colliders and widgets.</summary>
+/// <summary>Delivers this frame's pointer events to colliders and widgets (step 4 of the frame).</summary>
 internal static class PointerInput
 {
-    internal static void Dispatch() { }
+    internal static void Dispatch()
+    {
+        PointerFeed.FeedScript();
+        Input.Latch();
+        Keyboard.Latch();
+        WidgetTree.RefreshLayout();
+        EventSystem.Process();
+        ColliderTaps.Process(EventSystem.PressBeganOverWidget);
+    }
 
-    internal static void Reset() { }
+    internal static void Reset()
+    {
+        PointerFeed.Reset();
+        Input.Reset();
+        Keyboard.Reset();
+        EventSystem.Reset();
+        ColliderTaps.Reset();
+        WidgetTree.Reset();
+    }
 }

@@ -1,6 +1,50 @@
+using System.Numerics;
+
 namespace Wallhold.Platform;
 
-/// <summary>Base of the box and sphere colliders.</summary>
-public abstract class Collider : Behaviour
+/// <summary>
+/// Base of the box and sphere colliders. A collider takes part in physics and queries while it
+/// is enabled on an active object; it moves with the nearest rigid body on its object or above.
+/// </summary>
+public abstract class Collider : Behaviour, IPhysicsMember
 {
+    /// <summary>A trigger only reports overlaps; it never pushes or is pushed.</summary>
+    public bool isTrigger;
+
+    // Order of the current registration with the world, 0 when not registered. A fresh
+    // registration gets a fresh number, so a collider switched off and on starts new overlaps.
+    internal int RegistrationOrder;
+
+    int IPhysicsMember.CurrentOrder => RegistrationOrder;
+
+    public sealed override void OnEnabled() => PhysicsWorld.Register(this);
+
+    public sealed override void OnDisabled() => PhysicsWorld.Unregister(this);
+
+    /// <summary>The enabled rigid body on this object or the nearest parent that has one, or null.</summary>
+    public RigidBody? AttachedRigidBody => PhysicsWorld.FindBody(this);
+
+    /// <summary>World-space bounding box of the collider as it stands now.</summary>
+    public Bounds Bounds => ComputeShape().Bounds;
+
+    /// <summary>The point of the collider nearest to <paramref name="position"/>.</summary>
+    public Vector3 ClosestPoint(Vector3 position) => ComputeShape().ClosestPoint(position);
+
+    /// <summary>Casts a ray against this collider alone, whatever its layer or state.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        var lenSq = ray.Direction.LengthSquared();
+        if (lenSq < 1e-12f) return false;
+        var dir = ray.Direction / MathF.Sqrt(lenSq);
+        var shape = ComputeShape();
+        if (!ShapeTests.Ray(shape, ray.Origin, dir, maxDistance, out var distance, out var normal)) return false;
+        hit = new RaycastHit(this, ray.Origin + dir * distance, normal, distance);
+        return true;
+    }
+
+    internal abstract WorldShape ComputeShape();
+
+    internal static float LargestAxis(Vector3 scale) =>
+        MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 }

@@ -1,0 +1,119 @@
+namespace Wallhold.Platform;
+
+/// <summary>
+/// Plays clips. Playing is timed in real time (sound ignores the time scale), so
+/// <see cref="isPlaying"/> turns false once a clip's length has passed, with or without a
+/// sound device. A muted source keeps time silently.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    public AudioClip? clip;
+    public bool mute;
+    public bool loop;
+    public float volume = 1f;
+
+    /// <summary>Plays <see cref="clip"/> each time the source is enabled (content decides).</summary>
+    public bool playOnAwake;
+
+    struct OneShot
+    {
+        public int Voice;
+        public double Ends;
+    }
+
+    bool playing;
+    double startedAt;
+    AudioClip? playingClip;
+    int voice;
+    List<OneShot>? oneShots;
+
+    /// <summary>The main clip plays (looping, or its length has not yet passed) or a one-shot still sounds.</summary>
+    public bool isPlaying => MainPlaying || OneShotPlaying;
+
+    /// <summary>Seconds into the main clip.</summary>
+    public float time
+    {
+        get
+        {
+            if (!MainPlaying || playingClip == null) return 0f;
+            var t = (float)(Clock.RealTime - startedAt);
+            return loop && playingClip.Length > 0f ? t % playingClip.Length : t;
+        }
+    }
+
+    bool MainPlaying
+    {
+        get
+        {
+            if (!playing || playingClip == null) return false;
+            if (loop) return true;
+            return Clock.RealTime - startedAt < playingClip.Length;
+        }
+    }
+
+    bool OneShotPlaying
+    {
+        get
+        {
+            if (oneShots == null) return false;
+            for (var i = 0; i < oneShots.Count; i++)
+                if (oneShots[i].Ends > Clock.RealTime) return true;
+            return false;
+        }
+    }
+
+    public override void OnEnabled()
+    {
+        if (playOnAwake && clip != null) Play();
+    }
+
+    // A source that goes inactive falls silent, like a speaker switched off.
+    public override void OnDisabled() => Stop();
+
+    /// <summary>Starts <see cref="clip"/> from the beginning; does nothing without a clip.</summary>
+    public void Play()
+    {
+        StopMain();
+        if (clip == null || !IsActiveAndEnabled) return;
+        playing = true;
+        playingClip = clip;
+        startedAt = Clock.RealTime;
+        voice = AudioOutput.Current.Play(this, clip, 1f, loop);
+    }
+
+    /// <summary>Plays <paramref name="shot"/> once over whatever the source already plays.</summary>
+    public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
+    {
+        if (shot == null || !IsActiveAndEnabled) return;
+        oneShots ??= new List<OneShot>(2);
+        PruneOneShots();
+        var id = AudioOutput.Current.Play(this, shot, volumeScale, false);
+        oneShots.Add(new OneShot { Voice = id, Ends = Clock.RealTime + shot.Length });
+    }
+
+    /// <summary>Stops the main clip and every one-shot.</summary>
+    public void Stop()
+    {
+        StopMain();
+        if (oneShots == null) return;
+        for (var i = 0; i < oneShots.Count; i++)
+            if (oneShots[i].Ends > Clock.RealTime) AudioOutput.Current.Stop(oneShots[i].Voice);
+        oneShots.Clear();
+    }
+
+    void StopMain()
+    {
+        if (playing && MainPlaying) AudioOutput.Current.Stop(voice);
+        playing = false;
+        playingClip = null;
+    }
+
+    void PruneOneShots()
+    {
+        var list = oneShots!;
+        var w = 0;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Ends > Clock.RealTime) list[w++] = list[i];
+        list.RemoveRange(w, list.Count - w);
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Wallhold.Platform;
+
+/// <summary>A sphere in the object's local space; its radius grows with the largest scale axis.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 center;
+    public float radius = 0.5f;
+
+    internal override WorldShape ComputeShape()
+    {
+        var t = Transform;
+        return WorldShape.Sphere(t.TransformPoint(center), MathF.Abs(radius) * LargestAxis(t.LossyScale));
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Wallhold.Platform;
+
+/// <summary>
+/// Root of a widget tree. It places its own transform at the window's centre and scales it,
+/// so every widget below has its world position in screen pixels.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    public CanvasScaleMode scaleMode = CanvasScaleMode.Letterbox;
+
+    /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
+    public int sortingOrder;
+
+    /// <summary>Screen pixels per canvas unit, as of the last refresh.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>Size of the canvas rectangle in canvas units.</summary>
+    public Vector2 Size { get; private set; } = new(ReferenceWidth, ReferenceHeight);
+
+    internal int RegistrationOrder;
+
+    public override void OnCreated() => Refresh();
+
+    public override void OnEnabled() => WidgetTree.Register(this);
+
+    public override void OnDisabled() => WidgetTree.Unregister(this);
+
+    public override void OnDestroyed() => WidgetTree.Unregister(this);
+
+    /// <summary>Fits the canvas to the current screen size. Only root canvases place themselves.</summary>
+    public void Refresh()
+    {
+        var w = (float)Screen.Width;
+        var h = (float)Screen.Height;
+        float s;
+        Vector2 size;
+        if (scaleMode == CanvasScaleMode.MatchHeight)
+        {
+            s = h / ReferenceHeight;
+            size = new Vector2(w / s, ReferenceHeight);
+        }
+        else
+        {
+            s = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
+            size = new Vector2(ReferenceWidth, ReferenceHeight);
+        }
+        ScaleFactor = s;
+        Size = size;
+        if (Transform.Parent != null) return;
+        Transform.LocalPosition = new Vector3(w * 0.5f, h * 0.5f, 0f);
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    /// <summary>The canvas rectangle on the screen.</summary>
+    public ScreenRect ScreenRect
+    {
+        get
+        {
+            Refresh();
+            var p = Transform.Position;
+            var sc = Transform.LossyScale;
+            var w = Size.X * sc.X;
+            var h = Size.Y * sc.Y;
+            return new ScreenRect(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
+        }
+    }
+
+    /// <summary>Creates a root canvas object.</summary>
+    public static Canvas Create(string name = "Canvas")
+    {
+        var o = new SceneObject(name) { Layer = Layers.Interface };
+        return o.AddBehaviour<Canvas>();
+    }
+}
