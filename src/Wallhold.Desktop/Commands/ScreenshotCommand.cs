@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Wallhold.Desktop.Hosting;
-using Wallhold.Desktop.Input;
 using Wallhold.Desktop.Scenes;
+using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Commands;
 
@@ -27,7 +27,7 @@ public static class ScreenshotCommand
         };
         var input = new Option<FileInfo?>("--input")
         {
-            Description = "Pointer script: lines of TIME press|move|release X Y (seconds or 30f; pixels from the bottom left)",
+            Description = "Pointer script: lines of WHEN press|move|release X Y (a frame number, or seconds like 2.5s; pixels from the bottom left)",
             HelpName = "FILE",
         };
         var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input };
@@ -47,16 +47,20 @@ public static class ScreenshotCommand
         if (!outPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--out must name a .png file, got '{outPath}'");
         var sceneName = SceneCatalog.Resolve(scene);
-        IReadOnlyList<PointerScriptEvent> script = [];
+        ScriptedPointer? script = null;
         if (inputPath != null)
         {
             try
             {
-                script = PointerScript.Load(inputPath, GameHost.FixedStep);
+                script = ScriptedPointer.Load(inputPath);
             }
             catch (FormatException e)
             {
                 throw new UsageException(e.Message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new UsageException($"cannot read input file '{inputPath}': {e.Message}");
             }
         }
         CheckWritable(outPath);

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Desktop.Scenes;
 using Wallhold.Platform;
@@ -33,7 +35,9 @@ public static class GameHost
             return ExitCodes.Failure;
         }
         using var painter = new FramePainter(new SceneRenderer(shader));
-        var session = new GameSession(window, painter, options);
+        using var widgets = new WidgetPainter(new FontLibrary());
+        using var audio = AudioDevice.Open();
+        var session = new GameSession(window, painter, widgets, audio, options);
         return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
     }
 

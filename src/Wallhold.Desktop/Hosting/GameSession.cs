@@ -1,28 +1,35 @@
 using Raylib_cs;
+using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Input;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Desktop.Scenes;
 using Wallhold.Platform;
+using Image = Raylib_cs.Image;
 
 namespace Wallhold.Desktop.Hosting;
 
 /// <summary>One run of the window: the scene, the loop, and the picture at the end of a fixed run.</summary>
-public sealed class GameSession(GameWindow window, FramePainter painter, HostOptions options)
+public sealed class GameSession(GameWindow window, FramePainter painter, WidgetPainter widgets, AudioDevice? audio, HostOptions options)
 {
     readonly FixedStepClock clock = new(GameHost.FixedStep, GameHost.MaxCatchUpTicks);
+    readonly DesktopInput input = new();
+    readonly DebugOverlay overlay = new();
 
     public int RunInteractive()
     {
-        SyncScreen();
-        SceneLauncher.Start(options.Scene);
+        Start();
         while (!window.CloseRequested)
         {
+            HostKeys();
+            input.Poll(window.Viewport);
             var ticks = clock.Advance(Raylib.GetFrameTime());
             for (var i = 0; i < ticks; i++)
             {
                 SyncScreen();
                 Engine.Step((float)GameHost.FixedStep);
             }
+            audio?.Update();
             Paint(capture: false);
         }
         return ExitCodes.Ok;
@@ -30,22 +37,42 @@ public sealed class GameSession(GameWindow window, FramePainter painter, HostOpt
 
     public int RunFixed(int frames)
     {
-        SyncScreen();
-        SceneLauncher.Start(options.Scene);
+        Start();
         Image shot = default;
         for (var frame = 0; frame < frames; frame++)
         {
             SyncScreen();
             Engine.Step((float)GameHost.FixedStep);
+            audio?.Update();
             shot = Paint(capture: frame == frames - 1);
         }
         return Save(shot);
     }
 
+    void Start()
+    {
+        SyncScreen();
+        if (options.Script != null)
+            PointerFeed.Attach(options.Script);
+        SceneLauncher.Start(options.Scene);
+    }
+
+    // Window-level keys that are the host's, not the game's.
+    void HostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            overlay.Visible = !overlay.Visible;
+    }
+
     Image Paint(bool capture)
     {
+        var viewport = window.Viewport;
         Raylib.BeginDrawing();
-        painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight);
+        painter.PaintScene(viewport, window.PixelWidth, window.PixelHeight);
+        widgets.Paint(viewport);
+        overlay.Paint(viewport, painter.Scene.Stats, widgets.LastItemCount);
         Image image = default;
         if (capture)
         {

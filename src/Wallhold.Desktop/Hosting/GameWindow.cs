@@ -9,7 +9,8 @@ public sealed class GameWindow : IDisposable
 
     public GameWindow(int width, int height, bool interactive)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own chatter stays out of the terminal; our log says what matters in our words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (interactive)
             flags |= ConfigFlags.VSyncHint;

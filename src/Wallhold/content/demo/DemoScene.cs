@@ -11,6 +11,7 @@ public static class DemoScene
 {
     public const string SceneName = "Demo";
     public const int DefaultBlocks = 300;
+    public const int PreviewLayer = 9;
 
     public static void Build() => Build(DefaultBlocks);
 
@@ -23,6 +24,8 @@ public static class DemoScene
         camera.fieldOfView = 50f;
         camera.farClip = 160f;
         camera.backgroundColor = Color.FromHex("#9CC7E8");
+        Layers.Define(PreviewLayer, "Preview");
+        camera.cullingMask = Layers.All & ~(1 << PreviewLayer);
         cameraObject.Transform.Position = new Vector3(0f, 21f, -19f);
         cameraObject.Transform.EulerAngles = new Vector3(40f, 0f, 0f);
 
@@ -46,6 +49,27 @@ public static class DemoScene
         field.blocks = MakeBlocks(blockCount, palette, field);
         field.shots = MakeShots(48, palette, field);
         field.bursts = MakeBursts(12);
+
+        var (texture, model) = MakePreview(palette);
+        DemoHud.Build(field, texture, model);
+    }
+
+    // The upgrade panel's picture: a turret far off the field, seen only by its own camera.
+    static (RenderTarget, Transform) MakePreview(DemoPalette palette)
+    {
+        var spot = new Vector3(200f, 0f, 0f);
+        var model = new SceneObject("PreviewTurret") { Layer = PreviewLayer };
+        model.Transform.Position = spot;
+        Show(model, DemoModels.Turret(), palette.Metal, palette.Shot);
+        var cameraObject = new SceneObject("PreviewCamera");
+        cameraObject.Transform.Position = spot + new Vector3(0f, 2.6f, -3.4f);
+        cameraObject.Transform.LookAt(spot + new Vector3(0f, 0.5f, 0.5f));
+        var camera = cameraObject.AddBehaviour<Camera>();
+        camera.cullingMask = 1 << PreviewLayer;
+        camera.backgroundColor = Color.FromHex("#2A3344");
+        camera.depth = -1f;
+        camera.targetTexture = new RenderTarget("UpgradeRenderTex", 256, 256);
+        return (camera.targetTexture, model.Transform);
     }
 
     static DemoBlock[] MakeBlocks(int count, DemoPalette palette, DemoField field)
