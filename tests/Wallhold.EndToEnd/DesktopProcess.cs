@@ -40,6 +40,15 @@ public static class DesktopProcess
         return new Result(process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>An ALSA configuration naming a card that no machine has: no sound device at all.</summary>
+    public static string MissingCardAlsaConfig()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "wallhold-missing-alsa.conf");
+        if (!File.Exists(path))
+            File.WriteAllText(path, "pcm.!default { type hw card 99 }\n");
+        return path;
+    }
+
     static string NullAlsaConfig()
     {
         var path = Path.Combine(Path.GetTempPath(), "wallhold-null-alsa.conf");

@@ -17,6 +17,8 @@ public sealed class DemoField : Behaviour
     public ParticleBurst[] bursts = [];
     public Material[] tierMaterials = [];
     public Material? frost;
+    public AudioSource? gun;
+    public AudioClip? shotSound;
 
     float untilShot;
     int nextShot;
@@ -56,6 +58,7 @@ public sealed class DemoField : Behaviour
         shot.target = target;
         shot.Transform.Position = muzzle.Position;
         shot.Owner.SetActive(true);
+        gun?.PlayOneShot(shotSound, 0.5f);
     }
 
     public void Hit(DemoBlock block, Vector3 where)

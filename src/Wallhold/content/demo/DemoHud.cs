@@ -26,6 +26,8 @@ public sealed class DemoHud : Behaviour
     public Image? cooldown;
     public Slider? wallBar;
     public Transform? preview;
+    public AudioSource? clicks;
+    public AudioClip? clickSound;
 
     int shownKills = -1;
 
@@ -51,6 +53,7 @@ public sealed class DemoHud : Behaviour
         if (field == null)
             return;
         field.ToggleFrost();
+        clicks?.PlayOneShot(clickSound);
         if (buttonLabel != null)
             buttonLabel.text = field.Frozen ? ThawLabel : FreezeLabel;
         if (buttonFace != null)
@@ -64,6 +67,8 @@ public sealed class DemoHud : Behaviour
         var hud = canvas.Owner.AddBehaviour<DemoHud>();
         hud.field = field;
         hud.preview = previewModel;
+        hud.clicks = canvas.Owner.AddBehaviour<AudioSource>();
+        hud.clickSound = DemoSounds.Click();
 
         // Top strip.
         var strip = Widgets.Image("TopStrip", root, Vector2.Zero, Vector2.Zero, Panel);

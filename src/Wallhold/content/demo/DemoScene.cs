@@ -49,6 +49,8 @@ public static class DemoScene
         field.blocks = MakeBlocks(blockCount, palette, field);
         field.shots = MakeShots(48, palette, field);
         field.bursts = MakeBursts(12);
+        field.gun = turret.AddBehaviour<AudioSource>();
+        field.shotSound = DemoSounds.Shot();
 
         var (texture, model) = MakePreview(palette);
         DemoHud.Build(field, texture, model);
