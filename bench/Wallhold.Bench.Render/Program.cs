@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Wallhold.Content.Demo;
+using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Hosting;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Platform;
@@ -27,7 +28,8 @@ public static class Program
         using var window = new GameWindow(540, 960, interactive: false);
         var shader = LitShader.Load() ?? throw new InvalidOperationException("lit shader did not compile");
         using var painter = new FramePainter(new SceneRenderer(shader));
-        var bench = new RenderBench(window, painter, frames);
+        using var widgets = new WidgetPainter(new FontLibrary());
+        var bench = new RenderBench(window, painter, widgets, frames);
 
         Console.WriteLine($"Renderer benchmark: 540 x 960, {frames} frames per case, median of 3 interleaved rounds");
         Console.WriteLine($"GL renderer: {GlInfo.Renderer()}");
@@ -55,11 +57,13 @@ public static class Program
             $"ratio ours/naive at 1000: {median["ours blocks x1000 (lit, instanced)"] / median["naive DrawCube x1000 (unlit)"]:F2}  (goal below 1)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"demo x300 frame rate:     {1000 / median["demo x300 (blocks, shots, bursts, HUD)"]:F0} fps  (goal at least 60)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"demo x300 allocation:     {bench.AllocatedPerFrame(300, paint: true):F0} bytes per painted frame, {bench.AllocatedPerFrame(300, paint: false):F0} per stepped frame (steady state)"));
         return 0;
     }
 }
 
-sealed class RenderBench(GameWindow window, FramePainter painter, int frames)
+sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter widgets, int frames)
 {
     const int Warmup = 30;
 
@@ -100,8 +104,36 @@ sealed class RenderBench(GameWindow window, FramePainter painter, int frames)
         {
             Engine.Step();
             painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight);
-            HudPass.Paint(painter);
+            widgets.Paint(window.Viewport);
         });
+    }
+
+    /// <summary>Managed bytes one demo frame allocates once it runs steadily (goal: none): painting the same
+    /// scene again, or stepping it without painting.</summary>
+    public double AllocatedPerFrame(int blocks, bool paint)
+    {
+        Engine.Reset();
+        GameRandom.Seed(7);
+        DemoScene.Build(blocks);
+        Screen.SetSize(window.Viewport.Width, window.Viewport.Height);
+        void Run()
+        {
+            if (!paint)
+            {
+                Engine.Step();
+                return;
+            }
+            Raylib.BeginDrawing();
+            painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight);
+            widgets.Paint(window.Viewport);
+            Raylib.EndDrawing();
+        }
+        for (var i = 0; i < 120; i++)
+            Run();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+            Run();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
     (Camera Camera, List<(Vector3, float, Raylib_cs.Color)> Cubes) Layout(int blocks)

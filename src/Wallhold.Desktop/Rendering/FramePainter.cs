@@ -101,7 +101,7 @@ public sealed class FramePainter(SceneRenderer scene) : IDisposable
                 }
             }
         }
-        cameras.Sort(ByDepth.Instance);
+        SortByDepth(cameras);
     }
 
     public static Raylib_cs.Color ToRaylib(Platform.Color c) => new(
@@ -122,10 +122,19 @@ public sealed class FramePainter(SceneRenderer scene) : IDisposable
         Scene.Dispose();
     }
 
-    sealed class ByDepth : IComparer<Camera>
+    // Insertion sort: stable (equal depths keep scene order every frame) and allocation-free for a handful of cameras.
+    static void SortByDepth(List<Camera> list)
     {
-        public static readonly ByDepth Instance = new();
-
-        public int Compare(Camera? x, Camera? y) => x!.depth.CompareTo(y!.depth);
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].depth > c.depth)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
     }
 }
