@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Wallhold.Platform;
 
-namespace Wallhold.Bench.Engine;
+namespace Wallhold.Bench.Frames;
 
 /// <summary>
 /// One engine frame: a thousand stepping behaviours, each with a looping routine, half of them
@@ -22,7 +22,7 @@ public class EngineFrameBenchmark
         {
             var p = Transform.LocalPosition;
             p.Z -= speed * Clock.DeltaTime;
-            if (p.Z < 0f) p.Z = 40f;
+            if (p.Z < 0f) p.Z = 80f;
             Transform.LocalPosition = p;
         }
 
@@ -46,14 +46,16 @@ public class EngineFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Platform.Engine.Reset();
+        Engine.Reset();
         for (var i = 0; i < Behaviours; i++)
         {
             var o = new SceneObject("walker" + i);
-            o.Transform.LocalPosition = new System.Numerics.Vector3(i % 8, 0.5f, i % 40);
+            // Eight lanes, spaced like a marching wave: neighbours rarely touch.
+            o.Transform.LocalPosition = new System.Numerics.Vector3(i % 8, 0.5f, i * 0.61f % 80f);
             o.AddBehaviour<Walker>().speed = 1f + i % 5;
             if (i >= Triggers) continue;
             var box = o.AddBehaviour<BoxCollider>();
+            box.size = new System.Numerics.Vector3(0.6f);
             box.isTrigger = true;
             o.AddBehaviour<RigidBody>().isKinematic = true;
         }
@@ -63,9 +65,9 @@ public class EngineFrameBenchmark
             wall.Transform.LocalPosition = new System.Numerics.Vector3(x, 0.5f, 2f);
             wall.AddBehaviour<BoxCollider>();
         }
-        Platform.Engine.RunFrames(120); // past first frames and list growth
+        Engine.RunFrames(120); // past first frames and list growth
     }
 
     [Benchmark]
-    public void Frame() => Platform.Engine.Step();
+    public void Frame() => Engine.Step();
 }
