@@ -32,6 +32,8 @@ public class CommandLineTests
             { ["screenshot", "--out", png, "--frames", "0"], "--frames must be at least 1" },
             { ["screenshot", "--out", png, "--frames", "many"], "Cannot parse argument 'many'" },
             { ["--seed", "x"], "Cannot parse argument 'x'" },
+            { ["screenshot", "--out", png, "--size", "wide"], "--size must look like 540x960" },
+            { ["screenshot", "--out", png, "--size", "10x10"], "--size must look like 540x960" },
             { ["fly"], "Unrecognized command or argument 'fly'" },
         };
     }
