@@ -16,11 +16,11 @@ public static class TurretRig
     public const string TurretName = "MainTurret";
     public const float Lift = 0.5f;
 
-    /// <summary>Height of the aiming rays above the ground: through the blocks' bodies.</summary>
-    public const float RayHeight = 0.6f;
+    /// <summary>Height of the aiming rays above the ground: low enough to meet a block shrunk by its wounds.</summary>
+    public const float RayHeight = 0.35f;
 
     /// <summary>How far left and right of the aim the two rays run.</summary>
-    public const float RaySpread = 0.4f;
+    public const float RaySpread = 0.25f;
 
     public const float TurnSpeed = 8f;
 
