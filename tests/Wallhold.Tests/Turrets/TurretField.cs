@@ -1,0 +1,103 @@
+using System.Numerics;
+using Wallhold.Content.Turrets;
+using Wallhold.Data;
+using Wallhold.Defences;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Tests.Battle;
+
+namespace Wallhold.Tests.Turrets;
+
+/// <summary>
+/// A small field for turret tests: the enemy layer, the shot pools with the real shot templates,
+/// the table loader with the real tables, the co-turret records, and blocks that stand where a
+/// test puts them. The main turret is only built on request.
+/// </summary>
+sealed class TurretField
+{
+    public readonly TurretPalette Palette = new();
+    public readonly SceneObject Blast;
+    public readonly SceneObject Sparkle;
+
+    TurretField()
+    {
+        Layers.Define(EnemyTags.EnemyLayer, EnemyTags.EnemyLayerName);
+        Sparkle = TurretEffects.UpgradeSparkle(Palette);
+        TurretContent.RegisterCoTurretRecords(Palette, Sparkle);
+        var reader = new SceneObject("CsvReader");
+        reader.SetActive(false);
+        reader.AddBehaviour<CSVReader>().mainTurretProperties = new TurretProperties();
+        reader.SetActive(true);
+
+        Blast = TurretEffects.RocketBlast(Palette);
+        var pools = new SceneObject("Pools");
+        pools.SetActive(false);
+        pools.AddBehaviour<NormalBulletPool>().bullet = ProjectileTemplates.Main(Palette);
+        pools.AddBehaviour<MgBulletPool>().mgTurretBullet = ProjectileTemplates.MachineGun(Palette);
+        pools.AddBehaviour<SniperBulletPool>().sniperTurretBullet = ProjectileTemplates.Sniper(Palette);
+        pools.AddBehaviour<CoTurretBulletPool>().coTurretBullet = ProjectileTemplates.Rifle(Palette);
+        pools.AddBehaviour<RocketBulletPool>().rocketTurretBullet = ProjectileTemplates.Rocket(Palette, Blast);
+        pools.AddBehaviour<RocketEffectPool>().rocketEffectBullet = Blast;
+        var special = SceneObject.CreateTemplate("SpecialEffect");
+        special.AddBehaviour<GetEffectsToPool>().effect = Effect.special;
+        new SceneObject("Particles", special.Transform).AddBehaviour<ParticleBurst>();
+        pools.AddBehaviour<SpecialEffects>().specialEffect = special;
+        pools.SetActive(true);
+    }
+
+    /// <summary>A fresh engine and store (<paramref name="save"/> writes what the player had saved), the field, and one frame so the pools are full.</summary>
+    public static TurretField Open(Action? save = null)
+    {
+        Fresh.Start();
+        save?.Invoke();
+        var field = new TurretField();
+        Engine.Step();
+        return field;
+    }
+
+    /// <summary>A block standing still at <paramref name="at"/>: tagged, on the enemy layer, with a body so shots touch it.</summary>
+    public static EnemyController Enemy(Vector3 at, int health = 100, float size = 1f, int armor = 0)
+    {
+        var o = new SceneObject("Block") { Tag = EnemyTags.Enemy, Layer = EnemyTags.EnemyLayer };
+        o.SetActive(false);
+        o.Transform.Position = at;
+        o.Transform.LocalScale = new Vector3(size);
+        var rb = o.AddBehaviour<RigidBody>();
+        rb.isKinematic = true;
+        o.AddBehaviour<BoxCollider>();
+        var unit = o.AddBehaviour<EnemyController>();
+        unit.health = health;
+        unit.armor = armor;
+        o.SetActive(true);
+        return unit;
+    }
+
+    public TurretController MainTurret(float height = 4.6f)
+    {
+        var tower = new SceneObject("MainTower");
+        tower.Transform.Position = new Vector3(0, 0, -1.5f);
+        var record = CSVReader.Instance.mainTurretProperties!;
+        record.levelUpTurret = TurretTemplates.MainBands(Palette);
+        record.upgradeMaterial = Palette.Flash;
+        record.upgradeEffect = Sparkle;
+        return TurretRig.BuildMainTurret(tower.Transform, height, record, Palette);
+    }
+
+    /// <summary>A co-turret as the shop places one: copied from its template, slot set in the same frame.</summary>
+    public CoTurretController CoTurret(TurretType type, int slot, Vector3 at)
+    {
+        var template = TurretTemplates.CoTurret(type, Palette);
+        var copy = SceneObject.Instantiate(template, at, Quaternion.Identity);
+        var controller = copy.GetBehaviourInChildren<CoTurretController>()!;
+        controller.turretID = slot;
+        return controller;
+    }
+
+    /// <summary>Shots of this kind now in flight (active copies with a projectile behaviour).</summary>
+    public static List<Bullet> Flying()
+    {
+        var list = new List<Bullet>();
+        SceneObject.FindBehaviours(list);
+        return list;
+    }
+}
