@@ -72,7 +72,7 @@ sealed class TurretField
         return unit;
     }
 
-    public TurretController MainTurret(float height = 4.6f)
+    public TurretController MainTurret(float height = 4.6f, Transform? renderParent = null)
     {
         var tower = new SceneObject("MainTower");
         tower.Transform.Position = new Vector3(0, 0, -1.5f);
@@ -80,7 +80,7 @@ sealed class TurretField
         record.levelUpTurret = TurretTemplates.MainBands(Palette);
         record.upgradeMaterial = Palette.Flash;
         record.upgradeEffect = Sparkle;
-        return TurretRig.BuildMainTurret(tower.Transform, height, record, Palette);
+        return TurretRig.BuildMainTurret(tower.Transform, height, record, Palette, renderParent);
     }
 
     /// <summary>A co-turret as the shop places one: copied from its template, slot set in the same frame.</summary>
