@@ -33,9 +33,9 @@ public class Bullet : Behaviour
     bool fireOnce = true;
     SceneObject? effect;
 
-    // One hit per flight: from the first hit until the return the shot neither moves nor hurts.
-    // Without this a shot whose target is within one step hits again in every frame until the
-    // delayed return lands.
+    // Set by the hit on arrival (and by the end of a flight that hits nothing): from then until
+    // the return lands the shot neither moves nor hurts. Without it a shot whose target is still
+    // within one step would hit it again in every frame until then.
     bool spent;
     Action? returnCall;
 
@@ -48,7 +48,7 @@ public class Bullet : Behaviour
     // A wait of 0 must end in the next frame, not later in this one.
     const float NextFrame = 1e-6f;
 
-    /// <summary>True between a hit and the return to the pool.</summary>
+    /// <summary>True between the hit on arrival (or the end of the flight) and the return to the pool.</summary>
     public bool IsSpent => spent;
 
     public bool FireOnce => fireOnce;
@@ -121,8 +121,13 @@ public class Bullet : Behaviour
             Transform.Translate(Vector3.Normalize(dir) * distanceThisFrame);
             return;
         }
-        if (alive) HitTarget();
-        else DestroyBullet(0f);
+        if (alive)
+        {
+            HitTarget();
+            return;
+        }
+        spent = true;
+        DestroyBullet(0f);
     }
 
     void StepStraight()
@@ -132,11 +137,16 @@ public class Bullet : Behaviour
         var length = v.Length();
         if (length > 1e-6f) Transform.Translate(v / length * s);
         Transform.LookAt(vector3);
-        if (s >= length) DestroyBullet(0f);
+        if (s >= length)
+        {
+            spent = true;
+            DestroyBullet(0f);
+        }
     }
 
     public void HitTarget()
     {
+        spent = true;
         if (explosionRadius > 0f)
         {
             ShowBlast();
@@ -244,7 +254,6 @@ public class Bullet : Behaviour
     /// </summary>
     public void DestroyBullet(float time)
     {
-        spent = true;
         Invoke(returnCall ??= EndOfUse, MathF.Max(time, NextFrame));
     }
 
