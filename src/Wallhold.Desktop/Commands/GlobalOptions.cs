@@ -25,10 +25,12 @@ public sealed class GlobalOptions
         root.Add(Seed);
     }
 
-    public RunSettings Read(ParseResult result) => new(
-        DataDirectory.Resolve(result.GetValue(DataDir)?.FullName),
-        result.GetValue(Seed));
+    public RunSettings Read(ParseResult result)
+    {
+        var given = result.GetValue(DataDir)?.FullName;
+        return new RunSettings(DataDirectory.Resolve(given), given != null, result.GetValue(Seed));
+    }
 }
 
 /// <summary>What the global options resolved to for one invocation.</summary>
-public sealed record RunSettings(string DataDir, int? Seed);
+public sealed record RunSettings(string DataDir, bool DataDirGiven, int? Seed);

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Wallhold.Desktop.Hosting;
-using Wallhold.Desktop.Input;
 using Wallhold.Desktop.Scenes;
+using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Commands;
 
@@ -27,36 +27,48 @@ public static class ScreenshotCommand
         };
         var input = new Option<FileInfo?>("--input")
         {
-            Description = "Pointer script: lines of TIME press|move|release X Y (seconds or 30f; pixels from the bottom left)",
+            Description = "Pointer script: lines of WHEN press|move|release X Y (a frame number, or seconds like 2.5s; pixels from the bottom left)",
             HelpName = "FILE",
         };
-        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input };
+        var size = new Option<string>("--size")
+        {
+            Description = "Window size in pixels, WIDTHxHEIGHT; the game keeps 9:16 and letterboxes",
+            HelpName = "WxH",
+            DefaultValueFactory = _ => "540x960",
+        };
+        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size };
         command.SetAction(result => Run(
             options.Read(result),
             result.GetRequiredValue(output).FullName,
             result.GetValue(frames),
             result.GetRequiredValue(scene),
-            result.GetValue(input)?.FullName));
+            result.GetValue(input)?.FullName,
+            result.GetRequiredValue(size)));
         return command;
     }
 
-    public static int Run(RunSettings settings, string outPath, int frames, string scene, string? inputPath)
+    public static int Run(RunSettings settings, string outPath, int frames, string scene, string? inputPath, string size = "540x960")
     {
+        var (width, height) = ParseSize(size);
         if (frames < 1)
             throw new UsageException($"--frames must be at least 1, got {frames}");
         if (!outPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--out must name a .png file, got '{outPath}'");
         var sceneName = SceneCatalog.Resolve(scene);
-        IReadOnlyList<PointerScriptEvent> script = [];
+        ScriptedPointer? script = null;
         if (inputPath != null)
         {
             try
             {
-                script = PointerScript.Load(inputPath, GameHost.FixedStep);
+                script = ScriptedPointer.Load(inputPath);
             }
             catch (FormatException e)
             {
                 throw new UsageException(e.Message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new UsageException($"cannot read input file '{inputPath}': {e.Message}");
             }
         }
         CheckWritable(outPath);
@@ -65,7 +77,20 @@ public static class ScreenshotCommand
             Frames = frames,
             ScreenshotPath = outPath,
             Script = script,
+            Width = width,
+            Height = height,
         });
+    }
+
+    public static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h)
+            && w is >= 90 and <= 8192 && h is >= 160 and <= 8192)
+            return (w, h);
+        throw new UsageException($"--size must look like 540x960 (at least 90x160), got '{text}'");
     }
 
     // Fail before the window opens rather than after a whole run.

@@ -9,38 +9,42 @@ namespace Wallhold.Desktop.Fonts;
 public static class FontSource
 {
     public const string BundleResource = "Wallhold.Desktop.InterBundle";
-    public const string InterPath = "/Assets/Inter-SemiBold.ttf";
+    public const string InterPath = "/Assets/Inter-Medium.ttf";
+    public const string InterBoldPath = "/Assets/Inter-Bold.ttf";
 
     /// <summary>The letters a Turkish interface needs beyond ASCII; Latin-1 brings ü ö ç.</summary>
     public const string TurkishLetters = "ğĞşŞıİüÜöÖçÇ";
 
-    public static FontFile? Find()
+    /// <summary>The regular and bold faces; bold falls back to regular when only one is found.</summary>
+    public static (FontFile Regular, FontFile Bold)? Find()
     {
         try
         {
-            var inter = Shipped();
-            if (inter != null)
-                return inter;
+            if (Shipped(InterPath) is { } regular)
+                return (regular, Shipped(InterBoldPath) ?? regular);
         }
         catch (InvalidDataException)
         {
             // A damaged bundle should not cost the player the interface: fall through.
         }
-        return FromFontconfig();
+        var medium = FromFontconfig("sans-serif:lang=tr");
+        if (medium == null)
+            return null;
+        return (medium, FromFontconfig("sans-serif:bold:lang=tr") ?? medium);
     }
 
-    public static FontFile? Shipped()
+    public static FontFile? Shipped(string path = InterPath)
     {
         using var stream = typeof(FontSource).Assembly.GetManifestResourceStream(BundleResource);
         if (stream == null)
             return null;
         var files = ResourceBundle.ReadAll(stream);
-        return files.TryGetValue(InterPath, out var bytes) ? new FontFile(bytes, "Inter (shipped)") : null;
+        return files.TryGetValue(path, out var bytes) ? new FontFile(bytes, $"Inter {Path.GetFileNameWithoutExtension(path)[6..]} (shipped)") : null;
     }
 
-    public static FontFile? FromFontconfig()
+    public static FontFile? FromFontconfig(string pattern)
     {
-        var path = AskFontconfig("sans-serif:lang=tr");
+        var path = AskFontconfig(pattern);
         if (path == null || !File.Exists(path))
             return null;
         var bytes = File.ReadAllBytes(path);

@@ -1,11 +1,18 @@
+using Raylib_cs;
+using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Fonts;
+using Wallhold.Desktop.Rendering;
+using Wallhold.Desktop.Scenes;
+using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Hosting;
 
 /// <summary>Opens the window, runs the chosen scene and closes everything again.</summary>
 public static class GameHost
 {
-    public const double FixedStep = 1.0 / 60.0;
+    public const double FixedStep = Clock.FixedFrameTime;
+    public const int MaxCatchUpTicks = 4;
 
     public static int Run(HostOptions options)
     {
@@ -15,6 +22,41 @@ public static class GameHost
             Console.Error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
-        return ExitCodes.Ok;
+
+        Engine.Reset();
+        GameRandom.Seed(options.Settings.Seed ?? GameRandom.DefaultSeed);
+        OpenStore(options);
+
+        using var window = new GameWindow(options.Width, options.Height, interactive: options.Frames == null);
+        var shader = LitShader.Load();
+        if (shader == null)
+        {
+            Console.Error.WriteLine("wallhold: the OpenGL driver could not compile the scene shader (OpenGL 3.3 is needed)");
+            return ExitCodes.Failure;
+        }
+        using var painter = new FramePainter(new SceneRenderer(shader));
+        using var widgets = new WidgetPainter(new FontLibrary());
+        using var audio = AudioDevice.Open();
+        var session = new GameSession(window, painter, widgets, audio, options);
+        return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+    }
+
+    // A screenshot must not read or change the player's progress unless asked to.
+    static void OpenStore(HostOptions options)
+    {
+        if (options.Frames != null && !options.Settings.DataDirGiven)
+        {
+            PrefStore.OpenTemporary();
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(options.Settings.DataDir);
+            PrefStore.Open(options.Settings.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"cannot use the data folder '{options.Settings.DataDir}': {e.Message}");
+        }
     }
 }

@@ -1,5 +1,5 @@
 using Wallhold.Desktop.Commands;
-using Wallhold.Desktop.Input;
+using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Hosting;
 
@@ -11,7 +11,8 @@ public sealed record HostOptions(RunSettings Settings, string Scene)
 
     public string? ScreenshotPath { get; init; }
 
-    public IReadOnlyList<PointerScriptEvent> Script { get; init; } = [];
+    /// <summary>Pointer events replayed as if a player made them (the screenshot command's --input).</summary>
+    public ScriptedPointer? Script { get; init; }
 
     public int Width { get; init; } = 540;
 

@@ -32,7 +32,6 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
 
@@ -47,11 +46,10 @@ public sealed class LitShader : IDisposable
             vec4 albedo = vertexColor * instanceColor;
             vec3 lit = albedo.rgb * (ambient + lightColor * sun) + instanceEmission.rgb;
             lit = max(lit, vec3(0.035, 0.04, 0.05));
-            float fog = 0.0;
-            if (fogRange.y > fogRange.x)
-                fog = clamp((distance(world.xyz, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            shade = vec4(mix(lit, fogColor, fog * 0.55), albedo.a);
             gl_Position = viewProjection * world;
+            // Clip w is the distance along the view: no square root per vertex.
+            float fog = clamp((gl_Position.w - fogRange.x) * fogRange.y, 0.0, 1.0);
+            shade = vec4(mix(lit, fogColor, fog * 0.55), albedo.a);
         }
         """;
 
@@ -65,7 +63,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int viewProjection, lightDirection, lightColor, skyAmbient, groundAmbient, cameraPosition, fogColor, fogRange;
+    readonly int viewProjection, lightDirection, lightColor, skyAmbient, groundAmbient, fogColor, fogRange;
 
     LitShader(Shader shader)
     {
@@ -75,7 +73,6 @@ public sealed class LitShader : IDisposable
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");
         skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
         groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
-        cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
     }
@@ -92,7 +89,7 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Binds the shader with this camera's matrices and the scene light.</summary>
-    public void Begin(in Matrix4x4 viewProjectionRowMajor, Vector3 camera, in SceneLight light, Vector3 haze)
+    public void Begin(in Matrix4x4 viewProjectionRowMajor, in SceneLight light, Vector3 haze)
     {
         Rlgl.EnableShader(Shader.Id);
         // rlgl reads a System.Numerics matrix as its transpose; hand it the column form GLSL expects.
@@ -101,9 +98,10 @@ public sealed class LitShader : IDisposable
         SetVec3(lightColor, light.SunColor);
         SetVec3(skyAmbient, light.SkyAmbient);
         SetVec3(groundAmbient, light.GroundAmbient);
-        SetVec3(cameraPosition, camera);
         SetVec3(fogColor, haze);
-        var range = new Vector2(light.HazeStart, light.HazeEnd);
+        // Start and 1 / length, so an empty range means no haze.
+        var length = light.HazeEnd - light.HazeStart;
+        var range = new Vector2(light.HazeStart, length > 0f ? 1f / length : 0f);
         Raylib.SetShaderValue(Shader, fogRange, range, ShaderUniformDataType.Vec2);
     }
 

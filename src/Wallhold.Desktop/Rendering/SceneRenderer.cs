@@ -53,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
         // Our front faces are clockwise on screen; GL's default front is the other way.
         Rlgl.SetCullFace(0);
         var bg = camera.backgroundColor;
-        shader.Begin(viewProjection, eye, Light, new Vector3(bg.R, bg.G, bg.B));
+        shader.Begin(viewProjection, Light, new Vector3(bg.R, bg.G, bg.B));
 
         foreach (var batch in batches)
         {
@@ -65,7 +65,8 @@ public sealed class SceneRenderer : IDisposable
 
         if (transparentCount > 0)
         {
-            Array.Sort(transparent, 0, transparentCount, FarthestFirst.Instance);
+            // A cached delegate: sorting through an IComparer would allocate one per call.
+            transparent.AsSpan(0, transparentCount).Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableColorBlend();
@@ -214,12 +215,7 @@ public sealed class SceneRenderer : IDisposable
 
     readonly record struct TransparentItem(GpuMesh Mesh, int SubMesh, float Depth, Matrix4x4 World, Color Color, Color Emission);
 
-    sealed class FarthestFirst : IComparer<TransparentItem>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(TransparentItem x, TransparentItem y) => y.Depth.CompareTo(x.Depth);
-    }
+    static readonly Comparison<TransparentItem> FarthestFirst = static (x, y) => y.Depth.CompareTo(x.Depth);
 }
 
 /// <summary>Counts of one rendered view.</summary>

@@ -26,12 +26,14 @@ public class CommandLineTests
             { ["screenshot", "--out", png, "--scene", "moon"], "unknown scene 'moon'" },
             { ["screenshot", "--out", png, "--scene", "battle"], "scene 'battle' is not built yet" },
             { ["screenshot", "--out", png, "--input", Path.Combine(folder, "none.txt")], "cannot read input file" },
-            { ["screenshot", "--out", png, "--input", badScript], "line 2: unknown action 'hold'" },
+            { ["screenshot", "--out", png, "--input", badScript], "unknown action 'hold'" },
             { ["screenshot", "--out", Path.Combine(folder, "no", "such", "shot.png")], "cannot write" },
             { ["screenshot", "--out", Path.Combine(folder, "shot.jpg")], "must name a .png" },
             { ["screenshot", "--out", png, "--frames", "0"], "--frames must be at least 1" },
             { ["screenshot", "--out", png, "--frames", "many"], "Cannot parse argument 'many'" },
             { ["--seed", "x"], "Cannot parse argument 'x'" },
+            { ["screenshot", "--out", png, "--size", "wide"], "--size must look like 540x960" },
+            { ["screenshot", "--out", png, "--size", "10x10"], "--size must look like 540x960" },
             { ["fly"], "Unrecognized command or argument 'fly'" },
         };
     }

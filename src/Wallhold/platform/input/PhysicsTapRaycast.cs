@@ -1,8 +1,8 @@
 namespace Wallhold.Platform;
 
-/// <summary>The one place taps reach into physics: the nearest collider along the ray.</summary>
+/// <summary>The one place taps reach into physics: the object of the nearest collider along the ray.</summary>
 internal static class PhysicsTapRaycast
 {
-    // Physics ray casts land with the physics layer; until then nothing is hit.
-    public static SceneObject? Pick(Ray ray, int layerMask) => null;
+    public static SceneObject? Pick(Ray ray, int layerMask) =>
+        Physics.Raycast(ray, out var hit, float.PositiveInfinity, layerMask) ? hit.SceneObject : null;
 }

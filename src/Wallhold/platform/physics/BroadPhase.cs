@@ -8,9 +8,13 @@ namespace Wallhold.Platform;
 /// </summary>
 internal sealed class BroadPhase
 {
-    float[] mins = new float[64];
-    float[] maxs = new float[64];
+    // Bounds copied into sweep order, one array per side, so the inner loop reads memory in sequence.
+    float[] keys = new float[64];
     int[] order = new int[64];
+    float[] maxP = new float[64];
+    float[] minS = new float[64], maxS = new float[64];
+    float[] minT = new float[64], maxT = new float[64];
+    int[] bodyOf = new int[64];
 
     /// <summary>Fills <paramref name="touching"/> with every overlapping pair (index keys) and
     /// <paramref name="solid"/> with those the solver must separate.</summary>
@@ -20,43 +24,46 @@ internal sealed class BroadPhase
         solid.Clear();
         var n = snap.Count;
         if (n < 2) return;
-        if (mins.Length < n)
-        {
-            var size = Math.Max(n, mins.Length * 2);
-            mins = new float[size];
-            maxs = new float[size];
-            order = new int[size];
-        }
+        Grow(n);
         var axis = WidestAxis(snap);
         var shapes = snap.Shapes;
         for (var i = 0; i < n; i++)
         {
-            mins[i] = Component(shapes[i].Min, axis);
-            maxs[i] = Component(shapes[i].Max, axis);
+            keys[i] = Component(shapes[i].Min, axis);
             order[i] = i;
         }
-        // Sort by min; ties keep no particular order, but the pairs are sorted afterwards.
-        var sortedMins = mins.AsSpan(0, n);
-        sortedMins.Sort(order.AsSpan(0, n));
+        var sorted = keys.AsSpan(0, n);
+        sorted.Sort(order.AsSpan(0, n));
+        var second = axis == 0 ? 1 : 0;
+        var third = axis == 2 ? 1 : 2;
+        for (var k = 0; k < n; k++)
+        {
+            ref readonly var s = ref shapes[order[k]];
+            maxP[k] = Component(s.Max, axis) + slop;
+            minS[k] = Component(s.Min, second);
+            maxS[k] = Component(s.Max, second) + slop;
+            minT[k] = Component(s.Min, third);
+            maxT[k] = Component(s.Max, third) + slop;
+            bodyOf[k] = snap.Body[order[k]];
+        }
 
-        var body = snap.Body;
         for (var si = 0; si < n; si++)
         {
-            var i = order[si];
-            var reach = maxs[i] + slop; // maxs stay in index order; only mins were sorted
-            var bi = body[i];
-            for (var sj = si + 1; sj < n && sortedMins[sj] <= reach; sj++)
+            var reach = maxP[si];
+            var bi = bodyOf[si];
+            var loS = minS[si];
+            var hiS = maxS[si];
+            var loT = minT[si];
+            var hiT = maxT[si];
+            for (var sj = si + 1; sj < n && keys[sj] <= reach; sj++)
             {
+                var bj = bodyOf[sj];
+                if (bi == bj) continue;  // parts of one body, or two static colliders
+                if (bi < 0 && bj < 0) continue;
+                if (minS[sj] > hiS || loS > maxS[sj] || minT[sj] > hiT || loT > maxT[sj]) continue;
+                var i = order[si];
                 var j = order[sj];
-                var bj = body[j];
-                if (bi < 0 && bj < 0) continue;   // two static colliders never meet
-                if (bi == bj) continue;           // parts of one body
-                ref readonly var a = ref shapes[i];
-                ref readonly var b = ref shapes[j];
-                if (a.Min.X > b.Max.X + slop || b.Min.X > a.Max.X + slop ||
-                    a.Min.Y > b.Max.Y + slop || b.Min.Y > a.Max.Y + slop ||
-                    a.Min.Z > b.Max.Z + slop || b.Min.Z > a.Max.Z + slop) continue;
-                if (!ShapeTests.Touching(a, b, slop, out _, out _)) continue;
+                if (!ShapeTests.Touching(shapes[i], shapes[j], slop, out _, out _)) continue;
                 var key = i < j ? PairList.Key(i, j) : PairList.Key(j, i);
                 touching.Add(key);
                 if (!snap.Trigger[i] && !snap.Trigger[j] && (snap.IsDynamic(i) || snap.IsDynamic(j)))
@@ -65,6 +72,20 @@ internal sealed class BroadPhase
         }
         touching.Sort();
         solid.Sort();
+    }
+
+    void Grow(int n)
+    {
+        if (keys.Length >= n) return;
+        var size = Math.Max(n, keys.Length * 2);
+        keys = new float[size];
+        order = new int[size];
+        maxP = new float[size];
+        minS = new float[size];
+        maxS = new float[size];
+        minT = new float[size];
+        maxT = new float[size];
+        bodyOf = new int[size];
     }
 
     static int WidestAxis(PhysicsSnapshot snap)

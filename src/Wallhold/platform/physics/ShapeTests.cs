@@ -21,7 +21,35 @@ internal static class ShapeTests
             normal = -normal;
             return hit;
         }
-        return BoxBox(a, b, slop, out normal, out depth);
+        return a.Aligned && b.Aligned
+            ? AlignedBoxes(a, b, slop, out normal, out depth)
+            : BoxBox(a, b, slop, out normal, out depth);
+    }
+
+    /// <summary>Two boxes square to the world: their bounds are exact, so compare those.</summary>
+    static bool AlignedBoxes(in WorldShape a, in WorldShape b, float slop, out Vector3 normal, out float depth)
+    {
+        var ox = MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X);
+        var oy = MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y);
+        var oz = MathF.Min(a.Max.Z, b.Max.Z) - MathF.Max(a.Min.Z, b.Min.Z);
+        var d = a.Center - b.Center;
+        // Same preference as the general test on ties: up, then x, then z.
+        if (oy <= ox && oy <= oz)
+        {
+            depth = oy;
+            normal = d.Y < 0f ? -Vector3.UnitY : Vector3.UnitY;
+        }
+        else if (ox <= oz)
+        {
+            depth = ox;
+            normal = d.X < 0f ? -Vector3.UnitX : Vector3.UnitX;
+        }
+        else
+        {
+            depth = oz;
+            normal = d.Z < 0f ? -Vector3.UnitZ : Vector3.UnitZ;
+        }
+        return depth >= -slop;
     }
 
     static bool SphereSphere(in WorldShape a, in WorldShape b, float slop, out Vector3 normal, out float depth)

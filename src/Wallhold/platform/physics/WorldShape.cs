@@ -6,6 +6,8 @@ namespace Wallhold.Platform;
 internal struct WorldShape
 {
     public bool IsSphere;
+    /// <summary>A box whose faces line up with the world axes: its bounds are the box itself.</summary>
+    public bool Aligned;
     public Vector3 Center;
     public Vector3 AxisX, AxisY, AxisZ;
     public Vector3 Half;
@@ -22,6 +24,7 @@ internal struct WorldShape
             AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
             Half = half,
         };
+        s.Aligned = OnWorldAxis(s.AxisX) && OnWorldAxis(s.AxisY);
         var reach = Vector3.Abs(s.AxisX) * half.X + Vector3.Abs(s.AxisY) * half.Y + Vector3.Abs(s.AxisZ) * half.Z;
         s.Min = center - reach;
         s.Max = center + reach;
@@ -43,6 +46,9 @@ internal struct WorldShape
             Max = center + r,
         };
     }
+
+    static bool OnWorldAxis(Vector3 v) =>
+        MathF.Abs(v.X) > 0.999999f || MathF.Abs(v.Y) > 0.999999f || MathF.Abs(v.Z) > 0.999999f;
 
     public readonly Bounds Bounds => new(Min, Max);
 

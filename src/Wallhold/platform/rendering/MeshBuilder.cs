@@ -52,7 +52,8 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public MeshBuilder Box(Vector3 center, Vector3 size)
+    /// <summary>A box; leave out the bottom for things that stand on the ground (a sixth fewer vertices).</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, bool bottom = true)
     {
         var h = size * 0.5f;
         Span<Vector3> c = stackalloc Vector3[8];
@@ -62,7 +63,8 @@ public sealed class MeshBuilder
         Quad(c[4], c[5], c[7], c[6], center); // +z
         Quad(c[0], c[2], c[6], c[4], center); // -x
         Quad(c[1], c[3], c[7], c[5], center); // +x
-        Quad(c[0], c[1], c[5], c[4], center); // -y
+        if (bottom)
+            Quad(c[0], c[1], c[5], c[4], center); // -y
         Quad(c[2], c[3], c[7], c[6], center); // +y
         return this;
     }

@@ -34,6 +34,8 @@ internal struct SequenceItem
 /// </summary>
 internal sealed class TweenCore
 {
+    const float TimeSlack = 1e-4f;
+
     public int Version;
     public TweenKind Kind;
     public object? Target;
@@ -121,7 +123,8 @@ internal sealed class TweenCore
             Started = true;
             Startup();
         }
-        Elapsed = MathF.Min(elapsed, Duration);
+        // Frame steps summed in floats fall a hair short of round durations; that hair is not a frame.
+        Elapsed = elapsed >= Duration - TimeSlack ? Duration : elapsed;
         var t = Duration <= 0f ? 1f : Elapsed / Duration;
         Apply(t);
         if (t >= 1f)
@@ -135,7 +138,7 @@ internal sealed class TweenCore
     {
         if (Finished || Killed || Items == null || Items.Count == 0) return;
         Started = true;
-        Elapsed = MathF.Min(Elapsed + dt, Length);
+        Elapsed = Elapsed + dt >= Length - TimeSlack ? Length : Elapsed + dt;
         RunItems();
         if (Killed) return;
         DropDoneItems();
@@ -177,7 +180,7 @@ internal sealed class TweenCore
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Start > Elapsed) break;
+            if (item.Start > Elapsed + TimeSlack) break;
             if (item.Tween == null)
             {
                 if (item.Fired) continue;

@@ -33,6 +33,19 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_box_turned_about_its_up_axis_still_lands_flat()
+    {
+        Engine.Reset();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("Turned", new Vector3(1, 2, 1), new Vector3(1, 1, 2));
+        box.Transform.EulerAngles = new Vector3(0, 30, 0);
+        box.Body();
+        Engine.RunFrames(120);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 3);
+        Assert.Equal(new Vector3(1, 0, 1), box.Transform.Position with { Y = 0 });
+    }
+
+    [Fact]
     public void A_falling_sphere_rests_on_the_ground_at_its_radius()
     {
         Engine.Reset();

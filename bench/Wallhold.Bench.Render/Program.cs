@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Wallhold.Content.Demo;
+using Wallhold.Desktop.Fonts;
+using Wallhold.Desktop.Hosting;
+using Wallhold.Desktop.Rendering;
+using Wallhold.Platform;
+
+namespace Wallhold.Bench.Render;
+
+/// <summary>
+/// Frame cost of our renderer against raylib's plainest path, in one window and one run, so the
+/// ratios hold on a noisy shared machine. Run under Xvfb in Release:
+/// xvfb-run -a dotnet run -c Release --project bench/Wallhold.Bench.Render [-- --frames N]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var frames = args.Length == 2 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 240;
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 3;
+        }
+        using var window = new GameWindow(540, 960, interactive: false);
+        var shader = LitShader.Load() ?? throw new InvalidOperationException("lit shader did not compile");
+        using var painter = new FramePainter(new SceneRenderer(shader));
+        using var widgets = new WidgetPainter(new FontLibrary());
+        var bench = new RenderBench(window, painter, widgets, frames);
+
+        Console.WriteLine($"Renderer benchmark: 540 x 960, {frames} frames per case, median of 3 interleaved rounds");
+        Console.WriteLine($"GL renderer: {GlInfo.Renderer()}");
+        var cases = new List<(string Name, Func<double> Run)>
+        {
+            ("empty frame", bench.Empty),
+            ("naive DrawCube x300 (unlit)", () => bench.Naive(300)),
+            ("ours blocks x300 (lit, instanced)", () => bench.OursBlocks(300)),
+            ("naive DrawCube x1000 (unlit)", () => bench.Naive(1000)),
+            ("ours blocks x1000 (lit, instanced)", () => bench.OursBlocks(1000)),
+            ("demo x300 (blocks, shots, bursts, HUD)", () => bench.Demo(300)),
+            ("demo x1000 (blocks, shots, bursts, HUD)", () => bench.Demo(1000)),
+        };
+        var results = new Dictionary<string, List<double>>();
+        for (var round = 0; round < 3; round++)
+            foreach (var (name, run) in cases)
+                (results.TryGetValue(name, out var list) ? list : results[name] = []).Add(run());
+
+        var median = results.ToDictionary(kv => kv.Key, kv => kv.Value.Order().ElementAt(1));
+        foreach (var (name, _) in cases)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-42} {median[name],7:F2} ms  ({1000 / median[name],6:F0} fps)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ratio ours/naive at 300:  {median["ours blocks x300 (lit, instanced)"] / median["naive DrawCube x300 (unlit)"]:F2}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"ratio ours/naive at 1000: {median["ours blocks x1000 (lit, instanced)"] / median["naive DrawCube x1000 (unlit)"]:F2}  (goal below 1)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"demo x300 frame rate:     {1000 / median["demo x300 (blocks, shots, bursts, HUD)"]:F0} fps  (goal at least 60)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"demo x300 allocation:     {bench.AllocatedPerFrame(300, paint: true):F0} bytes per painted frame, {bench.AllocatedPerFrame(300, paint: false):F0} per stepped frame (steady state)"));
+        return 0;
+    }
+}
+
+sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter widgets, int frames)
+{
+    const int Warmup = 30;
+
+    public double Empty() => Time(() => Raylib.ClearBackground(Raylib_cs.Color.SkyBlue));
+
+    /// <summary>The same blocks, one immediate-mode DrawCube each, raylib's own camera and no lighting.</summary>
+    public double Naive(int blocks)
+    {
+        var (camera, cubes) = Layout(blocks);
+        // raylib is right-handed: mirror z to see the same field.
+        var rl = new Camera3D(Mirror(camera.Transform.Position), Mirror(camera.Transform.Position + camera.Transform.Forward),
+            Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective);
+        return Time(() =>
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            Raylib.BeginMode3D(rl);
+            foreach (var (position, size, color) in cubes)
+                Raylib.DrawCube(Mirror(position) + new Vector3(0, size * 0.5f, 0), size, size, size, color);
+            Raylib.EndMode3D();
+        });
+    }
+
+    /// <summary>The demo's blocks alone (bodies and tier marks) through our renderer, standing still.</summary>
+    public double OursBlocks(int blocks)
+    {
+        Layout(blocks);
+        return Time(() => painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight));
+    }
+
+    /// <summary>The whole demo scene running: blocks walking, shots, bursts, shields and the HUD.</summary>
+    public double Demo(int blocks)
+    {
+        Engine.Reset();
+        GameRandom.Seed(7);
+        DemoScene.Build(blocks);
+        Screen.SetSize(window.Viewport.Width, window.Viewport.Height);
+        return Time(() =>
+        {
+            Engine.Step();
+            painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight);
+            widgets.Paint(window.Viewport);
+        });
+    }
+
+    /// <summary>Managed bytes one demo frame allocates once it runs steadily (goal: none): painting the same
+    /// scene again, or stepping it without painting.</summary>
+    public double AllocatedPerFrame(int blocks, bool paint)
+    {
+        Engine.Reset();
+        GameRandom.Seed(7);
+        DemoScene.Build(blocks);
+        Screen.SetSize(window.Viewport.Width, window.Viewport.Height);
+        void Run()
+        {
+            if (!paint)
+            {
+                Engine.Step();
+                return;
+            }
+            Raylib.BeginDrawing();
+            painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight);
+            widgets.Paint(window.Viewport);
+            Raylib.EndDrawing();
+        }
+        for (var i = 0; i < 120; i++)
+            Run();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+            Run();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    (Camera Camera, List<(Vector3, float, Raylib_cs.Color)> Cubes) Layout(int blocks)
+    {
+        Engine.Reset();
+        GameRandom.Seed(7);
+        DemoScene.Build(blocks);
+        Screen.SetSize(window.Viewport.Width, window.Viewport.Height);
+        var field = SceneObject.FindBehaviour<DemoField>()!;
+        // Keep only the blocks' bodies: no field, no shields, no turret, no interface.
+        foreach (var name in new[] { "Ground", "Wall", "Tower", "DemoField", "Canvas" })
+            SceneObject.Find(name)?.SetActive(false);
+        var cubes = new List<(Vector3, float, Raylib_cs.Color)>();
+        foreach (var block in field.blocks)
+        {
+            block.Transform.Find("Shield")?.Owner.SetActive(false);
+            var body = block.body!;
+            cubes.Add((block.Transform.Position, body.Transform.LossyScale.X, FramePainter.ToRaylib(body.Material!.Color)));
+        }
+        return (Camera.Main!, cubes);
+    }
+
+    double Time(Action drawFrame)
+    {
+        for (var i = 0; i < Warmup; i++)
+            Frame(drawFrame);
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+            Frame(drawFrame);
+        return watch.Elapsed.TotalMilliseconds / frames;
+    }
+
+    static void Frame(Action draw)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
+    }
+
+    static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Jobs;
+using Wallhold.Platform;
+
+namespace Wallhold.Bench.Interface;
+
+/// <summary>One frame of a busy interface: 200 widgets drawn and hit-tested, 100 tweens running.</summary>
+[MemoryDiagnoser]
+[SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 3, iterationCount: 5)]
+public class InterfaceFrameBench
+{
+    readonly WidgetDrawList drawList = new();
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Wallhold.Platform.Engine.Reset();
+        Screen.SetSize(540, 960);
+        var canvas = Canvas.Create();
+        var groups = new List<CanvasGroup>();
+        // 50 panels, each with a button (image), a label and a fill bar: 200 widgets.
+        for (var i = 0; i < 50; i++)
+        {
+            var panel = Widgets.Image("Panel" + i, canvas.Transform, new Vector2(-400 + i * 16, -800 + i * 32), new Vector2(300, 120), Color.Grey);
+            groups.Add(panel.Owner.AddBehaviour<CanvasGroup>());
+            var button = Widgets.Button("Button" + i, panel.Transform, new Vector2(-80, 0), new Vector2(120, 120), Color.White);
+            Widgets.Text("Label" + i, button.Transform, Vector2.Zero, new Vector2(120, 40), "Buy");
+            var fill = Widgets.Image("Fill" + i, panel.Transform, new Vector2(60, 0), new Vector2(140, 30), Color.Red);
+            fill.fillMethod = FillMethod.Horizontal;
+        }
+        // 100 tweens long enough to run through the whole measurement.
+        for (var i = 0; i < 50; i++)
+        {
+            Tweens.Fade(groups[i], 0.2f, 1e6f).SetUpdate(i % 2 == 0);
+            Tweens.AnchorMove(groups[i].Owner.GetBehaviour<RectTransform>()!, new Vector2(i, 500), 1e6f);
+        }
+        PointerFeed.Move(270, 480);
+        for (var i = 0; i < 10; i++) Frame();
+    }
+
+    /// <summary>The engine's frame alone (pointer dispatch with its layout pass, and the tweens).</summary>
+    [Benchmark(Baseline = true)]
+    public long Step()
+    {
+        Wallhold.Platform.Engine.Step();
+        return Clock.FrameCount;
+    }
+
+    /// <summary>The frame plus what the renderer and the game add: the draw walk and the over-widget query.</summary>
+    [Benchmark]
+    public int Frame()
+    {
+        Wallhold.Platform.Engine.Step();
+        WidgetTree.Collect(drawList);
+        return drawList.Count + (EventSystem.IsPointerOverWidget() ? 1 : 0);
+    }
+}

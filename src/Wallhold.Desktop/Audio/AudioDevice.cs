@@ -1,0 +1,182 @@
+using Raylib_cs;
+using Wallhold.Platform;
+
+namespace Wallhold.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's synthesised clips through raylib's sound device. Each clip is loaded once
+/// and played through a few aliases so it can overlap itself. Without a sound device the engine
+/// keeps its silent output: the game runs the same, only quietly.
+/// </summary>
+public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
+{
+    const int MaxVoices = 48;
+    const int AliasesPerClip = 6;
+
+    sealed class LoadedClip(Sound sound)
+    {
+        public readonly Sound Sound = sound;
+        public readonly List<Sound> Aliases = new(AliasesPerClip);
+        public int NextAlias;
+    }
+
+    struct Voice
+    {
+        public bool Active;
+        public Sound Sound;
+        public AudioSource? Source;
+        public float VolumeScale;
+        public bool Loop;
+        public int Id;
+    }
+
+    readonly Voice[] voices = new Voice[MaxVoices];
+    readonly List<LoadedClip> loaded = new();
+    int nextId;
+
+    AudioDevice() { }
+
+    /// <summary>Opens the device and installs it as the engine's output; null (with one log line) when there is none.</summary>
+    public static AudioDevice? Open()
+    {
+        AlsaQuiet.Apply();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("audio: no sound device, playing silently");
+            return null;
+        }
+        var device = new AudioDevice();
+        AudioOutput.Current = device;
+        return device;
+    }
+
+    public int Play(AudioSource source, AudioClip clip, float volumeScale, bool loop)
+    {
+        var id = ++nextId;
+        var sound = NextSound(clip);
+        if (sound.FrameCount == 0)
+            return id;
+        var slot = FreeSlot();
+        if (voices[slot].Active)
+            Raylib.StopSound(voices[slot].Sound);
+        voices[slot] = new Voice { Active = true, Sound = sound, Source = source, VolumeScale = volumeScale, Loop = loop, Id = id };
+        Apply(ref voices[slot]);
+        Raylib.PlaySound(sound);
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        for (var i = 0; i < voices.Length; i++)
+        {
+            if (!voices[i].Active || voices[i].Id != voice)
+                continue;
+            Raylib.StopSound(voices[i].Sound);
+            voices[i] = default;
+        }
+    }
+
+    /// <summary>Once per frame: follows mute and volume changes, restarts loops, frees finished voices.</summary>
+    public void Update()
+    {
+        for (var i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (!v.Active)
+                continue;
+            if (v.Source == null || !v.Source.Owner.IsAlive)
+            {
+                Raylib.StopSound(v.Sound);
+                v = default;
+                continue;
+            }
+            Apply(ref v);
+            if (Raylib.IsSoundPlaying(v.Sound))
+                continue;
+            if (v.Loop)
+                Raylib.PlaySound(v.Sound);
+            else
+                v = default;
+        }
+    }
+
+    static void Apply(ref Voice v)
+    {
+        var source = v.Source!;
+        Raylib.SetSoundVolume(v.Sound, source.mute ? 0f : Math.Clamp(source.volume * v.VolumeScale, 0f, 1f));
+    }
+
+    int FreeSlot()
+    {
+        var oldest = 0;
+        for (var i = 0; i < voices.Length; i++)
+        {
+            if (!voices[i].Active)
+                return i;
+            if (voices[i].Id < voices[oldest].Id)
+                oldest = i;
+        }
+        return oldest;
+    }
+
+    Sound NextSound(AudioClip clip)
+    {
+        if (clip.HostHandle is not LoadedClip entry)
+        {
+            entry = new LoadedClip(Load(clip));
+            clip.HostHandle = entry;
+            loaded.Add(entry);
+        }
+        if (entry.Sound.FrameCount == 0)
+            return entry.Sound;
+        // Reuse an alias that has finished; make another while there are few.
+        for (var i = 0; i < entry.Aliases.Count; i++)
+        {
+            var alias = entry.Aliases[(entry.NextAlias + i) % entry.Aliases.Count];
+            if (!Raylib.IsSoundPlaying(alias))
+                return alias;
+        }
+        if (entry.Aliases.Count < AliasesPerClip)
+        {
+            var alias = entry.Aliases.Count == 0 ? entry.Sound : Raylib.LoadSoundAlias(entry.Sound);
+            entry.Aliases.Add(alias);
+            return alias;
+        }
+        entry.NextAlias = (entry.NextAlias + 1) % entry.Aliases.Count;
+        return entry.Aliases[entry.NextAlias];
+    }
+
+    static Sound Load(AudioClip clip)
+    {
+        if (clip.Samples.Length == 0)
+            return default;
+        fixed (float* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            // raylib copies the samples into the sound's own buffer.
+            return Raylib.LoadSoundFromWave(wave);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (AudioOutput.Current == this)
+            AudioOutput.Current = AudioOutput.None;
+        foreach (var entry in loaded)
+        {
+            for (var i = 1; i < entry.Aliases.Count; i++)
+                Raylib.UnloadSoundAlias(entry.Aliases[i]);
+            Raylib.UnloadSound(entry.Sound);
+        }
+        loaded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

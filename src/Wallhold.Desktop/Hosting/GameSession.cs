@@ -1,0 +1,107 @@
+using Raylib_cs;
+using Wallhold.Desktop.Audio;
+using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Input;
+using Wallhold.Desktop.Rendering;
+using Wallhold.Desktop.Scenes;
+using Wallhold.Platform;
+using Image = Raylib_cs.Image;
+
+namespace Wallhold.Desktop.Hosting;
+
+/// <summary>One run of the window: the scene, the loop, and the picture at the end of a fixed run.</summary>
+public sealed class GameSession(GameWindow window, FramePainter painter, WidgetPainter widgets, AudioDevice? audio, HostOptions options)
+{
+    readonly FixedStepClock clock = new(GameHost.FixedStep, GameHost.MaxCatchUpTicks);
+    readonly DesktopInput input = new();
+    readonly DebugOverlay overlay = new();
+
+    public int RunInteractive()
+    {
+        Start();
+        while (!window.CloseRequested)
+        {
+            HostKeys();
+            input.Poll(window.Viewport);
+            var ticks = clock.Advance(Raylib.GetFrameTime());
+            for (var i = 0; i < ticks; i++)
+            {
+                SyncScreen();
+                Engine.Step((float)GameHost.FixedStep);
+            }
+            audio?.Update();
+            Paint(capture: false);
+        }
+        return ExitCodes.Ok;
+    }
+
+    public int RunFixed(int frames)
+    {
+        Start();
+        Image shot = default;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            SyncScreen();
+            Engine.Step((float)GameHost.FixedStep);
+            audio?.Update();
+            shot = Paint(capture: frame == frames - 1);
+        }
+        return Save(shot);
+    }
+
+    void Start()
+    {
+        SyncScreen();
+        if (options.Script != null)
+            PointerFeed.Attach(options.Script);
+        SceneLauncher.Start(options.Scene);
+    }
+
+    // Window-level keys that are the host's, not the game's.
+    void HostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            overlay.Visible = !overlay.Visible;
+    }
+
+    Image Paint(bool capture)
+    {
+        var viewport = window.Viewport;
+        Raylib.BeginDrawing();
+        painter.PaintScene(viewport, window.PixelWidth, window.PixelHeight);
+        widgets.Paint(viewport);
+        overlay.Paint(viewport, painter.Scene.Stats, widgets.LastItemCount);
+        Image image = default;
+        if (capture)
+        {
+            // Read the back buffer before the swap leaves it undefined.
+            Rlgl.DrawRenderBatchActive();
+            image = Raylib.LoadImageFromScreen();
+        }
+        Raylib.EndDrawing();
+        return image;
+    }
+
+    int Save(Image image)
+    {
+        var path = options.ScreenshotPath!;
+        var ok = image.Width > 0 && Raylib.ExportImage(image, path);
+        if (image.Width > 0)
+            Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            Console.Error.WriteLine($"wallhold: could not write the screenshot to '{path}'");
+            return ExitCodes.Failure;
+        }
+        Console.WriteLine($"wallhold: wrote {path}");
+        return ExitCodes.Ok;
+    }
+
+    void SyncScreen()
+    {
+        var v = window.Viewport;
+        Screen.SetSize(v.Width, v.Height);
+    }
+}

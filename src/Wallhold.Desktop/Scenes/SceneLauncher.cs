@@ -1,0 +1,24 @@
+using Wallhold.Content.Demo;
+using Wallhold.Platform;
+
+namespace Wallhold.Desktop.Scenes;
+
+/// <summary>Registers the scenes with the engine and loads the one asked for.</summary>
+public static class SceneLauncher
+{
+    /// <summary>Build index of the demo: after the game's own scenes, never reached from them.</summary>
+    public const int DemoIndex = 9;
+
+    public static void Start(string scene, int demoBlocks = DemoScene.DefaultBlocks)
+    {
+        switch (scene)
+        {
+            case "demo":
+                Platform.Scenes.Register(DemoIndex, DemoScene.SceneName, () => DemoScene.Build(demoBlocks));
+                Platform.Scenes.Load(DemoIndex);
+                break;
+            default:
+                throw new InvalidOperationException($"Scene '{scene}' has no builder yet.");
+        }
+    }
+}

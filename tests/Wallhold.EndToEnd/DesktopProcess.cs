@@ -1,0 +1,59 @@
+using System.Diagnostics;
+
+namespace Wallhold.EndToEnd;
+
+/// <summary>Runs the real desktop executable built beside the tests.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Wallhold.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        // No sound card on the test machines: a null ALSA device lets playback run silently.
+        start.Environment["ALSA_CONFIG_PATH"] = NullAlsaConfig();
+        if (environment != null)
+            foreach (var (key, value) in environment)
+            {
+                if (value == null)
+                    start.Environment.Remove(key);
+                else
+                    start.Environment[key] = value;
+            }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop executable did not finish within {timeoutSeconds} s");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>An ALSA configuration naming a card that no machine has: no sound device at all.</summary>
+    public static string MissingCardAlsaConfig()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "wallhold-missing-alsa.conf");
+        if (!File.Exists(path))
+            File.WriteAllText(path, "pcm.!default { type hw card 99 }\n");
+        return path;
+    }
+
+    static string NullAlsaConfig()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "wallhold-null-alsa.conf");
+        if (!File.Exists(path))
+            File.WriteAllText(path, "pcm.!default { type null }\n");
+        return path;
+    }
+}

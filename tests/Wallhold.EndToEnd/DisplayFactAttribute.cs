@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace Wallhold.EndToEnd;
+
+/// <summary>A test that needs an X display; skipped, saying why, where there is none (run it under xvfb-run).</summary>
+public sealed partial class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!HasDisplay())
+            Skip = "no X display (DISPLAY unset or unreachable): run these tests under xvfb-run -a";
+    }
+
+    static bool HasDisplay()
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
+            return false;
+        try
+        {
+            var d = XOpenDisplay(null);
+            if (d == IntPtr.Zero)
+                return false;
+            XCloseDisplay(d);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

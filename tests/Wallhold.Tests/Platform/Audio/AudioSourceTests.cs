@@ -1,0 +1,79 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Tests.Platform.AudioTests;
+
+[Collection("Engine")]
+public sealed class AudioSourceTests
+{
+    sealed class RecordingOutput : IAudioOutput
+    {
+        public readonly List<string> log = new();
+        int next;
+        public int Play(AudioSource source, AudioClip clip, float volumeScale, bool loop)
+        {
+            log.Add($"play {clip.Name}{(loop ? " loop" : "")}");
+            return ++next;
+        }
+        public void Stop(int voice) => log.Add($"stop {voice}");
+    }
+
+    static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 8000)], 8000);
+
+    [Fact]
+    public void A_source_plays_for_its_clip_length_in_real_time_whatever_the_time_scale()
+    {
+        Engine.Reset();
+        var output = new RecordingOutput();
+        AudioOutput.Current = output;
+        try
+        {
+            var source = new SceneObject("Death").AddBehaviour<AudioSource>();
+            source.clip = Clip("pop", 0.5f);
+            source.mute = true; // muted sources keep time all the same
+            Clock.TimeScale = 0f;
+            source.Play();
+            Assert.True(source.isPlaying);
+            Engine.RunFrames(29);
+            Assert.True(source.isPlaying);
+            Engine.RunFrames(2);
+            Assert.False(source.isPlaying);
+
+            var music = new SceneObject("BGMusicSource").AddBehaviour<AudioSource>();
+            music.clip = Clip("track", 0.1f);
+            music.loop = true;
+            music.Play();
+            Engine.RunFrames(60);
+            Assert.True(music.isPlaying);
+            music.Stop();
+            Assert.False(music.isPlaying);
+
+            source.PlayOneShot(Clip("chime", 0.2f));
+            Assert.True(source.isPlaying);
+            source.Owner.SetActive(false); // an inactive source falls silent
+            Assert.False(source.isPlaying);
+
+            Assert.Equal(new[] { "play pop", "play track loop", "stop 2", "play chime", "stop 3" }, output.log);
+        }
+        finally
+        {
+            AudioOutput.Current = AudioOutput.None;
+        }
+    }
+
+    [Fact]
+    public void Play_on_awake_starts_the_clip_when_the_source_is_enabled_and_a_clip_knows_its_length()
+    {
+        Engine.Reset();
+        var clip = Clip("shell", 1.5f);
+        Assert.Equal(1.5f, clip.Length, 4);
+        var o = new SceneObject("Shell");
+        o.SetActive(false);
+        var source = o.AddBehaviour<AudioSource>();
+        source.clip = clip;
+        source.playOnAwake = true;
+        Assert.False(source.isPlaying);
+        o.SetActive(true);
+        Assert.True(source.isPlaying);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", new float[1], 0));
+    }
+}
