@@ -16,8 +16,8 @@ public static class SceneCatalog
         var key = name.Trim().ToLowerInvariant();
         return key switch
         {
-            "demo" => key,
-            "base" or "battle" => throw new UsageException($"scene '{key}' is not built yet; only 'demo' can be shown for now"),
+            "demo" or "battle" => key,
+            "base" => throw new UsageException($"scene '{key}' is not built yet; choose battle or demo"),
             _ => throw new UsageException($"unknown scene '{name}'; choose one of {string.Join(", ", Names)}"),
         };
     }

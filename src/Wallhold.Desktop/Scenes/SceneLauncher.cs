@@ -1,3 +1,4 @@
+using Wallhold.Content.Battle;
 using Wallhold.Content.Demo;
 using Wallhold.Platform;
 
@@ -16,6 +17,10 @@ public static class SceneLauncher
             case "demo":
                 Platform.Scenes.Register(DemoIndex, DemoScene.SceneName, () => DemoScene.Build(demoBlocks));
                 Platform.Scenes.Load(DemoIndex);
+                break;
+            case "battle":
+                BattleScene.Register();
+                Platform.Scenes.Load(BattleScene.BuildIndex);
                 break;
             default:
                 throw new InvalidOperationException($"Scene '{scene}' has no builder yet.");

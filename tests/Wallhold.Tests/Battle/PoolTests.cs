@@ -202,6 +202,20 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_coin_from_high_on_the_screen_flies_down_to_the_counter_and_still_goes_home()
+    {
+        Fresh.Start();
+        var rig = new CoinRig();
+        var (icon, rect) = rig.Launch(new Vector2(-400, -20));
+        Assert.True(icon.GetBehaviour<UIController>()!.Direction.Y < 0);
+        Engine.RunFrames(14);
+        Assert.True(icon.ActiveSelf);
+        Engine.RunFrames(2); // a quarter past the counter
+        Assert.False(icon.ActiveSelf);
+        Assert.Equal(CoinPool.Fill + 1, rig.Pool.ParkedCount);
+    }
+
+    [Fact]
     public void Every_flying_coin_goes_home_the_frame_after_the_run_is_lost()
     {
         Fresh.Start();

@@ -53,7 +53,7 @@ public static class BattleHud
 
     static void BuildTopBar(UIManager hud, GameManager game, Transform root)
     {
-        var bar = Panel("TopBar", root, Top, new Vector2(0, -20), new Vector2(1040, 200), Palette.PanelSoft);
+        var bar = Panel("TopBar", root, Top, new Vector2(0, -20), new Vector2(1040, 200), new Color(0.07f, 0.09f, 0.11f, 0.45f));
         hud.stageNum = Label("StageNum", bar.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(420, 120),
             "Stage 1", 64, TextAnchor.MiddleLeft, bold: true);
 
@@ -180,17 +180,17 @@ public static class BattleHud
         var first = Group("GameOverPanel", root);
         var shade = Widgets.Image("Shade", first.Transform, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0f, 0f, 0.45f));
         shade.RectTransform.Stretch();
-        var card = Panel("Card", first.Transform, Center, new Vector2(0, 40), new Vector2(900, 980));
+        var card = Panel("Card", first.Transform, Center, new Vector2(0, 40), new Vector2(900, 980), new Color(0.07f, 0.09f, 0.11f, 0.94f));
         var c = card.Owner.Transform;
         Label("Title", c, Top, new Vector2(0, -110), new Vector2(860, 120), "THE WALL HAS FALLEN", 66, bold: true).color = Palette.Unaffordable;
         game.gameOverStageCount = Label("StageReached", c, Top, new Vector2(0, -240), new Vector2(860, 100), "Stage 1", 60);
         Label("Payout", c, Top, new Vector2(0, -350), new Vector2(860, 70), "You keep", 44).color = new Color(1, 1, 1, 0.7f);
 
         game.gameOverCoinn = Badge("CoinIcon", c, Center, new Vector2(-150, 40), 100, Palette.Gold.WithAlpha(0f));
-        game.gameOverCoin = Label("CoinPayout", c, Center, new Vector2(80, 40), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
+        game.gameOverCoin = Label("CoinPayout", c, Center, new Vector2(110, 40), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         game.gameOverCoin.color = new Color(1, 1, 1, 0f);
         game.gameOverPremiumm = Badge("KrystalIcon", c, Center, new Vector2(-150, -110), 100, Palette.Krystal.WithAlpha(0f));
-        game.gameOverPremium = Label("KrystalPayout", c, Center, new Vector2(80, -110), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
+        game.gameOverPremium = Label("KrystalPayout", c, Center, new Vector2(110, -110), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         game.gameOverPremium.color = new Color(1, 1, 1, 0f);
 
         var next = Button("ContinueButton", c, Bottom, new Vector2(0, 130), new Vector2(600, 150), "CONTINUE", Palette.Accent, game.NextGameOver, 60);

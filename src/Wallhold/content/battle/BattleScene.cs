@@ -62,10 +62,10 @@ public static class BattleScene
         camera.backgroundColor = Palette.Sky;
 
         BuildField();
-        var (wall, towers, turret) = BuildWall(wallRecord);
+        BuildWall(wallRecord);
 
         var managers = Inactive("GameManager");
-        var buildings = managers.AddBehaviour<BaseandBuildings>();
+        managers.AddBehaviour<BaseandBuildings>();
         var game = managers.AddBehaviour<GameManager>();
         var hud = managers.AddBehaviour<UIManager>();
         var spawner = managers.AddBehaviour<EnemySpawner>();
@@ -77,12 +77,8 @@ public static class BattleScene
         BattleHud.Build(hud, game, flow, out var victory);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);
-        _ = buildings;
 
         BuildPools();
-        _ = wall;
-        _ = towers;
-        _ = turret;
     }
 
     static SceneObject Inactive(string name)
@@ -111,7 +107,6 @@ public static class BattleScene
 
         // The cells skills aim at sit on the surface with their colliders just under it: rays on the
         // grid layer reach them, walking blocks never touch them.
-        var cells = new SceneObject("Battlefield");
         for (var r = 0; r < FieldModels.CellRows; r++)
             for (var c = 0; c < FieldModels.CellColumns; c++)
             {
@@ -167,7 +162,7 @@ public static class BattleScene
         }
     }
 
-    static (Wall Wall, SceneObject[] Towers, TurretController Turret) BuildWall(WallProperties record)
+    static void BuildWall(WallProperties record)
     {
         var stone = new Material("Stone", Palette.Stone);
         var stoneDark = new Material("Stone dark", Palette.StoneDark);
@@ -200,13 +195,12 @@ public static class BattleScene
         var gun = new SceneObject("MainTurret", towers[0].Transform) { Tag = "Turret" };
         gun.Transform.LocalPosition = new Vector3(0, 4.6f, 0);
         Show(gun, FieldModels.Gun(), metal, stoneDark);
-        var turret = gun.AddBehaviour<TurretController>();
+        gun.AddBehaviour<TurretController>();
 
         var wall = wallObject.AddBehaviour<Wall>();
         wall.wallProperties = record;
         wall.towers = towers;
         wallObject.SetActive(true);
-        return (wall, towers, turret);
     }
 
     static void BuildPools()

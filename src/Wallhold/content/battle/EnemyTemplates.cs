@@ -13,11 +13,11 @@ namespace Wallhold.Content.Battle;
 public static class EnemyTemplates
 {
     public const int BossTier = 10;
-    public const float BossSize = 2.5f;
+    public const float BossSize = 3f;
 
     /// <summary>Size of a block: a little bigger each tier; runners smaller, brutes bigger.</summary>
     public static float SizeOf(int tier, int kind) =>
-        (0.85f + 0.05f * tier) * (kind == 1 ? 0.9f : kind == 2 ? 1.1f : 1f);
+        (1.15f + 0.05f * tier) * (kind == 1 ? 0.9f : kind == 2 ? 1.1f : 1f);
 
     public static (SceneObject[][] Tiers, SceneObject[][] Bosses) Build(List<EnemyProperties>[] records)
     {

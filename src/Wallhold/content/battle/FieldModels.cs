@@ -10,7 +10,7 @@ public static class FieldModels
     public const float FieldHalfWidth = 7f;
     public const float FieldNear = 3.5f;
     public const float FieldFar = 50f;
-    public const float CellSize = 2f;
+    public const float CellSize = 2.8f;
 
     /// <summary>Grass all round, a trodden field in the middle laid out in the same cells the skills aim at.</summary>
     public static MeshData Ground()

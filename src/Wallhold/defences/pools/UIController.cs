@@ -12,8 +12,14 @@ public class UIController : Behaviour
     float speed = 5f;
     Vector2 dir;
 
+    // Share of the trip to the counter flown so far: 1 at the counter.
+    float flown;
+
     public static readonly Vector2 CounterPoint = new(-90f, -150f);
     public const float ReturnHeight = 150f;
+    /// <summary>An icon that has flown a quarter past the counter goes home even if it never clears the
+    /// top: one from an enemy high on the screen flies down to the counter and would never leave.</summary>
+    public const float LongestTrip = 1.25f;
 
     public Vector2 Direction => dir;
 
@@ -22,13 +28,17 @@ public class UIController : Behaviour
         pos = Owner.GetBehaviour<RectTransform>();
         targetPos = CounterPoint;
         dir = pos != null ? targetPos - pos.anchoredPosition : Vector2.Zero;
+        flown = 0f;
     }
 
     public override void OnStep()
     {
         if (pos == null) return;
-        pos.anchoredPosition += dir * (Clock.DeltaTime * speed);
-        if (Owner.ActiveSelf && pos.anchoredPosition.Y > ReturnHeight) CoinPool.instance?.AddObjToPool(Owner);
+        var step = Clock.DeltaTime * speed;
+        pos.anchoredPosition += dir * step;
+        flown += step;
+        if (Owner.ActiveSelf && (pos.anchoredPosition.Y > ReturnHeight || flown >= LongestTrip))
+            CoinPool.instance?.AddObjToPool(Owner);
         if (GameManager.instance is { gameOverOnce: true }) CoinPool.instance?.AddObjToPool(Owner);
     }
 }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Wallhold.Content.Battle;
+using Wallhold.Defences;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Bench.Battle;
+
+/// <summary>
+/// One frame of the real battle scene: enemies walking in (sent back to the far end before they
+/// reach the wall, so the field stays full) and pooled coin icons and debris bursts kept in flight
+/// by re-launching each one as it comes home. Enemies = 0 is the baseline of the same run.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class BattleFrameBenchmark
+{
+    [Params(0, 500)]
+    public int Enemies;
+
+    /// <summary>Coin icons plus debris bursts in flight.</summary>
+    [Params(1000)]
+    public int InFlight;
+
+    readonly List<EnemyController> walkers = new();
+    readonly List<SceneObject> coins = new();
+    readonly List<SceneObject> bursts = new();
+    int relaunch;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Engine.Reset();
+        PrefStore.OpenTemporary();
+        GameRandom.Seed(7);
+        Screen.SetSize(540, 960);
+        BattleScene.Register();
+        Scenes.Load(BattleScene.BuildIndex);
+        Engine.RunFrames(2);
+        UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
+        var spawner = EnemySpawner.instance!;
+        for (var k = 0; k < Enemies; k++)
+        {
+            var tier = 1 + k % 7;
+            var templates = spawner.TemplatesOf(tier)!;
+            var template = templates[k % templates.Length];
+            var at = new Vector3(-6f + k % 13, 0.5f, 10f + k * 0.37f % 38f);
+            walkers.Add(SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!);
+        }
+        if (Enemies > 0)
+        {
+            for (var k = 0; k < InFlight / 2; k++) coins.Add(LaunchCoin(k));
+            for (var k = 0; k < InFlight / 2; k++) bursts.Add(LaunchBurst(k));
+        }
+        // Settle: first frames, pool growth to the in-flight sizes, bodies coming to rest.
+        for (var f = 0; f < 600; f++) Frame();
+    }
+
+    SceneObject LaunchCoin(int k)
+    {
+        var coin = CoinPool.instance!.PullObjFromPool();
+        CoinIconPlacement.Place(coin, SceneObject.Find("Canvas"), new Vector3(40f + k * 7 % 460, 60f + k * 13 % 600, 0));
+        return coin;
+    }
+
+    SceneObject LaunchBurst(int k)
+    {
+        var burst = DeathEffect.instance!.PullObjFromPool();
+        burst.Transform.Position = new Vector3(-6f + k % 13, 0.5f, 8f + k % 40);
+        return burst;
+    }
+
+    [Benchmark]
+    public void Frame()
+    {
+        // Keep the field full: a block near the wall goes back to the far end.
+        for (var k = 0; k < walkers.Count; k++)
+        {
+            var t = walkers[k].Transform;
+            var p = t.Position;
+            if (p.Z < 8f) t.Position = new Vector3(p.X, 0.5f, 46f);
+        }
+        // Keep the icons and bursts flying: whatever came home is launched again.
+        for (var k = 0; k < coins.Count; k++)
+            if (!coins[k].ActiveSelf && CoinPool.instance!.ParkedCount > 0) coins[k] = LaunchCoin(relaunch++);
+        for (var k = 0; k < bursts.Count; k++)
+            if (!bursts[k].ActiveSelf && DeathEffect.instance!.ParkedCount > 0) bursts[k] = LaunchBurst(relaunch++);
+        Engine.Step();
+    }
+}

@@ -1,0 +1,39 @@
+using System.Text.RegularExpressions;
+using Wallhold.Run.Simulation;
+
+namespace Wallhold.Tests.Battle;
+
+[Collection("Engine")]
+public sealed class SimulationTests
+{
+    [Fact]
+    public void An_idle_run_on_a_fresh_store_is_lost_paid_out_and_replays_frame_for_frame()
+    {
+        var lines = new List<string>();
+        var first = new BattleSimulation { Seed = 1 }.Run(lines.Add);
+        var second = new BattleSimulation { Seed = 1 }.Run();
+
+        Assert.False(first.Won);
+        Assert.False(first.Stuck);
+        Assert.Equal(first.Frames, second.Frames);
+        Assert.Equal(first.Stage, second.Stage);
+        // Nothing is shot, so the payout is all there is: stage x 100 coins, 100 + stage x 3 Krystal.
+        Assert.Equal(first.Stage * 100, first.Coins);
+        Assert.Equal(100 + first.Stage * 3, first.Krystal);
+        Assert.Equal(first.Stage, lines.Count);
+        Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall -?\d+ HP \| coins \+\d+$", lines[0]);
+        Assert.EndsWith(": lost", lines[^1][..lines[^1].IndexOf(" |", StringComparison.Ordinal)]);
+        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| frames \d+ \| \d+x real time \| \d+ B/frame$"),
+            first.SummaryLine);
+    }
+
+    [Fact]
+    public void A_stage_limit_ends_the_run_as_won_after_that_many_stages()
+    {
+        var result = new BattleSimulation { Seed = 3, MaxStages = 2 }.Run();
+        Assert.True(result.Won);
+        Assert.Equal(2, result.Stages.Count);
+        Assert.Equal(2, result.Stage);
+        Assert.StartsWith("run: won at stage 2 |", result.SummaryLine);
+    }
+}
