@@ -16,7 +16,7 @@ public static class MainTurretModels
     public const float BarrelHeight = 0.75f;
     public const float MuzzleZ = 2.1f;
 
-    public static float Scale(int band) => 1f + 0.13f * band;
+    public static float Scale(int band) => 1.1f + 0.13f * band;
 
     public static int BarrelCount(int band) => band < 2 ? 1 : band < 5 ? 2 : 3;
 
@@ -86,7 +86,7 @@ public static class MainTurretModels
     static void Barrels(MeshBuilder b, int band, float s, Color trim)
     {
         var count = BarrelCount(band);
-        var radius = 0.13f + 0.02f * band;
+        var radius = 0.17f + 0.022f * band;
         var gap = radius * 2.4f;
         var start = 0.3f * s;
         var length = MuzzleZ - start;

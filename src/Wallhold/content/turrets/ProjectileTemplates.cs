@@ -24,20 +24,20 @@ public static class ProjectileTemplates
     static MeshData? mainMesh, mgMesh, sniperMesh, rifleMesh, rocketMesh;
 
     public static SceneObject Main(TurretPalette p) =>
-        Shot("Bullet", mainMesh ??= Slug(0.2f, 0.55f, 1.1f, 0.11f), [p.MainShot, p.Trail], bullet =>
+        Shot("Bullet", mainMesh ??= Slug(0.34f, 0.8f, 2.2f, 0.17f), [p.MainShot, p.Trail], bullet =>
         {
             bullet.speed = MainSpeed;
             bullet.MainTurretBullet = true;
         });
 
     public static SceneObject MachineGun(TurretPalette p) =>
-        Shot("MgBullet", mgMesh ??= Slug(0.09f, 0.32f, 0.7f, 0.05f), [p.MgShot, p.Trail], bullet => CoTurret(bullet, BulletType.mg, MgSpeed));
+        Shot("MgBullet", mgMesh ??= Slug(0.16f, 0.5f, 1.3f, 0.08f), [p.MgShot, p.Trail], bullet => CoTurret(bullet, BulletType.mg, MgSpeed));
 
     public static SceneObject Sniper(TurretPalette p) =>
-        Shot("SniperBullet", sniperMesh ??= Slug(0.07f, 0.9f, 2.2f, 0.05f), [p.SniperShot, p.Trail], bullet => CoTurret(bullet, BulletType.sniper, SniperSpeed));
+        Shot("SniperBullet", sniperMesh ??= Slug(0.13f, 1.4f, 3.6f, 0.08f), [p.SniperShot, p.Trail], bullet => CoTurret(bullet, BulletType.sniper, SniperSpeed));
 
     public static SceneObject Rifle(TurretPalette p) =>
-        Shot("RifleBullet", rifleMesh ??= Slug(0.13f, 0.42f, 0.9f, 0.07f), [p.RifleShot, p.Trail], bullet => CoTurret(bullet, BulletType.rifle, RifleSpeed));
+        Shot("RifleBullet", rifleMesh ??= Slug(0.22f, 0.6f, 1.6f, 0.11f), [p.RifleShot, p.Trail], bullet => CoTurret(bullet, BulletType.rifle, RifleSpeed));
 
     /// <summary>The rocket; <paramref name="blast"/> is the explosion it leaves.</summary>
     public static SceneObject Rocket(TurretPalette p, SceneObject blast) =>
@@ -46,7 +46,7 @@ public static class ProjectileTemplates
             CoTurret(bullet, BulletType.rocket, RocketSpeed);
             bullet.explosionRadius = RocketBlastRadius;
             bullet.blastEffect = blast;
-        });
+        }, bodyScale: 1.6f);
 
     static void CoTurret(Bullet bullet, BulletType type, float speed)
     {
@@ -55,7 +55,7 @@ public static class ProjectileTemplates
         bullet.CoTurretBullet = true;
     }
 
-    static SceneObject Shot(string name, MeshData mesh, Material[] materials, Action<Bullet> configure)
+    static SceneObject Shot(string name, MeshData mesh, Material[] materials, Action<Bullet> configure, float bodyScale = 1f)
     {
         var t = SceneObject.CreateTemplate(name);
         t.Layer = Layers.IgnoreRaycast;
@@ -65,6 +65,7 @@ public static class ProjectileTemplates
         hit.isTrigger = true;
         hit.radius = HitRadius;
         var body = new SceneObject("Body", t.Transform) { Layer = Layers.IgnoreRaycast };
+        body.Transform.LocalScale = new Vector3(bodyScale);
         var r = body.AddBehaviour<MeshRenderer>();
         r.SharedMesh = mesh;
         r.Materials = materials;
