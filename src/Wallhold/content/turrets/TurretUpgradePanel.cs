@@ -79,19 +79,28 @@ public class TurretUpgradePanel : Behaviour, ITurretPanelHost
         _ => "Rocket Launcher",
     };
 
+    // A label centred on a point measured from the panel's top right.
+    static Text Text(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, bool bold)
+    {
+        var label = Label(name, parent, new Vector2(1f, 1f), position, size, "", fontSize, TextAnchor.MiddleCenter, bold);
+        label.RectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), Center, position, size);
+        return label;
+    }
+
     /// <summary>Builds the panel on the scene's canvas (hidden) and wires the preview into it.</summary>
     public static TurretUpgradePanel Build(Transform canvas, UpgradePreviewRig.Parts preview)
     {
-        var sheet = Panel("TurretUpgradePanel", canvas, Top, new Vector2(0, -300), new Vector2(1000, 560));
-        sheet.RectTransform.Place(Top, Top, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(1000, 560));
+        // Just above the stage sheet, clear of the wall so its towers stay in sight.
+        var sheet = Panel("TurretUpgradePanel", canvas, Bottom, new Vector2(0, 700), new Vector2(1000, 520));
+        sheet.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, 700), new Vector2(1000, 520));
         var t = sheet.Owner.Transform;
 
-        var frame = Widgets.Image("PreviewFrame", t, Vector2.Zero, new Vector2(460, 460), Palette.Accent);
-        At(frame.RectTransform, new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(460, 460));
+        var frame = Widgets.Image("PreviewFrame", t, Vector2.Zero, new Vector2(440, 440), Palette.Accent);
+        frame.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Center, new Vector2(260, 0), new Vector2(440, 440));
         frame.cornerRadius = 30f;
         frame.raycastTarget = false;
-        var image = Widgets.Image("UpgradePreview", frame.Owner.Transform, Vector2.Zero, new Vector2(440, 440), Color.White);
-        At(image.RectTransform, Center, Vector2.Zero, new Vector2(440, 440));
+        var image = Widgets.Image("UpgradePreview", frame.Owner.Transform, Vector2.Zero, new Vector2(420, 420), Color.White);
+        At(image.RectTransform, Center, Vector2.Zero, new Vector2(420, 420));
         image.texture = preview.Texture;
         image.cornerRadius = 24f;
         image.raycastTarget = false;
@@ -101,11 +110,10 @@ public class TurretUpgradePanel : Behaviour, ITurretPanelHost
         host.panel = sheet.Owner;
         host.previewImage = image.Owner;
         host.previewCamera = preview.Camera.Owner;
-        host.title = Label("UpgradeTitle", t, new Vector2(1f, 1f), new Vector2(-250, -90), new Vector2(480, 100), "", 50,
-            TextAnchor.MiddleCenter, bold: true);
+        host.title = Text("UpgradeTitle", t, new Vector2(-255, -90), new Vector2(500, 100), 52, bold: true);
         for (var k = 0; k < host.lines.Length; k++)
-            host.lines[k] = Label("UpgradeLine" + k.ToString(CultureInfo.InvariantCulture), t, new Vector2(1f, 1f),
-                new Vector2(-250, -210 - 100 * k), new Vector2(480, 90), "", 38, TextAnchor.MiddleCenter);
+            host.lines[k] = Text("UpgradeLine" + k.ToString(CultureInfo.InvariantCulture), t, new Vector2(-255, -205 - 95 * k),
+                new Vector2(500, 90), 40, bold: false);
         sheet.Owner.SetActive(false);
         return host;
     }

@@ -37,10 +37,10 @@ public static class UpgradePreviewRig
         floor.Materials = [palette.Body];
 
         var eye = new SceneObject("UpgradeCamera");
-        eye.Transform.Position = Spot + new Vector3(0f, 3.1f, -4.4f);
-        eye.Transform.LookAt(Spot + new Vector3(0f, 0.75f, 0.35f));
+        eye.Transform.Position = Spot + new Vector3(0f, 4.4f, -6.4f);
+        eye.Transform.LookAt(Spot + new Vector3(0f, 0.8f, 0f));
         var camera = eye.AddBehaviour<Camera>();
-        camera.fieldOfView = 40f;
+        camera.fieldOfView = 38f;
         camera.cullingMask = 1 << PreviewLayer;
         camera.backgroundColor = Color.FromHex("#1B222C");
         camera.depth = -1f;
