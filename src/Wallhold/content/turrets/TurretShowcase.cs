@@ -18,8 +18,8 @@ public static class TurretShowcase
     {
         var palette = new TurretPalette();
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        cameraObject.Transform.Position = new Vector3(0f, 9.5f, -10.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.6f, 4.2f));
+        cameraObject.Transform.Position = new Vector3(0f, 12.5f, -11.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.8f, 5.5f));
         var camera = cameraObject.AddBehaviour<Camera>();
         camera.fieldOfView = 50f;
         camera.backgroundColor = Palette.Sky;
@@ -32,18 +32,18 @@ public static class TurretShowcase
         Main(palette, 1, new Vector3(2.3f, 0, 0), 1.2f);
         // Middle: levels 10 to 30.
         for (var band = 2; band < MainTurretModels.BandCount; band++)
-            Main(palette, band, new Vector3(-7.2f + (band - 2) * 3.6f, 0, 5.5f), 0f);
-        // Back: each kind at its first and its last band.
+            Main(palette, band, new Vector3(-8f + (band - 2) * 4f, 0, 6f), 0f);
+        // Back, raised: each kind at its first and its last band.
         for (var k = 0; k < TurretTypes.Count; k++)
         {
             var type = (TurretType)k;
-            Co(palette, type, 0, new Vector3(-7.5f + k * 5f, 0, 10f));
-            Co(palette, type, CoTurretModels.BandCount - 1, new Vector3(-5.6f + k * 5f, 0, 10f));
+            Co(palette, type, 0, new Vector3(-8.4f + k * 4.6f, 1.6f, 12f));
+            Co(palette, type, CoTurretModels.BandCount - 1, new Vector3(-6.4f + k * 4.6f, 1.6f, 12f));
         }
 
         var canvas = Canvas.Create();
-        Label(canvas.Transform, "Level 1", new Vector2(-250, 520));
-        Label(canvas.Transform, "Level 5", new Vector2(250, 520));
+        Label(canvas.Transform, "Level 1", new Vector2(-250, -760));
+        Label(canvas.Transform, "Level 5", new Vector2(250, -760));
     }
 
     static void Main(TurretPalette p, int band, Vector3 at, float plinth)
@@ -57,7 +57,7 @@ public static class TurretShowcase
         }
         var body = new SceneObject("Body", holder.Transform);
         body.Transform.LocalPosition = new Vector3(0, plinth, 0);
-        body.Transform.LocalRotation = Rotations.FromEuler(0, -25f, 0);
+        body.Transform.LocalRotation = Rotations.FromEuler(0, 200f, 0); // barrels toward the viewer
         Show(body, TurretTemplates.MainBandMesh(band), p.Body, p.Glow);
     }
 
@@ -65,10 +65,13 @@ public static class TurretShowcase
     {
         var holder = new SceneObject(type + "Band" + band);
         holder.Transform.Position = at;
+        var stand = new SceneObject("Stand", holder.Transform);
+        stand.Transform.LocalPosition = new Vector3(0, -at.Y, 0);
+        Show(stand, new MeshBuilder().Paint(Palette.Stone).Cylinder(Vector3.Zero, 0.8f, at.Y, 8).Build("Stand"), new Material("Stone", Color.White));
         Show(holder, CoTurretModels.Pedestal(type), p.Body);
         var gun = new SceneObject("Gun", holder.Transform);
         gun.Transform.LocalPosition = new Vector3(0, CoTurretModels.PedestalHeight, 0);
-        gun.Transform.LocalRotation = Rotations.FromEuler(0, -30f, 0);
+        gun.Transform.LocalRotation = Rotations.FromEuler(0, 210f, 0);
         Show(gun, TurretTemplates.CoBandMesh(type, band), p.Body, p.Glow);
     }
 
