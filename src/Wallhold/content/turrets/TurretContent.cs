@@ -17,8 +17,12 @@ public static class TurretContent
     /// <summary>What the scene and the shop need from the turret content.</summary>
     public sealed record Installed(TurretController MainTurret, SceneObject[] CoTurrets, UpgradePreviewRig.Parts Preview);
 
+    [SceneStatic] static Installed? installed;
+
+    /// <summary>Installs once per scene; a second call hands back what the first one built.</summary>
     public static Installed Install()
     {
+        if (installed != null && installed.MainTurret.Owner.IsAlive) return installed;
         var palette = new TurretPalette();
         var sparkle = TurretEffects.UpgradeSparkle(palette);
         RegisterCoTurretRecords(palette, sparkle);
@@ -44,7 +48,8 @@ public static class TurretContent
 
         if (SceneObject.FindBehaviour<Canvas>() is { } canvas)
             TurretUpgradePanel.Build(canvas.Transform, preview);
-        return new Installed(turret, TurretTemplates.CoTurrets(palette), preview);
+        installed = new Installed(turret, TurretTemplates.CoTurrets(palette), preview);
+        return installed;
     }
 
     /// <summary>The records the co-turrets load by name; every kind shares the machine gun's flash and effect.</summary>
