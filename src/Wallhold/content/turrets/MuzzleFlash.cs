@@ -7,7 +7,7 @@ namespace Wallhold.Content.Turrets;
 public class MuzzleFlash : Behaviour
 {
     public MeshRenderer? flash;
-    public float seconds = 0.07f;
+    public float seconds = 0.1f;
 
     float left;
     int shots;
