@@ -43,7 +43,7 @@ public static class TurretEffects
         var ball = new SceneObject("Fireball", t.Transform) { Layer = Layers.IgnoreRaycast };
         var r = ball.AddBehaviour<MeshRenderer>();
         r.SharedMesh = fireball ??= new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 10, 6).Build("Fireball");
-        r.Materials = [new Material("FireballGlow", new Color(1f, 0.72f, 0.3f, 0.8f)) { Emission = new Color(1f, 0.5f, 0.1f), Transparent = true }];
+        r.Materials = [new Material("FireballGlow", new Color(1f, 0.5f, 0.12f, 0.85f)) { Emission = new Color(0.9f, 0.35f, 0.05f), Transparent = true }];
         ball.AddBehaviour<BlastFlash>().radius = ProjectileTemplates.RocketBlastRadius;
 
         Burst(t, "Sparks", p.Blast, 22, 9f, 180f, 0.3f, 0.55f, new Color(1f, 0.9f, 0.5f), new Color(1f, 0.35f, 0.1f));
