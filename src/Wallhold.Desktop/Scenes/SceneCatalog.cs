@@ -8,7 +8,7 @@ public static class SceneCatalog
     public static readonly string[] Names = ["base", "battle", "demo"];
 
     /// <summary>The scene `play` opens when none is chosen.</summary>
-    public const string Default = "demo";
+    public const string Default = "battle";
 
     /// <summary>Checks a typed name; a bad one becomes the single line the user sees.</summary>
     public static string Resolve(string name)

@@ -1,4 +1,6 @@
 using System.Text.RegularExpressions;
+using Wallhold.Data;
+using Wallhold.Platform;
 using Wallhold.Run.Simulation;
 
 namespace Wallhold.Tests.Battle;
@@ -16,6 +18,7 @@ public sealed class SimulationTests
         Assert.False(first.Won);
         Assert.False(first.Stuck);
         Assert.Equal(first.Frames, second.Frames);
+        Assert.StartsWith("run: lost at stage 1 | coins 100 | krystal 103 | ", first.SummaryLine);
         Assert.Equal(first.Stage, second.Stage);
         // Nothing is shot, so the payout is all there is: stage x 100 coins, 100 + stage x 3 Krystal.
         Assert.Equal(first.Stage * 100, first.Coins);
@@ -30,10 +33,23 @@ public sealed class SimulationTests
     [Fact]
     public void A_stage_limit_ends_the_run_as_won_after_that_many_stages()
     {
-        var result = new BattleSimulation { Seed = 3, MaxStages = 2 }.Run();
-        Assert.True(result.Won);
-        Assert.Equal(2, result.Stages.Count);
-        Assert.Equal(2, result.Stage);
-        Assert.StartsWith("run: won at stage 2 |", result.SummaryLine);
+        // Idle play loses stage 1 on a level-1 wall; a saved level-10 wall outlasts two stages of leaks.
+        var dir = Directory.CreateTempSubdirectory("wallhold-sim-").FullName;
+        try
+        {
+            PrefStore.Open(dir);
+            SaveKeys.Wall.Set(10);
+            PrefStore.Close();
+            var result = new BattleSimulation { Seed = 3, MaxStages = 2, DataDir = dir }.Run();
+            Assert.True(result.Won);
+            Assert.Equal(2, result.Stages.Count);
+            Assert.Equal(2, result.Stage);
+            Assert.StartsWith("run: won at stage 2 |", result.SummaryLine);
+        }
+        finally
+        {
+            PrefStore.OpenTemporary();
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -51,6 +51,7 @@ public sealed class WaveSpawnerTests
     {
         Fresh.Start();
         SaveKeys.Stage.Set(9); // 1 2 / 4 2 over 24.3 s, then 1 2 / 5 3 over 25.9 s
+        SaveKeys.Wall.Set(10); // a wall that outlasts every leak, so the whole plan is seen
         var rig = BattleRig.Start();
         rig.StartStage();
         Assert.Equal(2, rig.Spawner.totalWaveCount);

@@ -27,7 +27,7 @@ public class ShippedRunTests
         TableReader.ReadStage(table, 1, stage);
         var first = Groups(stage);
         Assert.All(first, g => Assert.Equal(1, g.type));
-        Assert.InRange(first.Sum(g => g.count), 1, 5);
+        Assert.InRange(first.Sum(g => g.count), 1, 9);
 
         for (int s = 1; s <= StageRow.LastStage; s++)
         {

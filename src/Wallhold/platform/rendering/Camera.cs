@@ -23,21 +23,32 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras with a lower depth draw first.</summary>
     public float depth;
 
+    static Camera? cachedMain;
+
     /// <summary>The first active camera tagged as the main one, or null.</summary>
     public static Camera? Main
     {
         get
         {
-            var all = Engine.Objects;
-            for (var i = 0; i < all.Count; i++)
-            {
-                var o = all[i];
-                if (o.Tag != Tags.MainCamera || !o.ActiveInHierarchy) continue;
-                var c = o.GetBehaviour<Camera>();
-                if (c != null && c.Enabled) return c;
-            }
-            return null;
+            // Hot path for pointer rays and projections: trust the last answer while it holds.
+            var c0 = cachedMain;
+            if (c0 != null && !c0.Removed && c0.Enabled && c0.Owner.Tag == Tags.MainCamera && c0.Owner.ActiveInHierarchy) return c0;
+            cachedMain = FindMain();
+            return cachedMain;
         }
+    }
+
+    static Camera? FindMain()
+    {
+        var all = Engine.Objects;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            if (o.Tag != Tags.MainCamera || !o.ActiveInHierarchy) continue;
+            var c = o.GetBehaviour<Camera>();
+            if (c != null && c.Enabled) return c;
+        }
+        return null;
     }
 
     public int PixelWidth => targetTexture?.Width ?? Screen.Width;

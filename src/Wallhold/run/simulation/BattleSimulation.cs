@@ -46,7 +46,9 @@ public sealed class BattleSimulation
         int stageNumber = 0, coinsAtStart = 0;
         double startedAt = 0;
         bool lost = false, victory = false;
-        var clock = Stopwatch.StartNew();
+        // Speed and allocation are both measured from the first stage start: scene set-up
+        // (pool fills, template copies) is a one-off and says nothing about the frame rate.
+        var clock = new Stopwatch();
 
         while (true)
         {
@@ -69,6 +71,7 @@ public sealed class BattleSimulation
                 {
                     measuring = true;
                     bytesAtFirstStage = GC.GetAllocatedBytesForCurrentThread();
+                    clock.Start();
                 }
             }
             if (!inStage) continue;
@@ -111,7 +114,7 @@ public sealed class BattleSimulation
             Coins: SaveKeys.Coin.Get(),
             Krystal: SaveKeys.PremiumCoin.Get(),
             Frames: frames,
-            RealTimeFactor: frames * Clock.FixedFrameTime / realSeconds,
+            RealTimeFactor: measuredFrames * Clock.FixedFrameTime / realSeconds,
             BytesPerFrame: measuredFrames > 0 ? bytes / measuredFrames : 0,
             Stages: stages,
             Stuck: stuck);
