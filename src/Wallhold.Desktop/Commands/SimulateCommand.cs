@@ -17,7 +17,7 @@ public static class SimulateCommand
         };
         var strategy = new Option<string>("--strategy")
         {
-            Description = "How the autoplayer plays (idle: starts stages, nothing else)",
+            Description = "How the autoplayer plays (idle: starts stages, nothing else; aim: also aims the main turret at the block nearest the wall)",
             HelpName = "NAME",
             DefaultValueFactory = _ => IdleStrategy.StrategyName,
         };
@@ -37,7 +37,7 @@ public static class SimulateCommand
         if (stages < 1)
             throw new UsageException($"--stages must be at least 1, got {stages}");
         var strategy = BattleSimulation.StrategyNamed(strategyName.Trim().ToLowerInvariant())
-            ?? throw new UsageException($"unknown strategy '{strategyName}'; choose {IdleStrategy.StrategyName}");
+            ?? throw new UsageException($"unknown strategy '{strategyName}'; choose {string.Join(" or ", BattleSimulation.StrategyNames)}");
         var simulation = new BattleSimulation
         {
             MaxStages = stages,

@@ -41,8 +41,10 @@ public sealed class WaveSpawnerTests
         var slot = EnemySpawner.SlotLength(24f, tiers.Length);
         for (var k = 0; k < seen.Count; k++)
         {
-            // Each enemy comes at a random moment of its own slot (one frame of slack for the step).
-            Assert.InRange(seen[k].At, k * slot - 0.02, (k + 1) * slot + 0.05);
+            // Each enemy comes at a random moment of its own slot. Every wait ends on a frame, so each
+            // of the two waits per slot may overrun by up to one frame, and the overruns add up.
+            var drift = (2 * k + 2) * Clock.FixedFrameTime;
+            Assert.InRange(seen[k].At, k * slot - 0.02, (k + 1) * slot + drift + 0.02);
         }
     }
 

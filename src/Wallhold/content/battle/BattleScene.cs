@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Base;
 using Wallhold.Content.Common;
+using Wallhold.Content.Turrets;
 using Wallhold.Data;
 using Wallhold.Defences;
 using Wallhold.Enemies;
@@ -79,6 +80,7 @@ public static class BattleScene
         managers.SetActive(true);
 
         BuildPools();
+        TurretContent.Install();
     }
 
     static SceneObject Inactive(string name)

@@ -25,7 +25,14 @@ public sealed class BattleSimulation
     public ISimulationStrategy Strategy { get; init; } = new IdleStrategy();
 
     public static ISimulationStrategy? StrategyNamed(string name) =>
-        name == IdleStrategy.StrategyName ? new IdleStrategy() : null;
+        name switch
+        {
+            IdleStrategy.StrategyName => new IdleStrategy(),
+            AimStrategy.StrategyName => new AimStrategy(),
+            _ => null,
+        };
+
+    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName];
 
     public SimulationResult Run(Action<string>? stageLine = null)
     {
