@@ -1,5 +1,6 @@
 using Wallhold.Content.Battle;
 using Wallhold.Content.Demo;
+using Wallhold.Content.Turrets;
 using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Scenes;
@@ -9,6 +10,9 @@ public static class SceneLauncher
 {
     /// <summary>Build index of the demo: after the game's own scenes, never reached from them.</summary>
     public const int DemoIndex = 9;
+
+    /// <summary>Build index of the turret showcase, a viewing room for the models.</summary>
+    public const int TurretsIndex = 8;
 
     public static void Start(string scene, int demoBlocks = DemoScene.DefaultBlocks)
     {
@@ -21,6 +25,10 @@ public static class SceneLauncher
             case "battle":
                 BattleScene.Register();
                 Platform.Scenes.Load(BattleScene.BuildIndex);
+                break;
+            case "turrets":
+                Platform.Scenes.Register(TurretsIndex, TurretShowcase.SceneName, TurretShowcase.Build);
+                Platform.Scenes.Load(TurretsIndex);
                 break;
             default:
                 throw new InvalidOperationException($"Scene '{scene}' has no builder yet.");
