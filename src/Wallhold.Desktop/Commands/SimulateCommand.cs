@@ -45,6 +45,7 @@ public static class SimulateCommand
             DataDir = dataDir,
             Strategy = strategy,
         };
+        Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
         var result = simulation.Run(output.WriteLine);
         output.WriteLine(result.SummaryLine);
         return result.Stuck ? ExitCodes.Failure : ExitCodes.Ok;
