@@ -8,6 +8,7 @@ public sealed class Routine
     internal double ResumeAt;
     internal long YieldFrame;
     internal object? Target;
+    bool running;
 
     internal Routine(Behaviour owner, IEnumerator<Wait> body)
     {
@@ -26,7 +27,9 @@ public sealed class Routine
         var body = Body;
         Body = null;
         Owner.Routines?.Remove(this);
-        body.Dispose();
+        // A routine that stops itself (or deactivates its own object) is still inside MoveNext;
+        // it is disposed once that returns, so its finally blocks run once, after its own code.
+        if (!running) body.Dispose();
     }
 
     /// <summary>Steps the body to its next wait. Returns false when it ended.</summary>
@@ -35,16 +38,24 @@ public sealed class Routine
         var body = Body;
         if (body == null) return false;
         bool more;
+        running = true;
         try
         {
             more = body.MoveNext();
         }
         catch
         {
+            running = false;
             Finish();
+            body.Dispose();
             throw;
         }
-        if (Body == null) return false; // stopped from inside
+        running = false;
+        if (Body == null)
+        {
+            body.Dispose(); // stopped from inside
+            return false;
+        }
         if (!more)
         {
             Finish();

@@ -117,3 +117,36 @@ public sealed class DestroyTests
         Assert.Contains("Nope", e.Message);
     }
 }
+
+[Collection("Engine")]
+public sealed class SelfStoppingRoutineTests
+{
+    sealed class Quitter : Behaviour
+    {
+        public List<string> log = new();
+        public override void OnFirstFrame() => StartRoutine(Run());
+        IEnumerator<Wait> Run()
+        {
+            try
+            {
+                yield return Wait.NextFrame;
+                log.Add("deactivating");
+                Owner.SetActive(false); // ends this very routine while it runs
+                log.Add("after");
+                yield return Wait.NextFrame;
+                log.Add("never");
+            }
+            finally { log.Add("finally"); }
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_ends_itself_finishes_its_step_then_runs_finally_once()
+    {
+        Engine.Reset();
+        var q = new SceneObject("q").AddBehaviour<Quitter>();
+        Engine.RunFrames(5);
+        Assert.Equal(new[] { "deactivating", "after", "finally" }, q.log);
+        Assert.Equal(0, Engine.WaitingRoutineCount);
+    }
+}
