@@ -282,9 +282,7 @@ public class CoTurretController : Behaviour
 
     public IEnumerator<Wait> UpgradeEffect()
     {
-        if (upgradeEffect != null)
-            SceneObject.Instantiate(upgradeEffect, Transform.Position, upgradeEffect.Transform.Rotation);
-        if (Body() is { } body) body.Materials = upgradeMaterials;
+        TurretBodies.BeginFlash(upgradeEffect, Transform.Position, Body(), upgradeMaterials);
         yield return Wait.Seconds(TurretBodies.FlashSeconds);
         GetMesh(level / TurretBodies.LevelsPerBand);
     }

@@ -49,6 +49,13 @@ public static class TurretBodies
         return list;
     }
 
+    /// <summary>The first half of a level-up: the effect appears at the turret and the body takes the flash materials.</summary>
+    public static void BeginFlash(SceneObject? effect, System.Numerics.Vector3 at, MeshRenderer? body, Material[] flash)
+    {
+        if (effect != null) SceneObject.Instantiate(effect, at, effect.Transform.Rotation);
+        if (body != null) body.Materials = flash;
+    }
+
     /// <summary>Gives the preview model (first child of <paramref name="renderParent"/>) the body's mesh and materials.</summary>
     public static void Preview(Transform? renderParent, MeshRenderer? body, System.Numerics.Vector3 localPosition)
     {

@@ -171,9 +171,7 @@ public class TurretController : TowerControl
 
     public IEnumerator<Wait> UpgradeEffect()
     {
-        if (upgradeEffect != null)
-            SceneObject.Instantiate(upgradeEffect, Transform.Position, upgradeEffect.Transform.Rotation);
-        if (meshRenderer != null) meshRenderer.Materials = upgradeMaterials;
+        TurretBodies.BeginFlash(upgradeEffect, Transform.Position, meshRenderer, upgradeMaterials);
         yield return Wait.Seconds(TurretBodies.FlashSeconds);
         GetMesh(level / TurretBodies.LevelsPerBand);
     }
