@@ -135,6 +135,22 @@ public static class WidgetTree
         for (var i = 0; i < children.Count; i++) LayoutVisit(children[i], size, false);
     }
 
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    // A root canvas fills what it was given; any other node is placed first, since placing moves its transform.
+    static Vector2 Enter(Transform t, in Node node, Vector2 parentSize, bool isRoot, ref Frame frame, out Vector2 pivot)
+    {
+        if (isRoot)
+        {
+            pivot = Centre;
+            return parentSize;
+        }
+        var size = Place(t, node, parentSize);
+        pivot = node.Rect?.pivot ?? Centre;
+        frame = frame.Child(t);
+        return size;
+    }
+
     static Vector2 Place(Transform t, in Node node, Vector2 parentSize)
     {
         if (node.Canvas != null) return node.Canvas.Size;
@@ -176,18 +192,7 @@ public static class WidgetTree
         var o = t.Owner;
         if (!o.ActiveSelf) return;
         var node = Node.Of(o);
-        Vector2 size, pivot;
-        if (isRoot)
-        {
-            size = parentSize;
-            pivot = new Vector2(0.5f, 0.5f);
-        }
-        else
-        {
-            size = Place(t, node, parentSize);
-            pivot = node.Rect?.pivot ?? new Vector2(0.5f, 0.5f);
-            frame = frame.Child(t);
-        }
+        var size = Enter(t, node, parentSize, isRoot, ref frame, out var pivot);
         node.Slider?.UpdateFill();
         if (node.Group != null) state.Alpha = (node.Group.ignoreParentGroups ? 1f : state.Alpha) * node.Group.alpha;
         if (node.Button != null)
@@ -277,18 +282,7 @@ public static class WidgetTree
         var o = t.Owner;
         if (!o.ActiveSelf) return null;
         var node = Node.Of(o);
-        Vector2 size, pivot;
-        if (isRoot)
-        {
-            size = parentSize;
-            pivot = new Vector2(0.5f, 0.5f);
-        }
-        else
-        {
-            size = Place(t, node, parentSize);
-            pivot = node.Rect?.pivot ?? new Vector2(0.5f, 0.5f);
-            frame = frame.Child(t);
-        }
+        var size = Enter(t, node, parentSize, isRoot, ref frame, out var pivot);
         node.Slider?.UpdateFill();
         if (node.Group != null) state.Blocks = (node.Group.ignoreParentGroups || state.Blocks) && node.Group.blocksRaycasts;
 
