@@ -32,23 +32,8 @@ public class BattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Reset();
-        PrefStore.OpenTemporary();
-        GameRandom.Seed(7);
-        Screen.SetSize(540, 960);
-        BattleScene.Register();
-        Scenes.Load(BattleScene.BuildIndex);
-        Engine.RunFrames(2);
-        UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
-        var spawner = EnemySpawner.instance!;
-        for (var k = 0; k < Enemies; k++)
-        {
-            var tier = 1 + k % 7;
-            var templates = spawner.TemplatesOf(tier)!;
-            var template = templates[k % templates.Length];
-            var at = new Vector3(-6f + k % 13, 0.5f, 10f + k * 0.37f % 38f);
-            walkers.Add(SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!);
-        }
+        BattleBench.Load(BattleScene.Build);
+        for (var k = 0; k < Enemies; k++) walkers.Add(BattleBench.SpawnWalker(k, 38f));
         if (Enemies > 0)
         {
             for (var k = 0; k < InFlight / 2; k++) coins.Add(LaunchCoin(k));
@@ -75,13 +60,7 @@ public class BattleFrameBenchmark
     [Benchmark]
     public void Frame()
     {
-        // Keep the field full: a block near the wall goes back to the far end.
-        for (var k = 0; k < walkers.Count; k++)
-        {
-            var t = walkers[k].Transform;
-            var p = t.Position;
-            if (p.Z < 8f) t.Position = new Vector3(p.X, 0.5f, 46f);
-        }
+        for (var k = 0; k < walkers.Count; k++) BattleBench.SendBack(walkers[k]);
         // Keep the icons and bursts flying: whatever came home is launched again.
         for (var k = 0; k < coins.Count; k++)
             if (!coins[k].ActiveSelf && CoinPool.instance!.ParkedCount > 0) coins[k] = LaunchCoin(relaunch++);

@@ -34,14 +34,7 @@ public class TurretFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Reset();
-        PrefStore.OpenTemporary();
-        GameRandom.Seed(7);
-        Screen.SetSize(540, 960);
-        Scenes.Register(BattleScene.BuildIndex, BattleScene.SceneName, BuildScene);
-        Scenes.Load(BattleScene.BuildIndex);
-        Engine.RunFrames(2);
-        UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
+        BattleBench.Load(BuildScene);
 
         var turret = TurretController.instanceTurret!;
         turret.isPlaying = true;
@@ -54,16 +47,7 @@ public class TurretFrameBenchmark
         pools = [NormalBulletPool.instance!, MgBulletPool.instance!, SniperBulletPool.instance!, CoTurretBulletPool.instance!, RocketBulletPool.instance!];
         if (Load > 0)
         {
-            var spawner = EnemySpawner.instance!;
-            for (var k = 0; k < EnemyCount; k++)
-            {
-                var tier = 1 + k % 7;
-                var templates = spawner.TemplatesOf(tier)!;
-                var template = templates[k % templates.Length];
-                var at = new Vector3(-6f + k % 13, 0.5f, 10f + k * 0.37f % 36f);
-                var unit = SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!;
-                walkers.Add(unit);
-            }
+            for (var k = 0; k < EnemyCount; k++) walkers.Add(BattleBench.SpawnWalker(k, 36f));
             Engine.Step(); // the enemies read their records; then they are made too tough to fall
             foreach (var w in walkers) w.health = 1_000_000_000;
             for (var k = 0; k < ShotsInFlight; k++) shots.Add(Launch(k));
@@ -97,9 +81,7 @@ public class TurretFrameBenchmark
     {
         for (var k = 0; k < walkers.Count; k++)
         {
-            var t = walkers[k].Transform;
-            var p = t.Position;
-            if (p.Z < 8f) t.Position = new Vector3(p.X, 0.5f, 46f);
+            BattleBench.SendBack(walkers[k]);
             walkers[k].health = 1_000_000_000;
         }
         for (var k = 0; k < shots.Count; k++)

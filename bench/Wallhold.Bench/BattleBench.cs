@@ -1,0 +1,42 @@
+using System.Numerics;
+using Wallhold.Content.Battle;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Bench;
+
+/// <summary>The battle scene as the frame benchmarks set it up: a fresh engine, enemies that walk without end.</summary>
+static class BattleBench
+{
+    /// <summary>Loads the battle scene built by <paramref name="build"/>, past its first two frames, in the battle view.</summary>
+    public static void Load(Action build)
+    {
+        Engine.Reset();
+        PrefStore.OpenTemporary();
+        GameRandom.Seed(7);
+        Screen.SetSize(540, 960);
+        Scenes.Register(BattleScene.BuildIndex, BattleScene.SceneName, build);
+        Scenes.Load(BattleScene.BuildIndex);
+        Engine.RunFrames(2);
+        UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
+    }
+
+    /// <summary>Enemy number <paramref name="k"/>: tiers 1 to 7 in turn, spread over the field up to <paramref name="depth"/> past z = 10.</summary>
+    public static EnemyController SpawnWalker(int k, float depth)
+    {
+        var tier = 1 + k % 7;
+        var templates = EnemySpawner.instance!.TemplatesOf(tier)!;
+        var template = templates[k % templates.Length];
+        var at = new Vector3(-6f + k % 13, 0.5f, 10f + k * 0.37f % depth);
+        return SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!;
+    }
+
+    /// <summary>Keeps the field full: a walker near the wall goes back to the far end.</summary>
+    public static void SendBack(EnemyController walker)
+    {
+        var t = walker.Transform;
+        var p = t.Position;
+        if (p.Z < 8f) t.Position = new Vector3(p.X, 0.5f, 46f);
+    }
+}
