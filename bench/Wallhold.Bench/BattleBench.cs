@@ -9,14 +9,14 @@ namespace Wallhold.Bench;
 /// <summary>The battle scene as the frame benchmarks set it up: a fresh engine, enemies that walk without end.</summary>
 static class BattleBench
 {
-    /// <summary>Loads the battle scene built by <paramref name="build"/>, past its first two frames, in the battle view.</summary>
-    public static void Load(Action build)
+    /// <summary>Loads the battle scene (turrets included), past its first two frames, in the battle view.</summary>
+    public static void Load()
     {
         Engine.Reset();
         PrefStore.OpenTemporary();
         GameRandom.Seed(7);
         Screen.SetSize(540, 960);
-        Scenes.Register(BattleScene.BuildIndex, BattleScene.SceneName, build);
+        BattleScene.Register();
         Scenes.Load(BattleScene.BuildIndex);
         Engine.RunFrames(2);
         UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;

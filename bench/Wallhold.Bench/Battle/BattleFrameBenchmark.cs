@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Wallhold.Content.Battle;
 using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
@@ -32,7 +31,7 @@ public class BattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        BattleBench.Load(BattleScene.Build);
+        BattleBench.Load();
         for (var k = 0; k < Enemies; k++) walkers.Add(BattleBench.SpawnWalker(k, 38f));
         if (Enemies > 0)
         {

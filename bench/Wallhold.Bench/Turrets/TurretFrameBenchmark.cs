@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Wallhold.Content.Battle;
 using Wallhold.Content.Turrets;
 using Wallhold.Defences;
 using Wallhold.Enemies;
@@ -34,7 +33,7 @@ public class TurretFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        BattleBench.Load(BuildScene);
+        BattleBench.Load();
 
         var turret = TurretController.instanceTurret!;
         turret.isPlaying = true;
@@ -54,12 +53,6 @@ public class TurretFrameBenchmark
         }
         // Settle: pools grow to the in-flight sizes, bodies come to rest, blasts cycle through their pool.
         for (var f = 0; f < 900; f++) Frame();
-    }
-
-    static void BuildScene()
-    {
-        BattleScene.Build();
-        TurretContent.Install();
     }
 
     // Shots start behind the wall so each flies a while: homing on a walker, or straight down the field.
