@@ -27,6 +27,7 @@ sealed class BattleRig
         return new BattleRig();
     }
 
+    public TurretController Turret => TurretController.instanceTurret!;
     public EnemySpawner Spawner => EnemySpawner.instance!;
     public UIManager Hud => UIManager.instance!;
     public Wall Wall => Wall._instance!;
@@ -50,7 +51,7 @@ sealed class BattleRig
     {
         var button = Hud.readyButton!.ActiveInHierarchy ? Hud.readyButton : Hud.nextStageButton!;
         Click(button);
-        Assert.True(Engine.RunUntil(() => TurretController.instanceTurret!.isPlaying, 200), "the stage never started");
+        Assert.True(Engine.RunUntil(() => Turret.isPlaying, 200), "the stage never started");
     }
 
     public static List<EnemyController> Enemies()

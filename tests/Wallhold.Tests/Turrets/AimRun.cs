@@ -2,10 +2,11 @@ using Wallhold.Defences;
 using Wallhold.Platform;
 using Wallhold.Run;
 using Wallhold.Run.Simulation;
+using Wallhold.Tests.Battle;
 
 namespace Wallhold.Tests.Turrets;
 
-/// <summary>The aim strategy playing the turret battle headless, the way the simulate command drives it.</summary>
+/// <summary>The aim strategy playing the battle headless, the way the simulate command drives it.</summary>
 static class AimRun
 {
     public sealed record Outcome(bool Won, long Frames, int WallHealth, int Coins, int ShotsFired);
@@ -13,7 +14,7 @@ static class AimRun
     /// <summary>Plays until stage 1 is won or lost (or a time limit passes).</summary>
     public static Outcome FirstStage(int seed)
     {
-        var battle = TurretBattle.Load(seed);
+        var battle = BattleRig.Load(seed: seed);
         var player = new SimulationPlayer();
         var strategy = new AimStrategy();
         var started = false;
