@@ -10,21 +10,39 @@ namespace Wallhold.Tests.Turrets;
 [Collection("Engine")]
 public sealed class MainTurretFiringTests
 {
-    static (TurretField Field, TurretController Turret, List<double> Shots) Armed(float attackSpeed)
+    /// <summary>A main turret past its start-up frame, on a field opened with what <paramref name="save"/> writes.</summary>
+    static TurretController Ready(Action? save = null)
     {
-        var field = TurretField.Open();
-        var turret = field.MainTurret();
+        var turret = TurretField.Open(save).MainTurret();
         Engine.Step(); // start-up reads level 1
+        return turret;
+    }
+
+    static (TurretController Turret, List<double> Shots) Armed(float attackSpeed)
+    {
+        var turret = Ready();
         turret.attackSpeed = attackSpeed;
         var shots = new List<double>();
         turret.Fired += _ => shots.Add(Clock.GameTime);
-        return (field, turret, shots);
+        return (turret, shots);
+    }
+
+    /// <summary>One shot fired by hand; its projectile.</summary>
+    static Bullet FireOnce(TurretController turret)
+    {
+        SceneObject? shot = null;
+        Action<SceneObject> keep = s => shot = s;
+        turret.Fired += keep;
+        turret.Fire();
+        turret.Fired -= keep;
+        Assert.NotNull(shot);
+        return shot.GetBehaviour<Bullet>()!;
     }
 
     [Fact]
     public void The_first_shot_comes_attack_speed_seconds_after_the_stage_is_first_seen_and_then_on_the_beat()
     {
-        var (_, turret, shots) = Armed(0.5f);
+        var (turret, shots) = Armed(0.5f);
         Engine.RunFrames(180);
         Assert.Empty(shots); // idle: no shots at all
 
@@ -45,7 +63,7 @@ public sealed class MainTurretFiringTests
     [Fact]
     public void A_stage_that_ends_during_a_wait_still_gets_its_last_shot_and_then_the_turret_falls_silent()
     {
-        var (_, turret, shots) = Armed(1f);
+        var (turret, shots) = Armed(1f);
         turret.isPlaying = true;
         Engine.RunFrames(61);
         Assert.Single(shots);
@@ -62,7 +80,7 @@ public sealed class MainTurretFiringTests
     [Fact]
     public void A_change_of_attack_speed_takes_effect_at_the_next_wait()
     {
-        var (_, turret, shots) = Armed(1f);
+        var (turret, shots) = Armed(1f);
         turret.isPlaying = true;
         Engine.RunFrames(61);
         turret.attackSpeed = 0.25f; // rally mid-wait: this wait still lasts a second
@@ -77,7 +95,7 @@ public sealed class MainTurretFiringTests
     [Fact]
     public void At_time_scale_zero_the_turret_holds_its_fire()
     {
-        var (_, turret, shots) = Armed(0.5f);
+        var (turret, shots) = Armed(0.5f);
         turret.isPlaying = true;
         Engine.RunFrames(10);
         Clock.TimeScale = 0f;
@@ -103,18 +121,15 @@ public sealed class MainTurretFiringTests
     [MemberData(nameof(RayCases))]
     public void Each_shot_homes_on_what_a_ray_meets_and_otherwise_flies_straight(string where, float x, float size, int layer, bool homes)
     {
-        var (_, turret, _) = Armed(1f);
+        var turret = Ready();
         var block = TurretField.Enemy(new Vector3(x, TurretRig.RayHeight, 12f), size: size);
         block.Owner.Layer = layer;
-        SceneObject? shot = null;
-        turret.Fired += s => shot = s;
 
-        turret.Fire();
+        var bullet = FireOnce(turret);
 
-        var bullet = shot!.GetBehaviour<Bullet>()!;
         Assert.True(homes == bullet.isSeekActive, where);
         if (homes) Assert.Same(block.Transform, bullet.target);
-        Assert.Equal(turret.firePoint!.Position, shot.Transform.Position);
+        Assert.Equal(turret.firePoint!.Position, bullet.Transform.Position);
     }
 
     [Theory]
@@ -123,20 +138,15 @@ public sealed class MainTurretFiringTests
     [InlineData(true, 5, 33f)]
     public void A_ray_that_misses_gives_a_straight_shot_to_the_end_of_the_range_under_the_watch_tower(bool watchTower, int stage, float reach)
     {
-        var field = TurretField.Open(() =>
+        var turret = Ready(() =>
         {
             if (watchTower) SaveKeys.WatchTower.Set(1);
         });
-        var turret = field.MainTurret();
-        Engine.Step();
         EnemySpawner.Instance.stageCount = stage;
         turret.Transform.Rotation = Rotations.FromEuler(0, 30f, 0);
-        SceneObject? shot = null;
-        turret.Fired += s => shot = s;
 
-        turret.Fire();
+        var bullet = FireOnce(turret);
 
-        var bullet = shot!.GetBehaviour<Bullet>()!;
         Assert.False(bullet.isSeekActive);
         var own = turret.Transform.Position;
         var expected = new Vector3(own.X, TurretController.StraightShotHeight, own.Z) + turret.Transform.Forward * reach;
@@ -147,21 +157,15 @@ public sealed class MainTurretFiringTests
     [Fact]
     public void The_rays_reach_range_times_the_watch_tower_factor_and_no_further()
     {
-        var field = TurretField.Open(() => SaveKeys.WatchTower.Set(1));
-        var turret = field.MainTurret();
-        Engine.Step();
+        var turret = Ready(() => SaveKeys.WatchTower.Set(1));
         EnemySpawner.Instance.stageCount = 5;
         var rayZ = turret.rayObj1!.Transform.Position.Z;
         // 32 ahead of the rays: beyond the plain range of 30, inside 33.
         var block = TurretField.Enemy(new Vector3(0, TurretRig.RayHeight, rayZ + 32.5f), size: 1f);
-        SceneObject? shot = null;
-        turret.Fired += s => shot = s;
-        turret.Fire();
-        Assert.Same(block.Transform, shot!.GetBehaviour<Bullet>()!.target);
+        Assert.Same(block.Transform, FireOnce(turret).target);
 
         EnemySpawner.Instance.stageCount = 4;
-        turret.Fire();
-        Assert.False(shot!.GetBehaviour<Bullet>()!.isSeekActive);
+        Assert.False(FireOnce(turret).isSeekActive);
     }
 
     [Theory]
@@ -174,18 +178,14 @@ public sealed class MainTurretFiringTests
     [InlineData(true, 0, 0)]
     public void Shot_damage_is_the_arms_factory_product_rounded_halves_to_even(bool armsFactory, int damage, int shot)
     {
-        var field = TurretField.Open(() =>
+        var turret = Ready(() =>
         {
             if (armsFactory) SaveKeys.ArmsFactory.Set(1);
         });
-        var turret = field.MainTurret();
-        Engine.Step();
         turret.damage = damage;
         var block = TurretField.Enemy(new Vector3(0, TurretRig.RayHeight, 10f));
-        SceneObject? fired = null;
-        turret.Fired += s => fired = s;
-        turret.Fire();
-        Assert.Equal(shot, fired!.GetBehaviour<Bullet>()!.damage);
-        Assert.Same(block.Transform, fired.GetBehaviour<Bullet>()!.target);
+        var bullet = FireOnce(turret);
+        Assert.Equal(shot, bullet.damage);
+        Assert.Same(block.Transform, bullet.target);
     }
 }
