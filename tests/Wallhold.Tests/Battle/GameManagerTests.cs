@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Wallhold.Data;
-using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
 using Wallhold.Run;
@@ -89,7 +88,7 @@ public sealed class GameManagerTests
     {
         var rig = LoseStage();
         Assert.Equal(0f, Clock.TimeScale);
-        Assert.False(TurretController.instanceTurret!.isPlaying);
+        Assert.False(rig.Turret.isPlaying);
         Assert.Empty(rig.Spawner.Routines ?? new List<Routine>());
         var straggler = BattleRig.Enemies().Find(e => e.Transform.Position.Z > 30)!;
         Assert.Equal(Tags.Untagged, straggler.Owner.Tag);

@@ -126,10 +126,8 @@ public sealed class WaveSpawnerTests
         Assert.Equal("Stage 2", rig.Hud.stageNum!.text);
         Assert.True(rig.Hud.nextStageButton!.ActiveSelf);
         Assert.False(rig.Hud.readyButton!.ActiveSelf);
-        Assert.False(TurretController().isPlaying);
+        Assert.False(rig.Turret.isPlaying);
     }
-
-    static Wallhold.Defences.TurretController TurretController() => Wallhold.Defences.TurretController.instanceTurret!;
 
     [Fact]
     public void Clearing_stage_55_pays_the_victory_and_starts_the_next_run_at_stage_one()
