@@ -189,11 +189,11 @@ public static class BattleHud
         game.gameOverStageCount = Label("StageReached", c, Top, new Vector2(0, -240), new Vector2(860, 100), "Stage 1", 60);
         Label("Payout", c, Top, new Vector2(0, -350), new Vector2(860, 70), "You keep", 44).color = new Color(1, 1, 1, 0.7f);
 
-        game.gameOverCoinn = Badge("CoinIcon", c, Center, new Vector2(-150, 40), 100, Palette.Gold.WithAlpha(0f));
-        game.gameOverCoin = Label("CoinPayout", c, Center, new Vector2(110, 40), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
+        game.gameOverCoinn = Badge("CoinIcon", c, Center, new Vector2(-90, 40), 100, Palette.Gold.WithAlpha(0f));
+        game.gameOverCoin = Label("CoinPayout", c, Center, new Vector2(170, 40), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         game.gameOverCoin.color = new Color(1, 1, 1, 0f);
-        game.gameOverPremiumm = Badge("KrystalIcon", c, Center, new Vector2(-150, -110), 100, Palette.Krystal.WithAlpha(0f));
-        game.gameOverPremium = Label("KrystalPayout", c, Center, new Vector2(110, -110), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
+        game.gameOverPremiumm = Badge("KrystalIcon", c, Center, new Vector2(-90, -110), 100, Palette.Krystal.WithAlpha(0f));
+        game.gameOverPremium = Label("KrystalPayout", c, Center, new Vector2(170, -110), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         game.gameOverPremium.color = new Color(1, 1, 1, 0f);
 
         var next = Button("ContinueButton", c, Bottom, new Vector2(0, 130), new Vector2(600, 150), "CONTINUE", Palette.Accent, game.NextGameOver, 60);

@@ -23,7 +23,7 @@ public static class BattleScene
     public const int GridLayer = 9;
     public const int WallLayer = 10;
     /// <summary>Where the lens sits relative to the carrier's rest point, in world space.</summary>
-    public static readonly Vector3 LensOffset = new(0f, 17.5f, -2f);
+    public static readonly Vector3 LensOffset = new(0f, 20f, -3f);
     public const float FieldOfView = 55f;
 
     /// <summary>Makes the battle loadable by build index.</summary>
