@@ -6,7 +6,9 @@ namespace Wallhold.Desktop.Rendering;
 /// <summary>
 /// Our one shader for the 3D scene: a warm sun, a cool sky-to-ground ambient, flat per-face
 /// light worked out per vertex (the faces are flat, so per pixel would buy nothing and cost
-/// the software rasteriser dearly), emission, and a light distance haze toward the sky colour.
+/// the software rasteriser dearly), emission, a light distance haze toward the sky colour, and
+/// two per-vertex darkenings that let shapes read against the ground without an outline pass:
+/// a rim on faces turned away from the eye and a contact shade at the foot of upright faces.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -34,6 +36,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform vec3 eyePosition;
 
         out vec4 shade;
 
@@ -45,6 +48,14 @@ public sealed class LitShader : IDisposable
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec4 albedo = vertexColor * instanceColor;
             vec3 lit = albedo.rgb * (ambient + lightColor * sun) + instanceEmission.rgb;
+            // Sides seen edge-on go darker, so a block's flanks part from its top and the ground.
+            float facing = clamp(dot(n, normalize(eyePosition - world.xyz)), 0.0, 1.0);
+            float away = 1.0 - facing;
+            float rim = 1.0 - 0.4 * away * away;
+            // Upright faces darken toward the ground: a contact shade that seats things on the field.
+            float upright = 1.0 - abs(n.y);
+            float contact = 1.0 - 0.38 * upright * (1.0 - clamp(world.y * 1.5, 0.0, 1.0));
+            lit *= rim * contact;
             lit = max(lit, vec3(0.035, 0.04, 0.05));
             gl_Position = viewProjection * world;
             // Clip w is the distance along the view: no square root per vertex.
@@ -63,7 +74,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int viewProjection, lightDirection, lightColor, skyAmbient, groundAmbient, fogColor, fogRange;
+    readonly int viewProjection, lightDirection, lightColor, skyAmbient, groundAmbient, fogColor, fogRange, eyePosition;
 
     LitShader(Shader shader)
     {
@@ -75,6 +86,7 @@ public sealed class LitShader : IDisposable
         groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        eyePosition = Raylib.GetShaderLocation(shader, "eyePosition");
     }
 
     public Shader Shader { get; }
@@ -89,7 +101,7 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Binds the shader with this camera's matrices and the scene light.</summary>
-    public void Begin(in Matrix4x4 viewProjectionRowMajor, in SceneLight light, Vector3 haze)
+    public void Begin(in Matrix4x4 viewProjectionRowMajor, in SceneLight light, Vector3 haze, Vector3 eye)
     {
         Rlgl.EnableShader(Shader.Id);
         // rlgl reads a System.Numerics matrix as its transpose; hand it the column form GLSL expects.
@@ -99,6 +111,7 @@ public sealed class LitShader : IDisposable
         SetVec3(skyAmbient, light.SkyAmbient);
         SetVec3(groundAmbient, light.GroundAmbient);
         SetVec3(fogColor, haze);
+        SetVec3(eyePosition, eye);
         // Start and 1 / length, so an empty range means no haze.
         var length = light.HazeEnd - light.HazeStart;
         var range = new Vector2(light.HazeStart, length > 0f ? 1f / length : 0f);

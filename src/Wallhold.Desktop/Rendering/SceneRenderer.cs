@@ -53,7 +53,7 @@ public sealed class SceneRenderer : IDisposable
         // Our front faces are clockwise on screen; GL's default front is the other way.
         Rlgl.SetCullFace(0);
         var bg = camera.backgroundColor;
-        shader.Begin(viewProjection, Light, new Vector3(bg.R, bg.G, bg.B));
+        shader.Begin(viewProjection, Light, new Vector3(bg.R, bg.G, bg.B), eye);
 
         foreach (var batch in batches)
         {

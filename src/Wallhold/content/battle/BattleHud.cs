@@ -13,7 +13,9 @@ namespace Wallhold.Content.Battle;
 /// </summary>
 public static class BattleHud
 {
-    public const float TopBarHeight = 260f;
+    public const float BarHeight = 140f;
+    /// <summary>Canvas units from the top that the HUD covers in battle: the field's far end is framed below it.</summary>
+    public const float TopBarHeight = 220f;
 
     public static void Build(UIManager hud, GameManager game, BattleFlow flow, out SceneObject victoryPanel)
     {
@@ -53,50 +55,51 @@ public static class BattleHud
 
     static void BuildTopBar(UIManager hud, GameManager game, Transform root)
     {
-        var bar = Panel("TopBar", root, Top, new Vector2(0, -20), new Vector2(1040, 200), new Color(0.07f, 0.09f, 0.11f, 0.45f));
-        hud.stageNum = Label("StageNum", bar.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(230, 0), new Vector2(420, 120),
-            "Stage 1", 64, TextAnchor.MiddleLeft, bold: true);
+        // One slim bar: the far end of the field, where the blocks come in, has to stay clear below it.
+        var bar = Panel("TopBar", root, Top, new Vector2(0, -12), new Vector2(1056, BarHeight), new Color(0.07f, 0.09f, 0.11f, 0.55f));
+        bar.cornerRadius = 34f;
+        hud.stageNum = Label("StageNum", bar.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(420, 100),
+            "Stage 1", 58, TextAnchor.MiddleLeft, bold: true);
 
-        // The coin counter sits where the flying coins aim: 90 in from the right, 150 down from the top.
-        var counter = Badge("CoinCounterIcon", root, TopRight, new Vector2(-90, -150) + new Vector2(0, 0), 84, Palette.Gold, Palette.Accent);
-        counter.RectTransform.Place(TopRight, TopRight, Center, new Vector2(-90, -120), new Vector2(84, 84));
-        hud.coin = Label("Coin", root, TopRight, new Vector2(-150, -120), new Vector2(420, 100), "0", 72, TextAnchor.MiddleRight, bold: true);
-        hud.coin.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-150, -120), new Vector2(420, 100));
-        hud.earnCoinText = Label("EarnCoin", root, TopRight, new Vector2(-150, -200), new Vector2(300, 60), "", 40, TextAnchor.MiddleRight);
-        hud.earnCoinText.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-150, -196), new Vector2(300, 60));
+        // The counter sits on the path of the flying coins, which aim 90 in from the right.
+        var counter = Badge("CoinCounterIcon", root, TopRight, Vector2.Zero, 72, Palette.Gold, Palette.Accent);
+        counter.RectTransform.Place(TopRight, TopRight, Center, new Vector2(-90, -70), new Vector2(72, 72));
+        hud.coin = Label("Coin", root, TopRight, Vector2.Zero, new Vector2(420, 76), "0", 64, TextAnchor.MiddleRight, bold: true);
+        hud.coin.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-140, -64), new Vector2(420, 76));
+        hud.earnCoinText = Label("EarnCoin", root, TopRight, Vector2.Zero, new Vector2(300, 40), "", 34, TextAnchor.MiddleRight);
+        hud.earnCoinText.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-140, -124), new Vector2(300, 40));
         hud.earnCoinText.color = Palette.Accent;
 
-        // Pause sits on the top bar's left, a big round target.
-        var pause = Button("SettingsButton", root, TopLeft, new Vector2(110, -120), new Vector2(130, 130), "II", Palette.Panel,
-            game.OpenSettingsPanel, 60);
-        pause.RectTransform().Place(TopLeft, TopLeft, Center, new Vector2(110, -120), new Vector2(130, 130));
+        var pause = Button("SettingsButton", root, TopLeft, Vector2.Zero, new Vector2(120, 120), "II", Palette.Panel,
+            game.OpenSettingsPanel, 56);
+        pause.RectTransform().Place(TopLeft, TopLeft, Center, new Vector2(86, -82), new Vector2(120, 120));
     }
 
     static RectTransform RectTransform(this Button b) => b.Owner.GetBehaviour<RectTransform>()!;
 
     static void BuildBattleView(UIManager hud, GameManager game, Transform root)
     {
-        // Wall health: a wide bar under the top bar with the HP label on it.
-        var back = Panel("HealthBar", root, Top, new Vector2(0, -250), new Vector2(900, 70), new Color(0f, 0f, 0f, 0.55f));
-        back.cornerRadius = 35f;
+        // Wall health and the live stars share one slim row just under the top bar.
+        var back = Panel("HealthBar", root, Top, new Vector2(-120, -164), new Vector2(760, 50), new Color(0f, 0f, 0f, 0.6f));
+        back.cornerRadius = 25f;
         var fill = Widgets.Image("Fill", back.Owner.Transform, Vector2.Zero, Vector2.Zero, Palette.HealthGood);
-        fill.RectTransform.Place(Vector2.Zero, new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-12, -12));
-        fill.cornerRadius = 29f;
+        fill.RectTransform.Place(Vector2.Zero, new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-10, -10));
+        fill.cornerRadius = 20f;
         fill.raycastTarget = false;
         var slider = back.Owner.AddBehaviour<Slider>();
         slider.fillRect = fill.RectTransform;
         slider.maxValue = 100;
         slider.value = 100;
         hud.healthBar = slider;
-        hud.wallHealth = Label("WallHealth", back.Owner.Transform, Center, Vector2.Zero, new Vector2(880, 70), "100 HP", 46, bold: true);
+        hud.wallHealth = Label("WallHealth", back.Owner.Transform, Center, Vector2.Zero, new Vector2(740, 50), "100 HP", 36, bold: true);
 
         // Live stars: three filled ones over three empty ones in the same places.
         var starRow = new SceneObject?[6];
         for (var k = 0; k < 3; k++)
         {
-            var at = new Vector2(-90 + 90 * k, -340);
-            starRow[k + 3] = Badge("StarEmpty" + k, root, Top, at, 70, Palette.StarOff).Owner;
-            starRow[k] = Badge("Star" + k, root, Top, at, 70, Palette.Gold, Palette.Accent).Owner;
+            var at = new Vector2(330 + 70 * k, -161);
+            starRow[k + 3] = Badge("StarEmpty" + k, root, Top, at, 56, Palette.StarOff).Owner;
+            starRow[k] = Badge("Star" + k, root, Top, at, 56, Palette.Gold, Palette.Accent).Owner;
         }
         hud.starsOnMainUI = starRow;
 
@@ -119,15 +122,15 @@ public static class BattleHud
         hud.waveHolderImage = images;
         wave.Owner.SetActive(false);
 
-        // Boss bar.
-        var boss = Panel("BossPanel", root, Top, new Vector2(0, -430), new Vector2(900, 110));
-        Label("BossTitle", boss.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(200, 90), "BOSS", 48, bold: true)
+        // Boss bar: down by the wall, so it never hides the boss walking in at the far end.
+        var boss = Panel("BossPanel", root, Bottom, new Vector2(-60, 36), new Vector2(800, 84));
+        Label("BossTitle", boss.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(170, 80), "BOSS", 46, bold: true)
             .color = Palette.HealthBad;
-        var bossBack = Widgets.Image("BossBack", boss.Owner.Transform, Vector2.Zero, new Vector2(640, 44), new Color(0f, 0f, 0f, 0.6f));
-        At(bossBack.RectTransform, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(640, 44));
+        var bossBack = Widgets.Image("BossBack", boss.Owner.Transform, Vector2.Zero, new Vector2(580, 44), new Color(0f, 0f, 0f, 0.6f));
+        At(bossBack.RectTransform, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(580, 44));
         bossBack.cornerRadius = 22f;
         bossBack.raycastTarget = false;
-        var bossFill = Widgets.Image("BossFill", bossBack.Owner.Transform, Vector2.Zero, new Vector2(640, 44), Palette.HealthBad);
+        var bossFill = Widgets.Image("BossFill", bossBack.Owner.Transform, Vector2.Zero, new Vector2(580, 44), Palette.HealthBad);
         bossFill.RectTransform.Stretch();
         bossFill.fillMethod = FillMethod.Horizontal;
         bossFill.cornerRadius = 22f;
@@ -170,6 +173,9 @@ public static class BattleHud
         var start = Button("ReadyButton", t, Bottom, new Vector2(0, 120), new Vector2(620, 150), "START", Palette.Accent, hud.NextStage, 64);
         start.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 130), new Vector2(620, 150));
         hud.readyButton = start.Owner;
+        // The first stage has no stars to show yet; the hint rides on its start button and fills that gap.
+        Label("Hint", start.Owner.Transform, Center, new Vector2(0, 200), new Vector2(900, 90),
+            "Tap the turret to make it stronger", 44).color = new Color(1f, 1f, 1f, 0.72f);
         var next = Button("NextStageButton", t, Bottom, new Vector2(0, 120), new Vector2(620, 150), "NEXT STAGE", Palette.Accent, hud.NextStage, 64);
         next.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 130), new Vector2(620, 150));
         hud.nextStageButton = next.Owner;
@@ -186,11 +192,11 @@ public static class BattleHud
         game.gameOverStageCount = Label("StageReached", c, Top, new Vector2(0, -240), new Vector2(860, 100), "Stage 1", 60);
         Label("Payout", c, Top, new Vector2(0, -350), new Vector2(860, 70), "You keep", 44).color = new Color(1, 1, 1, 0.7f);
 
-        game.gameOverCoinn = Badge("CoinIcon", c, Center, new Vector2(-150, 40), 100, Palette.Gold.WithAlpha(0f));
-        game.gameOverCoin = Label("CoinPayout", c, Center, new Vector2(110, 40), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
+        game.gameOverCoinn = Badge("CoinIcon", c, Center, new Vector2(-90, 40), 100, Palette.Gold.WithAlpha(0f));
+        game.gameOverCoin = Label("CoinPayout", c, Center, new Vector2(170, 40), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         game.gameOverCoin.color = new Color(1, 1, 1, 0f);
-        game.gameOverPremiumm = Badge("KrystalIcon", c, Center, new Vector2(-150, -110), 100, Palette.Krystal.WithAlpha(0f));
-        game.gameOverPremium = Label("KrystalPayout", c, Center, new Vector2(110, -110), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
+        game.gameOverPremiumm = Badge("KrystalIcon", c, Center, new Vector2(-90, -110), 100, Palette.Krystal.WithAlpha(0f));
+        game.gameOverPremium = Label("KrystalPayout", c, Center, new Vector2(170, -110), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         game.gameOverPremium.color = new Color(1, 1, 1, 0f);
 
         var next = Button("ContinueButton", c, Bottom, new Vector2(0, 130), new Vector2(600, 150), "CONTINUE", Palette.Accent, game.NextGameOver, 60);

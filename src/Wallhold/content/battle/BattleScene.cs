@@ -22,7 +22,9 @@ public static class BattleScene
     public const string SceneName = "Battle";
     public const int GridLayer = 9;
     public const int WallLayer = 10;
-    public static readonly Vector3 CameraPosition = new(0f, 25f, -5f);
+    /// <summary>Where the lens sits relative to the carrier's rest point, in world space.</summary>
+    public static readonly Vector3 LensOffset = new(0f, 20f, -3f);
+    public const float FieldOfView = 55f;
 
     /// <summary>Makes the battle loadable by build index.</summary>
     public static void Register() => Scenes.Register(BuildIndex, SceneName, Build);
@@ -54,13 +56,19 @@ public static class BattleScene
         new SceneObject("CoinManager").AddBehaviour<CoinManager>();
         new SceneObject("AudioManager").AddBehaviour<AudioManager>();
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        cameraObject.Transform.Position = CameraPosition;
-        cameraObject.Transform.LocalEulerAngles = UIManager.StagePanelView;
+        // The carrier turns and shakes at the rest point; the lens that draws rides it from further
+        // up and back. The carrier's own camera never draws: it is the handle the shake moves.
+        var carrier = new SceneObject("Camera Carrier");
+        carrier.Transform.Position = UIManager.CameraRest;
+        carrier.Transform.LocalEulerAngles = UIManager.StagePanelView;
+        var handle = carrier.AddBehaviour<Camera>();
+        handle.Enabled = false;
+        var cameraObject = new SceneObject("Main Camera", carrier.Transform) { Tag = Tags.MainCamera };
         var camera = cameraObject.AddBehaviour<Camera>();
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = FieldOfView;
         camera.farClip = 200f;
         camera.backgroundColor = Palette.Sky;
+        cameraObject.AddBehaviour<CameraLens>().worldOffset = LensOffset;
 
         BuildField();
         BuildWall(wallRecord);
@@ -73,8 +81,8 @@ public static class BattleScene
         var flow = managers.AddBehaviour<BattleFlow>();
         flow.game = game;
         var (tiers, bosses) = EnemyTemplates.Build(records);
-        hud.mainCamera = cameraObject;
-        hud.mainCam = camera;
+        hud.mainCamera = carrier;
+        hud.mainCam = handle;
         BattleHud.Build(hud, game, flow, out var victory);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);
