@@ -1,0 +1,39 @@
+namespace Wallhold.EndToEnd;
+
+/// <summary>The real battle scene in the real window, driven by scripted clicks like a player's.</summary>
+public sealed class BattleScreenshotTests : IDisposable
+{
+    // The START button of the stage sheet, from the bottom left of a 540 x 960 window.
+    const string PressStart = "30 press 270 95\n33 release 270 95\n";
+
+    readonly string folder = Directory.CreateTempSubdirectory("wallhold-e2e-battle-").FullName;
+
+    Picture Shoot(string name, int frames, string? script)
+    {
+        var png = Path.Combine(folder, name + ".png");
+        var args = new List<string> { "screenshot", "--scene", "battle", "--frames", frames.ToString(), "--out", png };
+        if (script != null)
+        {
+            var input = Path.Combine(folder, name + ".txt");
+            File.WriteAllText(input, script);
+            args.AddRange(["--input", input]);
+        }
+        var result = DesktopProcess.Run(args);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        return Picture.Load(png);
+    }
+
+    [DisplayFact]
+    public void PressingStartTurnsTheCameraToTheFieldAndTheWaveWalksIn()
+    {
+        var waiting = Shoot("waiting", 600, null);
+        var fighting = Shoot("fighting", 600, PressStart);
+
+        // The stage sheet and the top-down view give way to the long field: most of the picture changes.
+        Assert.InRange(fighting.ChangedShare(waiting, 0, 960), 0.4, 1.0);
+        // Lit field, trees, stones, blocks and the HUD: far more than a blank or unlit frame.
+        Assert.InRange(fighting.DistinctColors(0, 960), 150, int.MaxValue);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
