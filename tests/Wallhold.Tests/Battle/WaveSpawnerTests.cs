@@ -153,4 +153,37 @@ public sealed class WaveSpawnerTests
         Assert.Equal(3, SaveKeys.CoTurretType(2).Get()); // kinds stay
         Assert.False(rig.Hud.stagePanel!.ActiveSelf);       // no stage-won flow
     }
+    [Theory]
+    [InlineData(10, 2)]   // a tenth stage follows each boss made after the first boss pick
+    [InlineData(9, 0)]    // elsewhere a boss group plays its music but shows no bar
+    public void Boss_groups_play_boss_music_and_only_tenth_stages_follow_them_with_a_bar(int stage, int followed)
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(stage);
+        SaveKeys.Wall.Set(10);
+        var rig = BattleRig.Start(BattleRig.StageTable(new() { [stage] = BattleRig.StageRow(stage, 1, "1 10", "1 2", "6") }));
+        rig.StartStage();
+        var audio = Wallhold.Presentation.AudioManager.instance!;
+        var (music, bar) = (false, false);
+        var bosses = new List<SceneObject>();
+        for (var f = 0; f < 60 * 40 && !rig.Hud.isStageEnd; f++)
+        {
+            Engine.Step();
+            music |= audio.bossMusicActive;
+            bar |= rig.Hud.bossActive;
+            if (rig.Spawner.Boss is { } b && !bosses.Contains(b)) bosses.Add(b);
+            // Once the wave is out, clear the field so the stage ends by kills, not by the wall.
+            if (f > 60 * 7)
+                foreach (var e in BattleRig.Enemies())
+                    if (!e.IsDead && e.StartHealthValue > 0) e.TakeDamage(e.health + e.armor + 1);
+        }
+        Assert.True(rig.Hud.isStageEnd);
+        Assert.True(music);
+        Assert.Equal(followed > 0, bar);
+        Assert.Equal(followed, bosses.Count);
+        Assert.All(bosses, b => Assert.Equal(10, b.GetBehaviour<EnemyController>()!.EnemyTier));
+        Assert.False(audio.bossMusicActive); // back to the field music at the stage end
+        Assert.False(rig.Spawner.BossActive);
+        Assert.Null(rig.Spawner.Boss);
+    }
 }
