@@ -157,6 +157,23 @@ public sealed class BulletTests
     }
 
     [Fact]
+    public void A_straight_shot_hurts_what_its_last_step_runs_into()
+    {
+        TurretField.Open();
+        // Just past the end point: only the last step, which overshoots it, reaches the block.
+        var block = TurretField.Enemy(new Vector3(0, 0.5f, 5.3f), 100, size: 0.4f);
+        var bullet = Pull(NormalBulletPool.instance!, new Vector3(0, 0.5f, 0));
+        bullet.SeekVector(new Vector3(0, 0.5f, 5f), 10);
+        Engine.Step(); // wakes
+        while (bullet.Transform.Position.Z < 5f) Engine.Step();
+        Assert.Equal(100, block.health);
+        Assert.True(bullet.Owner.ActiveSelf, "it goes back only in the next frame");
+        Engine.Step();
+        Assert.Equal(90, block.health);
+        Assert.True(Parked(bullet));
+    }
+
+    [Fact]
     public void A_hit_on_a_block_that_can_no_longer_be_aimed_at_does_no_harm()
     {
         TurretField.Open();

@@ -33,9 +33,10 @@ public class Bullet : Behaviour
     bool fireOnce = true;
     SceneObject? effect;
 
-    // Set by the hit on arrival (and by the end of a flight that hits nothing): from then until
-    // the return lands the shot neither moves nor hurts. Without it a shot whose target is still
-    // within one step would hit it again in every frame until then.
+    // Set by the hit on arrival: from then until the return lands the shot neither moves nor
+    // hurts. Without it a shot whose target is still within one step would hit it again in every
+    // frame until then. A flight that ends without that hit stays live until its return, so what
+    // its last step ran into is still touched.
     bool spent;
     Action? returnCall;
 
@@ -48,7 +49,7 @@ public class Bullet : Behaviour
     // A wait of 0 must end in the next frame, not later in this one.
     const float NextFrame = 1e-6f;
 
-    /// <summary>True between the hit on arrival (or the end of the flight) and the return to the pool.</summary>
+    /// <summary>True between the hit on arrival and the return to the pool.</summary>
     public bool IsSpent => spent;
 
     public bool FireOnce => fireOnce;
@@ -126,7 +127,6 @@ public class Bullet : Behaviour
             HitTarget();
             return;
         }
-        spent = true;
         DestroyBullet(0f);
     }
 
@@ -137,11 +137,7 @@ public class Bullet : Behaviour
         var length = v.Length();
         if (length > 1e-6f) Transform.Translate(v / length * s);
         Transform.LookAt(vector3);
-        if (s >= length)
-        {
-            spent = true;
-            DestroyBullet(0f);
-        }
+        if (s >= length) DestroyBullet(0f);
     }
 
     public void HitTarget()
