@@ -35,9 +35,12 @@ public class Bullet : Behaviour
 
     // Set by the hit on arrival: from then until the return lands the shot neither moves nor
     // hurts. Without it a shot whose target is still within one step would hit it again in every
-    // frame until then. A flight that ends without that hit stays live until its return, so what
-    // its last step ran into is still touched.
+    // frame until then.
     bool spent;
+
+    // Set when a flight ends without that hit: the shot stops and waits for its return, but what
+    // its last step ran into is still touched (that contact is seen only in the next frame).
+    bool landed;
     Action? returnCall;
 
     static readonly List<Collider> BlastHits = new(64);
@@ -72,7 +75,7 @@ public class Bullet : Behaviour
         isSeekActive = false;
     }
 
-    public override void OnEnabled() => spent = false;
+    public override void OnEnabled() => spent = landed = false;
 
     public override void OnFirstFrame()
     {
@@ -94,7 +97,7 @@ public class Bullet : Behaviour
 
     public override void OnStep()
     {
-        if (spent) return;
+        if (spent || landed) return;
         if (isSeekActive) StepHoming();
         else StepStraight();
     }
@@ -127,6 +130,7 @@ public class Bullet : Behaviour
             HitTarget();
             return;
         }
+        landed = true;
         DestroyBullet(0f);
     }
 
@@ -137,7 +141,11 @@ public class Bullet : Behaviour
         var length = v.Length();
         if (length > 1e-6f) Transform.Translate(v / length * s);
         Transform.LookAt(vector3);
-        if (s >= length) DestroyBullet(0f);
+        if (s >= length)
+        {
+            landed = true;
+            DestroyBullet(0f);
+        }
     }
 
     public void HitTarget()
