@@ -157,6 +157,23 @@ public sealed class BulletTests
     }
 
     [Fact]
+    public void A_straight_shot_hurts_what_its_last_step_runs_into()
+    {
+        TurretField.Open();
+        // Just past the end point: only the last step, which overshoots it, reaches the block.
+        var block = TurretField.Enemy(new Vector3(0, 0.5f, 5.3f), 100, size: 0.4f);
+        var bullet = Pull(NormalBulletPool.instance!, new Vector3(0, 0.5f, 0));
+        bullet.SeekVector(new Vector3(0, 0.5f, 5f), 10);
+        Engine.Step(); // wakes
+        while (bullet.Transform.Position.Z < 5f) Engine.Step();
+        Assert.Equal(100, block.health);
+        Assert.True(bullet.Owner.ActiveSelf, "it goes back only in the next frame");
+        Engine.Step();
+        Assert.Equal(90, block.health);
+        Assert.True(Parked(bullet));
+    }
+
+    [Fact]
     public void A_hit_on_a_block_that_can_no_longer_be_aimed_at_does_no_harm()
     {
         TurretField.Open();
@@ -214,6 +231,48 @@ public sealed class BulletTests
         // A mortar shows its impact effect on the ground under the cell.
         Assert.NotNull(shell.ImpactEffect);
         Assert.Equal(new Vector3(0, Bullet.ImpactEffectHeight, 10f), shell.ImpactEffect!.Transform.Position);
+    }
+
+    /// <summary>Names the clips the engine is asked to play, in order.</summary>
+    sealed class HeardClips : IAudioOutput
+    {
+        public readonly List<string> Names = new();
+        int voices;
+        public int Play(AudioSource source, AudioClip clip, float volumeScale, bool loop)
+        {
+            Names.Add(clip.Name);
+            return ++voices;
+        }
+        public void Stop(int voice) { }
+    }
+
+    [Theory]
+    [InlineData(SkillShellNames.Mortar, "sound1", "sound2")]
+    [InlineData(SkillShellNames.Bomb, "sound2", null)]
+    [InlineData(SkillShellNames.Nuke, "sound4", "sound5")]
+    [InlineData("Rally", "own", null)]
+    public void A_skill_shell_starts_with_its_skill_sound_and_some_blasts_sound_on_the_spare_source(string skill, string start, string? blast)
+    {
+        TurretField.Open();
+        var heard = new HeardClips();
+        AudioOutput.Current = heard;
+        try
+        {
+            BulletAudio.bulletSounds = Enumerable.Range(0, 8).Select(i => new AudioClip("sound" + i, new float[100], 1000)).ToArray();
+            BulletAudio.additionalAudioSource = new SceneObject("Spare").AddBehaviour<AudioSource>();
+            var cell = new SceneObject("Cell");
+            cell.Transform.Position = new Vector3(0, 0, 10f);
+            var shell = Shell(skill, 3f, 1, cell.Transform, new Vector3(0, 5f, 10f));
+            shell.Owner.AddBehaviour<AudioSource>().clip = new AudioClip("own", new float[100], 1000);
+            for (var f = 0; f < 120 && shell.Owner.IsAlive; f++) Engine.Step();
+
+            Assert.False(shell.Owner.IsAlive);
+            Assert.Equal(blast is null ? [start] : new[] { start, blast }, heard.Names);
+        }
+        finally
+        {
+            AudioOutput.Current = AudioOutput.None;
+        }
     }
 
     [Theory]

@@ -33,10 +33,14 @@ public class Bullet : Behaviour
     bool fireOnce = true;
     SceneObject? effect;
 
-    // Set by the hit on arrival (and by the end of a flight that hits nothing): from then until
-    // the return lands the shot neither moves nor hurts. Without it a shot whose target is still
-    // within one step would hit it again in every frame until then.
+    // Set by the hit on arrival: from then until the return lands the shot neither moves nor
+    // hurts. Without it a shot whose target is still within one step would hit it again in every
+    // frame until then.
     bool spent;
+
+    // Set when a flight ends without that hit: the shot stops and waits for its return, but what
+    // its last step ran into is still touched (that contact is seen only in the next frame).
+    bool landed;
     Action? returnCall;
 
     static readonly List<Collider> BlastHits = new(64);
@@ -48,7 +52,7 @@ public class Bullet : Behaviour
     // A wait of 0 must end in the next frame, not later in this one.
     const float NextFrame = 1e-6f;
 
-    /// <summary>True between the hit on arrival (or the end of the flight) and the return to the pool.</summary>
+    /// <summary>True between the hit on arrival and the return to the pool.</summary>
     public bool IsSpent => spent;
 
     public bool FireOnce => fireOnce;
@@ -71,7 +75,7 @@ public class Bullet : Behaviour
         isSeekActive = false;
     }
 
-    public override void OnEnabled() => spent = false;
+    public override void OnEnabled() => spent = landed = false;
 
     public override void OnFirstFrame()
     {
@@ -93,7 +97,7 @@ public class Bullet : Behaviour
 
     public override void OnStep()
     {
-        if (spent) return;
+        if (spent || landed) return;
         if (isSeekActive) StepHoming();
         else StepStraight();
     }
@@ -126,7 +130,7 @@ public class Bullet : Behaviour
             HitTarget();
             return;
         }
-        spent = true;
+        landed = true;
         DestroyBullet(0f);
     }
 
@@ -139,7 +143,7 @@ public class Bullet : Behaviour
         Transform.LookAt(vector3);
         if (s >= length)
         {
-            spent = true;
+            landed = true;
             DestroyBullet(0f);
         }
     }
