@@ -48,6 +48,9 @@ public static class Engine
             PhysicsWorld.Step(Clock.DeltaTime);
             // 4. pointer events: taps on colliders, widget clicks and drags
             PointerInput.Dispatch();
+            // Objects made by contacts or clicks are already active in this frame: they start
+            // before its steps, like everything else, instead of a frame late.
+            world.RunFirstFrames();
             // 5. per-frame steps
             world.RunSteps();
             // 6. routines whose waits ended, then due delayed calls

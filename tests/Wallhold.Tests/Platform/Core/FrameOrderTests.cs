@@ -218,3 +218,35 @@ public sealed class FrameOrderTests
         }
     }
 }
+
+[Collection("Engine")]
+public sealed class FirstFrameOfEventMadeObjectsTests
+{
+    sealed class Newcomer : Behaviour
+    {
+        public List<string> log = new();
+        public override void OnFirstFrame() => log.Add($"first@{Clock.FrameCount}");
+        public override void OnStep() => log.Add($"step@{Clock.FrameCount}");
+    }
+
+    sealed class Spawning : Behaviour
+    {
+        public Newcomer? made;
+        public override void OnTriggerEnter(Collider other) => made ??= new SceneObject("made").AddBehaviour<Newcomer>();
+    }
+
+    [Fact]
+    public void An_object_made_by_a_physics_event_starts_and_steps_in_that_same_frame()
+    {
+        Engine.Reset();
+        var zone = new SceneObject("zone");
+        zone.AddBehaviour<BoxCollider>().isTrigger = true;
+        var spawner = zone.AddBehaviour<Spawning>();
+        var mover = new SceneObject("mover");
+        mover.AddBehaviour<BoxCollider>();
+        mover.AddBehaviour<RigidBody>().isKinematic = true;
+
+        Engine.Step();
+        Assert.Equal(new[] { "first@1", "step@1" }, spawner.made!.log);
+    }
+}
