@@ -175,7 +175,7 @@ public static class BattleHud
         hud.readyButton = start.Owner;
         // The first stage has no stars to show yet; the hint rides on its start button and fills that gap.
         Label("Hint", start.Owner.Transform, Center, new Vector2(0, 200), new Vector2(900, 90),
-            "Tap the turret to make it stronger", 44).color = new Color(1f, 1f, 1f, 0.72f);
+            "Tap the turret to see its next level", 44).color = new Color(1f, 1f, 1f, 0.72f);
         var next = Button("NextStageButton", t, Bottom, new Vector2(0, 120), new Vector2(620, 150), "NEXT STAGE", Palette.Accent, hud.NextStage, 64);
         next.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 130), new Vector2(620, 150));
         hud.nextStageButton = next.Owner;
