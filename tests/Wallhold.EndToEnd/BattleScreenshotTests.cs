@@ -6,22 +6,9 @@ public sealed class BattleScreenshotTests : IDisposable
     // The START button of the stage sheet, from the bottom left of a 540 x 960 window.
     const string PressStart = "30 press 270 95\n33 release 270 95\n";
 
-    readonly string folder = Directory.CreateTempSubdirectory("wallhold-e2e-battle-").FullName;
+    readonly Screenshots shots = new();
 
-    Picture Shoot(string name, int frames, string? script)
-    {
-        var png = Path.Combine(folder, name + ".png");
-        var args = new List<string> { "screenshot", "--scene", "battle", "--frames", frames.ToString(), "--out", png };
-        if (script != null)
-        {
-            var input = Path.Combine(folder, name + ".txt");
-            File.WriteAllText(input, script);
-            args.AddRange(["--input", input]);
-        }
-        var result = DesktopProcess.Run(args);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        return Picture.Load(png);
-    }
+    Picture Shoot(string name, int frames, string? script = null) => shots.Shoot("battle", name, frames, script);
 
     [DisplayFact]
     public void PressingStartTurnsTheCameraToTheFieldAndTheWaveWalksIn()
@@ -35,5 +22,5 @@ public sealed class BattleScreenshotTests : IDisposable
         Assert.InRange(fighting.DistinctColors(0, 960), 150, int.MaxValue);
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => shots.Dispose();
 }

@@ -2,22 +2,9 @@ namespace Wallhold.EndToEnd;
 
 public sealed class DemoScreenshotTests : IDisposable
 {
-    readonly string folder = Directory.CreateTempSubdirectory("wallhold-e2e-").FullName;
+    readonly Screenshots shots = new();
 
-    Picture Shoot(string name, int frames, string? script = null)
-    {
-        var png = Path.Combine(folder, name + ".png");
-        var args = new List<string> { "screenshot", "--scene", "demo", "--frames", frames.ToString(), "--out", png };
-        if (script != null)
-        {
-            var input = Path.Combine(folder, name + ".txt");
-            File.WriteAllText(input, script);
-            args.AddRange(["--input", input]);
-        }
-        var result = DesktopProcess.Run(args);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        return Picture.Load(png);
-    }
+    Picture Shoot(string name, int frames, string? script = null) => shots.Shoot("demo", name, frames, script);
 
     [DisplayFact]
     public void TheDemoPictureIsFullOfTheScene()
@@ -47,5 +34,5 @@ public sealed class DemoScreenshotTests : IDisposable
         Assert.InRange(clicked.ChangedShare(untouched, 860, 940), 0.05, 1.0);
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => shots.Dispose();
 }
