@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Wallhold.Data;
-using Wallhold.Run.Simulation;
+using Wallhold.Content.Simulation;
 
 namespace Wallhold.Desktop.Commands;
 

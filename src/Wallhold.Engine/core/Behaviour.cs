@@ -22,6 +22,9 @@ public abstract class Behaviour
 
     public Transform Transform => Owner.Transform;
 
+    /// <summary>Timed routines of this behaviour that have not ended yet.</summary>
+    public int RunningRoutineCount => Routines?.Count ?? 0;
+
     public string Name => Owner.Name;
 
     public bool Enabled

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Wallhold.Data;
 using Wallhold.Platform;
-using Wallhold.Run.Simulation;
+using Wallhold.Content.Simulation;
 
 namespace Wallhold.Tests.Battle;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Run.Simulation;
+namespace Wallhold.Content.Simulation;
 
 /// <summary>How one stage of a simulated run went.</summary>
 public readonly record struct StageReport(int Stage, bool Won, double GameSeconds, int WallHealth, int CoinsEarned)

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wallhold.Defences;
 using Wallhold.Platform;
+using Wallhold.Run;
 
-namespace Wallhold.Run.Simulation;
+namespace Wallhold.Content.Simulation;
 
 /// <summary>The autoplayer's hands: clicks land through the pointer feed, one press and one release a frame apart.</summary>
 public sealed class SimulationPlayer

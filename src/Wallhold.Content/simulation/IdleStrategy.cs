@@ -1,4 +1,4 @@
-namespace Wallhold.Run.Simulation;
+namespace Wallhold.Content.Simulation;
 
 /// <summary>Starts every stage and touches nothing else: a baseline of how far the wall holds alone.</summary>
 public sealed class IdleStrategy : ISimulationStrategy

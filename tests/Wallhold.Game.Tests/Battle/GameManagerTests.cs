@@ -89,7 +89,7 @@ public sealed class GameManagerTests
         var rig = LoseStage();
         Assert.Equal(0f, Clock.TimeScale);
         Assert.False(rig.Turret.isPlaying);
-        Assert.Empty(rig.Spawner.Routines ?? new List<Routine>());
+        Assert.Equal(0, rig.Spawner.RunningRoutineCount);
         var straggler = BattleRig.Enemies().Find(e => e.Transform.Position.Z > 30)!;
         Assert.Equal(Tags.Untagged, straggler.Owner.Tag);
         Assert.Equal(0f, straggler.speed);

@@ -1,7 +1,7 @@
 using Wallhold.Defences;
 using Wallhold.Platform;
 using Wallhold.Run;
-using Wallhold.Run.Simulation;
+using Wallhold.Content.Simulation;
 using Wallhold.Tests.Battle;
 
 namespace Wallhold.Tests.Turrets;

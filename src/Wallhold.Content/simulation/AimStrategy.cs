@@ -3,7 +3,7 @@ using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
 
-namespace Wallhold.Run.Simulation;
+namespace Wallhold.Content.Simulation;
 
 /// <summary>
 /// Starts every stage and, while it runs, holds a finger on the field where the main turret must

@@ -4,8 +4,9 @@ using Wallhold.Data;
 using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
+using Wallhold.Run;
 
-namespace Wallhold.Run.Simulation;
+namespace Wallhold.Content.Simulation;
 
 /// <summary>
 /// Plays the real battle scene headless at fixed 1/60 s frames as fast as the machine allows,

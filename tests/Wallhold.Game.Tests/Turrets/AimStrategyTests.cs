@@ -2,7 +2,7 @@ using System.Numerics;
 using Wallhold.Content.Turrets;
 using Wallhold.Defences;
 using Wallhold.Platform;
-using Wallhold.Run.Simulation;
+using Wallhold.Content.Simulation;
 
 namespace Wallhold.Tests.Turrets;
 

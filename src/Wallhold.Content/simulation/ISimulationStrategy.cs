@@ -1,4 +1,4 @@
-namespace Wallhold.Run.Simulation;
+namespace Wallhold.Content.Simulation;
 
 /// <summary>What the autoplayer does each frame, through the same buttons and pointer a player has.</summary>
 public interface ISimulationStrategy
