@@ -92,7 +92,7 @@ public class GameManager : Behaviour
         var spawner = EnemySpawner.Instance;
         var stage = spawner.stageCount;
         if (gameOverStageCount != null)
-            gameOverStageCount.text = BattleTexts.Stage + " " + stage.ToString(CultureInfo.InvariantCulture);
+            gameOverStageCount.text = LanguageManager.Instance.Stage + " " + stage.ToString(CultureInfo.InvariantCulture);
         earnCoin = stage * CoinsPerStage;
         earnPremium = stage * PremiumPerStage;
         if (gameOverCoin != null) gameOverCoin.text = earnCoin.ToString(CultureInfo.InvariantCulture);

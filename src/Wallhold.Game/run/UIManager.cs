@@ -124,7 +124,7 @@ public class UIManager : Behaviour
 
     IEnumerator<Wait> WaveTextArranger()
     {
-        if (waveText != null) waveText.text = BattleTexts.WaveTitle(EnemySpawner.Instance.waveCount);
+        if (waveText != null) waveText.text = LanguageManager.Instance.WaveTitle(EnemySpawner.Instance.waveCount);
         yield return Wait.Seconds(2.5f);
         if (waveText != null) waveText.text = "";
     }
