@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Base;
+using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
 using Wallhold.Content.Turrets;
 using Wallhold.Data;
@@ -54,7 +55,7 @@ public static class BattleScene
         reader.Owner.SetActive(true);
 
         new SceneObject("CoinManager").AddBehaviour<CoinManager>();
-        new SceneObject("AudioManager").AddBehaviour<AudioManager>();
+        SceneAudio.Install(battle: true);
 
         // The carrier turns and shakes at the rest point; the lens that draws rides it from further
         // up and back. The carrier's own camera never draws: it is the handle the shake moves.
@@ -89,6 +90,7 @@ public static class BattleScene
 
         BuildPools();
         TurretContent.Install();
+        BattleSounds.Install(tiers, bosses);
     }
 
     static SceneObject Inactive(string name)
