@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
+using Wallhold.Content.Environments;
 using Wallhold.Content.Turrets;
 using Wallhold.Data;
 using Wallhold.Defences;
@@ -139,7 +140,7 @@ public static class BattleScene
         zone.isTrigger = true;
         zone.size = new Vector3(20f, 2f, 0.6f);
 
-        // The far end: rift stones along the spawn line, trees and rocks down the sides.
+        // The far end: rift stones along the spawn line.
         var riftStone = new Material("Rift", Palette.Rift);
         var riftGlow = new Material("Rift glow", Palette.RiftGlow) { Emission = new Color(0.5f, 0.3f, 0.8f, 1f) };
         var riftMesh = FieldModels.Rift();
@@ -150,28 +151,8 @@ public static class BattleScene
             stone.Transform.Position = new Vector3(x, 0, 49f + (x % 2 == 0 ? 0.8f : 0f));
             Show(stone, riftMesh, riftStone, riftGlow);
         }
-        var bark = new Material("Bark", Palette.Wood);
-        var leaf = new Material("Leaf", Palette.Leaf);
-        var rockMat = new Material("Rock", Palette.StoneDark);
-        var trees = new[] { FieldModels.Tree(3.2f), FieldModels.Tree(4.2f), FieldModels.Tree(2.6f) };
-        var rock = FieldModels.Rock();
-        var dressing = new SceneObject("Dressing");
-        for (var k = 0; k < 14; k++)
-        {
-            // A fixed scatter (not the game's random source): the same field every run.
-            var side = k % 2 == 0 ? -1 : 1;
-            var x = side * (9.5f + (k * 37 % 5) * 1.1f);
-            var z = 4f + k * 3.6f;
-            var tree = new SceneObject("Tree " + k, dressing.Transform);
-            tree.Transform.Position = new Vector3(x, 0, z);
-            Show(tree, trees[k % 3], bark, leaf);
-            if (k % 3 == 1)
-            {
-                var stone = new SceneObject("Rock " + k, dressing.Transform);
-                stone.Transform.Position = new Vector3(side * 8.2f, 0.1f, z + 1.5f);
-                Show(stone, rock, rockMat);
-            }
-        }
+        // The sides are dressed by the scenery set of the stage band.
+        BattleEnvironments.Build();
     }
 
     static void BuildWall(WallProperties record)
