@@ -12,7 +12,8 @@ public static class SceneAudio
     public const string EffectsSourceName = "SoundEffects";
     public const float MusicVolume = 0.55f;
 
-    public static AudioManager Install(bool battle)
+    /// <summary>Builds the manager; <paramref name="musics"/> and <paramref name="baseTrack"/> replace the bank's tracks when given.</summary>
+    public static AudioManager Install(bool battle, AudioClip[]? musics = null, AudioClip? baseTrack = null)
     {
         var bank = SoundBank.Shared;
         var root = new SceneObject("AudioManager");
@@ -22,14 +23,14 @@ public static class SceneAudio
         // Looping keeps music going while the game is paused and the track sequence stands still.
         music.loop = true;
         music.volume = MusicVolume;
-        if (!battle) music.clip = bank.BaseTrack;
+        if (!battle) music.clip = baseTrack ?? bank.BaseTrack;
         var effects = new SceneObject(EffectsSourceName, root.Transform).AddBehaviour<AudioSource>();
 
         var manager = root.AddBehaviour<AudioManager>();
         manager.bgSource = music;
         manager.additionalAudioSource = effects;
         manager.bulletSounds = bank.BulletSounds;
-        manager.Musics = bank.Musics;
+        manager.Musics = musics ?? bank.Musics;
         manager.gameInSounds = bank.GameInSounds;
         manager.eatSound = bank.Eat;
         root.SetActive(true);

@@ -78,6 +78,7 @@ public static class BattleScene
         var managers = Inactive("GameManager");
         managers.AddBehaviour<BaseandBuildings>();
         var game = managers.AddBehaviour<GameManager>();
+        StoreCarrier.Attach(game);
         var hud = managers.AddBehaviour<UIManager>();
         var spawner = managers.AddBehaviour<EnemySpawner>();
         var flow = managers.AddBehaviour<BattleFlow>();

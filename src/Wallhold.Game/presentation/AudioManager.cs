@@ -45,10 +45,12 @@ public class AudioManager : Behaviour
 
         color[0] = ButtonGreen;
         color[1] = ButtonGreen;
+        // The setting holds before the first note, not a moment after it.
+        var musicOff = SaveKeys.Music.Get() != 0;
+        if (bgSource != null) bgSource.mute = musicOff;
         if (Scenes.ActiveIndex == GameManager.BattleSceneIndex) PlayBGMusic();
         else musicRoutine = StartRoutine(MusicRoutine(2));
 
-        var musicOff = SaveKeys.Music.Get() != 0;
         color[0] = color[0].WithAlpha(musicOff ? MutedAlpha : 1f);
         if (bgSource != null) bgSource.mute = musicOff;
         if (bg != null) bg.color = color[0];

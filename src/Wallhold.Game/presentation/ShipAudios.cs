@@ -1,3 +1,4 @@
+using Wallhold.Data;
 using Wallhold.Platform;
 
 namespace Wallhold.Presentation;
@@ -13,6 +14,8 @@ public class ShipAudios : Behaviour
     public override void OnFirstFrame()
     {
         myAudio = Owner.GetBehaviour<AudioSource>();
+        // Like every sound of the scene, it starts muted when sound effects are off.
+        if (myAudio != null && SaveKeys.SoundEffects.Get() == 1) myAudio.mute = true;
         Randomizer();
     }
 

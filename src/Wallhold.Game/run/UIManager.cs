@@ -5,6 +5,7 @@ using Wallhold.Data;
 using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
+using Wallhold.Presentation;
 
 namespace Wallhold.Run;
 
@@ -185,6 +186,7 @@ public class UIManager : Behaviour
 
     IEnumerator<Wait> NextStagerCo()
     {
+        AudioManager.instance?.PlayGameInSound(2);
         TurnCamera(BattleView);
         yield return Wait.Seconds(CameraMoveSeconds);
         StartRoutine(OpenStagePanel(0f));
@@ -215,10 +217,17 @@ public class UIManager : Behaviour
         VictoryPanel();
         var spawner = EnemySpawner.Instance;
         spawner.stageCount += 1;
+        StartRoutine(ChangeEnvironment());
         if (SaveKeys.HighestStage.Get() < spawner.stageCount) SaveKeys.HighestStage.Set(spawner.stageCount);
         SaveKeys.Stage.Set(spawner.stageCount);
         if (stageNum != null) stageNum.text = "Stage " + Num(spawner.stageCount);
         FirstStage();
+    }
+
+    IEnumerator<Wait> ChangeEnvironment()
+    {
+        yield return Wait.Seconds(1.5f);
+        EnviromentManager.Instance.CheckEnviroment(EnemySpawner.Instance.stageCount);
     }
 
     IEnumerator<Wait> OpenStagePanel(float time)
