@@ -48,20 +48,20 @@ internal static class ContactSolver
     /// <summary>Separates one pair; returns how far it pushed.</summary>
     static float Separate(PhysicsSnapshot snap, int i, int j, int pass, ref bool anyMoved)
     {
-        var a = snap.ShapeNow(i);
-        var b = snap.ShapeNow(j);
-        if (!ShapeTests.Touching(a, b, 0f, out var normal, out var depth)) return 0f;
+        if (!ShapeTests.TouchingMoved(snap.Shapes[i], snap.OffsetOf(i), snap.Shapes[j], snap.OffsetOf(j), 0f,
+                out var normal, out var depth))
+            return 0f;
 
         var bi = snap.Body[i];
         var bj = snap.Body[j];
         RigidBody? ra = snap.IsDynamic(i) ? snap.Bodies[bi] : null;
         RigidBody? rb = snap.IsDynamic(j) ? snap.Bodies[bj] : null;
-        var freeA = ra?.FreeAxes ?? Vector3.Zero;
-        var freeB = rb?.FreeAxes ?? Vector3.Zero;
+        var freeA = ra != null ? snap.FreeAxes[bi] : Vector3.Zero;
+        var freeB = rb != null ? snap.FreeAxes[bj] : Vector3.Zero;
         var na = normal * freeA;
         var nb = normal * freeB;
-        var invA = ra?.InverseMass ?? 0f;
-        var invB = rb?.InverseMass ?? 0f;
+        var invA = ra != null ? snap.InverseMass[bi] : 0f;
+        var invB = rb != null ? snap.InverseMass[bj] : 0f;
         // Effective inverse masses along the normal, after the locks.
         var wa = invA * na.LengthSquared();
         var wb = invB * nb.LengthSquared();
