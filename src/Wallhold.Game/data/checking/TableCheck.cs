@@ -45,6 +45,22 @@ sealed class TableCheck
         return false;
     }
 
+    /// <summary>Every row after <paramref name="lastRead"/> that holds anything: the game never reads it.</summary>
+    public void UnreadRowsAfter(int lastRead)
+    {
+        int count = TableText.RowCount(Text);
+        for (int r = lastRead + 1; r < count; r++)
+            if (TableText.TryGetRow(Text, r, out var span) && !span.IsWhiteSpace())
+                Fault(r, 0, "row is never read (the game reads rows 1 to " + Format(lastRead) + ")");
+    }
+
+    /// <summary>Cell 0 must hold the row's own number: a doubled or dropped row shifts all that follow.</summary>
+    public void Numbered(string row, int r, string what)
+    {
+        if (Int(row, r, 0) is int n && n != r)
+            Fault(r, 0, what + " " + Format(n) + " on the row of " + what + " " + Format(r));
+    }
+
     public static bool HasCell(string row, int c) => c < TableText.CellCount(row);
 
     public int? Int(string row, int r, int c)
