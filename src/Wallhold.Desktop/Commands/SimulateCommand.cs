@@ -21,14 +21,14 @@ public static class SimulateCommand
             HelpName = "NAME",
             DefaultValueFactory = _ => IdleStrategy.StrategyName,
         };
-        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy };
-        command.SetAction(result => Run(
+        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy, options.Tables.Option };
+        command.SetAction(result => options.Tables.Run(result, () => Run(
             result.GetValue(options.DataDir)?.FullName,
             result.GetValue(options.Seed),
             result.GetValue(stages),
             result.GetRequiredValue(strategy),
             result.InvocationConfiguration.Output,
-            result.InvocationConfiguration.Error));
+            result.InvocationConfiguration.Error)));
         return command;
     }
 
