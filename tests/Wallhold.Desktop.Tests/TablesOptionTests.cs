@@ -81,6 +81,8 @@ public sealed class TablesOptionTests : IDisposable
         var (checkCode, checkOut, _) = Run("check-data", folder);
         Assert.Equal(ExitCodes.Failure, checkCode);
         Assert.Equal(err.Split('\n', StringSplitOptions.RemoveEmptyEntries)[1..], checkOut.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var (viaOptionCode, viaOptionOut, _) = Run("--tables", folder, "check-data");
+        Assert.Equal((checkCode, checkOut), (viaOptionCode, viaOptionOut));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class CommandRegistry
     [
         PlayCommand.Create,
         ScreenshotCommand.Create,
-        _ => CheckDataCommand.Create(),
+        CheckDataCommand.Create,
         SimulateCommand.Create,
     ];
 
