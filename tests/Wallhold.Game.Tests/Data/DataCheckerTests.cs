@@ -75,6 +75,11 @@ public class DataCheckerTests
         { TableNames.Stages, 30, 7, "1e39", "Stages(KVT) - Sayfa1:30:7: \"1e39\" is not a decimal number" },
         { TableNames.Wall, 4, 3, "2000000000", "Wall_Upgrade:4:3: upgrade cost 2000000000 is above the most any level may cost, 10000000" },
         { TableNames.MachineGun, 19, 1, "99999999", "Turret/Basic_Co_turret(KVT) - MG01:19:1: upgrade cost 99999999 is above the most any level may cost, 10000000" },
+        { TableNames.EnemyTier(7), 1, 6, "2000000000", "Enemy/Tarvo_Stats(KVT) - Tier 7:1:6: coin value 2000000000 is above the largest amount a table may hold, 10000000" },
+        { TableNames.Wall, 5, 1, "50000000", "Wall_Upgrade:5:1: health 50000000 is above the largest amount a table may hold, 10000000" },
+        { TableNames.EnemyTier(1), 2, 3, "1e6", "Enemy/Tarvo_Stats(KVT) - Tier 1:2:3: speed 1000000 s is above 600 s" },
+        { TableNames.Stages, 20, 4, "9000", "Stages(KVT) - Sayfa1:20:4: wave time 9000 s is above 600 s" },
+        { TableNames.Stages, 5, 3, "100000", "Stages(KVT) - Sayfa1:5:3: group count 100000 is above 500" },
         { TableNames.Stages, 12, 0, "11", "Stages(KVT) - Sayfa1:12:0: stage 11 on the row of stage 12" },
         { TableNames.EnemyTier(4), 2, 0, "3", "Enemy/Tarvo_Stats(KVT) - Tier 4:2:0: kind 3 on the row of kind 2" },
     };

@@ -9,7 +9,11 @@ public static class DataChecker
     const int MaxTowers = 5;
     const int RowGuard = 1000;
     // A whole run pays about 185 000 coins; a level dearer than fifty runs is a typo.
-    const int MaxCost = 10_000_000;
+    const int MaxCost = TableCheck.MaxAmount;
+    // Longer than this to cross the field, or for one wave, and a stage stalls in play.
+    const float MaxStageSeconds = 600f;
+    // More blocks than this in one group would bury the field.
+    const int MaxGroupCount = 500;
 
     public static IReadOnlyList<DataFault> Check(ITableSource source)
     {
@@ -108,7 +112,9 @@ public static class DataChecker
             if (!t.Row(kind, out var row)) continue;
             t.Numbered(row, kind, "kind");
             t.Positive(t.Int(row, kind, 2), kind, 2, "health");
-            t.Positive(t.Decimal(row, kind, 3), kind, 3, "speed");
+            var speed = t.Decimal(row, kind, 3);
+            t.Positive(speed, kind, 3, "speed");
+            t.AtMostSeconds(speed, kind, 3, "speed", MaxStageSeconds);
             t.NotNegative(t.Int(row, kind, 4), kind, 4, "damage");
             t.NotNegative(t.Int(row, kind, 5), kind, 5, "armor");
             t.NotNegative(t.Int(row, kind, 6), kind, 6, "coin value");
@@ -167,6 +173,7 @@ public static class DataChecker
                 CheckList(t, stage, countsCell, counts, played, isType: false);
                 float? timer = t.Decimal(row, stage, timerCell);
                 if (played) t.Positive(timer, stage, timerCell, "wave time");
+                t.AtMostSeconds(timer, stage, timerCell, "wave time", MaxStageSeconds);
             }
         }
         t.UnreadRowsAfter(StageRow.LastStage);
@@ -187,6 +194,8 @@ public static class DataChecker
                 t.Fault(stage, cell, "group type " + TableCheck.Format(value) + " is not 1-7 or 10-14");
             else if (!isType && value < 1)
                 t.Fault(stage, cell, "group count " + TableCheck.Format(value) + " is not above 0");
+            else if (!isType && value > MaxGroupCount)
+                t.Fault(stage, cell, "group count " + TableCheck.Format(value) + " is above " + TableCheck.Format(MaxGroupCount));
         }
     }
 }
