@@ -1,0 +1,21 @@
+using Wallhold.Content.Audio;
+using Wallhold.Platform;
+using Wallhold.Presentation;
+
+namespace Wallhold.Content.Common;
+
+/// <summary>
+/// What the base scene needs from the presentation, in one call for its builder: its music
+/// (the home track first, then the battle tracks), the tracker that logs the opening screen, and
+/// the store panel the battle's store button asks for.
+/// </summary>
+public static class BasePresentation
+{
+    public static AudioManager Install(Func<SceneObject?>? storePanel = null)
+    {
+        var audio = SceneAudio.Install(battle: false);
+        new SceneObject("Tracker").AddBehaviour<Tracker>();
+        if (storePanel != null) StoreCarrier.OfferStorePanel(storePanel);
+        return audio;
+    }
+}
