@@ -87,7 +87,7 @@ public static class BazaarSet
 
         set.Cloud(new Vector3(-12f, 14f, 34f), 2.8f, 0.35f, new Color(1f, 0.98f, 0.94f, 0.4f));
         set.Cloud(new Vector3(16f, 13f, 12f), 3.2f, 0.3f, new Color(1f, 0.98f, 0.94f, 0.42f));
-        set.Cloud(new Vector3(2f, 14.5f, 50f), 2.4f, 0.38f, new Color(1f, 0.98f, 0.94f, 0.36f));
+        set.Cloud(new Vector3(-22f, 14.5f, 50f), 2.4f, 0.38f, new Color(1f, 0.98f, 0.94f, 0.36f));
         set.Ambient(SoundBank.Shared.MarketBell, 0.4f);
         return set.Finish();
     }

@@ -21,7 +21,7 @@ public static class CityNightSet
     {
         var set = new SetBuilder("CityNight", 303, new Color(0.85f, 0.72f, 0.45f));
         // Moonlight: cool and dim, but bright enough that the blocks' tier colours still read.
-        set.Light(new Color(0.5f, 0.53f, 0.66f), new Color(0.32f, 0.34f, 0.46f), new Color(0.12f, 0.12f, 0.16f),
+        set.Light(new Color(0.64f, 0.62f, 0.68f), new Color(0.34f, 0.35f, 0.45f), new Color(0.12f, 0.12f, 0.16f),
             Vector3.Normalize(new Vector3(0.4f, 0.8f, -0.3f)), Color.FromBytes(14, 18, 36));
         var b = set.Solid;
         var glow = set.Glow;
