@@ -60,7 +60,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         SyncScreen();
         if (options.Script != null)
             PointerFeed.Attach(options.Script);
-        SceneLauncher.Start(options.Scene);
+        SceneCatalog.Start(options.Scene);
     }
 
     // Window-level keys that are the host's, not the game's.
@@ -97,7 +97,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
     int Save(Image image)
     {
         var path = options.ScreenshotPath!;
-        var ok = image.Width > 0 && Raylib.ExportImage(image, path);
+        var ok = image.Width > 0 && ScreenshotFile.Write(path, part => Raylib.ExportImage(image, part));
         if (image.Width > 0)
             Raylib.UnloadImage(image);
         if (!ok)
