@@ -20,11 +20,11 @@ public static class CheckDataCommand
             var folder = parseResult.GetValue(dir);
             if (folder is not null && !Directory.Exists(folder))
             {
-                Console.Error.WriteLine("check-data: no such folder: " + folder);
+                parseResult.InvocationConfiguration.Error.WriteLine("check-data: no such folder: " + folder);
                 return 2;
             }
             ITableSource source = folder is null ? EmbeddedTableSource.Shared : new DirectoryTableSource(folder);
-            return Run(source, Console.Out);
+            return Run(source, parseResult.InvocationConfiguration.Output);
         });
         return command;
     }
