@@ -34,6 +34,11 @@ public static class Program
             error.WriteLine($"wallhold: {e.Message}");
             return ExitCodes.Usage;
         }
+        catch (DataFolderBusyException e)
+        {
+            error.WriteLine($"wallhold: {e.Message}");
+            return ExitCodes.Usage;
+        }
         finally
         {
             Log.Sink = sink;
