@@ -61,6 +61,16 @@ public class CommandLineTests
             Assert.Contains(word, output);
     }
 
+    [Theory]
+    [InlineData("simulate")]
+    [InlineData("screenshot")]
+    public void HelpOfTheHeadlessCommandsSaysTheyUseATemporaryStoreUnlessGivenAFolder(string command)
+    {
+        var (code, output, _) = Run(command, "--help");
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("temporary store", output);
+    }
+
     [Fact]
     public void VersionIsTheBareProductVersion()
     {
