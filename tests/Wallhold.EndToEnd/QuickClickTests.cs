@@ -36,6 +36,31 @@ public sealed class QuickClickTests : IDisposable
         Assert.InRange(Picture.Load(png).ChangedShare(waiting, 0, 960), 0.4, 1.0);
     }
 
+    [DisplayFact]
+    public void AQuickF11TogglesBorderlessEveryTime()
+    {
+        using var run = DesktopProcess.Start(["--data-dir", Path.Combine(folder, "play"), "play"]);
+        var window = Xdotool("search", "--sync", "--pid", run.Id.ToString(), "--name", "Wallhold").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var sizes = new List<string> { WidthOf(window) };
+        for (var i = 0; i < 4; i++)
+        {
+            Xdotool("windowraise", window);
+            Xdotool("mousemove", "--window", window, "100", "100");
+            // Press and release back to back, as a quick finger does.
+            Xdotool("key", "--window", window, "F11");
+            Thread.Sleep(700);
+            sizes.Add(WidthOf(window));
+        }
+
+        // Windowed, borderless over the whole screen, windowed again: each press counts.
+        var screen = Xdotool("getdisplaygeometry").Split(' ')[0];
+        Assert.NotEqual(screen, sizes[0]);
+        Assert.Equal([sizes[0], screen, sizes[0], screen, sizes[0]], sizes);
+    }
+
+    static string WidthOf(string window) =>
+        Xdotool("getwindowgeometry", "--shell", window).Split('\n').First(l => l.StartsWith("WIDTH=", StringComparison.Ordinal))[6..];
+
     static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
