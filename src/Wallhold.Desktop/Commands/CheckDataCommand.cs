@@ -6,7 +6,7 @@ namespace Wallhold.Desktop.Commands;
 /// <summary>check-data [DIR]: validates the shipped tables, or the .csv files under DIR.</summary>
 public static class CheckDataCommand
 {
-    public static Command Create()
+    public static Command Create(GlobalOptions options)
     {
         var dir = new Argument<string?>("DIR")
         {
@@ -17,7 +17,8 @@ public static class CheckDataCommand
         command.Arguments.Add(dir);
         command.SetAction(parseResult =>
         {
-            var folder = parseResult.GetValue(dir);
+            // `wallhold --tables DIR check-data` must check that folder, not say the shipped ones are fine.
+            var folder = parseResult.GetValue(dir) ?? parseResult.GetValue(options.Tables.Option)?.FullName;
             if (folder is not null && !Directory.Exists(folder))
             {
                 parseResult.InvocationConfiguration.Error.WriteLine("check-data: no such folder: " + folder);
