@@ -165,7 +165,8 @@ public static class Effects
         var b = Buffer(1.5f);
         Sweep(b, 0, 1.5f, 220f, 880f, 0.45f, 0.02f);
         Sweep(b, 0, 1.5f, 55f, 70f, 0.5f);
-        return Done(b, 0.8f);
+        // A held tone is loud for its peak; keep it level with the blasts around it.
+        return Done(b, 0.55f);
     }
 
     /// <summary>The nuke itself: a deep blast that rolls on for two seconds.</summary>
