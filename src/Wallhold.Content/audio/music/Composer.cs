@@ -125,7 +125,7 @@ public static class Composer
             var k = kit.Kick[s];
             if (k != '.' && (!intro || s == 0 || s == 8)) Drums.Kick(buf, t, k == 'x' ? 0.55f : 0.3f);
             var sn = kit.Snare[s];
-            if (sn != '.' && !intro && !quiet) Drums.Snare(buf, t, sn == 'x' ? 0.28f : 0.12f, hitSeed);
+            if (sn != '.' && !intro && !quiet) Drums.Snare(buf, t, calm ? 0.07f : sn == 'x' ? 0.28f : 0.12f, hitSeed, calm ? 0.045f : 0.12f); // the calm track only ticks a rim
             var h = kit.Hat[s];
             if (h == '.') continue;
             if (calm) Drums.Shaker(buf, t, h == 'x' ? 0.09f : 0.05f, hitSeed);
