@@ -7,8 +7,8 @@ namespace Wallhold.Content.Environments;
 /// <summary>
 /// Draws a water surface from its <see cref="WaterArea"/> settings: the colour swells between
 /// shallow and deep no lower than the minimum alpha, and the ripple strips slide along the flow
-/// and wrap. Something wading in (a trigger contact) turns the surface plain until it leaves the
-/// next time, as the water's design asks.
+/// and wrap. A surface given a trigger collider swaps between its water and plain materials on
+/// each contact; the battle's waters have none, so nothing costs a physics test.
 /// </summary>
 public sealed class WaterSurface : Behaviour
 {
