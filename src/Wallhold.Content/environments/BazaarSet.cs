@@ -27,7 +27,7 @@ public static class BazaarSet
         var b = set.Solid;
         set.SideGround(Color.FromBytes(214, 184, 136), Color.FromBytes(170, 140, 100));
         // Paving slabs in two tones.
-        for (var z = -4f; z < 58f; z += 2f)
+        for (var z = -22f; z < 58f; z += 2f)
             for (var x = 9f; x < 19f; x += 2f)
                 foreach (var side in new[] { -1f, 1f })
                     if (((int)(z / 2f) + (int)(x / 2f)) % 3 == 0)
@@ -37,7 +37,7 @@ public static class BazaarSet
                     }
 
         var awning = 0;
-        for (var z = 0f; z < 56f; z += 4.2f)
+        for (var z = -21f; z < 56f; z += 4.2f)
             foreach (var side in new[] { -1f, 1f })
             {
                 var x = side * 10.6f;
@@ -53,7 +53,7 @@ public static class BazaarSet
         for (var k = 0; k < 8; k++)
             Props.Palm(b, new Vector3(set.Side(k % 2 == 0 ? -1 : 1, 16.5f, 19f), 0, 2f + k * 7f), set.Range(4.5f, 6f));
         // House fronts close the street on the outer side.
-        for (var z = -4f; z < 60f; z += 5f)
+        for (var z = -24f; z < 60f; z += 5f)
             foreach (var side in new[] { -1f, 1f })
             {
                 var h = set.Range(3f, 5f);

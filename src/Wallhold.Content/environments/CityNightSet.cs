@@ -29,15 +29,15 @@ public static class CityNightSet
         // A road down each side with its centre dashes, a pavement between road and houses.
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Paint(Color.FromBytes(34, 36, 44)).Plane(new Vector3(side * 11f, 0.016f, 25f), new Vector2(3.2f, 90f));
-            b.Paint(Color.FromBytes(96, 96, 100)).Plane(new Vector3(side * 13.4f, 0.018f, 25f), new Vector2(1.6f, 90f));
-            for (var z = -6f; z < 60f; z += 3f)
+            b.Paint(Color.FromBytes(34, 36, 44)).Plane(new Vector3(side * 11f, 0.016f, 19f), new Vector2(3.2f, 112f));
+            b.Paint(Color.FromBytes(96, 96, 100)).Plane(new Vector3(side * 13.4f, 0.018f, 19f), new Vector2(1.6f, 112f));
+            for (var z = -36f; z < 60f; z += 3f)
                 b.Paint(Color.FromBytes(210, 200, 150)).Plane(new Vector3(side * 11f, 0.02f, z), new Vector2(0.18f, 1.4f));
         }
 
         var wall = 0;
         foreach (var side in new[] { -1f, 1f })
-            for (var z = -4f; z < 62f;)
+            for (var z = -26f; z < 62f;)
             {
                 var depth = set.Range(4f, 7f);
                 var height = set.Range(5f, 11f);
@@ -47,7 +47,7 @@ public static class CityNightSet
                 z += depth + 0.4f;
             }
 
-        for (var z = 1f; z < 58f; z += 7f)
+        for (var z = -20f; z < 58f; z += 7f)
         {
             Props.StreetLamp(b, glow, new Vector3(-9f, 0, z), 1f);
             Props.StreetLamp(b, glow, new Vector3(9f, 0, z + 3.5f), -1f);

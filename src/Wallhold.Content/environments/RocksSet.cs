@@ -22,12 +22,12 @@ public static class RocksSet
         }
         var red = Color.FromBytes(176, 96, 66);
         var sand = Color.FromBytes(206, 150, 104);
-        for (var z = -2f; z < 60f; z += 6.5f)
+        for (var z = -22f; z < 60f; z += 6.5f)
             foreach (var side in new[] { -1f, 1f })
                 Props.Mesa(b, new Vector3(set.Side(side, 14f, 18f), 0, z + set.Range(-1.5f, 1.5f)), set.Range(3f, 7.5f), set.Range(3f, 4.5f),
                     set.Range(-20f, 20f), red, sand);
         for (var k = 0; k < 26; k++)
-            Props.Boulder(b, new Vector3(set.Side(k % 2 == 0 ? -1 : 1, 8.8f, 13f), 0.1f, set.Range(-3f, 57f)), set.Range(0.6f, 1.8f), k * 31f,
+            Props.Boulder(b, new Vector3(set.Side(k % 2 == 0 ? -1 : 1, 8.8f, 13f), 0.1f, set.Range(-20f, 57f)), set.Range(0.6f, 1.8f), k * 31f,
                 k % 3 == 0 ? Color.FromBytes(130, 116, 104) : Color.FromBytes(150, 120, 96));
         for (var k = 0; k < 6; k++)
             Props.DeadTree(b, new Vector3(set.Side(k % 2 == 0 ? 1 : -1, 10f, 13f), 0, 5f + k * 9f), set.Range(2f, 3.2f));

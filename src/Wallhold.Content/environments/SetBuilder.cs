@@ -51,16 +51,16 @@ public sealed class SetBuilder
     public void SideGround(Color color, Color? edge = null)
     {
         Solid.Paint(color);
-        Solid.Plane(new Vector3(-24f, 0.012f, 25f), new Vector2(33f, 90f));
-        Solid.Plane(new Vector3(24f, 0.012f, 25f), new Vector2(33f, 90f));
+        Solid.Plane(new Vector3(-24f, 0.012f, 19f), new Vector2(33f, 112f));
+        Solid.Plane(new Vector3(24f, 0.012f, 19f), new Vector2(33f, 112f));
         // Behind the wall and past the spawn line, between the two sides.
-        Solid.Plane(new Vector3(0f, 0.012f, -8.3f), new Vector2(15f, 23.6f));
+        Solid.Plane(new Vector3(0f, 0.012f, -16.75f), new Vector2(15f, 40.5f));
         Solid.Plane(new Vector3(0f, 0.012f, 61.6f), new Vector2(15f, 26.8f));
         if (edge is { } e)
         {
             Solid.Paint(e);
-            Solid.Plane(new Vector3(-7.75f, 0.014f, 25f), new Vector2(1.7f, 90f));
-            Solid.Plane(new Vector3(7.75f, 0.014f, 25f), new Vector2(1.7f, 90f));
+            Solid.Plane(new Vector3(-7.75f, 0.014f, 19f), new Vector2(1.7f, 112f));
+            Solid.Plane(new Vector3(7.75f, 0.014f, 19f), new Vector2(1.7f, 112f));
         }
     }
 

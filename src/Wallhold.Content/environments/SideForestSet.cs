@@ -26,7 +26,7 @@ public static class SideForestSet
         var needles = Color.FromBytes(52, 116, 66);
         var leaves = Color.FromBytes(92, 150, 62);
         var bark = Color.FromBytes(110, 78, 52);
-        for (var z = -4f; z < 60f; z += 2.6f)
+        for (var z = -22f; z < 60f; z += 2.6f)
         {
             foreach (var side in new[] { -1f, 1f })
             {
@@ -49,7 +49,7 @@ public static class SideForestSet
             b.Box(new Vector3(set.Side(k % 2 == 0 ? -1 : 1, 8.6f, 17f), 0.12f, set.Range(-3f, 56f)), new Vector3(0.22f, 0.2f, 0.22f), bottom: false);
         }
 
-        set.Water(new Vector3(-11f, 0.03f, 26f), new Vector2(2.2f, 64f), 4f, new WaterProperties
+        set.Water(new Vector3(-12.2f, 0.03f, 18f), new Vector2(2.2f, 84f), 4f, new WaterProperties
         {
             shallowColor = Color.FromBytes(90, 170, 210, 210),
             deepColor = Color.FromBytes(50, 120, 180, 225),
@@ -57,7 +57,7 @@ public static class SideForestSet
             flowDirection = new Vector2(0f, -0.7f),
         });
         // A plank bridge over the stream.
-        b.Paint(Color.FromBytes(140, 100, 62)).Place(new Vector3(-10.2f, 0.22f, 30f), new Vector3(0, 4f, 0)).Box(Vector3.Zero, new Vector3(3.4f, 0.16f, 1.6f)).ResetPlacement();
+        b.Paint(Color.FromBytes(140, 100, 62)).Place(new Vector3(-10.5f, 0.22f, 30f), new Vector3(0, 4f, 0)).Box(Vector3.Zero, new Vector3(3.4f, 0.16f, 1.6f)).ResetPlacement();
 
         // Camp on the right: tent, log seats and a fire that flickers.
         var camp = new Vector3(12.5f, 0, 17f);
