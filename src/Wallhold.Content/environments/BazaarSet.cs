@@ -23,7 +23,7 @@ public static class BazaarSet
     {
         var set = new SetBuilder("Bazaar", 202, new Color(0.55f, 0.4f, 0.2f));
         set.Light(new Color(0.9f, 0.74f, 0.52f), new Color(0.55f, 0.5f, 0.48f), new Color(0.36f, 0.3f, 0.24f),
-            Vector3.Normalize(new Vector3(-0.6f, 0.7f, -0.3f)), Color.FromBytes(236, 210, 166), sunTurn: 0.3f);
+            Vector3.Normalize(new Vector3(-0.6f, 0.7f, -0.3f)), Color.FromBytes(236, 210, 166), sunSwing: 10f);
         var b = set.Solid;
         set.SideGround(Color.FromBytes(214, 184, 136), Color.FromBytes(170, 140, 100));
         // Paving slabs in two tones.

@@ -4,8 +4,8 @@ using Wallhold.Platform;
 namespace Wallhold.Content.Environments;
 
 /// <summary>
-/// Scenery that drifts or turns on its own: clouds sliding across and wrapping round, a sun that
-/// swings slowly. Speeds are per axis; a drift wraps back by <see cref="wrapLength"/> along x once
+/// Scenery that drifts or turns on its own, such as clouds sliding across and wrapping round.
+/// Speeds are per axis; a drift wraps back by <see cref="wrapLength"/> along x once
 /// it passes <see cref="wrapAtX"/>.
 /// </summary>
 public sealed class Drift : Behaviour

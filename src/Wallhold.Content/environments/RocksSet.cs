@@ -12,7 +12,7 @@ public static class RocksSet
     {
         var set = new SetBuilder("Rocks", 404, new Color(0.35f, 0.55f, 0.6f));
         set.Light(new Color(0.92f, 0.7f, 0.5f), new Color(0.5f, 0.44f, 0.46f), new Color(0.34f, 0.26f, 0.22f),
-            Vector3.Normalize(new Vector3(-0.65f, 0.6f, -0.3f)), Color.FromBytes(214, 170, 134), sunTurn: -0.35f);
+            Vector3.Normalize(new Vector3(-0.65f, 0.6f, -0.3f)), Color.FromBytes(214, 170, 134), sunSwing: 14f);
         var b = set.Solid;
         set.SideGround(Color.FromBytes(170, 130, 100), Color.FromBytes(140, 104, 80));
         for (var k = 0; k < 18; k++)

@@ -35,7 +35,7 @@ public sealed class SetBuilder
         glowMaterial = new Material(name + " glow", Color.White) { Emission = glow };
     }
 
-    public void Light(Color sun, Color sky, Color ground, Vector3 towardSun, Color skyColor, float sunTurn = 0f)
+    public void Light(Color sun, Color sky, Color ground, Vector3 towardSun, Color skyColor, float sunSwing = 0f)
     {
         var o = new SceneObject("Light", Root.Transform);
         o.Transform.LookAt(-towardSun);
@@ -43,7 +43,7 @@ public sealed class SetBuilder
         light.sunColor = sun;
         light.skyAmbient = sky;
         light.groundAmbient = ground;
-        if (sunTurn != 0f) o.AddBehaviour<Drift>().turnSpeed = new Vector3(0f, sunTurn, 0f);
+        if (sunSwing != 0f) o.AddBehaviour<SunSwing>().degrees = sunSwing;
         Root.AddBehaviour<SkyTint>().sky = skyColor;
     }
 

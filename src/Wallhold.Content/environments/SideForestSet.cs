@@ -12,7 +12,7 @@ public static class SideForestSet
     {
         var set = new SetBuilder("SideForest", 101, new Color(0.5f, 0.4f, 0.2f));
         set.Light(new Color(0.8f, 0.72f, 0.56f), new Color(0.46f, 0.53f, 0.6f), new Color(0.3f, 0.3f, 0.28f),
-            Vector3.Normalize(new Vector3(-0.55f, 0.75f, -0.35f)), Color.FromBytes(156, 199, 232), sunTurn: 0.4f);
+            Vector3.Normalize(new Vector3(-0.55f, 0.75f, -0.35f)), Color.FromBytes(156, 199, 232), sunSwing: 12f);
         var b = set.Solid;
         set.SideGround(Color.FromBytes(96, 150, 78), Color.FromBytes(78, 128, 66));
         // Meadow patches of a second green break up the grass.
