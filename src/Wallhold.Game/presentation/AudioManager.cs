@@ -68,7 +68,7 @@ public class AudioManager : Behaviour
     {
         bossMusicActive = false;
         if (bgSource == null) return;
-        var n = GameRandom.Range(0, Math.Clamp(randomRange, 1, Musics.Length));
+        var n = GameRandom.Ambience.Range(0, Math.Clamp(randomRange, 1, Musics.Length));
         bgSource.clip = Musics[n];
     }
 

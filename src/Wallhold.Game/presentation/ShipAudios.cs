@@ -19,7 +19,7 @@ public class ShipAudios : Behaviour
         Randomizer();
     }
 
-    public void Randomizer() => StartRoutine(Ambient(GameRandom.Range(MinDelay, MaxDelayExclusive)));
+    public void Randomizer() => StartRoutine(Ambient(GameRandom.Ambience.Range(MinDelay, MaxDelayExclusive)));
 
     IEnumerator<Wait> Ambient(int delay)
     {
