@@ -50,4 +50,31 @@ public sealed class BossMusicTests
         Assert.All(after, v => Assert.Contains(v.Clip, audio.Musics[..3]));
         Assert.False(audio.bossMusicActive);
     }
+
+    [Fact]
+    public void Which_track_plays_never_moves_a_spawn()
+    {
+        List<System.Numerics.Vector3> Spawns(int extraPicks)
+        {
+            var rig = BattleRig.Load(seed: 5);
+            for (var k = 0; k < extraPicks; k++) AudioManager.instance!.PlayBGMusic();
+            rig.StartStage();
+            var seen = new List<System.Numerics.Vector3>();
+            SceneObject? last = null;
+            for (var f = 0; f < 60 * 20; f++)
+            {
+                Engine.Step();
+                if (rig.Spawner.Clone is { } c && c != last)
+                {
+                    last = c;
+                    seen.Add(c.Transform.Position);
+                }
+            }
+            return seen;
+        }
+
+        var plain = Spawns(0);
+        Assert.True(plain.Count >= 3);
+        Assert.Equal(plain, Spawns(7));
+    }
 }
