@@ -53,7 +53,10 @@ public sealed unsafe class MusicStreams : IDisposable
         slot.Id = id;
         slot.Position = 0;
         Apply(ref slot);
-        Raylib.PlayAudioStream(slot.Stream);
+        // Fill both halves before it starts, so the first thing heard is the track, not an old slice.
+        for (var fill = 0; fill < 2 && slot.Active && Raylib.IsAudioStreamProcessed(slot.Stream); fill++)
+            Feed(ref slot);
+        if (slot.Active) Raylib.PlayAudioStream(slot.Stream);
     }
 
     public bool Stop(int id)
