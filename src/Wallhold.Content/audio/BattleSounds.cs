@@ -31,6 +31,19 @@ public static class BattleSounds
         }
     }
 
+    /// <summary>
+    /// The skill shells (mortar, bomb, nuke) get a source of their own; each shell picks its clip
+    /// from the manager's list by its skill name when it starts, and plays it.
+    /// </summary>
+    public static void Shells(params SceneObject?[] shells)
+    {
+        foreach (var shell in shells)
+        {
+            if (shell == null || shell.GetBehaviour<AudioSource>() != null) continue;
+            shell.AddBehaviour<AudioSource>().volume = 0.8f;
+        }
+    }
+
     static void Shot(SceneObject? template, AudioClip clip, float volume)
     {
         if (template != null) Voice(template, clip, volume, firstUseByOwner: true);
