@@ -1,0 +1,110 @@
+using System.Numerics;
+using Wallhold.Content.Common;
+using Wallhold.Defences;
+using Wallhold.Platform;
+using Wallhold.Run;
+using static Wallhold.Content.Battle.HudKit;
+
+namespace Wallhold.Content.Battle;
+
+/// <summary>
+/// The sheet between stages: the last stage's stars and bonus, the tiles that open the main
+/// turret's and the wall's upgrade panels, the slot the skill panel's entry goes into, and the
+/// start button (START on the first stage, NEXT STAGE after).
+/// </summary>
+public static class StagePanelBuilder
+{
+    public const float SheetHeight = 780f;
+    public const float SheetBottom = 40f;
+    /// <summary>Canvas height of the sheet's top edge: the shop panels sit just above it.</summary>
+    public const float SheetTop = SheetBottom + SheetHeight;
+
+    public static void Build(UIManager hud, Transform root)
+    {
+        var sheet = Panel("StageSheet", root, Bottom, Vector2.Zero, new Vector2(1000, SheetHeight));
+        sheet.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetBottom), new Vector2(1000, SheetHeight));
+        var t = sheet.Owner.Transform;
+
+        // The last stage's result: three stars and the bonus the wall's health earned.
+        var stars = Group("StarPanel", t);
+        var won = new SceneObject?[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var at = new Vector2(-130 + 130 * k, -95);
+            Icon("StarSlot" + k, stars.Transform, Top, at, 120, "star", Palette.StarOff);
+            won[k] = Icon("Star" + k, stars.Transform, Top, at, 120, "star", Palette.Gold).Owner;
+        }
+        hud.stars = won;
+        Words("BonusLabel", stars.Transform, Top, new Vector2(-120, -200), new Vector2(460, 70), "Stage bonus", "Aşama bonusu", 42,
+            TextAnchor.MiddleRight).color = new Color(1, 1, 1, 0.75f);
+        Icon("BonusCoinIcon", stars.Transform, Top, new Vector2(140, -200), 54, "coin", Palette.Gold);
+        hud.bonusCoin = Label("BonusCoin", stars.Transform, Top, new Vector2(300, -200), new Vector2(260, 70), "", 50, TextAnchor.MiddleLeft, bold: true);
+        hud.bonusCoin.color = Palette.Accent;
+        hud.starPanel = stars;
+
+        // The first stage has no stars yet: a hint takes their place.
+        var hint = Words("Hint", t, Top, new Vector2(0, -140), new Vector2(920, 150),
+            "Tap a tile or the turret to upgrade, a + on the wall to buy a co-turret",
+            "Geliştirmek için bir karta ya da tarete, taret almak için duvardaki +'ya dokun", 40);
+        hint.color = new Color(1f, 1f, 1f, 0.78f);
+        hint.Owner.AddBehaviour<ShowWhenHidden>().other = stars;
+
+        Tile(hud, t, "MainTurretTile", new Vector2(-245, -340), "Main Turret", "Ana Taret", TurretPanels.MainTurretPanel, hud.MainTurretButton);
+        Tile(hud, t, "WallTile", new Vector2(245, -340), "Wall", "Duvar", TurretPanels.WallPanel, hud.WallButton);
+
+        // The skill panel's entry goes here; until the skills arrive the row stays empty.
+        var skills = Widgets.Rect("SkillPanelSlot", t, Vector2.Zero, new Vector2(920, 120));
+        At(skills, Top, new Vector2(0, -510), new Vector2(920, 120));
+        hud.skillPanelSlot = skills.Transform;
+
+        var start = WordButton("ReadyButton", t, Bottom, new Vector2(0, 110), new Vector2(620, 150), "START", "BAŞLA", Palette.Accent, hud.NextStage, 64);
+        start.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 110), new Vector2(620, 150));
+        hud.readyButton = start.Owner;
+        var next = WordButton("NextStageButton", t, Bottom, new Vector2(0, 110), new Vector2(620, 150), "NEXT STAGE", "SONRAKİ AŞAMA",
+            Palette.Accent, hud.NextStage, 60);
+        next.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 110), new Vector2(620, 150));
+        hud.nextStageButton = next.Owner;
+
+        // Tutorial pointers: the second hand points at START on a first run, the first at the turret on stage 2.
+        // The arrow shape points right, so both pointers stand to the left of what they show.
+        var second = Pointer("SecondHand", t, new Vector2(-400, 110), new Vector2(1, 0));
+        hud.secondHand = second;
+        hud.handAnimator = second.AddBehaviour<Animator>();
+        second.SetActive(false);
+        var first = Pointer("Hand", root, Vector2.Zero, new Vector2(1, 0));
+        first.GetBehaviour<RectTransform>()!.Place(Center, Center, Center, new Vector2(-170, 300), new Vector2(110, 110));
+        first.GetBehaviour<HandPointer>()!.home = new Vector2(-170, 300);
+        hud.hand = first;
+        first.SetActive(false);
+    }
+
+    static SceneObject Pointer(string name, Transform parent, Vector2 at, Vector2 toward)
+    {
+        var arrow = Icon(name, parent, Bottom, at, 110, "arrow", Palette.Accent);
+        arrow.RectTransform.Place(Bottom, Bottom, Center, at, new Vector2(110, 110));
+        var bob = arrow.Owner.AddBehaviour<HandPointer>();
+        bob.rect = arrow.RectTransform;
+        bob.home = at;
+        bob.toward = toward;
+        return arrow.Owner;
+    }
+
+    static void Tile(UIManager hud, Transform sheet, string name, Vector2 at, string english, string turkish, int upgradeType, Action open)
+    {
+        var tile = Widgets.Button(name, sheet, Vector2.Zero, new Vector2(460, 230), new Color(1f, 1f, 1f, 0.1f));
+        At(((Image)tile.targetGraphic!).RectTransform, Top, at, new Vector2(460, 230));
+        ((Image)tile.targetGraphic!).cornerRadius = 30f;
+        tile.onClick.AddListener(open);
+        var tt = tile.Owner.Transform;
+        Words(name + "Name", tt, Top, new Vector2(0, -48), new Vector2(440, 64), english, turkish, 44, bold: true);
+        var level = Label(name + "Level", tt, Center, new Vector2(-110, -30), new Vector2(200, 60), "Lv 1", 40);
+        level.color = new Color(1, 1, 1, 0.8f);
+        var icon = Icon(name + "CoinIcon", tt, Center, new Vector2(10, -30), 46, "coin", Palette.Gold);
+        var price = Label(name + "Price", tt, Center, new Vector2(135, -30), new Vector2(180, 60), "", 44, TextAnchor.MiddleLeft, bold: true);
+        var look = tile.Owner.AddBehaviour<UpgradeTile>();
+        look.upgradeType = upgradeType;
+        look.level = level;
+        look.price = price;
+        look.coinIcon = icon.Owner;
+    }
+}
