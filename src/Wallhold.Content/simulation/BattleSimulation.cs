@@ -30,10 +30,11 @@ public sealed class BattleSimulation
         {
             IdleStrategy.StrategyName => new IdleStrategy(),
             AimStrategy.StrategyName => new AimStrategy(),
+            GreedyStrategy.StrategyName => new GreedyStrategy(),
             _ => null,
         };
 
-    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName];
+    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName, GreedyStrategy.StrategyName];
 
     public SimulationResult Run(Action<string>? stageLine = null)
     {
@@ -57,6 +58,8 @@ public sealed class BattleSimulation
         // Speed and allocation are both measured from the first stage start: scene set-up
         // (pool fills, template copies) is a one-off and says nothing about the frame rate.
         var clock = new Stopwatch();
+        // After the last stage asked for, the stage-won sequence plays out so "Stage" holds the next one.
+        var finishing = false;
 
         while (true)
         {
@@ -82,6 +85,12 @@ public sealed class BattleSimulation
                     clock.Start();
                 }
             }
+            if (finishing)
+            {
+                var panel = UIManager.instance;
+                if (panel == null || (panel.stagePanel is { ActiveSelf: true } && !panel.IsChangingStage)) break;
+                continue;
+            }
             if (!inStage) continue;
 
             var wallHealth = Wall._instance?.health ?? 0;
@@ -102,7 +111,8 @@ public sealed class BattleSimulation
                 }
                 else if (turret is { isPlaying: true }) continue; // the stage-won sequence pays next frame
                 Report(true, wallHealth, coins);
-                if (victory || stages.Count >= MaxStages) break;
+                if (victory) break;
+                if (stages.Count >= MaxStages) finishing = true;
                 continue;
             }
             if (Clock.GameTime - startedAt > StageTimeLimit)
@@ -132,7 +142,8 @@ public sealed class BattleSimulation
         void Report(bool won, int wallHealth, CoinManager? coins)
         {
             var earned = (coins?.coin ?? 0) - coinsAtStart;
-            var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned);
+            var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned, coins?.coin ?? 0,
+                Wall._instance?.FullHealth ?? 0);
             stages.Add(report);
             stageLine?.Invoke(report.ToString());
             inStage = false;
