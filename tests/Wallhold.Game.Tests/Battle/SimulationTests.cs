@@ -18,10 +18,12 @@ public sealed class SimulationTests
         Assert.False(first.Won);
         Assert.False(first.Stuck);
         Assert.Equal(first.Frames, second.Frames);
-        Assert.StartsWith("run: lost at stage 1 | coins 100 | krystal 103 | ", first.SummaryLine);
-        Assert.Equal(first.Stage, second.Stage);
-        // Nothing is shot, so the payout is all there is: stage x 100 coins, 100 + stage x 3 Krystal.
-        Assert.Equal(first.Stage * 100, first.Coins);
+        Assert.Equal(first.SummaryLine[..first.SummaryLine.IndexOf(" | frames", StringComparison.Ordinal)],
+            second.SummaryLine[..second.SummaryLine.IndexOf(" | frames", StringComparison.Ordinal)]);
+        // Unaimed, the turret only hits what walks into its line: the wall falls within the first stages.
+        Assert.InRange(first.Stage, 1, 3);
+        // The payout (stage x 100 coins, 100 + stage x 3 Krystal) on top of the stored coins of the stages won.
+        Assert.True(first.Coins >= first.Stage * 100);
         Assert.Equal(100 + first.Stage * 3, first.Krystal);
         Assert.Equal(first.Stage, lines.Count);
         Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall -?\d+ HP \| coins \+\d+$", lines[0]);
