@@ -17,7 +17,8 @@ public static class SettingsPanelBuilder
         var panel = Group("SettingsPanel", root);
         var shade = Widgets.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
         shade.RectTransform.Stretch();
-        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(900, 1420));
+        // Opaque and a shade lighter than the other panels, so the dark green of the chosen buttons stands out.
+        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(900, 1420), new Color(0.2f, 0.24f, 0.28f, 1f));
         var c = card.Owner.Transform;
         Words("Title", c, Top, new Vector2(0, -100), new Vector2(860, 120), "PAUSED", "DURAKLATILDI", 80, bold: true);
 
@@ -40,7 +41,7 @@ public static class SettingsPanelBuilder
         WordButton("StoreButton", c, Top, new Vector2(0, -810), new Vector2(640, 130), "Krystal Store", "Krystal Dükkanı", Palette.Krystal,
             game.GoToStore, 50);
         WordButton("PrivacyButton", c, Top, new Vector2(0, -960), new Vector2(640, 120), "Privacy Policy", "Gizlilik Politikası",
-            new Color(1, 1, 1, 0.14f), game.PrivacyPolicy, 44);
+            new Color(0.32f, 0.36f, 0.4f, 1f), game.PrivacyPolicy, 44);
 
         var confirm = Group("RestartConfirm", panel.Transform);
         WordButton("RestartButton", c, Bottom, new Vector2(0, 110), new Vector2(640, 130), "Restart", "Baştan Başla", Palette.HealthBad,

@@ -35,10 +35,10 @@ public static class StagePanelBuilder
             won[k] = Icon("Star" + k, stars.Transform, Top, at, 120, "star", Palette.Gold).Owner;
         }
         hud.stars = won;
-        Words("BonusLabel", stars.Transform, Top, new Vector2(-120, -200), new Vector2(460, 70), "Stage bonus", "Aşama bonusu", 42,
+        Words("BonusLabel", stars.Transform, Top, new Vector2(-200, -200), new Vector2(420, 70), "Stage bonus", "Aşama bonusu", 42,
             TextAnchor.MiddleRight).color = new Color(1, 1, 1, 0.75f);
-        Icon("BonusCoinIcon", stars.Transform, Top, new Vector2(140, -200), 54, "coin", Palette.Gold);
-        hud.bonusCoin = Label("BonusCoin", stars.Transform, Top, new Vector2(300, -200), new Vector2(260, 70), "", 50, TextAnchor.MiddleLeft, bold: true);
+        Icon("BonusCoinIcon", stars.Transform, Top, new Vector2(60, -200), 54, "coin", Palette.Gold);
+        hud.bonusCoin = Label("BonusCoin", stars.Transform, Top, new Vector2(230, -200), new Vector2(260, 70), "", 50, TextAnchor.MiddleLeft, bold: true);
         hud.bonusCoin.color = Palette.Accent;
         hud.starPanel = stars;
 
