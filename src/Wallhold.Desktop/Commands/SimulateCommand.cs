@@ -26,19 +26,22 @@ public static class SimulateCommand
             Description = "Also draw the run (wall health left and coins per stage) into this PNG file",
             HelpName = "FILE",
         };
-        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy, report };
-        command.SetAction(result => Run(
+        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run")
+            { stages, strategy, report, options.Tables.Option };
+        command.SetAction(result => options.Tables.Run(result, () => Run(
             result.GetValue(options.DataDir)?.FullName,
             result.GetValue(options.Seed),
             result.GetValue(stages),
             result.GetRequiredValue(strategy),
             result.InvocationConfiguration.Output,
-            result.GetValue(report)?.FullName));
+            result.InvocationConfiguration.Error,
+            result.GetValue(report)?.FullName)));
         return command;
     }
 
     /// <summary>Without --data-dir the run uses a fresh temporary store and leaves the player's save alone.</summary>
-    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output, string? reportPath = null)
+    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output, TextWriter? error = null,
+        string? reportPath = null)
     {
         if (reportPath != null && !reportPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--report must name a .png file, got '{reportPath}'");
@@ -56,6 +59,7 @@ public static class SimulateCommand
         Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
         var result = simulation.Run(output.WriteLine);
         output.WriteLine(result.SummaryLine);
+        if (result.Problem != null) (error ?? Console.Error).WriteLine("simulate: " + result.Problem);
         if (reportPath != null)
         {
             Reports.RunReportPlot.Save(result, strategy.Name, simulation.Seed, reportPath);
