@@ -175,15 +175,18 @@ public class GameManager : Behaviour
     public void GoToStore()
     {
         if (neverDestroy?.GetBehaviour<ObjectNeverDestroy>() is { } keeper) keeper.openStore = true;
-        Scenes.Load(BaseSceneIndex);
+        Scenes.Load(HomeScene);
     }
 
     public void Restart()
     {
         SaveKeys.ClearEverything();
         Clock.TimeScale = 1f;
-        Scenes.Load(BaseSceneIndex);
+        Scenes.Load(HomeScene);
     }
+
+    // Until the base scene is in the build, the way home leads back into a fresh battle.
+    static int HomeScene => Scenes.IsRegistered(BaseSceneIndex) ? BaseSceneIndex : BattleSceneIndex;
 
     public void GotoBaseandBuilding()
     {
