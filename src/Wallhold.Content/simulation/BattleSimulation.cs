@@ -60,6 +60,7 @@ public sealed class BattleSimulation
         var clock = new Stopwatch();
         // After the last stage asked for, the stage-won sequence plays out so "Stage" holds the next one.
         var finishing = false;
+        var collections = new GcTally();
         var watch = new ProgressWatch();
         string? problem = null;
 
@@ -80,6 +81,7 @@ public sealed class BattleSimulation
                 stageNumber = EnemySpawner.instance?.stageCount ?? 0;
                 coinsAtStart = coins?.coin ?? 0;
                 startedAt = Clock.GameTime;
+                collections.StageStarted();
                 if (!measuring)
                 {
                     measuring = true;
@@ -150,12 +152,14 @@ public sealed class BattleSimulation
             RealTimeFactor: measuredFrames * Clock.FixedFrameTime / realSeconds,
             BytesPerFrame: measuredFrames > 0 ? bytes / measuredFrames : 0,
             Stages: stages,
-            Stuck: stuck) { Problem = problem };
+            Stuck: stuck,
+            Collections: collections) { Problem = problem };
         if (DataDir != null) PrefStore.Close();
         return result;
 
         void Report(bool won, int wallHealth, CoinManager? coins)
         {
+            collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
             var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned, coins?.coin ?? 0,
                 Wall._instance?.FullHealth ?? 0);
