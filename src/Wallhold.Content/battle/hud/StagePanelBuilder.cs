@@ -65,6 +65,8 @@ public static class StagePanelBuilder
         next.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 110), new Vector2(620, 150));
         hud.nextStageButton = next.Owner;
 
+        BuildSurpriseBoxOffer(hud, root);
+
         // Tutorial pointers: the second hand points at START on a first run, the first at the turret on stage 2.
         // The arrow shape points right, so both pointers stand to the left of what they show.
         var second = Pointer("SecondHand", t, new Vector2(-400, 110), new Vector2(1, 0));
@@ -76,6 +78,34 @@ public static class StagePanelBuilder
         first.GetBehaviour<HandPointer>()!.home = new Vector2(-170, 300);
         hud.hand = first;
         first.SetActive(false);
+    }
+
+    /// <summary>
+    /// The card that offers the surprise box after every fifth stage. Opening the box is the rewards'
+    /// business: they are handed this card when it shows and put their button on it.
+    /// </summary>
+    static void BuildSurpriseBoxOffer(UIManager hud, Transform root)
+    {
+        var card = Panel("OpenSurpriseBoxPanel", root, Bottom, Vector2.Zero, new Vector2(1000, 300), new Color(0.14f, 0.1f, 0.2f, 0.95f));
+        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetTop + 16), new Vector2(1000, 300));
+        card.raycastTarget = true;
+        var c = card.Owner.Transform;
+        var box = Widgets.Image("Box", c, Vector2.Zero, new Vector2(170, 150), Palette.Krystal);
+        At(box.RectTransform, Left, new Vector2(60, -10), new Vector2(170, 150));
+        box.cornerRadius = 22f;
+        box.raycastTarget = false;
+        var ribbon = Widgets.Image("Ribbon", box.Owner.Transform, Vector2.Zero, new Vector2(36, 150), Palette.Gold);
+        At(ribbon.RectTransform, Center, Vector2.Zero, new Vector2(36, 150));
+        ribbon.raycastTarget = false;
+        Words("SurpriseTitle", c, Top, new Vector2(90, -60), new Vector2(620, 80), "Surprise box!", "Sürpriz kutu!", 54, bold: true).color = Palette.Gold;
+        Words("SurpriseText", c, Top, new Vector2(90, -150), new Vector2(620, 110), "A reward for holding five more stages",
+            "Beş aşama daha dayandığın için bir ödül", 40);
+        var close = Button("SurpriseClose", c, TopRight, Vector2.Zero, new Vector2(120, 120), "", new Color(1, 1, 1, 0.12f),
+            () => hud.openSurpriseBoxPanel?.SetActive(false));
+        close.RectTransform().Place(TopRight, TopRight, Center, new Vector2(-70, -70), new Vector2(120, 120));
+        Icon("SurpriseCloseIcon", close.Owner.Transform, Center, Vector2.Zero, 56, "cross", Color.White);
+        card.Owner.SetActive(false);
+        hud.openSurpriseBoxPanel = card.Owner;
     }
 
     static SceneObject Pointer(string name, Transform parent, Vector2 at, Vector2 toward)
