@@ -33,13 +33,21 @@ public static class StagePanelBuilder
             var at = new Vector2(-130 + 130 * k, -95);
             Icon("StarSlot" + k, stars.Transform, Top, at, 120, "star", Palette.StarOff);
             won[k] = Icon("Star" + k, stars.Transform, Top, at, 120, "star", Palette.Gold).Owner;
+            // A run resumed from the save has won nothing in this sitting yet.
+            won[k]!.SetActive(false);
         }
         hud.stars = won;
-        Words("BonusLabel", stars.Transform, Top, new Vector2(-200, -200), new Vector2(420, 70), "Stage bonus", "Aşama bonusu", 42,
+        var bonusRow = Widgets.Rect("BonusRow", stars.Transform, Vector2.Zero, new Vector2(900, 70));
+        At(bonusRow, Top, new Vector2(0, -200), new Vector2(900, 70));
+        var row = bonusRow.Transform;
+        Words("BonusLabel", row, Center, new Vector2(-200, 0), new Vector2(420, 70), "Stage bonus", "Aşama bonusu", 42,
             TextAnchor.MiddleRight).color = new Color(1, 1, 1, 0.75f);
-        Icon("BonusCoinIcon", stars.Transform, Top, new Vector2(60, -200), 54, "coin", Palette.Gold);
+        Icon("BonusCoinIcon", row, Center, new Vector2(60, 0), 54, "coin", Palette.Gold);
         hud.bonusCoin = Label("BonusCoin", stars.Transform, Top, new Vector2(230, -200), new Vector2(260, 70), "", 50, TextAnchor.MiddleLeft, bold: true);
         hud.bonusCoin.color = Palette.Accent;
+        var onlyWithBonus = stars.AddBehaviour<ShowWithText>();
+        onlyWithBonus.text = hud.bonusCoin;
+        onlyWithBonus.target = bonusRow.Owner;
         hud.starPanel = stars;
 
         // The first stage has no stars yet: a hint takes their place.
