@@ -44,6 +44,7 @@ public static class SlotButtons
             marker.AddBehaviour<BuyTurretObjScr>().turretID = s;
             var bob = marker.AddBehaviour<SlotMarker>();
             bob.look = look;
+            bob.tap = tap;
             bob.home = marker.Transform.Position;
             marker.SetActive(false);
             buttons[s - 1] = marker;
