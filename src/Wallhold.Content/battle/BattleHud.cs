@@ -139,19 +139,20 @@ public static class BattleHud
         hud.waveHolderImage = images;
         wave.Owner.SetActive(false);
 
-        // Boss bar: down by the wall, clear of the turret and of the boss walking in at the far end.
-        var boss = Panel("BossPanel", root, Bottom, new Vector2(0, 36), new Vector2(900, 84));
-        Say(Label("BossTitle", boss.Owner.Transform, Left, new Vector2(24, 0), new Vector2(200, 80), "BOSS", 46, TextAnchor.MiddleLeft, bold: true),
+        // Boss bar: beside the wave counter, clear of the turret below and of the spawn line it walks in from.
+        var boss = Panel("BossPanel", root, Top, new Vector2(170, -232), new Vector2(700, 66), Palette.PanelSoft);
+        boss.cornerRadius = 33f;
+        Say(Label("BossTitle", boss.Owner.Transform, Left, new Vector2(20, 0), new Vector2(190, 60), "BOSS", 40, TextAnchor.MiddleLeft, bold: true),
             "BOSS", "PATRON").color = Palette.HealthBad;
-        var bossBack = Widgets.Image("BossBack", boss.Owner.Transform, Vector2.Zero, new Vector2(620, 44), new Color(0f, 0f, 0f, 0.6f));
-        At(bossBack.RectTransform, Right, new Vector2(-24, 0), new Vector2(620, 44));
+        var bossBack = Widgets.Image("BossBack", boss.Owner.Transform, Vector2.Zero, new Vector2(470, 38), new Color(0f, 0f, 0f, 0.6f));
+        At(bossBack.RectTransform, Right, new Vector2(-20, 0), new Vector2(470, 38));
         bossBack.RectTransform.pivot = new Vector2(1f, 0.5f);
-        bossBack.cornerRadius = 22f;
+        bossBack.cornerRadius = 19f;
         bossBack.raycastTarget = false;
-        var bossFill = Widgets.Image("BossFill", bossBack.Owner.Transform, Vector2.Zero, new Vector2(620, 44), Palette.HealthBad);
+        var bossFill = Widgets.Image("BossFill", bossBack.Owner.Transform, Vector2.Zero, new Vector2(470, 38), Palette.HealthBad);
         bossFill.RectTransform.Stretch();
         bossFill.fillMethod = FillMethod.Horizontal;
-        bossFill.cornerRadius = 22f;
+        bossFill.cornerRadius = 19f;
         bossFill.raycastTarget = false;
         hud.bossSlider = bossFill;
         hud.bossPanel = boss.Owner;

@@ -12,7 +12,7 @@ public static class EndPanelsBuilder
     public static void BuildStageCleared(UIManager hud, Transform root)
     {
         var panel = Group("StageClearedPanel", root);
-        var card = Panel("StageClearedCard", panel.Transform, Center, new Vector2(0, 260), new Vector2(900, 380), new Color(0.07f, 0.09f, 0.11f, 0.85f));
+        var card = Panel("StageClearedCard", panel.Transform, Center, new Vector2(0, 260), new Vector2(900, 440), new Color(0.07f, 0.09f, 0.11f, 0.85f));
         var c = card.Owner.Transform;
         Words("StageClearedTitle", c, Top, new Vector2(0, -90), new Vector2(860, 110), "STAGE CLEARED", "AŞAMA TAMAMLANDI", 76, bold: true)
             .color = Palette.Gold;
@@ -20,7 +20,7 @@ public static class EndPanelsBuilder
         banner.banner = card.Transform;
         for (var k = 0; k < 3; k++)
         {
-            var at = new Vector2(-150 + 150 * k, 90);
+            var at = new Vector2(-150 + 150 * k, 70);
             Icon("ClearedStarSlot" + k, c, Bottom, at, 130, "star", Palette.StarOff);
             banner.filled[k] = Icon("ClearedStar" + k, c, Bottom, at, 130, "star", Palette.Gold).Owner;
         }
