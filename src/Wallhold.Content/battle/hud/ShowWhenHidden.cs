@@ -13,7 +13,7 @@ public class ShowWhenHidden : Behaviour
     public override void OnStep()
     {
         if (other == null || text == null) return;
-        var want = !other.ActiveSelf;
+        var want = !other.ActiveInHierarchy;
         if (text.Enabled != want) text.Enabled = want;
     }
 }

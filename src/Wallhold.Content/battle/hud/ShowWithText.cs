@@ -2,16 +2,20 @@ using Wallhold.Platform;
 
 namespace Wallhold.Content.Battle;
 
-/// <summary>Shows a row only while its number has a text: no "Stage bonus" without a bonus to show.</summary>
+/// <summary>
+/// Shows rows only while a number has a text: no "Stage bonus" and no empty stars before a stage
+/// has been won in this sitting (a run resumed from the save starts on the stage panel).
+/// </summary>
 public class ShowWithText : Behaviour
 {
     public Text? text;
-    public SceneObject? target;
+    public SceneObject?[] targets = Array.Empty<SceneObject?>();
 
     public override void OnStep()
     {
-        if (text == null || target == null) return;
+        if (text == null) return;
         var want = text.text.Length > 0;
-        if (target.ActiveSelf != want) target.SetActive(want);
+        for (var k = 0; k < targets.Length; k++)
+            if (targets[k] is { } t && t.ActiveSelf != want) t.SetActive(want);
     }
 }

@@ -27,12 +27,13 @@ public static class StagePanelBuilder
 
         // The last stage's result: three stars and the bonus the wall's health earned.
         var stars = Group("StarPanel", t);
+        var starRow = Group("StarRow", stars.Transform);
         var won = new SceneObject?[3];
         for (var k = 0; k < 3; k++)
         {
             var at = new Vector2(-130 + 130 * k, -95);
-            Icon("StarSlot" + k, stars.Transform, Top, at, 120, "star", Palette.StarOff);
-            won[k] = Icon("Star" + k, stars.Transform, Top, at, 120, "star", Palette.Gold).Owner;
+            Icon("StarSlot" + k, starRow.Transform, Top, at, 120, "star", Palette.StarOff);
+            won[k] = Icon("Star" + k, starRow.Transform, Top, at, 120, "star", Palette.Gold).Owner;
             // A run resumed from the save has won nothing in this sitting yet.
             won[k]!.SetActive(false);
         }
@@ -47,15 +48,15 @@ public static class StagePanelBuilder
         hud.bonusCoin.color = Palette.Accent;
         var onlyWithBonus = stars.AddBehaviour<ShowWithText>();
         onlyWithBonus.text = hud.bonusCoin;
-        onlyWithBonus.target = bonusRow.Owner;
+        onlyWithBonus.targets = [bonusRow.Owner, starRow];
         hud.starPanel = stars;
 
-        // The first stage has no stars yet: a hint takes their place.
+        // Until a stage is won in this sitting there are no stars to show: a hint takes their place.
         var hint = Words("Hint", t, Top, new Vector2(0, -140), new Vector2(920, 150),
             "Tap a tile or the turret to upgrade, a + on the wall to buy a co-turret",
             "Geliştirmek için bir karta ya da tarete, taret almak için duvardaki +'ya dokun", 40);
         hint.color = new Color(1f, 1f, 1f, 0.78f);
-        hint.Owner.AddBehaviour<ShowWhenHidden>().other = stars;
+        hint.Owner.AddBehaviour<ShowWhenHidden>().other = starRow;
 
         Tile(hud, t, "MainTurretTile", new Vector2(-245, -340), "Main Turret", "Ana Taret", TurretPanels.MainTurretPanel, hud.MainTurretButton);
         Tile(hud, t, "WallTile", new Vector2(245, -340), "Wall", "Duvar", TurretPanels.WallPanel, hud.WallButton);
