@@ -104,7 +104,8 @@ public partial class UIManager : Behaviour
         FirstStage();
         if (coin != null) coin.text = NumberTexts.Of(CoinManager.Instance.coin);
         var stage = SaveKeys.Stage.GetOrZero();
-        if (stage > 0 && stageNum != null) stageNum.text = StageLabel(stage);
+        // A fresh run has no stored stage; its label is still written, so a Turkish start reads "Aşama 1".
+        if (stageNum != null) stageNum.text = StageLabel(stage > 0 ? stage : EnemySpawner.Instance.stageCount);
         if (SaveKeys.Stage.Get() == 1 && SaveKeys.FirstPlay.Get() == 0)
         {
             handAnimator?.SetBool(PointBool, true);

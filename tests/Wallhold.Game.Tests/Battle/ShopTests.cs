@@ -136,6 +136,7 @@ public sealed class ShopTests
 
         var again = BattleRig.Start(ShortStages);
         Assert.Equal(1, LanguageManager.Instance.languageCode);
+        Assert.Equal("Aşama 1", again.Hud.stageNum!.text);
         Assert.Equal("BAŞLA", again.Hud.readyButton!.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.text);
         again.StartStage();
         Assert.Equal("1. DALGA", again.Hud.waveText!.text);
