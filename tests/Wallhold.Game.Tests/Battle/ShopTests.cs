@@ -95,6 +95,33 @@ public sealed class ShopTests
         Assert.Equal(1, rig.Turret.level);
     }
 
+    [Fact]
+    public void A_purchase_pressed_as_the_wall_falls_charges_nothing_and_writes_no_run_key()
+    {
+        var rig = BattleRig.Load(BattleRig.StageTable(filler: "1,1,2"));
+        rig.Turret.attackSpeed = 100_000f;
+        rig.Coins.coin = 5000;
+        rig.StartStage();
+        rig.Wall.health = 1;
+        Assert.True(Engine.RunUntil(() =>
+        {
+            // Every frame a press, as a panicking player would.
+            rig.Hud.turretID = 1;
+            rig.Hud.BuyTurret((int)TurretType.Rifle);
+            rig.Hud.upgradeType = TurretPanels.MainTurretPanel;
+            rig.Hud.UpgradeButton();
+            return rig.Game.gameOverOnce;
+        }, 60 * 60));
+        rig.Hud.turretID = 1;
+        rig.Hud.BuyTurret((int)TurretType.Rifle);
+        rig.Hud.UpgradeButton();
+        Assert.Equal(5000, rig.Coins.coin);
+        Assert.False(SaveKeys.CoTurretBuy(1).Exists);
+        Assert.False(SaveKeys.MainTurret.Exists);
+        Assert.Null(rig.Hud.placed[1]);
+        Assert.False(rig.Hud.buyPanel!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(9, 99, TurretType.Rocket)]
     [InlineData(-2, 0, TurretType.MachineGun)]
