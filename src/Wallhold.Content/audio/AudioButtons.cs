@@ -14,8 +14,10 @@ public static class AudioButtons
     public static (Button Music, Button Sound) Build(Transform card, Vector2 at)
     {
         var audio = AudioManager.instance;
-        var music = HudKit.Button("MusicButton", card, HudKit.Top, at + new Vector2(-165, 0), Size, "Music", AudioManager.ButtonGreen, Nothing, 46);
-        var sound = HudKit.Button("SoundButton", card, HudKit.Top, at + new Vector2(165, 0), Size, "Sound", AudioManager.ButtonGreen, Nothing, 46);
+        var music = HudKit.WordButton("MusicButton", card, HudKit.Top, at + new Vector2(-165, 0), Size, "Music", "Müzik",
+            AudioManager.ButtonGreen, Nothing, 46);
+        var sound = HudKit.WordButton("SoundButton", card, HudKit.Top, at + new Vector2(165, 0), Size, "Sound", "Ses",
+            AudioManager.ButtonGreen, Nothing, 46);
         if (audio != null) SceneAudio.BindButtons(audio, music, (Image)music.targetGraphic!, sound, (Image)sound.targetGraphic!);
         return (music, sound);
     }

@@ -77,6 +77,7 @@ public static class BattleScene
 
         var managers = Inactive("GameManager");
         managers.AddBehaviour<BaseandBuildings>();
+        managers.AddBehaviour<LanguageManager>();
         var game = managers.AddBehaviour<GameManager>();
         StoreCarrier.Attach(game);
         var hud = managers.AddBehaviour<UIManager>();
@@ -89,9 +90,10 @@ public static class BattleScene
         BattleHud.Build(hud, game, flow, out var victory);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);
+        SlotButtons.Build(hud, Wall._instance!);
 
         BuildPools();
-        TurretContent.Install();
+        ShopPanelsBuilder.Wire(hud, TurretContent.Install());
         BattleSounds.Install(tiers, bosses);
     }
 
