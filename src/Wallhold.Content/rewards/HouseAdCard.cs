@@ -10,6 +10,8 @@ namespace Wallhold.Content.Rewards;
 /// </summary>
 public class HouseAdCard : Behaviour
 {
+    [SceneStatic] public static HouseAdCard? instance;
+
     public SceneObject? card;
     public Text? kindLabel;
     public Text? tip;
@@ -18,10 +20,16 @@ public class HouseAdCard : Behaviour
     public Text? closeLabel;
 
     ShowingAd? shown;
+    int shows;
     float scaleBefore = 1f;
     int lastSeconds = -1;
     bool lastCanClose;
     static readonly string[] Numbers = Enumerable.Range(0, 10).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    public override void OnCreated() => instance = this;
+
+    /// <summary>The close button while it may be pressed, for the autoplayer's hands.</summary>
+    public SceneObject? CloseTarget => card is { ActiveSelf: true } && closeButton is { } b && b.Owner.ActiveInHierarchy ? b.Owner : null;
 
     public override void OnStep()
     {
@@ -39,7 +47,8 @@ public class HouseAdCard : Behaviour
     {
         if (shown == null) scaleBefore = Clock.TimeScale;
         Clock.TimeScale = 0f;
-        var (english, turkish) = AdTips.All[GameRandom.Range(0, AdTips.All.Length)];
+        // Tips take turns: the game's seeded draws must not depend on advertisements.
+        var (english, turkish) = AdTips.All[shows++ % AdTips.All.Length];
         bool tr = LocaleService.SelectedIndex == 1;
         if (tip != null) tip.text = tr ? turkish : english;
         if (kindLabel != null)
@@ -48,6 +57,8 @@ public class HouseAdCard : Behaviour
                 : (tr ? "Reklam" : "Advertisement");
         lastSeconds = -1;
         lastCanClose = !ad.CanClose;
+        // Panels built after the card would otherwise draw over it.
+        card?.Transform.SetAsLastSibling();
         card?.SetActive(true);
     }
 
