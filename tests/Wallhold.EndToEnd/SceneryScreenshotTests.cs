@@ -27,7 +27,8 @@ public sealed class SceneryScreenshotTests : IDisposable
     [DisplayFact]
     public void Each_stage_band_dresses_the_field_in_a_set_of_its_own()
     {
-        var shots = new[] { 5, 15, 25, 35 }.Select(ShootAt).ToArray();
+        // Stages off the every-third-stage advertisement (4, 7, ... 25), which would cover the field.
+        var shots = new[] { 5, 15, 26, 35 }.Select(ShootAt).ToArray();
         for (var a = 0; a < shots.Length; a++)
             for (var b = a + 1; b < shots.Length; b++)
                 // Below the HUD and above the wall, most of the picture outside the field differs.
