@@ -84,7 +84,7 @@ public static class Composer
 
                 if (intro) continue;
                 var phrase = b switch { 0 or 1 => motif, 2 or 3 => motif, 4 or 5 => late, _ => cadence };
-                Lead(plan, dry, echo, phrase, b % 2, at, beat, root, times > 1 ? 1 : 0, seed + (uint)bar);
+                Lead(plan, dry, echo, phrase, b % 2, at, beat, root, times > 1 ? 1 : 0, seed + (uint)bar, harmony: times > 0);
             }
         }
 
@@ -152,7 +152,7 @@ public static class Composer
     }
 
     static void Lead(TrackPlan plan, float[] dry, float[] echo, TuneNote[] phrase, int half, int barStart, float beat,
-        int root, int lift, uint seed)
+        int root, int lift, uint seed, bool harmony)
     {
         var eighth = beat / 2f;
         var tonic = plan.Tonic + 12 + 12 * (plan.LeadOctave + lift);
@@ -162,6 +162,18 @@ public static class Composer
             var t = barStart + SampleAt(n.Step % 8, eighth);
             var seconds = n.Length * eighth * 0.92f;
             var pitch = Scales.Pitch(plan.Scale, tonic, root + n.Degree);
+            // A section heard again gains a second voice a third below on its longer notes.
+            if (harmony && n.Length >= 2)
+            {
+                var under = Scales.Pitch(plan.Scale, tonic, root + n.Degree - 2);
+                switch (plan.Lead)
+                {
+                    case LeadVoice.Saw: Voices.SawLead(dry, t, seconds, under, 0.08f, 1600f); break;
+                    case LeadVoice.Flute: Voices.Flute(dry, t, seconds, under, 0.1f, seed + 77u); break;
+                    case LeadVoice.Bell: Voices.Bell(dry, t, seconds, under, 0.09f); break;
+                    default: Voices.PulseLead(dry, t, seconds, under, 0.08f, 0.5f, 0.7f); break;
+                }
+            }
             switch (plan.Lead)
             {
                 case LeadVoice.Pulse:
