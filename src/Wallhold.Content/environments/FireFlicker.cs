@@ -15,6 +15,9 @@ public sealed class FireFlicker : Behaviour
     public float maxIntensity = 1.25f;
     /// <summary>Flames whose height follows the light.</summary>
     public Transform[] flames = Array.Empty<Transform>();
+    /// <summary>The see-through pool of light on the ground round each fire; its strength follows too.</summary>
+    public Material? pool;
+    public float poolAlpha = 0.32f;
 
     float phase;
 
@@ -26,6 +29,7 @@ public sealed class FireFlicker : Behaviour
         var intensity = minIntensity + (maxIntensity - minIntensity) * Math.Clamp(n, 0f, 1f);
         if (glow != null)
             glow.Emission = new Color(baseEmission.R * intensity, baseEmission.G * intensity, baseEmission.B * intensity, 1f);
+        if (pool != null) pool.Color = pool.Color.WithAlpha(poolAlpha * intensity / maxIntensity);
         for (var i = 0; i < flames.Length; i++)
         {
             var s = flames[i].LocalScale;

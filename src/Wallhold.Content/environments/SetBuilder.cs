@@ -19,6 +19,7 @@ public sealed class SetBuilder
 
     static MeshData? flameMesh;
     static MeshData? cloudMesh;
+    static MeshData? poolMesh;
 
     readonly Material glowMaterial;
     Material? fireMaterial;
@@ -72,7 +73,19 @@ public sealed class SetBuilder
             fireMaterial = new Material(Root.Name + " fire", Color.FromBytes(255, 170, 60)) { Emission = new Color(1f, 0.55f, 0.15f) };
             flicker = Root.AddBehaviour<FireFlicker>();
             flicker.glow = fireMaterial;
+            flicker.pool = new Material(Root.Name + " firelight", Color.FromBytes(255, 150, 60, 80))
+            {
+                Transparent = true,
+                Emission = new Color(0.5f, 0.25f, 0.05f),
+            };
         }
+        // The light the fire throws on the ground round it.
+        var light = new SceneObject("Firelight", Root.Transform);
+        light.Transform.LocalPosition = new Vector3(at.X, 0.03f, at.Z);
+        light.Transform.LocalScale = new Vector3(1.6f + size);
+        var lr = light.AddBehaviour<MeshRenderer>();
+        lr.SharedMesh = poolMesh ??= new MeshBuilder().Cylinder(Vector3.Zero, 1f, 0.01f, 12).Build("Firelight");
+        lr.Materials = [flicker!.pool!];
         var o = new SceneObject("Flame", Root.Transform);
         o.Transform.LocalPosition = at;
         o.Transform.LocalScale = new Vector3(size);
