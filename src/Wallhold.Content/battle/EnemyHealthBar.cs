@@ -24,11 +24,12 @@ public class EnemyHealthBar : Behaviour
     public override void OnStep()
     {
         if (unit == null || back == null || fill == null) return;
-        var health = unit.health;
+        // A cloaked block shows no bar: it would give the block away.
+        var health = unit.IsCloaked ? int.MinValue + 1 : unit.health;
         if (health == shownHealth) return;
         shownHealth = health;
         var start = unit.StartHealthValue;
-        var hurt = start > 0 && health < start && health > 0;
+        var hurt = !unit.IsCloaked && start > 0 && health < start && health > 0;
         if (back.ActiveSelf != hurt) back.SetActive(hurt);
         if (!hurt) return;
         var f = Math.Clamp(health / (float)start, 0.02f, 1f);
