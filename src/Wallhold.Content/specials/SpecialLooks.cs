@@ -17,8 +17,8 @@ public static class SpecialLooks
     public static readonly Color Ice = Color.FromBytes(170, 225, 255);
     public static readonly Color RageFire = Color.FromBytes(255, 96, 36);
     public static readonly Color Sparkle = Color.FromBytes(130, 255, 150);
-    public static readonly Color Bubble = new(0.45f, 0.8f, 1f, 0.32f);
-    public static readonly Color Heal = Color.FromBytes(120, 255, 170);
+    public static readonly Color Bubble = new(0.5f, 0.85f, 1f, 0.42f);
+    public static readonly Color Heal = Color.FromBytes(70, 220, 110);
 
     /// <summary>The effects abilities find by name; call once per scene build.</summary>
     public static void Register()
@@ -33,7 +33,7 @@ public static class SpecialLooks
         var t = SceneObject.CreateTemplate("Shield");
         var r = t.AddBehaviour<MeshRenderer>();
         r.SharedMesh = new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 14, 9).Build("Shield bubble");
-        r.Materials = [new Material("Shield", Bubble) { Transparent = true, Emission = new Color(0.1f, 0.25f, 0.4f, 1f) }];
+        r.Materials = [new Material("Shield", Bubble) { Transparent = true, Emission = new Color(0.2f, 0.4f, 0.6f, 1f) }];
         t.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
         t.Transform.LocalScale = new Vector3(1.55f);
         t.AddBehaviour<ShieldShimmer>();
@@ -69,7 +69,7 @@ public static class SpecialLooks
         ring.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
         var r = ring.AddBehaviour<MeshRenderer>();
         r.SharedMesh = RingMesh(0.9f, 1f, 40);
-        r.Materials = [new Material("Detonate ring", Heal) { Transparent = true, Emission = new Color(0.2f, 0.5f, 0.3f, 1f) }];
+        r.Materials = [new Material("Detonate ring", Heal.WithAlpha(0.8f)) { Transparent = true, Emission = new Color(0.05f, 0.25f, 0.1f, 1f) }];
         var grow = ring.AddBehaviour<GrowingRing>();
         grow.radius = Detonate.Range;
         grow.seconds = 0.6f;
@@ -117,7 +117,7 @@ public static class SpecialLooks
     /// <summary>Green sparkles that rise off a healing block and stay with it.</summary>
     public static SceneObject RegenSparkle()
     {
-        var t = EffectTemplates.Burst("RegenEffect", Effect.regen, Sparkle, 16, 2.2f, 35f, 0.2f, 1.1f);
+        var t = EffectTemplates.Burst("RegenEffect", Effect.regen, Sparkle, 26, 2.6f, 40f, 0.26f, 1.2f);
         var burst = t.Transform.GetChild(0).Owner.GetBehaviour<ParticleBurst>()!;
         burst.Gravity = new Vector3(0, 1.5f, 0); // sparkles float up
         burst.Mesh = Primitives.Cube;

@@ -5,7 +5,7 @@ namespace Wallhold.Desktop.Scenes;
 /// <summary>The scenes the command line can start, by the names the player types.</summary>
 public static class SceneCatalog
 {
-    public static readonly string[] Names = ["base", "battle", "demo", "turrets"];
+    public static readonly string[] Names = ["base", "battle", "demo", "specials", "turrets"];
 
     /// <summary>The scene `play` opens when none is chosen.</summary>
     public const string Default = "battle";
@@ -16,7 +16,7 @@ public static class SceneCatalog
         var key = name.Trim().ToLowerInvariant();
         return key switch
         {
-            "demo" or "battle" or "turrets" => key,
+            "demo" or "battle" or "specials" or "turrets" => key,
             "base" => throw new UsageException($"scene '{key}' is not built yet; choose battle or demo"),
             _ => throw new UsageException($"unknown scene '{name}'; choose one of {string.Join(", ", Names)}"),
         };

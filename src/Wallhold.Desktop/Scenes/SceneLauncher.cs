@@ -1,5 +1,6 @@
 using Wallhold.Content.Battle;
 using Wallhold.Content.Demo;
+using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
 using Wallhold.Platform;
 
@@ -13,6 +14,9 @@ public static class SceneLauncher
 
     /// <summary>Build index of the turret showcase, a viewing room for the models.</summary>
     public const int TurretsIndex = 8;
+
+    /// <summary>Build index of the enemy abilities showcase.</summary>
+    public const int SpecialsIndex = 7;
 
     public static void Start(string scene, int demoBlocks = DemoScene.DefaultBlocks)
     {
@@ -29,6 +33,10 @@ public static class SceneLauncher
             case "turrets":
                 Platform.Scenes.Register(TurretsIndex, TurretShowcase.SceneName, TurretShowcase.Build);
                 Platform.Scenes.Load(TurretsIndex);
+                break;
+            case "specials":
+                Platform.Scenes.Register(SpecialsIndex, SpecialsShowcase.SceneName, SpecialsShowcase.Build);
+                Platform.Scenes.Load(SpecialsIndex);
                 break;
             default:
                 throw new InvalidOperationException($"Scene '{scene}' has no builder yet.");
