@@ -27,7 +27,7 @@ public sealed class Cloak : EnemyAbility
         isCloaked = true;
         e.Owner.Layer = Layers.Default;
         e.Owner.Tag = Tags.Untagged;
-        if (meshTarvo != null) meshTarvo.Materials = e.transparentMaterials;
+        e.ApplyMaterials(); // see-through while isCloakWorking
         if (e.rb != null) e.rb.useGravity = false;
         yield return Wait.NextFrame;
         if (e.boxCollider != null) e.boxCollider.Enabled = false;
