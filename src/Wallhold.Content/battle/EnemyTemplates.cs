@@ -86,13 +86,28 @@ public static class EnemyTemplates
         unit.EnemyTier = tier;
         unit.SetShield(looks.Shield);
         t.AddBehaviour<Animator>(); // carries the stun's "isStopped"
+        AddStunMark(t, looks);
 
         AddHealthBar(t, barBack, barFill);
         return t;
     }
 
     /// <summary>The ability pieces every template shares.</summary>
-    readonly record struct AbilityLooks(SceneObject Shield, SceneObject Stone);
+    readonly record struct AbilityLooks(SceneObject Shield, SceneObject Stone)
+    {
+        public MeshData StunMesh { get; } = StunMark.Mesh();
+        public Material StunMaterial { get; } = new("Stun sparks", Palette.Gold) { Emission = new Color(0.6f, 0.5f, 0.1f, 1f) };
+    }
+
+    static void AddStunMark(SceneObject enemy, AbilityLooks looks)
+    {
+        var mark = new SceneObject("StunMark", enemy.Transform);
+        mark.Transform.LocalPosition = new Vector3(0, 1.15f, 0);
+        var r = mark.AddBehaviour<MeshRenderer>();
+        r.SharedMesh = looks.StunMesh;
+        r.Materials = [looks.StunMaterial];
+        enemy.AddBehaviour<StunMark>().sparks = r;
+    }
 
     static void AddHealthBar(SceneObject enemy, Material backMaterial, Material fillMaterial)
     {

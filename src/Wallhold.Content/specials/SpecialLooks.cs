@@ -92,7 +92,7 @@ public static class SpecialLooks
         ring.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
         var r = ring.AddBehaviour<MeshRenderer>();
         r.SharedMesh = RingMesh(0.8f, 1f, 36);
-        r.Materials = [new Material("Frost ring", Ice) { Transparent = true, Emission = new Color(0.3f, 0.45f, 0.6f, 1f) }];
+        r.Materials = [new Material("Frost ring", Color.FromBytes(90, 170, 255).WithAlpha(0.8f)) { Transparent = true, Emission = new Color(0.05f, 0.15f, 0.3f, 1f) }];
         var grow = ring.AddBehaviour<GrowingRing>();
         grow.radius = Icy.Range;
         grow.seconds = 0.45f;

@@ -73,10 +73,11 @@ public class SpecialsDirector : Behaviour
         Block(Lane(2, 1), 4, Special.Pitch, "Pitch", range: 16f, attackSpeed: 1.3f);
         var cannibal = Block(Lane(2, 2), 6, Special.Cannibal, "Cannibal");
         var prey = Block(Lane(2, 2) + new Vector3(2.4f, 0, 0), 2, Special.Null, null);
-        Block(Lane(2, 3) + new Vector3(0.5f, 0, 0), 7, Special.Resist, "Resist");
+        var resist = Block(Lane(2, 3) + new Vector3(0.5f, 0, 0), 7, Special.Resist, "Resist + stun");
         _ = shield; _ = clone; _ = chilled; _ = chilled2;
 
         At(Burst - 1f, () => cloak.TakeDamage(60));
+        At(Burst - 0.5f, () => resist.Tesla());
         At(Burst - 0.1f, () => { rage.TakeDamage(1); });
         At(Burst - 0.35f, () => regen.Processor());
         At(Burst - 0.25f, () => icy.TakeDamage(1000));
