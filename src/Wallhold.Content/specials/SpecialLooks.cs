@@ -32,7 +32,7 @@ public static class SpecialLooks
     {
         var t = SceneObject.CreateTemplate("Shield");
         var r = t.AddBehaviour<MeshRenderer>();
-        r.SharedMesh = new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 14, 9).Build("Shield bubble");
+        r.SharedMesh = new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 10, 6).Build("Shield bubble");
         r.Materials = [new Material("Shield", Bubble) { Transparent = true, Emission = new Color(0.2f, 0.4f, 0.6f, 1f) }];
         t.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
         t.Transform.LocalScale = new Vector3(1.55f);
