@@ -43,10 +43,10 @@ public sealed class SplitTests
             Assert.Equal(EnemyTags.Enemy, c.Owner.Tag);
             Assert.Same(e.firstMaterial, c.BodyRenderer!.Materials[0]);
         }
+        Assert.Equal(1f, MathF.Abs(copies[0].Transform.Position.X - copies[1].Transform.Position.X), 3);
         Engine.RunFrames(2);
         foreach (var c in copies)
             Assert.All(c.BodyRenderer!.Materials, m => Assert.NotEqual(EnemyController.TransparentMaterial, m.Name));
-        Assert.Equal(1f, MathF.Abs(copies[0].Transform.Position.X - copies[1].Transform.Position.X), 3);
 
         RunSeconds(0.5f);
         Assert.Equal(bank + 10, field.Rig.Coins.coin);

@@ -180,10 +180,10 @@ public sealed class ResistTests
     public void A_resisting_block_is_not_pushed_off_its_line(Special ability, bool holds)
     {
         var field = Load();
-        var e = field.Place(new Vector3(0, 0.7f, 30f), ability);
-        var shover = field.Place(new Vector3(0.6f, 0.7f, 30.3f), Special.Null);
+        var e = field.Place(new Vector3(0, 3f, 30f), ability);
+        var shover = field.Place(new Vector3(0.6f, 3f, 30.3f), Special.Null);
         Engine.Step();
-        RunSeconds(0.5f);
+        RunSeconds(1.5f);
         var moved = new Vector2(e.Transform.Position.X, e.Transform.Position.Z - 30f).Length();
         if (holds)
         {
@@ -191,6 +191,7 @@ public sealed class ResistTests
             Assert.Equal(Resist.Locks, e.Owner.GetBehaviour<RigidBody>()!.constraints & Resist.Locks);
         }
         else Assert.True(moved > 0.05f, $"a plain block should be shoved, moved {moved}");
-        Assert.True(e.Transform.Position.Y < 0.7f, "it still falls to the ground");
+        // It still falls: it comes down to rest on the ground (its box is one unit at its scale).
+        Assert.InRange(e.Transform.Position.Y, 0f, e.Transform.LocalScale.Y * 0.5f + 0.05f);
     }
 }
