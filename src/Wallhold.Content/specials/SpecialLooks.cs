@@ -101,14 +101,14 @@ public static class SpecialLooks
 
     public static SceneObject RageFlash()
     {
-        var t = EffectTemplates.Burst("RageEffect", Effect.rage, RageFire, 22, 6f, 55f, 0.26f, 0.5f);
+        var t = EffectTemplates.Burst("RageEffect", Effect.rage, RageFire, 28, 7f, 60f, 0.34f, 0.55f);
         var flash = new SceneObject("Flash", t.Transform);
-        flash.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        flash.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         var r = flash.AddBehaviour<MeshRenderer>();
         r.SharedMesh = Primitives.Sphere;
         r.Materials = [new Material("Rage flash", RageFire.WithAlpha(0.55f)) { Transparent = true, Emission = new Color(0.8f, 0.25f, 0.05f, 1f) }];
         var ball = flash.AddBehaviour<Wallhold.Content.Turrets.BlastFlash>();
-        ball.radius = 1.1f;
+        ball.radius = 1.9f;
         ball.seconds = 0.3f;
         ball.ball = r;
         return t;

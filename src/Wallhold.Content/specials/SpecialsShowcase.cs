@@ -34,9 +34,9 @@ public class SpecialsDirector : Behaviour
     int next;
     int frame;
 
-    static readonly float[] Columns = [-4.5f, -1.5f, 1.5f, 4.5f];
-    static readonly float[] Rows = [27f, 21f, 15f];
-    public const float FieldOfView = 30f;
+    static readonly float[] Columns = [-6f, -2f, 2f, 6f];
+    static readonly float[] Rows = [28f, 21f, 14f];
+    public const float FieldOfView = 36f;
 
     Vector3 Lane(int row, int column) => new(Columns[column], 0.7f, Rows[row]);
 
@@ -72,8 +72,8 @@ public class SpecialsDirector : Behaviour
         Block(Lane(2, 0), 6, Special.Multiclone, "Multiclone");
         Block(Lane(2, 1), 4, Special.Pitch, "Pitch", range: 16f, attackSpeed: 1.3f);
         var cannibal = Block(Lane(2, 2), 6, Special.Cannibal, "Cannibal");
-        var prey = Block(Lane(2, 2) + new Vector3(2.4f, 0, 0), 2, Special.Null, null);
-        var resist = Block(Lane(2, 3) + new Vector3(0.5f, 0, 0), 7, Special.Resist, "Resist + stun");
+        var prey = Block(Lane(2, 2) + new Vector3(0, 0, -3.5f), 2, Special.Null, null);
+        var resist = Block(Lane(2, 3), 7, Special.Resist, "Resist + stun");
         _ = shield; _ = clone; _ = chilled; _ = chilled2;
 
         At(Burst - 1f, () => cloak.TakeDamage(60));
@@ -84,7 +84,7 @@ public class SpecialsDirector : Behaviour
         At(Burst - 0.2f, () => bomb.TakeDamage(1000));
         // Before the detonation, whose healing would lift it back over half health.
         At(Burst - 0.45f, () => split.TakeDamage(55));
-        At(Burst - 0.12f, () => prey.Transform.Position = cannibal.Transform.Position + new Vector3(0.9f, 0, 0));
+        At(Burst - 0.12f, () => prey.Transform.Position = cannibal.Transform.Position + new Vector3(2f, 0, 0));
         beats.Sort((a, b) => a.At.CompareTo(b.At));
     }
 
@@ -100,7 +100,7 @@ public class SpecialsDirector : Behaviour
             health = 100, speed = speed, damage = 0, coinValue = 0, special = ability,
             attackSpeed = attackSpeed, attackDamage = 0, range = range, pitchObject = unit.enemyProperties?.pitchObject,
         };
-        if (label != null) labels.Add((label, at + new Vector3(0, 0f, -1.3f)));
+        if (label != null) labels.Add((label, at + new Vector3(0, 0f, -1.9f)));
         return unit;
     }
 
