@@ -14,6 +14,7 @@ public class EnemyHealthBar : Behaviour
 
     EnemyController? unit;
     int shownHealth = int.MinValue;
+    bool shownCloaked;
 
     public override void OnCreated()
     {
@@ -24,12 +25,14 @@ public class EnemyHealthBar : Behaviour
     public override void OnStep()
     {
         if (unit == null || back == null || fill == null) return;
+        var health = unit.health;
         // A cloaked block shows no bar: it would give the block away.
-        var health = unit.IsCloaked ? int.MinValue + 1 : unit.health;
-        if (health == shownHealth) return;
+        var cloaked = unit.IsCloaked;
+        if (health == shownHealth && cloaked == shownCloaked) return;
         shownHealth = health;
+        shownCloaked = cloaked;
         var start = unit.StartHealthValue;
-        var hurt = !unit.IsCloaked && start > 0 && health < start && health > 0;
+        var hurt = !cloaked && start > 0 && health < start && health > 0;
         if (back.ActiveSelf != hurt) back.SetActive(hurt);
         if (!hurt) return;
         var f = Math.Clamp(health / (float)start, 0.02f, 1f);

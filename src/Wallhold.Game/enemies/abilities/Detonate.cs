@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wallhold.Data;
 using Wallhold.Platform;
 
@@ -27,7 +28,7 @@ public sealed class Detonate : EnemyAbility
         for (var i = 0; i < Near.Count; i++)
         {
             var o = Near[i];
-            if (System.Numerics.Vector3.Distance(o.Transform.Position, at) >= specialRange) continue;
+            if (Vector3.Distance(o.Transform.Position, at) >= specialRange) continue;
             if (o.GetBehaviour<EnemyController>() is not { } other) continue;
             // The dying (the detonator among them) are not brought back or pushed further down.
             if (other.isDead || other.health <= 0) continue;
