@@ -6,8 +6,8 @@ namespace Wallhold.Content.Common;
 
 /// <summary>
 /// What the base scene needs from the presentation, in one call for its builder: its music
-/// (the home track first, then the battle tracks), the tracker that logs the opening screen, and
-/// the store panel the battle's store button asks for.
+/// (the home track first, then the battle tracks), birdsong now and then, the tracker that logs the
+/// opening screen, and the store panel the battle's store button asks for.
 /// </summary>
 public static class BasePresentation
 {
@@ -15,6 +15,12 @@ public static class BasePresentation
     {
         var audio = SceneAudio.Install(battle: false);
         new SceneObject("Tracker").AddBehaviour<Tracker>();
+        // Birds over the base now and then, like over the first battles' forest.
+        var birds = new SceneObject("Ambient");
+        var source = birds.AddBehaviour<AudioSource>();
+        source.clip = SoundBank.Shared.Birdsong;
+        source.volume = 0.45f;
+        birds.AddBehaviour<ShipAudios>();
         if (storePanel != null) StoreCarrier.OfferStorePanel(storePanel);
         return audio;
     }
