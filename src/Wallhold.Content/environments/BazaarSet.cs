@@ -76,10 +76,16 @@ public static class BazaarSet
             flowDirection = new Vector2(0.3f, 0.3f),
         });
 
+        // A little carousel turns in the square on the left.
+        var carousel = new Vector3(-15f, 0, 21f);
+        b.Paint(Color.FromBytes(200, 190, 170)).Cylinder(carousel, 2f, 0.3f, 12);
+        b.Paint(Color.FromBytes(150, 110, 70)).Cylinder(carousel, 0.18f, 2.6f, 6);
+        set.Spinner("Carousel", carousel + new Vector3(0, 0.3f, 0), Vector3.Zero, Carousel(), 45f);
+
         // Braziers on poles along the stalls.
         for (var k = 0; k < 6; k++)
         {
-            var at = new Vector3(k % 2 == 0 ? -9f : 9f, 0, 6f + k * 8.5f);
+            var at = new Vector3(k % 2 == 0 ? -9.6f : 9.6f, 0, 6f + k * 8.5f);
             b.Paint(Color.FromBytes(70, 60, 56)).Cylinder(at, 0.08f, 1.5f, 5);
             b.Cylinder(at + new Vector3(0, 1.5f, 0), 0.3f, 0.2f, 6);
             set.Flame(at + new Vector3(0, 1.65f, 0), 0.6f);
@@ -90,5 +96,21 @@ public static class BazaarSet
         set.Cloud(new Vector3(-22f, 14.5f, 50f), 2.4f, 0.38f, new Color(1f, 0.98f, 0.94f, 0.36f));
         set.Ambient(SoundBank.Shared.MarketBell, 0.4f);
         return set.Finish();
+    }
+
+    /// <summary>A striped canopy with hanging seats, to spin about its pole.</summary>
+    static MeshData Carousel()
+    {
+        var m = new MeshBuilder();
+        for (var k = 0; k < 8; k++)
+        {
+            m.Place(Vector3.Zero, new Vector3(0, k * 45f, 0));
+            m.Paint(Awnings[k % Awnings.Length]).Quad(new Vector3(-0.75f, 2.3f, 1.8f), new Vector3(0.75f, 2.3f, 1.8f),
+                new Vector3(0.05f, 3f, 0.1f), new Vector3(-0.05f, 3f, 0.1f), new Vector3(0, 0f, 0.8f));
+            m.Paint(Color.FromBytes(240, 230, 200)).Box(new Vector3(0, 1.9f, 1.6f), new Vector3(0.04f, 0.8f, 0.04f));
+            m.Paint(Goods[k % Goods.Length]).Box(new Vector3(0, 1.4f, 1.6f), new Vector3(0.45f, 0.3f, 0.45f));
+            m.ResetPlacement();
+        }
+        return m.Build("Carousel");
     }
 }

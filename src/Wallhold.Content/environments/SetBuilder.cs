@@ -82,7 +82,7 @@ public sealed class SetBuilder
         // The light the fire throws on the ground round it.
         var light = new SceneObject("Firelight", Root.Transform);
         light.Transform.LocalPosition = new Vector3(at.X, 0.03f, at.Z);
-        light.Transform.LocalScale = new Vector3(1.6f + size);
+        light.Transform.LocalScale = new Vector3(0.8f + size);
         var lr = light.AddBehaviour<MeshRenderer>();
         lr.SharedMesh = poolMesh ??= new MeshBuilder().Cylinder(Vector3.Zero, 1f, 0.01f, 12).Build("Firelight");
         lr.Materials = [flicker!.pool!];
@@ -142,6 +142,19 @@ public sealed class SetBuilder
         Solid.Place(center, new Vector3(0f, turnY, 0f));
         Solid.Box(new Vector3(0f, -center.Y * 0.5f, 0f), new Vector3(size.X + settings.borderWidth * 2f, center.Y, size.Y + settings.borderWidth * 2f));
         Solid.ResetPlacement();
+    }
+
+    /// <summary>A part that spins on its own up axis (windmill sails, a carousel), drawn from its own mesh.</summary>
+    public SceneObject Spinner(string name, Vector3 at, Vector3 euler, MeshData mesh, float degreesPerSecond)
+    {
+        var o = new SceneObject(name, Root.Transform);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalEulerAngles = euler;
+        var r = o.AddBehaviour<MeshRenderer>();
+        r.SharedMesh = mesh;
+        r.Materials = [new Material(name, Color.White)];
+        o.AddBehaviour<Rotator>().rotateSpeed = degreesPerSecond;
+        return o;
     }
 
     /// <summary>The set's ambient sound, coming back every 10 to 14 seconds.</summary>

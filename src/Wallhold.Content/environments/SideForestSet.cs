@@ -68,11 +68,33 @@ public static class SideForestSet
         b.Place(camp + new Vector3(0, 0.2f, -1.3f), new Vector3(0, 90f, 0)).Box(Vector3.Zero, new Vector3(0.4f, 0.4f, 1.6f)).ResetPlacement();
         set.Flame(camp + new Vector3(0, 0.12f, 0), 1.1f);
 
+        // A windmill on the far right turns its sails toward the wall.
+        var mill = new Vector3(14.5f, 0, 40f);
+        b.Paint(Color.FromBytes(226, 214, 190)).Cylinder(mill, 1.1f, 4.2f, 8);
+        b.Paint(Color.FromBytes(150, 70, 52)).Cone(mill + new Vector3(0, 4.2f, 0), 1.4f, 1.4f, 8);
+        b.Paint(Color.FromBytes(110, 78, 52)).Box(mill + new Vector3(0, 1f, -1.1f), new Vector3(0.8f, 1.6f, 0.1f));
+        set.Spinner("Sails", mill + new Vector3(0, 3.8f, -1.25f), new Vector3(-90f, 0, 0), Sails(), 40f);
+
         set.Cloud(new Vector3(-14f, 13f, 40f), 3.2f, 0.5f, new Color(1f, 1f, 1f, 0.5f));
         set.Cloud(new Vector3(6f, 14f, 22f), 2.6f, 0.42f, new Color(1f, 1f, 1f, 0.42f));
         set.Cloud(new Vector3(20f, 12f, 48f), 3.6f, 0.55f, new Color(1f, 1f, 1f, 0.5f));
         set.Cloud(new Vector3(-26f, 13.5f, 10f), 2.8f, 0.47f, new Color(1f, 1f, 1f, 0.45f));
         set.Ambient(SoundBank.Shared.Birdsong, 0.5f);
         return set.Finish();
+    }
+
+    /// <summary>Four sails round a hub, in the sails' own plane (their up axis is the axle).</summary>
+    static MeshData Sails()
+    {
+        var m = new MeshBuilder();
+        m.Paint(Color.FromBytes(96, 70, 48)).Cylinder(new Vector3(0, -0.1f, 0), 0.25f, 0.35f, 6);
+        for (var k = 0; k < 4; k++)
+        {
+            m.Place(Vector3.Zero, new Vector3(0, k * 90f, 0));
+            m.Paint(Color.FromBytes(110, 80, 56)).Box(new Vector3(0, 0.1f, 1.5f), new Vector3(0.12f, 0.08f, 3f));
+            m.Paint(Color.FromBytes(240, 234, 220)).Box(new Vector3(0.35f, 0.1f, 1.8f), new Vector3(0.6f, 0.04f, 2.2f));
+            m.ResetPlacement();
+        }
+        return m.Build("Sails");
     }
 }
