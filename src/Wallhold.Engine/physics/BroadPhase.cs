@@ -16,16 +16,20 @@ internal sealed class BroadPhase
     float[] minT = new float[64], maxT = new float[64];
     int[] bodyOf = new int[64];
 
-    // Last step's sweep order, kept while the colliders keep their indices: things move a
-    // little per step, so an insertion sort from there is nearly linear.
+    // Last step's sweep order: things move a little per step, so an insertion sort from there
+    // is nearly linear. Pools switch colliders off and on every frame, which renumbers the
+    // snapshot, so the order is carried over by registration number, not by index.
     int sortedCount;
     int sortedAxis = -1;
-    int sortedLayout = -1;
+    int[] sortedOrders = new int[64];
+    int[] remap = new int[64];
+    bool[] taken = new bool[64];
+    int[] fresh = new int[64];
+    float[] freshKeys = new float[64];
 
     /// <summary>Fills <paramref name="touching"/> with every overlapping pair (index keys) and
     /// <paramref name="solid"/> with those the solver must separate.</summary>
-    /// <param name="layout">Changes whenever colliders changed their snapshot indices (a compaction).</param>
-    public void FindPairs(PhysicsSnapshot snap, float slop, PairList touching, PairList solid, int layout)
+    public void FindPairs(PhysicsSnapshot snap, float slop, PairList touching, PairList solid)
     {
         touching.Clear();
         solid.Clear();
@@ -34,7 +38,7 @@ internal sealed class BroadPhase
         Grow(n);
         var axis = WidestAxis(snap);
         var shapes = snap.Shapes;
-        if (axis != sortedAxis || layout != sortedLayout || n < sortedCount || !InsertionSort(shapes, n, axis))
+        if (axis != sortedAxis || !Resort(snap, n, axis))
         {
             for (var i = 0; i < n; i++)
             {
@@ -43,9 +47,8 @@ internal sealed class BroadPhase
             }
             keys.AsSpan(0, n).Sort(order.AsSpan(0, n));
         }
-        sortedCount = n;
         sortedAxis = axis;
-        sortedLayout = layout;
+        Remember(snap, n);
         var second = axis == 0 ? 1 : 0;
         var third = axis == 2 ? 1 : 2;
         for (var k = 0; k < n; k++)
@@ -86,13 +89,25 @@ internal sealed class BroadPhase
         solid.Sort();
     }
 
-    /// <summary>Re-sorts last step's order with this step's bounds, new colliders appended;
-    /// false (order left unusable) if that turns out to be far from sorted.</summary>
-    bool InsertionSort(WorldShape[] shapes, int n, int axis)
+    /// <summary>Brings last step's order up to this step: the colliders still there keep their
+    /// places and are re-sorted by insertion, the new ones are sorted apart and merged in.
+    /// False (order left unusable) when that turns out to be far from sorted.</summary>
+    bool Resort(PhysicsSnapshot snap, int n, int axis)
     {
-        for (var i = sortedCount; i < n; i++) order[i] = i;
+        if (sortedCount == 0) return false;
+        var shapes = snap.Shapes;
+        MapOldToNew(snap.Order, n);
+        Array.Clear(taken, 0, n);
+        var kept = 0;
+        for (var k = 0; k < sortedCount; k++)
+        {
+            var index = remap[order[k]];
+            if (index < 0) continue;
+            order[kept++] = index;
+            taken[index] = true;
+        }
         var budget = 8L * n + 64;
-        for (var k = 0; k < n; k++)
+        for (var k = 0; k < kept; k++)
         {
             var index = order[k];
             var key = Component(shapes[index].Min, axis);
@@ -107,7 +122,54 @@ internal sealed class BroadPhase
             keys[at] = key;
             order[at] = index;
         }
+        var added = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (taken[i]) continue;
+            fresh[added] = i;
+            freshKeys[added] = Component(shapes[i].Min, axis);
+            added++;
+        }
+        if (added == 0) return true;
+        freshKeys.AsSpan(0, added).Sort(fresh.AsSpan(0, added));
+        // Merge from the back, so nothing is overwritten before it is read.
+        var a = kept - 1;
+        var b = added - 1;
+        for (var w = n - 1; b >= 0; w--)
+        {
+            if (a >= 0 && keys[a] > freshKeys[b])
+            {
+                keys[w] = keys[a];
+                order[w] = order[a];
+                a--;
+            }
+            else
+            {
+                keys[w] = freshKeys[b];
+                order[w] = fresh[b];
+                b--;
+            }
+        }
         return true;
+    }
+
+    /// <summary>remap[last step's index] = this step's index of the same registration, or -1 when
+    /// it is gone. Both numberings ascend with registration, so one merge walk matches them.</summary>
+    void MapOldToNew(int[] orders, int n)
+    {
+        var j = 0;
+        for (var i = 0; i < sortedCount; i++)
+        {
+            var wanted = sortedOrders[i];
+            while (j < n && orders[j] < wanted) j++;
+            remap[i] = j < n && orders[j] == wanted ? j : -1;
+        }
+    }
+
+    void Remember(PhysicsSnapshot snap, int n)
+    {
+        Array.Copy(snap.Order, sortedOrders, n);
+        sortedCount = n;
     }
 
     void Grow(int n)
@@ -122,6 +184,11 @@ internal sealed class BroadPhase
         minT = new float[size];
         maxT = new float[size];
         bodyOf = new int[size];
+        Array.Resize(ref sortedOrders, size);
+        remap = new int[size];
+        taken = new bool[size];
+        fresh = new int[size];
+        freshKeys = new float[size];
     }
 
     static int WidestAxis(PhysicsSnapshot snap)
