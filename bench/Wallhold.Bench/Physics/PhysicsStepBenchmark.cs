@@ -7,7 +7,7 @@ namespace Wallhold.Bench.Physics;
 /// <summary>
 /// One physics step on a battlefield-like scene: kinematic trigger boxes walking toward a wall
 /// across a field of grid cells, a few crates resting on the ground. The walkers move every frame.
-/// Churn shots are switched off and on again each frame, the way pools recycle projectiles;
+/// 1000 shots (trigger spheres) are in flight; Churn of them are switched off and on again each frame, the way pools recycle projectiles;
 /// every switch renumbers the colliders behind it.
 /// </summary>
 [MemoryDiagnoser]
@@ -17,7 +17,7 @@ public class PhysicsStepBenchmark
     [Params(500, 2000)]
     public int Walkers;
 
-    /// <summary>Shots (trigger spheres without a body) recycled per frame, out of 1000 in flight.</summary>
+    /// <summary>Shots recycled per frame; the 0 row is the baseline for the cost of recycling.</summary>
     [Params(0, 50)]
     public int Churn;
 
@@ -50,16 +50,13 @@ public class PhysicsStepBenchmark
             o.AddBehaviour<RigidBody>().isKinematic = true;
             walkers[i] = o.Transform;
         }
-        if (Churn > 0)
+        shots = new SceneObject[1000];
+        for (var i = 0; i < shots.Length; i++)
         {
-            shots = new SceneObject[1000];
-            for (var i = 0; i < shots.Length; i++)
-            {
-                shots[i] = new SceneObject("Shot");
-                shots[i].Transform.Position = new Vector3(random.NextSingle() * 22 - 11, 0.5f, random.NextSingle() * 40 + 2);
-                shots[i].AddBehaviour<SphereCollider>().isTrigger = true;
-                shots[i].GetBehaviour<SphereCollider>()!.radius = 0.15f;
-            }
+            shots[i] = new SceneObject("Shot");
+            shots[i].Transform.Position = new Vector3(random.NextSingle() * 22 - 11, 0.5f, random.NextSingle() * 40 + 2);
+            shots[i].AddBehaviour<SphereCollider>().isTrigger = true;
+            shots[i].GetBehaviour<SphereCollider>()!.radius = 0.15f;
         }
         for (var i = 0; i < 300; i++) Frame(); // settle the crates and grow every buffer
     }
