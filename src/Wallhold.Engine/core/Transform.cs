@@ -22,6 +22,12 @@ public sealed class Transform
 
     void Changed() => stamp = ++lastStamp;
 
+    void Reparented()
+    {
+        Changed();
+        HierarchyStamp.Bump();
+    }
+
     /// <summary>Grows whenever this transform's world placement may have changed (its own
     /// locals, a parent's, or its parent); equal readings mean the same world matrix.</summary>
     internal long WorldStamp
@@ -199,7 +205,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        Changed();
+        Reparented();
         if (keepWorldPosition)
         {
             Position = worldPos;
@@ -223,7 +229,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
-        Changed();
+        Reparented();
     }
 
     internal void CopyLocalsFrom(Transform other)
@@ -238,6 +244,6 @@ public sealed class Transform
     {
         child.Parent = this;
         children.Add(child);
-        child.Changed();
+        child.Reparented();
     }
 }
