@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Wallhold.Platform;
 
@@ -62,31 +63,66 @@ internal sealed class BroadPhase
             bodyOf[k] = snap.Body[order[k]];
         }
 
+        var wide = Vector256.IsHardwareAccelerated;
         for (var si = 0; si < n; si++)
         {
             var reach = maxP[si];
-            var bi = bodyOf[si];
-            var loS = minS[si];
-            var hiS = maxS[si];
-            var loT = minT[si];
-            var hiT = maxT[si];
-            for (var sj = si + 1; sj < n && keys[sj] <= reach; sj++)
-            {
-                var bj = bodyOf[sj];
-                if (bi == bj) continue;  // parts of one body, or two static colliders
-                if (bi < 0 && bj < 0) continue;
-                if (minS[sj] > hiS || loS > maxS[sj] || minT[sj] > hiT || loT > maxT[sj]) continue;
-                var i = order[si];
-                var j = order[sj];
-                if (!ShapeTests.Touching(shapes[i], shapes[j], slop, out _, out _)) continue;
-                var key = i < j ? PairList.Key(i, j) : PairList.Key(j, i);
-                touching.Add(key);
-                if (!snap.Trigger[i] && !snap.Trigger[j] && (snap.IsDynamic(i) || snap.IsDynamic(j)))
-                    solid.Add(key);
-            }
+            var sj = si + 1;
+            if (wide) sj = SweepWide(snap, si, sj, n, reach, slop, touching, solid);
+            for (; sj < n && keys[sj] <= reach; sj++)
+                if (Overlap(si, sj)) Test(snap, si, sj, slop, touching, solid);
         }
         touching.Sort();
         solid.Sort();
+    }
+
+    /// <summary>The bounds of two sweep entries meet on the other two axes.</summary>
+    bool Overlap(int si, int sj) =>
+        !(minS[sj] > maxS[si] || minS[si] > maxS[sj] || minT[sj] > maxT[si] || minT[si] > maxT[sj]);
+
+    /// <summary>Eight sweep entries at a time while the whole block is inside the reach; returns
+    /// where the plain loop goes on. A crowd puts dozens of entries in every window.</summary>
+    int SweepWide(PhysicsSnapshot snap, int si, int sj, int n, float reach, float slop, PairList touching, PairList solid)
+    {
+        var vReach = Vector256.Create(reach);
+        var loS = Vector256.Create(minS[si]);
+        var hiS = Vector256.Create(maxS[si]);
+        var loT = Vector256.Create(minT[si]);
+        var hiT = Vector256.Create(maxT[si]);
+        for (; sj + 8 <= n; sj += 8)
+        {
+            var inReach = Vector256.LessThanOrEqual(Vector256.Create(keys, sj), vReach);
+            if (Vector256.ExtractMostSignificantBits(inReach) != 0xFF) return sj; // the window ends in this block
+            var apart = Vector256.GreaterThan(Vector256.Create(minS, sj), hiS) |
+                        Vector256.GreaterThan(loS, Vector256.Create(maxS, sj)) |
+                        Vector256.GreaterThan(Vector256.Create(minT, sj), hiT) |
+                        Vector256.GreaterThan(loT, Vector256.Create(maxT, sj));
+            var near = ~Vector256.ExtractMostSignificantBits(apart) & 0xFFu;
+            while (near != 0)
+            {
+                var lane = BitOperations.TrailingZeroCount(near);
+                near &= near - 1;
+                Test(snap, si, sj + lane, slop, touching, solid);
+            }
+        }
+        return sj;
+    }
+
+    /// <summary>Bodies, then the exact shapes; records the pair when they touch.</summary>
+    void Test(PhysicsSnapshot snap, int si, int sj, float slop, PairList touching, PairList solid)
+    {
+        var bi = bodyOf[si];
+        var bj = bodyOf[sj];
+        if (bi == bj) return;  // parts of one body, or two static colliders
+        if (bi < 0 && bj < 0) return;
+        var i = order[si];
+        var j = order[sj];
+        var shapes = snap.Shapes;
+        if (!ShapeTests.Touching(shapes[i], shapes[j], slop, out _, out _)) return;
+        var key = i < j ? PairList.Key(i, j) : PairList.Key(j, i);
+        touching.Add(key);
+        if (!snap.Trigger[i] && !snap.Trigger[j] && (snap.IsDynamic(i) || snap.IsDynamic(j)))
+            solid.Add(key);
     }
 
     /// <summary>Brings last step's order up to this step: the colliders still there keep their
