@@ -17,12 +17,18 @@ public static class WidgetTree
         public Quaternion Rotation;
         public Vector3 Scale;
 
-        public readonly Frame Child(Transform t) => new()
+        // Interface trees are nearly all unturned: skip the quaternion work there.
+        public readonly Frame Child(Transform t)
         {
-            Position = Position + Vector3.Transform(t.LocalPosition * Scale, Rotation),
-            Rotation = Rotation * t.LocalRotation,
-            Scale = Scale * t.LocalScale,
-        };
+            var local = t.LocalPosition * Scale;
+            var turn = t.LocalRotation;
+            return new Frame
+            {
+                Position = Position + (Rotation.IsIdentity ? local : Vector3.Transform(local, Rotation)),
+                Rotation = turn.IsIdentity ? Rotation : Rotation.IsIdentity ? turn : Rotation * turn,
+                Scale = Scale * t.LocalScale,
+            };
+        }
 
         public static Frame Root(Transform t) => new()
         {
@@ -33,7 +39,8 @@ public static class WidgetTree
 
         public readonly Vector2 ToLocal(Vector2 screen)
         {
-            var d = Vector3.Transform(new Vector3(screen.X - Position.X, screen.Y - Position.Y, 0f), Quaternion.Conjugate(Rotation));
+            var d = new Vector3(screen.X - Position.X, screen.Y - Position.Y, 0f);
+            if (!Rotation.IsIdentity) d = Vector3.Transform(d, Quaternion.Conjugate(Rotation));
             return new Vector2(Scale.X == 0f ? 0f : d.X / Scale.X, Scale.Y == 0f ? 0f : d.Y / Scale.Y);
         }
     }
