@@ -24,7 +24,6 @@ public class CommandLineTests
         {
             { ["screenshot"], "'--out' is required" },
             { ["screenshot", "--out", png, "--scene", "moon"], "unknown scene 'moon'" },
-            { ["screenshot", "--out", png, "--scene", "base"], "scene 'base' is not built yet" },
             { ["simulate", "--strategy", "clever"], "unknown strategy 'clever'" },
             { ["simulate", "--stages", "0"], "--stages must be at least 1" },
             { ["screenshot", "--out", png, "--input", Path.Combine(folder, "none.txt")], "cannot read input file" },

@@ -8,7 +8,7 @@ public static class SceneCatalog
     public static readonly string[] Names = ["base", "battle", "demo", "turrets"];
 
     /// <summary>The scene `play` opens when none is chosen.</summary>
-    public const string Default = "battle";
+    public const string Default = "base";
 
     /// <summary>Checks a typed name; a bad one becomes the single line the user sees.</summary>
     public static string Resolve(string name)
@@ -16,8 +16,7 @@ public static class SceneCatalog
         var key = name.Trim().ToLowerInvariant();
         return key switch
         {
-            "demo" or "battle" or "turrets" => key,
-            "base" => throw new UsageException($"scene '{key}' is not built yet; choose battle or demo"),
+            "base" or "demo" or "battle" or "turrets" => key,
             _ => throw new UsageException($"unknown scene '{name}'; choose one of {string.Join(", ", Names)}"),
         };
     }

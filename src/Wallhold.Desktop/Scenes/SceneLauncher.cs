@@ -1,3 +1,4 @@
+using Wallhold.Content.Base;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Demo;
 using Wallhold.Content.Turrets;
@@ -22,8 +23,12 @@ public static class SceneLauncher
                 Platform.Scenes.Register(DemoIndex, DemoScene.SceneName, () => DemoScene.Build(demoBlocks));
                 Platform.Scenes.Load(DemoIndex);
                 break;
+            case "base":
+                BaseScene.RegisterGame();
+                Platform.Scenes.Load(BaseScene.BuildIndex);
+                break;
             case "battle":
-                BattleScene.Register();
+                BaseScene.RegisterGame();
                 Platform.Scenes.Load(BattleScene.BuildIndex);
                 break;
             case "turrets":
