@@ -1,0 +1,201 @@
+using Wallhold.Base;
+using Wallhold.Content.Base;
+using Wallhold.Data;
+using Wallhold.Platform;
+using Wallhold.Run;
+using Wallhold.Tests.Battle;
+
+namespace Wallhold.Tests.Base;
+
+[Collection("Engine")]
+public sealed class BuildingPanelTests
+{
+    [Theory]
+    [InlineData(0, "Nano Factory", 125)]
+    [InlineData(1, "Arms Factory", 250)]
+    [InlineData(2, "Watch Tower", 125)]
+    [InlineData(3, "Bank", 150)]
+    [InlineData(4, "Research Centre", 125)]
+    public void A_tile_opens_the_build_panel_and_after_the_purchase_the_bought_panel(int id, string name, int price)
+    {
+        var rig = BaseRig.Load(() => SaveKeys.PremiumCoin.Set(1000));
+        var b = rig.Building;
+        var tile = rig.Tile(id);
+        Assert.Equal(BaseRig.UnboughtLook, BaseRig.Look(tile));
+        Assert.False(rig.Model(id).ActiveSelf);
+
+        rig.Open(id);
+        Assert.True(b.buildPanel!.ActiveSelf);
+        Assert.False(b.boughtPanel!.ActiveSelf);
+        Assert.Equal(name, b.dialogBoxes[id]!.header!.text);
+        Assert.Equal(price.ToString(), rig.Cost.text);
+        Assert.Equal(Color.White, rig.Cost.color);
+        Assert.Equal(b.positions[id], b.mainCamera!.Transform.Position);
+        Assert.False(b.facilityPanel!.Owner.ActiveSelf);
+
+        BaseRig.Click(rig.BuildButton);
+        Assert.Equal(1000 - price, SaveKeys.PremiumCoin.Get());
+        Assert.Equal((1000 - price).ToString(), b.premiumCoin!.text);
+        Assert.Equal(1, BaseRig.Key(id).Get());
+        Assert.Equal(1, PrefStore.GetInt(tile.Name));
+        Assert.False(b.buildPanel.ActiveSelf);
+        Assert.True(b.boughtPanel.ActiveSelf);
+        Assert.Equal(name, b.dialogBoxes[id]!.boughtHeader!.text);
+        Assert.Equal(BaseRig.BoughtLook, BaseRig.Look(tile));
+        Assert.True(rig.Model(id).ActiveSelf);
+        Assert.NotNull(SceneObject.Find("UpgradeEffect(Clone)"));
+
+        // Next visit: still bought, and its tile opens the bought panel.
+        Scenes.Load(BaseScene.BuildIndex);
+        rig = BaseRig.Settle();
+        Assert.Equal(BaseRig.BoughtLook, BaseRig.Look(rig.Tile(id)));
+        Assert.True(rig.Model(id).ActiveSelf);
+        rig.Open(id);
+        Assert.True(rig.Building.boughtPanel!.ActiveSelf);
+        Assert.False(rig.Building.buildPanel!.ActiveSelf);
+        Assert.Equal(1000 - price, SaveKeys.PremiumCoin.Get());
+    }
+
+    [Theory]
+    [InlineData(124, false, 124)]
+    [InlineData(125, true, 0)]
+    public void The_build_button_works_only_when_the_balance_covers_the_price(int premium, bool affordable, int left)
+    {
+        var rig = BaseRig.Load(() => SaveKeys.PremiumCoin.Set(premium));
+        rig.Open(2); // watch tower, 125
+        Assert.Equal(affordable ? "#FFFFFF" : "#E99090", BaseRig.Hex(rig.Cost.color));
+        BaseRig.Click(rig.BuildButton);
+        Assert.Equal(left, SaveKeys.PremiumCoin.Get());
+        Assert.Equal(left, rig.Coins.premiumCurrency);
+        Assert.Equal(affordable ? 1 : 0, SaveKeys.WatchTower.Get());
+        Assert.Equal(!affordable, rig.Building.buildPanel!.ActiveSelf);
+        // Even called straight, a build the balance cannot cover charges nothing.
+        rig.Building.buildID = 1;
+        rig.Building.Build();
+        Assert.Equal(left, SaveKeys.PremiumCoin.Get());
+        Assert.False(SaveKeys.ArmsFactory.Exists);
+    }
+
+    [Fact]
+    public void Building_twice_charges_once()
+    {
+        var rig = BaseRig.Load(() => SaveKeys.PremiumCoin.Set(1000));
+        rig.Open(3);
+        var build = rig.BuildButton;
+        BaseRig.Click(build);
+        // The same spot again lands on whatever replaced the button; and a second call charges nothing either.
+        var rect = build.GetBehaviour<RectTransform>()!.GetScreenRect();
+        PointerFeed.Press(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        Engine.Step();
+        PointerFeed.Release(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        Engine.Step();
+        rig.Building.buildID = 3;
+        rig.Building.Build();
+        Assert.Equal(850, SaveKeys.PremiumCoin.Get());
+        Assert.Equal(850, rig.Coins.premiumCurrency);
+    }
+
+    [Fact]
+    public void A_second_tile_closes_the_first_panel_and_back_brings_the_camera_and_tiles_home()
+    {
+        var rig = BaseRig.Load(() =>
+        {
+            SaveKeys.PremiumCoin.Set(1000);
+            SaveKeys.Bank.Set(1);
+        });
+        var b = rig.Building;
+        var home = b.mainCamera!.Transform.Position;
+        Assert.Equal(b.startPos, home);
+        BaseRig.Click(rig.Tile(0));
+        Engine.RunFrames(5);
+        // Mid-flight, another tile wins: its panel, its view.
+        b.dialogBoxes[3]!.OpenBuildPanel();
+        Engine.RunFrames(70);
+        Assert.False(b.buildPanel!.ActiveSelf);
+        Assert.True(b.boughtPanel!.ActiveSelf);
+        Assert.Equal(3, b.buildID);
+        Assert.Equal(b.positions[3], b.mainCamera.Transform.Position);
+
+        b.BackButton();
+        Assert.False(b.boughtPanel.ActiveSelf);
+        Engine.RunFrames(30);
+        Assert.False(b.facilityPanel!.Owner.ActiveSelf); // the tiles wait for the camera
+        Engine.RunFrames(50);
+        Assert.Equal(home, b.mainCamera.Transform.Position);
+        Assert.True(b.facilityPanel.Owner.ActiveSelf);
+        Assert.Equal(1f, b.facilityPanel.alpha, 3);
+
+        // Back and straight into a tile: the tiles stay away while the camera is at the building.
+        b.BackButton();
+        Engine.RunFrames(10);
+        b.dialogBoxes[1]!.OpenBuildPanel();
+        Engine.RunFrames(90);
+        Assert.False(b.facilityPanel.Owner.ActiveSelf);
+        Assert.True(b.buildPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(-3)]
+    public void A_damaged_bought_key_reads_as_bought_and_offers_no_second_purchase(int saved)
+    {
+        var rig = BaseRig.Load(() =>
+        {
+            SaveKeys.PremiumCoin.Set(1000);
+            SaveKeys.ArmsFactory.Set(saved);
+        });
+        Assert.Equal(BaseRig.BoughtLook, BaseRig.Look(rig.Tile(1)));
+        Assert.True(rig.Model(1).ActiveSelf);
+        rig.Open(1);
+        Assert.True(rig.Building.boughtPanel!.ActiveSelf);
+        rig.Building.Build();
+        Assert.Equal(1000, SaveKeys.PremiumCoin.Get());
+    }
+
+    [Theory]
+    [InlineData(null, 0, 0, "")]
+    [InlineData(1, 12, 0, "Highest Stage: 12")]
+    [InlineData(null, 12, 1, "En yüksek Aşama: 12")]
+    [InlineData(4, 12, 0, null)]
+    [InlineData(0, 12, 0, null)]
+    public void The_back_to_tower_button_shows_only_for_a_run_in_progress(int? stage, int highest, int language, string? label)
+    {
+        Fresh.Start();
+        if (stage is { } s) SaveKeys.Stage.Set(s);
+        SaveKeys.HighestStage.Set(highest);
+        SaveKeys.Language.Set(language);
+        LocaleService.HoldInitialization();
+        BaseScene.RegisterGame();
+        Scenes.Load(BaseScene.BuildIndex);
+        Engine.RunFrames(2);
+        // What the game manager's language switch does once the locale service is ready.
+        LocaleService.SelectedIndex = language;
+        LanguageManager.instance!.languageCode = language;
+        LocaleService.CompleteInitialization();
+        var rig = BaseRig.Settle();
+        var b = rig.Building;
+        var running = label == null;
+        Assert.Equal(running, b.backToTower!.ActiveSelf);
+        Assert.Equal(!running, b.newRun!.ActiveSelf);
+        Assert.Equal(!running, b.highestStage!.Owner.ActiveSelf);
+        if (!running) Assert.Equal(label, b.highestStage.text);
+    }
+
+    [Fact]
+    public void The_run_buttons_wait_for_the_locale_service()
+    {
+        Fresh.Start();
+        LocaleService.HoldInitialization();
+        SaveKeys.Stage.Set(6);
+        BaseScene.RegisterGame();
+        Scenes.Load(BaseScene.BuildIndex);
+        Engine.RunFrames(5);
+        var b = Building.instance!;
+        Assert.False(b.backToTower!.ActiveSelf);
+        LocaleService.CompleteInitialization();
+        Engine.RunFrames(2);
+        Assert.True(b.backToTower.ActiveSelf);
+        Assert.False(b.newRun!.ActiveSelf);
+    }
+}
