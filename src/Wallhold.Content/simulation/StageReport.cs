@@ -13,6 +13,9 @@ public readonly record struct StageReport(int Stage, bool Won, double GameSecond
 public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krystal, long Frames, double RealTimeFactor,
     long BytesPerFrame, IReadOnlyList<StageReport> Stages, bool Stuck)
 {
-    public string SummaryLine => string.Create(CultureInfo.InvariantCulture,
-        $"run: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame");
+    public string SummaryLine => Summary("run");
+
+    /// <summary>The summary under a name of its own ("run 3" in a series).</summary>
+    public string Summary(string name) => string.Create(CultureInfo.InvariantCulture,
+        $"{name}: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame");
 }

@@ -21,15 +21,48 @@ public static class SimulateCommand
             HelpName = "NAME",
             DefaultValueFactory = _ => IdleStrategy.StrategyName,
         };
-        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy };
-        command.SetAction(result => Run(
-            result.GetValue(options.DataDir)?.FullName,
-            result.GetValue(options.Seed),
-            result.GetValue(stages),
-            result.GetRequiredValue(strategy),
-            result.InvocationConfiguration.Output));
+        var runs = new Option<int?>("--runs")
+        {
+            Description = "Play this many runs from the base: after each, back to the base, buy the cheapest building the Krystal covers, start again",
+            HelpName = "N",
+        };
+        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy, runs };
+        command.SetAction(result => result.GetValue(runs) is { } count
+            ? RunMany(result.GetValue(options.DataDir)?.FullName, result.GetValue(options.Seed), result.GetValue(stages),
+                result.GetRequiredValue(strategy), count, result.InvocationConfiguration.Output)
+            : Run(
+                result.GetValue(options.DataDir)?.FullName,
+                result.GetValue(options.Seed),
+                result.GetValue(stages),
+                result.GetRequiredValue(strategy),
+                result.InvocationConfiguration.Output));
         return command;
     }
+
+    /// <summary>Several runs through the base; the stage lines are left out, one summary line per run.</summary>
+    public static int RunMany(string? dataDir, int? seed, int stages, string strategyName, int runs, TextWriter output)
+    {
+        if (stages < 1)
+            throw new UsageException($"--stages must be at least 1, got {stages}");
+        if (runs < 1)
+            throw new UsageException($"--runs must be at least 1, got {runs}");
+        var series = new RunSeries
+        {
+            Runs = runs,
+            MaxStages = stages,
+            Seed = seed ?? Platform.GameRandom.DefaultSeed,
+            DataDir = dataDir,
+            Strategy = StrategyOrUsage(strategyName),
+        };
+        Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        var results = series.Run(output.WriteLine);
+        var stuck = results.Count == 0 || results[^1].Stuck;
+        return stuck ? ExitCodes.Failure : ExitCodes.Ok;
+    }
+
+    static ISimulationStrategy StrategyOrUsage(string name) =>
+        BattleSimulation.StrategyNamed(name.Trim().ToLowerInvariant())
+        ?? throw new UsageException($"unknown strategy '{name}'; choose {string.Join(" or ", BattleSimulation.StrategyNames)}");
 
     /// <summary>Without --data-dir the run uses a fresh temporary store and leaves the player's save alone.</summary>
     public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output)
