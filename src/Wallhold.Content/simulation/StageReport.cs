@@ -13,6 +13,9 @@ public readonly record struct StageReport(int Stage, bool Won, double GameSecond
 public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krystal, long Frames, double RealTimeFactor,
     long BytesPerFrame, IReadOnlyList<StageReport> Stages, bool Stuck)
 {
+    /// <summary>Why a stuck run was stopped, for the error stream; null otherwise.</summary>
+    public string? Problem { get; init; }
+
     public string SummaryLine => Summary("run");
 
     /// <summary>The summary under a name of its own ("run 3" in a series).</summary>

@@ -19,10 +19,14 @@ public sealed class GlobalOptions
         Recursive = true,
     };
 
+    /// <summary>Not recursive: only the commands that play take it (and the bare command, which plays).</summary>
+    public TablesOption Tables { get; } = new();
+
     public void AddTo(RootCommand root)
     {
         root.Add(DataDir);
         root.Add(Seed);
+        root.Add(Tables.Option);
     }
 
     public RunSettings Read(ParseResult result)

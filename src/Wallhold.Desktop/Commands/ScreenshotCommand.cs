@@ -36,14 +36,14 @@ public static class ScreenshotCommand
             HelpName = "WxH",
             DefaultValueFactory = _ => "540x960",
         };
-        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size };
-        command.SetAction(result => Run(
+        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size, options.Tables.Option };
+        command.SetAction(result => options.Tables.Run(result, () => Run(
             options.Read(result),
             result.GetRequiredValue(output).FullName,
             result.GetValue(frames),
             result.GetRequiredValue(scene),
             result.GetValue(input)?.FullName,
-            result.GetRequiredValue(size)));
+            result.GetRequiredValue(size))));
         return command;
     }
 

@@ -26,21 +26,24 @@ public static class SimulateCommand
             Description = "Play this many runs from the base: after each, back to the base, buy the cheapest building the Krystal covers, start again",
             HelpName = "N",
         };
-        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy, runs };
-        command.SetAction(result => result.GetValue(runs) is { } count
+        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run")
+            { stages, strategy, runs, options.Tables.Option };
+        command.SetAction(result => options.Tables.Run(result, () => result.GetValue(runs) is { } count
             ? RunMany(result.GetValue(options.DataDir)?.FullName, result.GetValue(options.Seed), result.GetValue(stages),
-                result.GetRequiredValue(strategy), count, result.InvocationConfiguration.Output)
+                result.GetRequiredValue(strategy), count, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error)
             : Run(
                 result.GetValue(options.DataDir)?.FullName,
                 result.GetValue(options.Seed),
                 result.GetValue(stages),
                 result.GetRequiredValue(strategy),
-                result.InvocationConfiguration.Output));
+                result.InvocationConfiguration.Output,
+                result.InvocationConfiguration.Error)));
         return command;
     }
 
     /// <summary>Several runs through the base; the stage lines are left out, one summary line per run.</summary>
-    public static int RunMany(string? dataDir, int? seed, int stages, string strategyName, int runs, TextWriter output)
+    public static int RunMany(string? dataDir, int? seed, int stages, string strategyName, int runs, TextWriter output,
+        TextWriter? error = null)
     {
         if (stages < 1)
             throw new UsageException($"--stages must be at least 1, got {stages}");
@@ -56,6 +59,7 @@ public static class SimulateCommand
         };
         Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
         var results = series.Run(output.WriteLine);
+        if (results.Count > 0 && results[^1].Problem is { } problem) (error ?? Console.Error).WriteLine("simulate: " + problem);
         var stuck = results.Count == 0 || results[^1].Stuck;
         return stuck ? ExitCodes.Failure : ExitCodes.Ok;
     }
@@ -65,7 +69,7 @@ public static class SimulateCommand
         ?? throw new UsageException($"unknown strategy '{name}'; choose {string.Join(" or ", BattleSimulation.StrategyNames)}");
 
     /// <summary>Without --data-dir the run uses a fresh temporary store and leaves the player's save alone.</summary>
-    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output)
+    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output, TextWriter? error = null)
     {
         if (stages < 1)
             throw new UsageException($"--stages must be at least 1, got {stages}");
@@ -81,6 +85,7 @@ public static class SimulateCommand
         Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
         var result = simulation.Run(output.WriteLine);
         output.WriteLine(result.SummaryLine);
+        if (result.Problem != null) (error ?? Console.Error).WriteLine("simulate: " + result.Problem);
         return result.Stuck ? ExitCodes.Failure : ExitCodes.Ok;
     }
 }

@@ -161,7 +161,7 @@ public partial class EnemyController : Behaviour
     {
         if (health >= 1) HurtAnim();
         if (Has(Special.Rage)) RageStep();
-        health -= amount - Math.Max(armor, 0);
+        health -= Math.Max(amount - Math.Max(armor, 0), 0); // armour can soak a hit, never turn it into healing
 
         float s = startHealthValue, h = health;
         if (0.6f * s >= h && h > 0.25f * s) StartShrink(firstScale * 0.8f);
