@@ -76,10 +76,11 @@ public static class BaseHud
         building.coin = Label("Coin", t, new Vector2(0f, 0.5f), new Vector2(800, 0), new Vector2(280, 90), "0", 62,
             TextAnchor.MiddleLeft, bold: true);
 
-        // The rewards' doors, one row under the bar.
-        RewardButton("DailyRewardButton", root, -350, Palette.Gold, rewards.OpenDailyReward).Compose(l => l.DailyReward);
-        RewardButton("StoreButton", root, 0, Palette.Krystal, rewards.OpenStore).Compose(l => l.KrystalStore);
-        RewardButton("BoxButton", root, 350, Color.FromBytes(200, 120, 255), rewards.OpenBoxes).Localize("Loot Boxes", "Ganimet Kutuları");
+        // The rewards' doors, one row under the bar; they leave with the tiles when the camera flies off.
+        var doors = building.facilityPanel!.Owner.Transform;
+        RewardButton("DailyRewardButton", doors, -350, Palette.Gold, rewards.OpenDailyReward).Compose(l => l.DailyReward);
+        RewardButton("StoreButton", doors, 0, Palette.Krystal, rewards.OpenStore).Compose(l => l.KrystalStore);
+        RewardButton("BoxButton", doors, 350, Color.FromBytes(200, 120, 255), rewards.OpenBoxes).Localize("Loot Boxes", "Ganimet Kutuları");
     }
 
     static Text RewardButton(string name, Transform root, float x, Color mark, Action onClick)
