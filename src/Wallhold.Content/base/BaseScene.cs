@@ -82,6 +82,7 @@ public static class BaseScene
         Show(lit, mesh, new Material(site.Key.Name, Color.White),
             new Material(site.Key.Name + " glow", site.Glow) { Emission = new Color(site.Glow.R * 0.8f, site.Glow.G * 0.8f, site.Glow.B * 0.8f, 1f) });
         shell.AddBehaviour<DarkShell>().litBuilding = lit;
+        lit.AddBehaviour<BuildPop>();
         return lit;
     }
 
@@ -89,6 +90,8 @@ public static class BaseScene
     {
         var effect = EffectTemplates.Burst("UpgradeEffect", null, Palette.Gold, 40, 7f, 70f, 0.35f, 0.9f);
         effect.AddBehaviour<DestroyObject>();
+        // Out of the roof and toward the camera, not from the footing behind the walls.
+        effect.Transform.GetChild(0).LocalPosition = new Vector3(0f, 2.6f, -1.2f);
         return effect;
     }
 
