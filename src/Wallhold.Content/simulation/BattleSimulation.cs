@@ -63,6 +63,7 @@ public sealed class BattleSimulation
         // Speed and allocation are both measured from the first stage start: scene set-up
         // (pool fills, template copies) is a one-off and says nothing about the frame rate.
         var clock = new Stopwatch();
+        var collections = new GcTally();
         var watch = new ProgressWatch();
         string? problem = null;
 
@@ -83,6 +84,7 @@ public sealed class BattleSimulation
                 stageNumber = EnemySpawner.instance?.stageCount ?? 0;
                 coinsAtStart = coins?.coin ?? 0;
                 startedAt = Clock.GameTime;
+                collections.StageStarted();
                 if (!measuring)
                 {
                     measuring = true;
@@ -146,12 +148,14 @@ public sealed class BattleSimulation
             RealTimeFactor: measuredFrames * Clock.FixedFrameTime / realSeconds,
             BytesPerFrame: measuredFrames > 0 ? bytes / measuredFrames : 0,
             Stages: stages,
-            Stuck: stuck) { Problem = problem };
+            Stuck: stuck,
+            Collections: collections) { Problem = problem };
         if (DataDir != null && !ContinueSeries) PrefStore.Close();
         return result;
 
         void Report(bool won, int wallHealth, CoinManager? coins)
         {
+            collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
             var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned);
             stages.Add(report);

@@ -11,7 +11,7 @@ public readonly record struct StageReport(int Stage, bool Won, double GameSecond
 
 /// <summary>The end of a simulated run.</summary>
 public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krystal, long Frames, double RealTimeFactor,
-    long BytesPerFrame, IReadOnlyList<StageReport> Stages, bool Stuck)
+    long BytesPerFrame, IReadOnlyList<StageReport> Stages, bool Stuck, GcTally Collections)
 {
     /// <summary>Why a stuck run was stopped, for the error stream; null otherwise.</summary>
     public string? Problem { get; init; }
@@ -20,5 +20,5 @@ public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krysta
 
     /// <summary>The summary under a name of its own ("run 3" in a series).</summary>
     public string Summary(string name) => string.Create(CultureInfo.InvariantCulture,
-        $"{name}: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame");
+        $"{name}: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame | {Collections}");
 }

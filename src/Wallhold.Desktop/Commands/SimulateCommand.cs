@@ -82,7 +82,9 @@ public static class SimulateCommand
             DataDir = dataDir,
             Strategy = strategy,
         };
-        Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        // WALLHOLD_NO_BACKGROUND_JIT=1 measures the speed a cold compiler gives.
+        if (Environment.GetEnvironmentVariable("WALLHOLD_NO_BACKGROUND_JIT") != "1")
+            Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
         var result = simulation.Run(output.WriteLine);
         output.WriteLine(result.SummaryLine);
         if (result.Problem != null) (error ?? Console.Error).WriteLine("simulate: " + result.Problem);

@@ -192,11 +192,14 @@ sealed class PrefDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
+    // Flags, levels and stage numbers are small: their boxes are made once, not per write.
+    static readonly object[] SmallInts = Enumerable.Range(0, 1024).Select(i => (object)i).ToArray();
+
     public void WriteInt(string key, int value)
     {
         upsertKey.Value = key;
         upsertValue.SqliteType = SqliteType.Integer;
-        upsertValue.Value = value;
+        upsertValue.Value = (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value;
         Run(upsert, key);
     }
 

@@ -95,9 +95,6 @@ public partial class EnemyController : Behaviour
     public override void OnFirstFrame()
     {
         firstScale = Transform.LocalScale.X;
-        var trans = Resources.TryLoad<Material>(TransparentMaterial);
-        transparentMaterials = new Material[materials.Length];
-        for (var i = 0; i < transparentMaterials.Length; i++) transparentMaterials[i] = trans ?? materials[i];
         if (boxCollider != null) boxCollider.Enabled = true;
         if (rb != null) rb.useGravity = true;
         if (enemyProperties is { } p)
@@ -244,6 +241,13 @@ public partial class EnemyController : Behaviour
     void ApplyMaterials()
     {
         if (meshRenderer == null) return;
+        if (isCloakWorking && transparentMaterials.Length != materials.Length)
+        {
+            // Made on the first cloak, so the many enemies that never cloak never make it.
+            var trans = Resources.TryLoad<Material>(TransparentMaterial);
+            transparentMaterials = new Material[materials.Length];
+            for (var i = 0; i < transparentMaterials.Length; i++) transparentMaterials[i] = trans ?? materials[i];
+        }
         meshRenderer.Materials = isCloakWorking ? transparentMaterials : materials;
     }
 

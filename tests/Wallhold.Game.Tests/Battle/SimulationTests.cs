@@ -26,7 +26,7 @@ public sealed class SimulationTests
         Assert.Equal(first.Stage, lines.Count);
         Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall -?\d+ HP \| coins \+\d+$", lines[0]);
         Assert.EndsWith(": lost", lines[^1][..lines[^1].IndexOf(" |", StringComparison.Ordinal)]);
-        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| frames \d+ \| \d+x real time \| \d+ B/frame$"),
+        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| frames \d+ \| \d+x real time \| \d+ B/frame \| GC in stages gen0 \d+, gen1 \d+, gen2 \d+$"),
             first.SummaryLine);
     }
 
