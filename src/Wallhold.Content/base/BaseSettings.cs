@@ -19,7 +19,7 @@ public static class BaseSettings
         var c = card.Owner.Transform;
         Label("Title", c, Top, new Vector2(0, -100), new Vector2(800, 110), "", 76, bold: true).Localize("SETTINGS", "AYARLAR");
 
-        Caption(Button("PrivacyButton", c, Top, new Vector2(0, -390), new Vector2(620, 130), "", Palette.PanelSoft, game.PrivacyPolicy, 48),
+        Caption(Button("PrivacyButton", c, Top, new Vector2(0, -390), new Vector2(620, 130), "", Color.FromBytes(58, 104, 140), game.PrivacyPolicy, 48),
             "Privacy Policy", "Gizlilik Politikası");
 
         // Restart wipes every key, Krystal and buildings too: it asks once more before it does.

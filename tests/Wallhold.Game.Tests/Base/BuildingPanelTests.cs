@@ -198,4 +198,22 @@ public sealed class BuildingPanelTests
         Assert.True(b.backToTower.ActiveSelf);
         Assert.False(b.newRun!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_home_view_frames_all_five_buildings_between_the_top_row_and_the_tiles()
+    {
+        BaseRig.Load();
+        Screen.SetSize(540, 960);
+        var camera = Camera.Main!;
+        // Canvas units from the top: the reward row ends at 340; the tile sheet starts 630 from the bottom.
+        const float scale = 0.5f, rowBottom = 960 - 340 * scale, sheetTop = 630 * scale;
+        foreach (var site in BuildingSites.All)
+        {
+            var foot = camera.WorldToScreenPoint(site.At);
+            var middle = camera.WorldToScreenPoint(site.At + new System.Numerics.Vector3(0, site.Height * 0.5f, 0));
+            Assert.InRange(foot.X, 30f, 510f);
+            Assert.InRange(foot.Y, sheetTop, rowBottom);
+            Assert.InRange(middle.Y, sheetTop, rowBottom);
+        }
+    }
 }
