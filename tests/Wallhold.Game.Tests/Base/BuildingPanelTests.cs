@@ -216,4 +216,53 @@ public sealed class BuildingPanelTests
             Assert.InRange(middle.Y, sheetTop, rowBottom);
         }
     }
+
+    [Fact]
+    public void The_reward_doors_are_on_screen_and_the_store_view_opens_and_closes_like_a_building()
+    {
+        var rig = BaseRig.Load(() => SaveKeys.PremiumCoin.Set(300));
+        var b = rig.Building;
+        foreach (var name in new[] { "DailyRewardButton", "StoreButton", "BoxButton" })
+        {
+            var door = SceneObject.Find(name)!;
+            var r = door.GetBehaviour<RectTransform>()!.GetScreenRect();
+            var hit = WidgetTree.HitTest(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+            Assert.True(hit != null && (hit.Owner == door || hit.Transform.Parent == door.Transform), name + " is covered");
+            BaseRig.Click(door);
+            // Until the rewards arrive a press changes nothing.
+            Assert.Equal(b.startPos, b.mainCamera!.Transform.Position);
+            Assert.Equal("300", b.premiumCoin!.text);
+        }
+
+        b.OpenShopPanel();
+        Assert.True(b.shopPanel!.ActiveSelf);
+        Assert.Same(b.shopPanel, b.shopPanelInstance);
+        Engine.RunFrames(70);
+        Assert.Equal(b.positions[Building.StoreView], b.mainCamera!.Transform.Position);
+        Assert.False(b.facilityPanel!.Owner.ActiveSelf);
+        b.BackButton();
+        Assert.False(b.shopPanel.ActiveSelf);
+        Engine.RunFrames(80);
+        Assert.True(b.facilityPanel.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_base_settings_pause_link_to_the_privacy_page_and_continue()
+    {
+        var rig = BaseRig.Load();
+        System.Diagnostics.ProcessStartInfo? opened = null;
+        Browser.Launcher = s => opened = s;
+        BaseRig.Click(SceneObject.Find("SettingsButton")!);
+        Assert.True(rig.Game.settingsPanel!.ActiveSelf);
+        Assert.Equal(0f, Clock.TimeScale);
+        BaseRig.Click(SceneObject.Find("PrivacyButton")!);
+        Assert.NotNull(opened);
+        Assert.Contains(rig.Game.privacyPolicyAddress, opened!.ArgumentList);
+        BaseRig.Click(SceneObject.Find("RestartButton")!);
+        BaseRig.Click(SceneObject.Find("CancelButton")!);
+        Assert.True(rig.Game.settingsPanel.ActiveSelf);
+        BaseRig.Click(SceneObject.Find("CloseButton")!);
+        Assert.False(rig.Game.settingsPanel.ActiveSelf);
+        Assert.Equal(1f, Clock.TimeScale);
+    }
 }
