@@ -7,7 +7,7 @@ public sealed class GlobalOptions
 {
     public Option<DirectoryInfo?> DataDir { get; } = new("--data-dir")
     {
-        Description = "Folder of the saved progress (default: $XDG_DATA_HOME/wallhold)",
+        Description = "Folder of the saved progress (play's default: $XDG_DATA_HOME/wallhold; without it, screenshot and simulate use a fresh temporary store and leave the saved progress alone)",
         HelpName = "DIR",
         Recursive = true,
     };

@@ -93,12 +93,15 @@ public static class ScreenshotCommand
         throw new UsageException($"--size must look like 540x960 (at least 90x160), got '{text}'");
     }
 
-    // Fail before the window opens rather than after a whole run.
+    // Fail before the window opens rather than after a whole run, without leaving a file at
+    // the path: only a finished picture goes there.
     static void CheckWritable(string path)
     {
         try
         {
-            using (File.Open(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            var probe = ScreenshotFile.PartPath(path);
+            using (File.Open(probe, FileMode.CreateNew, FileAccess.Write)) { }
+            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
