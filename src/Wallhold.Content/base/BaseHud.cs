@@ -104,10 +104,10 @@ public static class BaseHud
         building.highestStage = Label("HighestStage", s, Top, new Vector2(0, -50), new Vector2(900, 60), "", 40);
         building.highestStage.color = new Color(1f, 1f, 1f, 0.8f);
         var newRun = Button("NewRunButton", s, Top, new Vector2(0, -155), new Vector2(620, 140), "", Palette.Accent, building.NewRun, 60);
-        newRun.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.Localize("NEW RUN", "YENİ OYUN");
+        newRun.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.Localize("New Run", "Yeni Oyun");
         building.newRun = newRun.Owner;
         var back = Button("BackToTowerButton", s, Top, new Vector2(0, -115), new Vector2(620, 140), "", Palette.Accent, building.BackToTower, 56);
-        back.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.Compose(l => l.BackToTower.ToUpperInvariant());
+        back.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.Compose(l => l.BackToTower);
         building.backToTower = back.Owner;
         back.Owner.SetActive(false);
 
