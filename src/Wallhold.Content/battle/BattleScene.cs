@@ -75,6 +75,7 @@ public static class BattleScene
 
         var managers = Inactive("GameManager");
         managers.AddBehaviour<BaseandBuildings>();
+        managers.AddBehaviour<LanguageManager>();
         var game = managers.AddBehaviour<GameManager>();
         var hud = managers.AddBehaviour<UIManager>();
         var spawner = managers.AddBehaviour<EnemySpawner>();
@@ -86,9 +87,10 @@ public static class BattleScene
         BattleHud.Build(hud, game, flow, out var victory);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);
+        SlotButtons.Build(hud, Wall._instance!);
 
         BuildPools();
-        TurretContent.Install();
+        ShopPanelsBuilder.Wire(hud, TurretContent.Install());
     }
 
     static SceneObject Inactive(string name)

@@ -13,11 +13,14 @@ namespace Wallhold.Content.Battle;
 public static class EnemyTemplates
 {
     public const int BossTier = 10;
-    public const float BossSize = 3f;
+    public const float BossSize = 4.6f;
 
-    /// <summary>Size of a block: a little bigger each tier; runners smaller, brutes bigger.</summary>
+    /// <summary>
+    /// Size of a block: a little bigger each tier; runners smaller, brutes bigger. Big enough that a
+    /// block and its bar read from the battle camera on a phone-sized window.
+    /// </summary>
     public static float SizeOf(int tier, int kind) =>
-        (1.15f + 0.05f * tier) * (kind == 1 ? 0.9f : kind == 2 ? 1.1f : 1f);
+        (1.9f + 0.08f * tier) * (kind == 1 ? 0.9f : kind == 2 ? 1.1f : 1f);
 
     public static (SceneObject[][] Tiers, SceneObject[][] Bosses) Build(List<EnemyProperties>[] records)
     {

@@ -52,7 +52,8 @@ public sealed class AimStrategy : ISimulationStrategy
         held = point;
     }
 
-    void Lift()
+    /// <summary>Takes the finger off the screen if it is held.</summary>
+    public void Lift()
     {
         if (!holding) return;
         PointerFeed.Release(held.X, held.Y);

@@ -30,10 +30,11 @@ public sealed class BattleSimulation
         {
             IdleStrategy.StrategyName => new IdleStrategy(),
             AimStrategy.StrategyName => new AimStrategy(),
+            GreedyStrategy.StrategyName => new GreedyStrategy(),
             _ => null,
         };
 
-    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName];
+    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName, GreedyStrategy.StrategyName];
 
     /// <summary>Plays on the battle the base has just loaded, on its store, instead of setting up a fresh one.</summary>
     public bool ContinueSeries { get; init; }
@@ -63,6 +64,8 @@ public sealed class BattleSimulation
         // Speed and allocation are both measured from the first stage start: scene set-up
         // (pool fills, template copies) is a one-off and says nothing about the frame rate.
         var clock = new Stopwatch();
+        // After the last stage asked for, the stage-won sequence plays out so "Stage" holds the next one.
+        var finishing = false;
         var collections = new GcTally();
         var watch = new ProgressWatch();
         string? problem = null;
@@ -91,6 +94,12 @@ public sealed class BattleSimulation
                     bytesAtFirstStage = GC.GetAllocatedBytesForCurrentThread();
                     clock.Start();
                 }
+            }
+            if (finishing)
+            {
+                var panel = UIManager.instance;
+                if (panel == null || (panel.stagePanel is { ActiveSelf: true } && !panel.IsChangingStage)) break;
+                continue;
             }
             var spawner = EnemySpawner.instance;
             if (watch.Stalled(frames * (double)Clock.FixedFrameTime, inStage, spawner?.stageCount ?? 0, spawner?.waveCount ?? 0,
@@ -123,7 +132,8 @@ public sealed class BattleSimulation
                 }
                 else if (turret is { isPlaying: true }) continue; // the stage-won sequence pays next frame
                 Report(true, wallHealth, coins);
-                if (victory || stages.Count >= MaxStages) break;
+                if (victory) break;
+                if (stages.Count >= MaxStages) finishing = true;
                 continue;
             }
             if (Clock.GameTime - startedAt > StageTimeLimit)
@@ -157,7 +167,8 @@ public sealed class BattleSimulation
         {
             collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
-            var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned);
+            var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned, coins?.coin ?? 0,
+                Wall._instance?.FullHealth ?? 0);
             stages.Add(report);
             stageLine?.Invoke(report.ToString());
             inStage = false;

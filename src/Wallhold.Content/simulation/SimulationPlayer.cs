@@ -45,6 +45,19 @@ public sealed class SimulationPlayer
         return true;
     }
 
+    /// <summary>Taps a thing standing in the world (a tower's "+", a co-turret) where the main camera shows it.</summary>
+    public bool Tap(Vector3 world)
+    {
+        if (releasePending || Camera.Main is not { } camera) return false;
+        var p = camera.WorldToScreenPoint(world);
+        if (p.Z <= 0f) return false;
+        releaseAt = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+        PointerFeed.Press(releaseAt.X, releaseAt.Y);
+        releasePending = true;
+        Clicks++;
+        return true;
+    }
+
     /// <summary>Called once per frame before the strategy acts.</summary>
     public void BeforeFrame()
     {
