@@ -80,7 +80,7 @@ public static class BaseHud
         var doors = building.facilityPanel!.Owner.Transform;
         RewardButton("DailyRewardButton", doors, -350, Palette.Gold, rewards.OpenDailyReward).Compose(l => l.DailyReward);
         RewardButton("StoreButton", doors, 0, Palette.Krystal, rewards.OpenStore).Compose(l => l.KrystalStore);
-        RewardButton("BoxButton", doors, 350, Color.FromBytes(200, 120, 255), rewards.OpenBoxes).Localize("Loot Boxes", "Ganimet Kutuları");
+        RewardButton("BoxButton", doors, 350, Color.FromBytes(200, 120, 255), rewards.OpenBoxes).Localize("Loot Boxes", "Kutular");
     }
 
     static Text RewardButton(string name, Transform root, float x, Color mark, Action onClick)
@@ -103,6 +103,8 @@ public static class BaseHud
 
         building.highestStage = Label("HighestStage", s, Top, new Vector2(0, -50), new Vector2(900, 60), "", 40);
         building.highestStage.color = new Color(1f, 1f, 1f, 0.8f);
+        // Chosen once the language is known; it follows a later change of language as well.
+        building.highestStage.Compose(Building.HighestStageText);
         var newRun = Button("NewRunButton", s, Top, new Vector2(0, -155), new Vector2(620, 140), "", Palette.Accent, building.NewRun, 60);
         newRun.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.Localize("New Run", "Yeni Oyun");
         building.newRun = newRun.Owner;

@@ -6,7 +6,7 @@ using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Base;
 
-/// <summary>The base's settings: privacy policy, a restart that asks first, and the way back to the base.</summary>
+/// <summary>The base's settings: the language, the privacy policy, a restart that asks first, and the way back.</summary>
 public static class BaseSettings
 {
     public static void Build(GameManager game, Transform root)
@@ -18,6 +18,12 @@ public static class BaseSettings
         card.raycastTarget = true;
         var c = card.Owner.Transform;
         Label("Title", c, Top, new Vector2(0, -100), new Vector2(800, 110), "", 76, bold: true).Localize("SETTINGS", "AYARLAR");
+
+        // The chosen language's button is drawn solid, the other faded (the game manager paints them).
+        game.engImage = (Image)Button("EnglishButton", c, Top, new Vector2(-165, -230), new Vector2(310, 130), "English",
+            GameManager.SelectedGreen, () => game.ChangeLanguage(0), 46).targetGraphic!;
+        game.turImage = (Image)Button("TurkishButton", c, Top, new Vector2(165, -230), new Vector2(310, 130), "Türkçe",
+            GameManager.SelectedGreen.WithAlpha(0.5f), () => game.ChangeLanguage(1), 46).targetGraphic!;
 
         Caption(Button("PrivacyButton", c, Top, new Vector2(0, -390), new Vector2(620, 130), "", Color.FromBytes(58, 104, 140), game.PrivacyPolicy, 48),
             "Privacy Policy", "Gizlilik Politikası");

@@ -235,8 +235,14 @@ public class Building : Behaviour
         newRun?.SetActive(true);
         if (highestStage == null) return;
         highestStage.Owner.SetActive(true);
+        highestStage.text = HighestStageText(LanguageManager.Instance);
+    }
+
+    /// <summary>The best stage so far under the new-run button; empty before any stage was won.</summary>
+    public static string HighestStageText(LanguageManager language)
+    {
         var best = SaveKeys.HighestStage.Get();
-        highestStage.text = best == 0 ? "" : LanguageManager.Instance.HighestStage + " " + best.ToString(CultureInfo.InvariantCulture);
+        return best == 0 ? "" : language.HighestStage + " " + best.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The new-run button: a fresh run starts at stage 1 in the battle. Pressed twice, it still loads once.</summary>

@@ -165,13 +165,11 @@ public sealed class BuildingPanelTests
         if (stage is { } s) SaveKeys.Stage.Set(s);
         SaveKeys.HighestStage.Set(highest);
         SaveKeys.Language.Set(language);
+        // The language arrives with the locale service, in the frame the run buttons are chosen.
         LocaleService.HoldInitialization();
         BaseScene.RegisterGame();
         Scenes.Load(BaseScene.BuildIndex);
         Engine.RunFrames(2);
-        // What the game manager's language switch does once the locale service is ready.
-        LocaleService.SelectedIndex = language;
-        LanguageManager.instance!.languageCode = language;
         LocaleService.CompleteInitialization();
         var rig = BaseRig.Settle();
         var b = rig.Building;
@@ -264,5 +262,29 @@ public sealed class BuildingPanelTests
         BaseRig.Click(SceneObject.Find("CloseButton")!);
         Assert.False(rig.Game.settingsPanel.ActiveSelf);
         Assert.Equal(1f, Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_language_buttons_repaint_the_tiles_panels_and_run_label()
+    {
+        var rig = BaseRig.Load(() =>
+        {
+            SaveKeys.HighestStage.Set(7);
+            SaveKeys.PremiumCoin.Set(50);
+        });
+        var b = rig.Building;
+        BaseRig.Click(SceneObject.Find("SettingsButton")!);
+        BaseRig.Click(SceneObject.Find("TurkishButton")!);
+        BaseRig.Click(SceneObject.Find("CloseButton")!);
+        Engine.RunFrames(2);
+        Assert.Equal(1, SaveKeys.Language.Get());
+        Assert.Equal("En yüksek Aşama: 7", b.highestStage!.text);
+        Assert.Equal("Yeni Oyun", b.newRun!.GetBehaviourInChildren<Text>()!.text);
+        Assert.Equal("Araştırma Merkezi", b.dialogBoxes[4]!.nameOfthisObj!.text);
+        rig.Open(4);
+        Assert.Equal("Araştırma Merkezi", b.dialogBoxes[4]!.header!.text);
+        Assert.StartsWith("Daha iyi bilim", b.dialogBoxes[4]!.description!.text);
+        Assert.Equal("İnşa Et", rig.BuildButton.GetBehaviourInChildren<Text>()!.text);
+        Assert.Equal("#E99090", BaseRig.Hex(rig.Cost.color));
     }
 }
