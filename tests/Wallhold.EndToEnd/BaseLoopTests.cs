@@ -35,6 +35,7 @@ public sealed class BaseLoopTests : IDisposable
         Assert.Equal(140, PrefStore.GetInt("Coin"));
         Assert.Equal(103, PrefStore.GetInt("PremiumCoin"));
         Assert.False(PrefStore.HasKey("Stage"));
+        Assert.Equal(1, PrefStore.GetInt("GameOveredOnce")); // the run really was lost in the battle
         PrefStore.Close();
         var paid = Shoot("paid", Store("paid", new() { ["Coin"] = 140, ["PremiumCoin"] = 103, ["GameOveredOnce"] = 1, ["FirstPlay"] = 1 }), null);
         var before = Shoot("before", Store("before", new() { ["Coin"] = 40 }), null);
