@@ -13,7 +13,7 @@ public sealed class BaseLoopTests : IDisposable
     // The game-over panel's continue button, then the second panel's back-to-base button.
     const int ContinueY = 320;
     const int BackToBaseY = 370;
-    const int Frames = 1800;
+    const int Frames = 2400;
 
     readonly string folder = Directory.CreateTempSubdirectory("wallhold-e2e-base-").FullName;
 
