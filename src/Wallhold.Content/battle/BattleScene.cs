@@ -85,6 +85,7 @@ public static class BattleScene
         hud.mainCamera = carrier;
         hud.mainCam = handle;
         BattleHud.Build(hud, game, flow, out var victory);
+        Rewards.BattleRewards.Install(hud, camera);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);
         SlotButtons.Build(hud, Wall._instance!);

@@ -73,7 +73,7 @@ public sealed class BattleSimulation
         while (true)
         {
             player.BeforeFrame();
-            Strategy.Act(player);
+            if (!player.DismissCards()) Strategy.Act(player);
             Engine.Step(Clock.FixedFrameTime);
             frames++;
             if (measuring) measuredFrames++;
