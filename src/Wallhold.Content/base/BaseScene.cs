@@ -4,6 +4,7 @@ using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
 using Wallhold.Defences;
 using Wallhold.Platform;
+using Wallhold.Rewards;
 using Wallhold.Run;
 
 namespace Wallhold.Content.Base;
@@ -63,6 +64,11 @@ public static class BaseScene
         building.mainCamera = cameraObject;
         (building.positions, building.rotations) = BaseViews.All(ChestSpot, CrystalSpot);
         BaseHud.Build(building, game, rewards);
+        // The rewards say when they change a balance or want the camera somewhere; the base answers.
+        DailyReward.CameraTo = building.ChangeCameraPos;
+        DailyReward.BalancesChanged = building.UpgradeText;
+        Shop.BalancesChanged = building.UpgradeText;
+        Boxes.BoxClosed = _ => building.UpgradeText();
         managers.SetActive(true);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wallhold.Data;
 using Wallhold.Platform;
+using Wallhold.Rewards;
 using Wallhold.Run;
 
 namespace Wallhold.Base;
@@ -210,7 +211,7 @@ public class Building : Behaviour
     {
         ChangeCameraPos(StoreView);
         shopPanel?.SetActive(true);
-        RewardButtons.instance?.CheckOfferTime();
+        OneTimeOffer.instance?.CheckOfferTime();
     }
 
     IEnumerator<Wait> NewRunChoice()

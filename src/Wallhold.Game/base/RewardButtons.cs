@@ -18,7 +18,4 @@ public class RewardButtons : Behaviour
     public void OpenStore() { }
 
     public void OpenBoxes() { }
-
-    /// <summary>Asked each time the store opens, for the one-time offer to test its time window.</summary>
-    public void CheckOfferTime() { }
 }

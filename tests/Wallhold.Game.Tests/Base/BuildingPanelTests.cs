@@ -287,4 +287,22 @@ public sealed class BuildingPanelTests
         Assert.Equal("İnşa Et", rig.BuildButton.GetBehaviourInChildren<Text>()!.text);
         Assert.Equal("#E99090", BaseRig.Hex(rig.Cost.color));
     }
+
+    [Fact]
+    public void A_balance_the_rewards_change_shows_in_the_base_labels_at_once()
+    {
+        var rig = BaseRig.Load();
+        rig.Coins.EarnPremiumCurrency(40);
+        Wallhold.Rewards.DailyReward.BalancesChanged!();
+        Assert.Equal("140", rig.Building.premiumCoin!.text);
+        rig.Coins.EarnCoinWithoutBonus(250);
+        Wallhold.Rewards.Boxes.BoxClosed!(250);
+        Assert.Equal("250", rig.Building.coin!.text);
+        rig.Coins.EarnPremiumCurrency(10);
+        Wallhold.Rewards.Shop.BalancesChanged!();
+        Assert.Equal("150", rig.Building.premiumCoin.text);
+        Wallhold.Rewards.DailyReward.CameraTo!(Building.DailyRewardView);
+        Engine.RunFrames(70);
+        Assert.Equal(rig.Building.positions[Building.DailyRewardView], rig.Building.mainCamera!.Transform.Position);
+    }
 }
