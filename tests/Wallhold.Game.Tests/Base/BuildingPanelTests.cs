@@ -203,8 +203,8 @@ public sealed class BuildingPanelTests
         BaseRig.Load();
         Screen.SetSize(540, 960);
         var camera = Camera.Main!;
-        // Canvas units from the top: the reward row ends at 340; the tile sheet starts 630 from the bottom.
-        const float scale = 0.5f, rowBottom = 960 - 340 * scale, sheetTop = 630 * scale;
+        // Canvas units from the top: the reward row ends at 345; the tile sheet starts 630 from the bottom.
+        const float scale = 0.5f, rowBottom = 960 - 345 * scale, sheetTop = 630 * scale;
         foreach (var site in BuildingSites.All)
         {
             var foot = camera.WorldToScreenPoint(site.At);
