@@ -7,7 +7,8 @@ namespace Wallhold.Content.Simulation;
 
 /// <summary>
 /// Several runs in a row, the way a player goes: the base first, a new run, the battle until it ends,
-/// back to the base, the cheapest affordable building, and again. One summary line per run.
+/// back to the base, the cheapest affordable building, and again. One summary line per run. Each run
+/// starts from the series' seed, so the runs differ by the buildings bought and nothing else.
 /// </summary>
 public sealed class RunSeries
 {
@@ -37,6 +38,8 @@ public sealed class RunSeries
             for (var n = 1; n <= Runs; n++)
             {
                 var bought = visit.BuyCheapest();
+                // Every run meets the same waves and drops: what changes from one run to the next is the base.
+                GameRandom.Seed(Seed);
                 visit.StartRun();
                 var result = new BattleSimulation
                 {
