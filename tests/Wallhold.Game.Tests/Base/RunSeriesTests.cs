@@ -39,4 +39,15 @@ public sealed class RunSeriesTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void Runs_that_buy_nothing_replay_the_same_battle()
+    {
+        // 100 Krystal and 3 a loss never reach the cheapest 125 in three runs: the base stays the same.
+        var results = new RunSeries { Runs = 3, Seed = 4, Strategy = new IdleStrategy() }.Run(_ => { });
+        Assert.Equal(3, results.Count);
+        Assert.Equal(results[0].Frames, results[1].Frames);
+        Assert.Equal(results[0].Frames, results[2].Frames);
+        Assert.Equal(109, results[^1].Krystal);
+    }
 }
