@@ -36,15 +36,21 @@ public sealed class BattleSimulation
 
     public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName, GreedyStrategy.StrategyName];
 
+    /// <summary>Plays on the battle the base has just loaded, on its store, instead of setting up a fresh one.</summary>
+    public bool ContinueSeries { get; init; }
+
     public SimulationResult Run(Action<string>? stageLine = null)
     {
-        Engine.Reset();
-        if (DataDir == null) PrefStore.OpenTemporary();
-        else PrefStore.Open(DataDir);
-        GameRandom.Seed(Seed);
-        Screen.SetSize(ScreenWidth, ScreenHeight);
-        BattleScene.Register();
-        Scenes.Load(BattleScene.BuildIndex);
+        if (!ContinueSeries)
+        {
+            Engine.Reset();
+            if (DataDir == null) PrefStore.OpenTemporary();
+            else PrefStore.Open(DataDir);
+            GameRandom.Seed(Seed);
+            Screen.SetSize(ScreenWidth, ScreenHeight);
+            BattleScene.Register();
+            Scenes.Load(BattleScene.BuildIndex);
+        }
 
         var player = new SimulationPlayer();
         var stages = new List<StageReport>();
@@ -154,7 +160,7 @@ public sealed class BattleSimulation
             Stages: stages,
             Stuck: stuck,
             Collections: collections) { Problem = problem };
-        if (DataDir != null) PrefStore.Close();
+        if (DataDir != null && !ContinueSeries) PrefStore.Close();
         return result;
 
         void Report(bool won, int wallHealth, CoinManager? coins)
