@@ -62,6 +62,7 @@ public static class BaseScene
         var building = managers.AddBehaviour<Building>();
         var rewards = managers.AddBehaviour<RewardButtons>();
         building.mainCamera = cameraObject;
+        BasePresentation.Install(() => Building.instance?.shopPanelInstance);
         (building.positions, building.rotations) = BaseViews.All(ChestSpot, CrystalSpot);
         BaseHud.Build(building, game, rewards);
         // The rewards say when they change a balance or want the camera somewhere; the base answers.
