@@ -48,6 +48,23 @@ public sealed class BasePresentationTests
     }
 
     [Fact]
+    public void The_store_shortcut_on_the_pause_panel_lands_in_a_base_that_runs()
+    {
+        Fresh.Start();
+        BaseScene.RegisterGame();
+        Scenes.Load(1);
+        Engine.RunFrames(3);
+        Wallhold.Run.GameManager.instance!.OpenSettingsPanel();
+        Assert.Equal(0f, Clock.TimeScale);
+        BaseRig.Click(SceneObject.Find("StoreButton")!);
+        Engine.RunFrames(120);
+        Assert.Equal(BaseScene.BuildIndex, Scenes.ActiveIndex);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.True(Building.instance!.shopPanelInstance!.ActiveSelf);
+        Assert.True(Wallhold.Run.GameManager.instance!.fadePanel is not { } fade || fade.color.A < 0.05f, "the base is still behind its fade");
+    }
+
+    [Fact]
     public void The_base_settings_sound_button_mutes_and_saves()
     {
         var rig = BaseRig.Load();
