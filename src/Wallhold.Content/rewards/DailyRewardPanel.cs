@@ -53,7 +53,7 @@ public static class DailyRewardPanel
         var main = Group("RewardMain", c);
         daily.dailyImage = Badge("RewardIcon", main.Transform, Center, new Vector2(-110, -150), 130, Palette.Gold);
         daily.dailyImage.sprite = new Sprite("coin");
-        daily.dailyText = Label("RewardAmount", main.Transform, Center, new Vector2(90, -150), new Vector2(300, 130), "", 90, TextAnchor.MiddleLeft, bold: true);
+        daily.dailyText = Label("RewardAmount", main.Transform, Center, new Vector2(130, -150), new Vector2(300, 130), "", 90, TextAnchor.MiddleLeft, bold: true);
         daily.sprites = [new Sprite(TypeIcon[0]), new Sprite(TypeIcon[1]), new Sprite(TypeIcon[2])];
         main.AddBehaviour<RewardIconTint>().Watch(daily, TypeColor);
         daily.rewardMain = main;
@@ -88,12 +88,12 @@ public static class DailyRewardPanel
             .Compose(l => l.Day + " " + day.ToString(CultureInfo.InvariantCulture));
         var (amount, type) = DailyRewardCycle.Of(day);
         var icon = Widgets.Image("What", t, Vector2.Zero, new Vector2(56, 56), TypeColor[type]);
-        At(icon.RectTransform, Center, new Vector2(-34, -8), new Vector2(56, 56));
+        At(icon.RectTransform, Center, new Vector2(-36, -4), new Vector2(52, 52));
         icon.sprite = new Sprite(TypeIcon[type]);
         icon.raycastTarget = false;
-        Label("Amount", t, Center, new Vector2(36, -8), new Vector2(100, 56), type == 2 ? "x" + amount : amount.ToString(CultureInfo.InvariantCulture), 34, bold: true);
-        var mark = Widgets.Image("Mark", t, Vector2.Zero, new Vector2(50, 50), Palette.Accent);
-        At(mark.RectTransform, Bottom, new Vector2(0, 32), new Vector2(50, 50));
+        Label("Amount", t, Center, new Vector2(34, -4), new Vector2(100, 56), type == 2 ? "x" + amount : amount.ToString(CultureInfo.InvariantCulture), 34, bold: true);
+        var mark = Widgets.Image("Mark", t, Vector2.Zero, new Vector2(40, 40), Palette.Accent);
+        At(mark.RectTransform, Bottom, new Vector2(0, 26), new Vector2(40, 40));
         mark.sprite = new Sprite("lock");
         mark.raycastTarget = false;
         mark.Owner.AddBehaviour<DayMarkTint>();
