@@ -65,6 +65,7 @@ public static class BaseScene
         BasePresentation.Install(() => Building.instance?.shopPanelInstance);
         (building.positions, building.rotations) = BaseViews.All(ChestSpot, CrystalSpot);
         BaseHud.Build(building, game, rewards);
+        Rewards.BaseRewards.Install(building, rewards, camera);
         // The rewards say when they change a balance or want the camera somewhere; the base answers.
         DailyReward.CameraTo = building.ChangeCameraPos;
         DailyReward.BalancesChanged = building.UpgradeText;

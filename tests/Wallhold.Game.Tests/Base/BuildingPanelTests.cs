@@ -216,32 +216,36 @@ public sealed class BuildingPanelTests
     }
 
     [Fact]
-    public void The_reward_doors_are_on_screen_and_the_store_view_opens_and_closes_like_a_building()
+    public void The_reward_doors_are_on_screen_and_each_opens_its_card_and_flies_like_a_building()
     {
         var rig = BaseRig.Load(() => SaveKeys.PremiumCoin.Set(300));
         var b = rig.Building;
-        foreach (var name in new[] { "DailyRewardButton", "StoreButton", "BoxButton" })
+        var buttons = RewardButtons.instance!;
+        var doors = new (string Name, Func<SceneObject?> Card, int View)[]
+        {
+            ("DailyRewardButton", () => b.dailyRewardPanel, Building.DailyRewardView),
+            ("StoreButton", () => buttons.storeCard, Building.StoreView),
+            ("BoxButton", () => buttons.boxesCard, Building.StoreView),
+        };
+        foreach (var (name, card, view) in doors)
         {
             var door = SceneObject.Find(name)!;
             var r = door.GetBehaviour<RectTransform>()!.GetScreenRect();
             var hit = WidgetTree.HitTest(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
             Assert.True(hit != null && (hit.Owner == door || hit.Transform.Parent == door.Transform), name + " is covered");
             BaseRig.Click(door);
-            // Until the rewards arrive a press changes nothing.
-            Assert.Equal(b.startPos, b.mainCamera!.Transform.Position);
+            Assert.True(card()!.ActiveInHierarchy, name + " opened nothing");
+            Engine.RunFrames(70);
+            Assert.Equal(b.positions[view], b.mainCamera!.Transform.Position);
+            Assert.False(b.facilityPanel!.Owner.ActiveSelf);
             Assert.Equal("300", b.premiumCoin!.text);
+            b.BackButton();
+            Assert.False(card()!.ActiveInHierarchy);
+            Engine.RunFrames(80);
+            Assert.True(b.facilityPanel.Owner.ActiveSelf);
+            Assert.Equal(b.startPos, b.mainCamera.Transform.Position);
         }
-
-        b.OpenShopPanel();
-        Assert.True(b.shopPanel!.ActiveSelf);
         Assert.Same(b.shopPanel, b.shopPanelInstance);
-        Engine.RunFrames(70);
-        Assert.Equal(b.positions[Building.StoreView], b.mainCamera!.Transform.Position);
-        Assert.False(b.facilityPanel!.Owner.ActiveSelf);
-        b.BackButton();
-        Assert.False(b.shopPanel.ActiveSelf);
-        Engine.RunFrames(80);
-        Assert.True(b.facilityPanel.Owner.ActiveSelf);
     }
 
     [Fact]
