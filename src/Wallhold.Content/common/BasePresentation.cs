@@ -1,3 +1,4 @@
+using Wallhold.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Platform;
 using Wallhold.Presentation;
@@ -23,5 +24,16 @@ public static class BasePresentation
         birds.AddBehaviour<ShipAudios>();
         if (storePanel != null) StoreCarrier.OfferStorePanel(storePanel);
         return audio;
+    }
+
+    /// <summary>The base's store panel as the battle's store shortcut should find it: on the store's own card, not its boxes.</summary>
+    public static SceneObject? StoreCard()
+    {
+        if (RewardButtons.instance is { } rewards)
+        {
+            rewards.storeCard?.SetActive(true);
+            rewards.boxesCard?.SetActive(false);
+        }
+        return Building.instance?.shopPanelInstance;
     }
 }

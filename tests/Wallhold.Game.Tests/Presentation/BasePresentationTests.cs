@@ -61,6 +61,8 @@ public sealed class BasePresentationTests
         Assert.Equal(BaseScene.BuildIndex, Scenes.ActiveIndex);
         Assert.Equal(1f, Clock.TimeScale);
         Assert.True(Building.instance!.shopPanelInstance!.ActiveSelf);
+        Assert.True(RewardButtons.instance!.storeCard!.ActiveInHierarchy);
+        Assert.False(RewardButtons.instance.boxesCard!.ActiveInHierarchy);
         Assert.True(Wallhold.Run.GameManager.instance!.fadePanel is not { } fade || fade.color.A < 0.05f, "the base is still behind its fade");
     }
 
