@@ -59,9 +59,31 @@ public static class Program
             $"ratio ours/naive at 1000: {median["ours blocks x1000 (lit, instanced)"] / median["naive DrawCube x1000 (unlit)"]:F2}  (goal below 1)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"battle x300 frame rate:   {1000 / median["battle x300 (blocks walking, turrets, HUD)"]:F0} fps  (goal at least 60)"));
+        Scenery(bench, window);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"battle x300 allocation:   {bench.AllocatedPerFrame(300, paint: true):F0} bytes per painted frame, {bench.AllocatedPerFrame(300, paint: false):F0} per stepped frame (steady state)"));
         return 0;
+    }
+
+    /// <summary>Each scenery set against the bare field on the same held mid-wave frame, interleaved over three rounds.</summary>
+    static void Scenery(RenderBench bench, GameWindow window)
+    {
+        BattleScenery.Prepare(window.Viewport.Width, window.Viewport.Height);
+        var times = BattleScenery.Sets.ToDictionary(s => s, _ => new List<double>());
+        for (var round = 0; round < 3; round++)
+            foreach (var set in BattleScenery.Sets)
+            {
+                BattleScenery.Show(set);
+                times[set].Add(bench.HeldBattle());
+            }
+        var bare = times["bare field"].Order().ElementAt(1);
+        Console.WriteLine("mid-wave battle frame (step + scene + HUD) by scenery set:");
+        foreach (var set in BattleScenery.Sets)
+        {
+            var ms = times[set].Order().ElementAt(1);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {set,-12} {ms,7:F2} ms  ({1000 / ms,5:F0} fps)  {(set == "bare field" ? "" : $"{ms - bare,+6:F2} ms over the bare field (goal < 2)")}"));
+        }
     }
 }
 
@@ -94,6 +116,14 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
         Layout(blocks);
         return Time(() => painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight));
     }
+
+    /// <summary>The battle as <see cref="BattleScenery"/> left it, stepped and painted.</summary>
+    public double HeldBattle() => Time(() =>
+    {
+        Engine.Step();
+        painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight);
+        widgets.Paint(window.Viewport);
+    });
 
     /// <summary>The battle scene running: blocks walking (sent back before the wall), turrets, the HUD.</summary>
     public double Battle(int blocks)

@@ -62,6 +62,7 @@ public static class BaseScene
         var building = managers.AddBehaviour<Building>();
         var rewards = managers.AddBehaviour<RewardButtons>();
         building.mainCamera = cameraObject;
+        BasePresentation.Install(BasePresentation.StoreCard);
         (building.positions, building.rotations) = BaseViews.All(ChestSpot, CrystalSpot);
         BaseHud.Build(building, game, rewards);
         Rewards.BaseRewards.Install(building, rewards, camera);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
 using Wallhold.Platform;
 using Wallhold.Run;
@@ -14,7 +15,7 @@ public static class BaseSettings
         var panel = Group("SettingsPanel", root);
         var shade = Widgets.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
         shade.RectTransform.Stretch();
-        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(860, 1000));
+        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(860, 1160));
         card.raycastTarget = true;
         var c = card.Owner.Transform;
         Label("Title", c, Top, new Vector2(0, -100), new Vector2(800, 110), "", 76, bold: true).Localize("SETTINGS", "AYARLAR");
@@ -25,12 +26,13 @@ public static class BaseSettings
         game.turImage = (Image)Button("TurkishButton", c, Top, new Vector2(165, -230), new Vector2(310, 130), "Türkçe",
             GameManager.SelectedGreen.WithAlpha(0.5f), () => game.ChangeLanguage(1), 46).targetGraphic!;
 
-        Caption(Button("PrivacyButton", c, Top, new Vector2(0, -390), new Vector2(620, 130), "", Color.FromBytes(58, 104, 140), game.PrivacyPolicy, 48),
+        AudioButtons.Build(c, new Vector2(0, -390));
+        Caption(Button("PrivacyButton", c, Top, new Vector2(0, -550), new Vector2(620, 130), "", Color.FromBytes(58, 104, 140), game.PrivacyPolicy, 48),
             "Privacy Policy", "Gizlilik Politikası");
 
         // Restart wipes every key, Krystal and buildings too: it asks once more before it does.
         var confirm = Group("RestartConfirm", panel.Transform);
-        var restart = Button("RestartButton", c, Top, new Vector2(0, -550), new Vector2(620, 130), "", Palette.HealthBad,
+        var restart = Button("RestartButton", c, Top, new Vector2(0, -710), new Vector2(620, 130), "", Palette.HealthBad,
             () => confirm.SetActive(true), 48);
         Caption(restart, "Restart From Zero", "Sıfırdan Başla");
         Caption(Button("CloseButton", c, Bottom, new Vector2(0, 100), new Vector2(560, 140), "", Palette.Accent, game.ContinueGame, 56),

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wallhold.Base;
+using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
+using Wallhold.Content.Environments;
 using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
 using Wallhold.Data;
@@ -56,7 +58,7 @@ public static class BattleScene
         reader.Owner.SetActive(true);
 
         new SceneObject("CoinManager").AddBehaviour<CoinManager>();
-        new SceneObject("AudioManager").AddBehaviour<AudioManager>();
+        SceneAudio.Install(battle: true);
 
         // The carrier turns and shakes at the rest point; the lens that draws rides it from further
         // up and back. The carrier's own camera never draws: it is the handle the shake moves.
@@ -79,6 +81,7 @@ public static class BattleScene
         managers.AddBehaviour<BaseandBuildings>();
         managers.AddBehaviour<LanguageManager>();
         var game = managers.AddBehaviour<GameManager>();
+        StoreCarrier.Attach(game);
         var hud = managers.AddBehaviour<UIManager>();
         var spawner = managers.AddBehaviour<EnemySpawner>();
         var flow = managers.AddBehaviour<BattleFlow>();
@@ -94,6 +97,7 @@ public static class BattleScene
 
         BuildPools();
         ShopPanelsBuilder.Wire(hud, TurretContent.Install());
+        BattleSounds.Install(tiers, bosses);
     }
 
     static SceneObject Inactive(string name)
@@ -142,7 +146,7 @@ public static class BattleScene
         zone.isTrigger = true;
         zone.size = new Vector3(20f, 2f, 0.6f);
 
-        // The far end: rift stones along the spawn line, trees and rocks down the sides.
+        // The far end: rift stones along the spawn line.
         var riftStone = new Material("Rift", Palette.Rift);
         var riftGlow = new Material("Rift glow", Palette.RiftGlow) { Emission = new Color(0.5f, 0.3f, 0.8f, 1f) };
         var riftMesh = FieldModels.Rift();
@@ -153,28 +157,8 @@ public static class BattleScene
             stone.Transform.Position = new Vector3(x, 0, 49f + (x % 2 == 0 ? 0.8f : 0f));
             Show(stone, riftMesh, riftStone, riftGlow);
         }
-        var bark = new Material("Bark", Palette.Wood);
-        var leaf = new Material("Leaf", Palette.Leaf);
-        var rockMat = new Material("Rock", Palette.StoneDark);
-        var trees = new[] { FieldModels.Tree(3.2f), FieldModels.Tree(4.2f), FieldModels.Tree(2.6f) };
-        var rock = FieldModels.Rock();
-        var dressing = new SceneObject("Dressing");
-        for (var k = 0; k < 14; k++)
-        {
-            // A fixed scatter (not the game's random source): the same field every run.
-            var side = k % 2 == 0 ? -1 : 1;
-            var x = side * (9.5f + (k * 37 % 5) * 1.1f);
-            var z = 4f + k * 3.6f;
-            var tree = new SceneObject("Tree " + k, dressing.Transform);
-            tree.Transform.Position = new Vector3(x, 0, z);
-            Show(tree, trees[k % 3], bark, leaf);
-            if (k % 3 == 1)
-            {
-                var stone = new SceneObject("Rock " + k, dressing.Transform);
-                stone.Transform.Position = new Vector3(side * 8.2f, 0.1f, z + 1.5f);
-                Show(stone, rock, rockMat);
-            }
-        }
+        // The sides are dressed by the scenery set of the stage band.
+        BattleEnvironments.Build();
     }
 
     static void BuildWall(WallProperties record)

@@ -32,7 +32,9 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
 
     readonly Voice[] voices = new Voice[MaxVoices];
     readonly List<LoadedClip> loaded = new();
+    readonly MusicStreams streams = new();
     int nextId;
+    bool lost;
 
     AudioDevice() { }
 
@@ -54,6 +56,11 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
     public int Play(AudioSource source, AudioClip clip, float volumeScale, bool loop)
     {
         var id = ++nextId;
+        if (MusicStreams.Wants(clip))
+        {
+            streams.Play(source, clip, volumeScale, loop, id);
+            return id;
+        }
         var sound = NextSound(clip);
         if (sound.FrameCount == 0)
             return id;
@@ -68,6 +75,8 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
 
     public void Stop(int voice)
     {
+        if (streams.Stop(voice))
+            return;
         for (var i = 0; i < voices.Length; i++)
         {
             if (!voices[i].Active || voices[i].Id != voice)
@@ -80,6 +89,16 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
     /// <summary>Once per frame: follows mute and volume changes, restarts loops, frees finished voices.</summary>
     public void Update()
     {
+        if (lost)
+            return;
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            // The device went away under us: say so once and let the engine keep time silently.
+            lost = true;
+            AudioOutput.Fail("the device is gone");
+            return;
+        }
+        streams.Update();
         for (var i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
@@ -177,6 +196,7 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
             Raylib.UnloadSound(entry.Sound);
         }
         loaded.Clear();
+        streams.Dispose();
         Raylib.CloseAudioDevice();
     }
 }

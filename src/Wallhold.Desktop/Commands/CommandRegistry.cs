@@ -14,6 +14,7 @@ public static class CommandRegistry
         ScreenshotCommand.Create,
         CheckDataCommand.Create,
         SimulateCommand.Create,
+        _ => AudioCommand.Create(),
     ];
 
     public static RootCommand BuildRoot()

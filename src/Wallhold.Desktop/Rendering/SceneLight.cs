@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Rendering;
 
@@ -18,4 +19,12 @@ public readonly record struct SceneLight(
         new Vector3(0.30f, 0.29f, 0.30f),
         HazeStart: 45f,
         HazeEnd: 140f);
+
+    public static SceneLight From(SceneLighting l) => new(
+        Vector3.Normalize(l.TowardSun),
+        new Vector3(l.sunColor.R, l.sunColor.G, l.sunColor.B),
+        new Vector3(l.skyAmbient.R, l.skyAmbient.G, l.skyAmbient.B),
+        new Vector3(l.groundAmbient.R, l.groundAmbient.G, l.groundAmbient.B),
+        l.hazeStart,
+        l.hazeEnd);
 }

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     Frustum frustum;
     Vector3 eye;
     Vector3 eyeForward;
+    SceneLighting? sceneLight;
 
     public SceneRenderer(LitShader shader)
     {
@@ -29,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
         scratch = new DrawBatch(meshes.Get(Primitives.Cube), 0);
     }
 
+    /// <summary>The light used when the scene brings none of its own.</summary>
     public SceneLight Light { get; set; } = SceneLight.Default;
 
     /// <summary>What the last call drew, for the benchmark and the debug overlay.</summary>
@@ -44,7 +46,9 @@ public sealed class SceneRenderer : IDisposable
         eyeForward = camera.Transform.Forward;
         var stats = new RenderStats();
 
+        sceneLight = null;
         Gather(camera.cullingMask, ref stats);
+        var light = sceneLight is { } l ? SceneLight.From(l) : Light;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -53,7 +57,7 @@ public sealed class SceneRenderer : IDisposable
         // Our front faces are clockwise on screen; GL's default front is the other way.
         Rlgl.SetCullFace(0);
         var bg = camera.backgroundColor;
-        shader.Begin(viewProjection, Light, new Vector3(bg.R, bg.G, bg.B), eye);
+        shader.Begin(viewProjection, light, new Vector3(bg.R, bg.G, bg.B), eye);
 
         foreach (var batch in batches)
         {
@@ -101,6 +105,9 @@ public sealed class SceneRenderer : IDisposable
                         break;
                     case ParticleBurst p when p.Enabled:
                         AddParticles(p, ref stats);
+                        break;
+                    case SceneLighting l when l.Enabled:
+                        sceneLight ??= l;
                         break;
                 }
             }

@@ -33,4 +33,40 @@ public static class AudioOutput
         get => current;
         set => current = value ?? None;
     }
+
+    /// <summary>
+    /// A device that fails (unplugged, its driver gone) must not take the game with it: the
+    /// first failure says so once and the rest of the session plays silently.
+    /// </summary>
+    public static void Fail(string why)
+    {
+        if (current == None) return;
+        current = None;
+        Log.Warn("audio: the sound device stopped working (" + why + "); playing on silently");
+    }
+
+    internal static int Play(AudioSource source, AudioClip clip, float volumeScale, bool loop)
+    {
+        try
+        {
+            return current.Play(source, clip, volumeScale, loop);
+        }
+        catch (Exception e) when (current != None)
+        {
+            Fail(e.Message);
+            return None.Play(source, clip, volumeScale, loop);
+        }
+    }
+
+    internal static void Stop(int voice)
+    {
+        try
+        {
+            current.Stop(voice);
+        }
+        catch (Exception e) when (current != None)
+        {
+            Fail(e.Message);
+        }
+    }
 }

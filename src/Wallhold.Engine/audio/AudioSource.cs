@@ -78,7 +78,7 @@ public sealed class AudioSource : Behaviour
         playing = true;
         playingClip = clip;
         startedAt = Clock.RealTime;
-        voice = AudioOutput.Current.Play(this, clip, 1f, loop);
+        voice = AudioOutput.Play(this, clip, 1f, loop);
     }
 
     /// <summary>Plays <paramref name="shot"/> once over whatever the source already plays.</summary>
@@ -87,7 +87,7 @@ public sealed class AudioSource : Behaviour
         if (shot == null || !IsActiveAndEnabled) return;
         oneShots ??= new List<OneShot>(2);
         PruneOneShots();
-        var id = AudioOutput.Current.Play(this, shot, volumeScale, false);
+        var id = AudioOutput.Play(this, shot, volumeScale, false);
         oneShots.Add(new OneShot { Voice = id, Ends = Clock.RealTime + shot.Length });
     }
 
@@ -97,13 +97,13 @@ public sealed class AudioSource : Behaviour
         StopMain();
         if (oneShots == null) return;
         for (var i = 0; i < oneShots.Count; i++)
-            if (oneShots[i].Ends > Clock.RealTime) AudioOutput.Current.Stop(oneShots[i].Voice);
+            if (oneShots[i].Ends > Clock.RealTime) AudioOutput.Stop(oneShots[i].Voice);
         oneShots.Clear();
     }
 
     void StopMain()
     {
-        if (playing && MainPlaying) AudioOutput.Current.Stop(voice);
+        if (playing && MainPlaying) AudioOutput.Stop(voice);
         playing = false;
         playingClip = null;
     }

@@ -294,13 +294,16 @@ public sealed class SceneObject
         return null;
     }
 
-    public static void FindBehaviours<T>(List<T> results) where T : class
+    public static void FindBehaviours<T>(List<T> results) where T : class => FindBehaviours(results, includeInactive: false);
+
+    /// <summary>With <paramref name="includeInactive"/>, parked objects (pooled copies) count too; templates never do.</summary>
+    public static void FindBehaviours<T>(List<T> results, bool includeInactive) where T : class
     {
         var all = Engine.World.Objects;
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
-            if (o.IsAlive && o.ActiveInHierarchy) o.GetBehaviours(results);
+            if (o.IsAlive && (includeInactive || o.ActiveInHierarchy)) o.GetBehaviours(results);
         }
     }
 }

@@ -12,7 +12,19 @@ public static class GameRandom
 
     static readonly RandomSource Source = new(DefaultSeed);
 
-    public static void Seed(int seed) => Source.Seed(seed);
+    /// <summary>
+    /// The draws of music and ambience: seeded with the game's seed, so they replay too, but a
+    /// stream of their own, so which track plays never moves an enemy's spawn spot.
+    /// </summary>
+    public static readonly RandomSource Ambience = new(AmbienceSeed(DefaultSeed));
+
+    public static void Seed(int seed)
+    {
+        Source.Seed(seed);
+        Ambience.Seed(AmbienceSeed(seed));
+    }
+
+    static int AmbienceSeed(int seed) => seed ^ 0x5A17E;
 
     /// <inheritdoc cref="RandomSource.Range(int, int)"/>
     public static int Range(int minInclusive, int maxExclusive) => Source.Range(minInclusive, maxExclusive);
@@ -28,5 +40,5 @@ public static class GameRandom
     public static Vector3 OnUnitSphere => Source.OnUnitSphere;
 
     /// <summary>Back to the default seed.</summary>
-    public static void Reset() => Source.Seed(DefaultSeed);
+    public static void Reset() => Seed(DefaultSeed);
 }

@@ -175,6 +175,8 @@ public class GameManager : Behaviour
     public void GoToStore()
     {
         if (neverDestroy?.GetBehaviour<ObjectNeverDestroy>() is { } keeper) keeper.openStore = true;
+        // The button sits on the pause panel: at time scale 0 the base would wait behind its fade for ever.
+        Clock.TimeScale = 1f;
         Scenes.Load(HomeScene);
     }
 

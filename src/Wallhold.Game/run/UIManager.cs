@@ -4,6 +4,7 @@ using Wallhold.Data;
 using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
+using Wallhold.Presentation;
 
 namespace Wallhold.Run;
 
@@ -261,6 +262,7 @@ public partial class UIManager : Behaviour
 
     IEnumerator<Wait> NextStagerCo()
     {
+        AudioManager.instance?.PlayGameInSound(2);
         TurnCamera(BattleView);
         HidePanels();
         yield return Wait.Seconds(CameraMoveSeconds);
@@ -327,6 +329,7 @@ public partial class UIManager : Behaviour
     IEnumerator<Wait> ChangeEnvironment()
     {
         yield return Wait.Seconds(CameraMoveSeconds);
+        EnviromentManager.Instance.CheckEnviroment(EnemySpawner.Instance.stageCount);
         EnvironmentChange?.Invoke(EnemySpawner.Instance.stageCount);
     }
 

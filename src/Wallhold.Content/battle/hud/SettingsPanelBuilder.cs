@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
 using Wallhold.Platform;
 using Wallhold.Run;
@@ -25,11 +26,7 @@ public static class SettingsPanelBuilder
         WordButton("ContinueButton", c, Top, new Vector2(0, -250), new Vector2(640, 150), "CONTINUE", "DEVAM", Palette.Accent,
             game.ContinueGame, 60);
 
-        var sound = panel.AddBehaviour<SoundToggles>();
-        sound.music = (Image)WordButton("MusicButton", c, Top, new Vector2(-165, -420), new Vector2(310, 130), "Music", "Müzik",
-            SoundToggles.Green, sound.ToggleMusic, 46).targetGraphic!;
-        sound.sound = (Image)WordButton("SoundButton", c, Top, new Vector2(165, -420), new Vector2(310, 130), "Sound", "Ses",
-            SoundToggles.Green, sound.ToggleSound, 46).targetGraphic!;
+        AudioButtons.Build(c, new Vector2(0, -420));
 
         Words("LanguageLabel", c, Top, new Vector2(0, -540), new Vector2(800, 60), "Language", "Dil", 40).color = new Color(1, 1, 1, 0.7f);
         // Fixed names: each language is written in itself, so a player who cannot read the other still finds theirs.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Wallhold.Data;
 using Wallhold.Defences;
 using Wallhold.Platform;
+using Wallhold.Presentation;
 
 namespace Wallhold.Run;
 
@@ -98,6 +99,7 @@ public partial class UIManager : ITurretPanelHost
     public void BuyTurret(int turretType)
     {
         if (ShopLocked) return;
+        AudioManager.instance?.PlayGameInSound(0);
         var slot = turretID;
         if (slot >= 1 && slot <= SaveKeys.CoTurretSlots && CoTurretPrices.IsKind(turretType) && placed[slot] == null)
         {
@@ -279,6 +281,7 @@ public partial class UIManager : ITurretPanelHost
     public void UpgradeButton()
     {
         if (ShopLocked) return;
+        AudioManager.instance?.PlayGameInSound(1);
         switch (upgradeType)
         {
             case TurretPanels.MainTurretPanel: UpgradeMainTurret(); break;

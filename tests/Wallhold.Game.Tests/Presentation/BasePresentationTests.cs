@@ -1,0 +1,82 @@
+using Wallhold.Base;
+using Wallhold.Content.Audio;
+using Wallhold.Content.Base;
+using Wallhold.Data;
+using Wallhold.Platform;
+using Wallhold.Presentation;
+using Wallhold.Tests.Base;
+using Wallhold.Tests.Battle;
+
+namespace Wallhold.Tests.Presentation;
+
+/// <summary>The presentation in the real base scene: its music, its screen log, its store and its sound buttons.</summary>
+[Collection("Engine")]
+public sealed class BasePresentationTests
+{
+    [Fact]
+    public void The_base_opens_on_its_home_track_and_logs_home_once()
+    {
+        using var output = new RecordingOutput();
+        BaseRig.Load();
+        var audio = AudioManager.instance!;
+        Assert.Same(SoundBank.Shared.BaseTrack, audio.bgSource!.clip);
+        Assert.Contains(output.Voices, v => v.Clip == SoundBank.Shared.BaseTrack);
+        Assert.Equal(["Home"], Analytics.Screens);
+    }
+
+    [Fact]
+    public void The_battle_store_button_lands_on_the_open_store_and_the_ordinary_way_home_does_not()
+    {
+        Fresh.Start();
+        BaseScene.RegisterGame();
+        Scenes.Load(BaseScene.BuildIndex);
+        Engine.RunFrames(3);
+        Assert.False(Building.instance!.shopPanelInstance!.ActiveSelf);
+
+        Scenes.Load(1);
+        Engine.RunFrames(3);
+        Wallhold.Run.GameManager.instance!.GoToStore();
+        Engine.RunFrames(3);
+        Assert.Equal(BaseScene.BuildIndex, Scenes.ActiveIndex);
+        Assert.True(Building.instance!.shopPanelInstance!.ActiveSelf);
+
+        Scenes.Load(1);
+        Engine.RunFrames(3);
+        Scenes.Load(BaseScene.BuildIndex);
+        Engine.RunFrames(3);
+        Assert.False(Building.instance!.shopPanelInstance!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_store_shortcut_on_the_pause_panel_lands_in_a_base_that_runs()
+    {
+        Fresh.Start();
+        BaseScene.RegisterGame();
+        Scenes.Load(1);
+        Engine.RunFrames(3);
+        Wallhold.Run.GameManager.instance!.OpenSettingsPanel();
+        Assert.Equal(0f, Clock.TimeScale);
+        BaseRig.Click(SceneObject.Find("StoreButton")!);
+        Engine.RunFrames(120);
+        Assert.Equal(BaseScene.BuildIndex, Scenes.ActiveIndex);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.True(Building.instance!.shopPanelInstance!.ActiveSelf);
+        Assert.True(RewardButtons.instance!.storeCard!.ActiveInHierarchy);
+        Assert.False(RewardButtons.instance.boxesCard!.ActiveInHierarchy);
+        Assert.True(Wallhold.Run.GameManager.instance!.fadePanel is not { } fade || fade.color.A < 0.05f, "the base is still behind its fade");
+    }
+
+    [Fact]
+    public void The_base_settings_sound_button_mutes_and_saves()
+    {
+        var rig = BaseRig.Load();
+        BaseRig.Click(SceneObject.Find("SettingsButton")!);
+        BaseRig.Click(SceneObject.Find("SoundButton")!);
+        Assert.Equal(1, SaveKeys.SoundEffects.Get());
+        Assert.Equal(AudioManager.MutedAlpha, AudioManager.instance!.gp!.color.A, 3);
+        BaseRig.Click(SceneObject.Find("MusicButton")!);
+        Assert.Equal(1, SaveKeys.Music.Get());
+        Assert.True(AudioManager.instance.bgSource!.mute);
+        Assert.NotNull(rig.Building);
+    }
+}

@@ -1,0 +1,73 @@
+using Wallhold.Data;
+using Wallhold.Platform;
+using Wallhold.Presentation;
+using Wallhold.Tests.Battle;
+
+namespace Wallhold.Tests.Presentation;
+
+/// <summary>Which scenery set the battle shows, and when it changes.</summary>
+[Collection("Engine")]
+public sealed class EnvironmentTests
+{
+    static string Shown(EnviromentManager m)
+    {
+        var on = new List<string>();
+        foreach (var (name, set) in new[] { ("bazaar", m.bazaar), ("cityNight", m.cityNight), ("sideForest", m.sideForest), ("rocks", m.rocks) })
+            if (set!.ActiveSelf) on.Add(name);
+        return string.Join("+", on);
+    }
+
+    [Theory]
+    [InlineData(null, "sideForest")]
+    [InlineData(1, "sideForest")]
+    [InlineData(10, "sideForest")]
+    [InlineData(11, "bazaar")]
+    [InlineData(20, "bazaar")]
+    [InlineData(21, "cityNight")]
+    [InlineData(30, "cityNight")]
+    [InlineData(31, "rocks")]
+    [InlineData(55, "rocks")]
+    public void The_saved_stage_picks_exactly_one_set(int? stage, string expected)
+    {
+        Fresh.Start();
+        if (stage is { } s) SaveKeys.Stage.Set(s);
+        BattleRig.Start();
+        Assert.Equal(expected, Shown(EnviromentManager.instance!));
+    }
+
+    [Fact]
+    public void Winning_stage_ten_brings_the_bazaar_a_moment_after_the_stage_counter_moves_on()
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(10);
+        var rig = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
+        var environments = EnviromentManager.instance!;
+        rig.StartStage();
+        for (var f = 0; f < 60 * 60 && rig.Spawner.stageCount == 10; f++)
+        {
+            Engine.Step();
+            foreach (var e in BattleRig.Enemies())
+                if (!e.IsDead && e.StartHealthValue > 0) e.TakeDamage(e.health + e.armor + 1);
+        }
+        Assert.Equal(11, rig.Spawner.stageCount);
+        var raisedAt = Clock.GameTime;
+        Assert.Equal("sideForest", Shown(environments));
+        Assert.True(Engine.RunUntil(() => environments.bazaar!.ActiveSelf, 4 * 60));
+        Assert.InRange(Clock.GameTime - raisedAt, 1.5 - 0.02, 1.5 + 0.05);
+        Assert.Equal("bazaar", Shown(environments));
+    }
+
+    [Fact]
+    public void Each_set_brings_its_own_light_and_the_night_its_dark_sky()
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(25);
+        BattleRig.Start();
+        var lights = new List<SceneLighting>();
+        SceneObject.FindBehaviours(lights);
+        var light = Assert.Single(lights);
+        Assert.True(light.Owner.Transform.Parent!.Owner == EnviromentManager.instance!.cityNight);
+        var sky = SceneObject.Find("Main Camera")!.GetBehaviour<Camera>()!.backgroundColor;
+        Assert.True(sky.R + sky.G + sky.B < 0.5f, $"night sky {sky} is not dark");
+    }
+}
