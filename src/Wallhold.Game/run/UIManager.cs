@@ -12,7 +12,7 @@ namespace Wallhold.Run;
 /// The battle's interface manager: stage panel and battle view, the stage start and stage-won
 /// sequences, and the HUD pieces the battle writes (coins, wall health, stars, waves, boss bar, shake).
 /// </summary>
-public class UIManager : Behaviour
+public partial class UIManager : Behaviour
 {
     [SceneStatic] public static UIManager? instance;
 

@@ -246,7 +246,8 @@ public class Bullet : Behaviour
 
     void OnContact(Collider other)
     {
-        if (spent || other.Owner.Tag != EnemyTags.Enemy) return;
+        // A skill shell falls through whatever it brushes: its harm is the area blast where it lands.
+        if (specials || spent || other.Owner.Tag != EnemyTags.Enemy) return;
         EnemyOf(other.Owner)?.TakeDamage(damage);
         DestroyBullet(0f);
     }
