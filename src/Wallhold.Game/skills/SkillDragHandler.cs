@@ -55,6 +55,8 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
     public SceneObject? bombardmentBomb;
     public float teslaDamageRange = 2f;
     public int lineWidth = 10;
+    /// <summary>What the player sees while a skill without a shell works (Rally's squad); made at the main tower.</summary>
+    public SceneObject? rallyShow;
 
     /// <summary>The cell a Bombardment walks along its line, and where it stood before.</summary>
     internal Transform? bombardedCell;

@@ -36,6 +36,8 @@ public sealed class Rally : SkillEffect
         button.rally = true;
         button.StartRoutine(Timer(button, button.durationOfRally, minusSpeed));
         Arrange(minusSpeed);
+        if (button.rallyShow != null)
+            SceneObject.Instantiate(button.rallyShow, button.rallyShow.Transform.Position, button.rallyShow.Transform.Rotation);
     }
 
     static IEnumerator<Wait> Timer(SkillDragHandler button, float time, float minusSpeed)
