@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Base;
 using Wallhold.Content.Common;
+using Wallhold.Content.Skills;
 using Wallhold.Content.Turrets;
 using Wallhold.Data;
 using Wallhold.Defences;
@@ -84,6 +85,7 @@ public static class BattleScene
         hud.mainCamera = carrier;
         hud.mainCam = handle;
         BattleHud.Build(hud, game, flow, out var victory);
+        SkillContent.Install(hud, tiers, bosses);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);
 

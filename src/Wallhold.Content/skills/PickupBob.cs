@@ -9,8 +9,10 @@ public class PickupBob : Behaviour
 {
     public Transform? model;
     public MeshRenderer? glow;
+    public ParticleBurst? pop;
 
     float age;
+    bool popped;
     Bonus? bonus;
 
     public override void OnFirstFrame() => bonus = Owner.GetBehaviour<Bonus>();
@@ -26,6 +28,11 @@ public class PickupBob : Behaviour
         if (glow != null)
         {
             var taken = bonus is { isClicked: true };
+            if (taken && !popped)
+            {
+                popped = true;
+                pop?.Play();
+            }
             var blink = age > Bonus.WaitSeconds - 1f && MathF.Sin(age * 30f) < 0f;
             glow.Enabled = !taken && !blink;
             glow.Tint = new Color(1f, 1f, 1f, 0.35f + 0.2f * MathF.Sin(age * 5f));

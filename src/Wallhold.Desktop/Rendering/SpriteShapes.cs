@@ -27,6 +27,12 @@ public static class SpriteShapes
         ["shield"] = ShieldShape,
         ["crown"] = Crown,
         ["lock"] = Lock,
+        ["mortar"] = SkillIconShapes.Mortar,
+        ["rally"] = SkillIconShapes.Rally,
+        ["bomb"] = SkillIconShapes.Bomb,
+        ["nuke"] = SkillIconShapes.Nuke,
+        ["gift"] = SkillIconShapes.Gift,
+        ["hand"] = SkillIconShapes.Hand,
     };
 
     public static bool Has(string name) => Shapes.ContainsKey(name);

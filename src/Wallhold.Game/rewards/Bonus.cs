@@ -24,9 +24,6 @@ public class Bonus : Behaviour
 
     public const float WaitSeconds = 5f;
 
-    /// <summary>Raised when a pickup is taken, with its kind; content plays a pop on it.</summary>
-    public event Action<Bonus>? Taken;
-
     public override void OnFirstFrame()
     {
         if (Transform.ChildCount > 0) meshRenderer = Transform.GetChild(0).Owner.GetBehaviour<MeshRenderer>();
@@ -47,7 +44,6 @@ public class Bonus : Behaviour
         EnumReader();
         isClicked = true;
         Hide();
-        Taken?.Invoke(this);
     }
 
     public void EnumReader()

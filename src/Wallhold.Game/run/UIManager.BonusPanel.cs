@@ -7,25 +7,20 @@ namespace Wallhold.Run;
 // The description panel a tapped bonus pickup opens.
 public partial class UIManager
 {
-    public Text? bonusTitle;
+    public Text? bonusName;
     public Text? bonusStats;
-    public Image? bonusPicture;
-    /// <summary>The picture of each pickup kind, by kind number.</summary>
-    public Sprite?[] bonusSprites = Array.Empty<Sprite?>();
-    public Color[] bonusColors = Array.Empty<Color>();
+    /// <summary>Parent of one picture per pickup kind, in kind order.</summary>
+    public Transform? renderTexture;
 
-    /// <summary>Shows what pickup kind <paramref name="renderId"/> gives; the panel's close button hides it.</summary>
-    public void BonusPanel(int renderId)
+    /// <summary>Shows what pickup kind <paramref name="bonusId"/> gives; the panel's close button hides it.</summary>
+    public void BonusPanel(int bonusId)
     {
-        if (BonusKinds.For((BonusType)renderId) is not { } kind) return;
-        var words = LanguageManager.Instance;
-        if (bonusTitle != null) bonusTitle.text = kind.Title(words);
-        if (bonusStats != null) bonusStats.text = kind.Stats(words);
-        if (bonusPicture != null)
-        {
-            if (renderId < bonusSprites.Length) bonusPicture.sprite = bonusSprites[renderId];
-            if (renderId < bonusColors.Length) bonusPicture.color = bonusColors[renderId];
-        }
         bonusPanel?.SetActive(true);
+        if (renderTexture != null)
+            for (var i = 0; i < renderTexture.ChildCount; i++) renderTexture.GetChild(i).Owner.SetActive(i == bonusId);
+        if (BonusKinds.For((BonusType)bonusId) is not { } kind) return;
+        var words = LanguageManager.Instance;
+        if (bonusName != null) bonusName.text = kind.Title(words);
+        if (bonusStats != null) bonusStats.text = kind.Stats(words);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wallhold.Data;
+using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
 using Wallhold.Skills;
@@ -27,8 +28,6 @@ public partial class UIManager
 
     public SceneObject? skillPanel;
     public SceneObject? skillHandObj;
-    /// <summary>Panels the skill panel closes when it opens (the buy and upgrade panels).</summary>
-    public SceneObject? buyPanelForSkills, upgradePanelForSkills;
 
     public static readonly Color PriceAffordable = Color.White;
     public static readonly Color PriceUnaffordable = new(1f, 175f / 255f, 175f / 255f, 1f);
@@ -42,8 +41,8 @@ public partial class UIManager
             skillPanel.SetActive(false);
             return;
         }
-        buyPanelForSkills?.SetActive(false);
-        upgradePanelForSkills?.SetActive(false);
+        TurretPanels.Hide(TurretPanels.host?.buyPanel);
+        TurretPanels.Hide(TurretPanels.host?.upgradePanel);
         skillPanel.SetActive(true);
         UpgradeSkillTexts();
     }

@@ -186,6 +186,7 @@ public partial class UIManager : Behaviour
     IEnumerator<Wait> NextStagerCo()
     {
         TurnCamera(BattleView);
+        skillPanel?.SetActive(false);
         yield return Wait.Seconds(CameraMoveSeconds);
         StartRoutine(OpenStagePanel(0f));
         yield return Wait.NextFrame;

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Wallhold.Platform;
+using Wallhold.Run;
+using Wallhold.Skills;
+
+namespace Wallhold.Content.Skills;
+
+/// <summary>
+/// Puts the skills and the bonus pickups into a built battle scene: the skill buttons in the battle
+/// view, the skill panel over the stage panel, the pickup note, and the pickups every block may drop.
+/// </summary>
+public static class SkillContent
+{
+    /// <summary>High over the near field: the mortar and nuke shells come down from here.</summary>
+    public static readonly Vector3 ShellStart = new(0f, 26f, 8f);
+
+    public static void Install(UIManager hud, SceneObject[][] tiers, SceneObject[][] bosses)
+    {
+        if (SpecialSkills.instance is not { } skills || hud.userInterfacePanel == null || hud.stagePanel == null) return;
+        var templates = SkillTemplates.Build();
+        var shellStart = new SceneObject("SkillShellStart").Transform;
+        shellStart.Position = ShellStart;
+        var boltStart = new SceneObject("TeslaStart").Transform;
+        boltStart.Position = new Vector3(SkillTemplates.TeslaStartRight, SkillTemplates.TeslaHeight, 0f);
+
+        var battle = hud.userInterfacePanel.Transform;
+        SkillHud.Build(battle, skills, templates, shellStart, boltStart, out var hand);
+        hud.skillHandObj = hand;
+        BonusPanelView.Build(hud, battle);
+
+        var sheet = hud.stagePanel.Transform.ChildCount > 0 ? hud.stagePanel.Transform.GetChild(0) : hud.stagePanel.Transform;
+        SkillPanelView.Build(hud, skills, sheet, hud.stagePanel.Transform);
+
+        BonusTemplates.Attach(tiers, bosses, BonusTemplates.Build());
+    }
+}
