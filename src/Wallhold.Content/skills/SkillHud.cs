@@ -10,13 +10,15 @@ using static Wallhold.Content.Battle.HudKit;
 namespace Wallhold.Content.Skills;
 
 /// <summary>
-/// The row of five skill buttons above the bottom of the battle view. Each sits in a holder whose
-/// children the skill state switches by index: 1-5 and 7 work the skill, 8 is the locked look.
+/// The column of five skill buttons down the left edge of the battle view, clear of the field and the
+/// wall; the first skill sits lowest, nearest the thumb. Each sits in a holder whose children the skill
+/// state switches by index: 1-5 and 7 work the skill, 8 is the locked look.
 /// </summary>
 public static class SkillHud
 {
-    public const float RowHeight = 300f;
-    public const float Spacing = 196f;
+    /// <summary>Canvas position of the lowest holder's centre, from the bottom left.</summary>
+    public static readonly Vector2 FirstHolder = new(104f, 640f);
+    public const float Spacing = 204f;
     public const float ButtonSize = 150f;
 
     static readonly SpecialType[] Kinds =
@@ -32,7 +34,7 @@ public static class SkillHud
         {
             var look = SkillLook.All[k];
             var holder = Widgets.Rect(look.ButtonName + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
-            At(holder, Bottom, new Vector2((k - 2) * Spacing, RowHeight - 115), new Vector2(180, 230));
+            holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, Spacing * k), new Vector2(180, 230));
             holders[k] = holder.Transform;
             buttons[k] = BuildHolder(holder.Transform, k, look, unlocks[k], templates);
             var b = buttons[k];
@@ -46,13 +48,14 @@ public static class SkillHud
         skills.nukePar = holders[4];
 
         // The tutorial hand points at the first skill button until a skill has been dragged once.
-        var pointer = Widgets.Image("SkillHand", battleView, Vector2.Zero, new Vector2(110, 130), Color.White);
-        At(pointer.RectTransform, Bottom, new Vector2(-2 * Spacing + 40, RowHeight + 80), new Vector2(110, 130));
+        var pointer = Widgets.Image("SkillHand", battleView, Vector2.Zero, new Vector2(100, 120), Color.White);
+        pointer.RectTransform.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(150, 70), new Vector2(100, 120));
         pointer.sprite = new Sprite("hand");
         pointer.raycastTarget = false;
         pointer.Owner.AddBehaviour<Animator>();
         pointer.Owner.AddBehaviour<HandBob>();
-        var hint = Label("Hint", pointer.Owner.Transform, Top, new Vector2(150, 40), new Vector2(360, 60), "", 34, TextAnchor.MiddleLeft);
+        var hint = Label("Hint", pointer.Owner.Transform, Vector2.Zero, Vector2.Zero, new Vector2(380, 60), "", 36, TextAnchor.MiddleLeft, bold: true);
+        hint.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14, 20), new Vector2(380, 60));
         hint.Owner.AddBehaviour<LocalizedLabel>().Set("Drag onto the field", "Alana sürükle");
         pointer.Owner.SetActive(false);
         hand = pointer.Owner;

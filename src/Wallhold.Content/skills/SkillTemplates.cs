@@ -24,8 +24,8 @@ public static class SkillTemplates
     /// <summary>How far right of the chosen cell the bolt appears before it crosses to the left.</summary>
     public const float TeslaStartRight = 2.5f;
     public const float TeslaHeight = 0.7f;
-    public const float MortarSpeed = 34f;
-    public const float NukeSpeed = 24f;
+    public const float MortarSpeed = 24f;
+    public const float NukeSpeed = 16f;
     public const float BombSpeed = 70f;
 
     static readonly Color MortarColor = Color.FromBytes(255, 176, 40);
@@ -48,11 +48,11 @@ public static class SkillTemplates
 
         return new Set(indicators,
             Shell("MortarShell", SkillModels.MortarShell(), [Mat("MortarBody", Color.FromBytes(70, 78, 70)), Glow("MortarBand", MortarColor)],
-                MortarSpeed, 1.2f, MortarBlast(ring)),
+                MortarSpeed, 2.2f, MortarBlast(ring)),
             Shell("NukeShell", SkillModels.NukeShell(), [Glow("NukeBody", NukeColor, 0.25f), Mat("NukeFins", Color.FromBytes(40, 38, 44))],
-                NukeSpeed, 1.3f, NukeBlast(ring)),
+                NukeSpeed, 2.2f, NukeBlast(ring)),
             Shell("BombShell", SkillModels.Bomb(), [Mat("BombBody", Color.FromBytes(60, 64, 72)), Glow("BombTail", BombColor)],
-                BombSpeed, 1.3f, BombBlast(ring)),
+                BombSpeed, 1.8f, BombBlast(ring)),
             Bolt(),
             Squad());
     }
@@ -194,9 +194,9 @@ public static class SkillTemplates
     {
         var t = SceneObject.CreateTemplate("MortarBlast");
         t.Layer = Layers.IgnoreRaycast;
-        Flash("Fireball", t.Transform, MortarColor, 2.4f, 0.3f, 0.75f);
-        Pulse("Shock", t.Transform, ring, MortarColor, MortarRange, 0.45f);
-        Burst("Dust", t.Transform, Color.FromBytes(150, 126, 96), 18, 5f, 70f, 0.5f, 0.9f).Gravity = new Vector3(0, -4f, 0);
+        Flash("Fireball", t.Transform, MortarColor, MortarRange * 1.5f, 0.4f, 0.8f);
+        Pulse("Shock", t.Transform, ring, MortarColor, MortarRange, 0.6f);
+        Burst("Dust", t.Transform, Color.FromBytes(150, 126, 96), 26, 7f, 70f, 0.8f, 1.1f).Gravity = new Vector3(0, -4f, 0);
         return t;
     }
 
@@ -204,7 +204,7 @@ public static class SkillTemplates
     {
         var t = SceneObject.CreateTemplate("BombBlast");
         t.Layer = Layers.IgnoreRaycast;
-        Flash("Fireball", t.Transform, BombColor, 1.8f, 0.25f, 0.7f);
+        Flash("Fireball", t.Transform, BombColor, BombRange * 1.6f, 0.3f, 0.75f);
         Pulse("Shock", t.Transform, ring, BombColor, BombRange, 0.35f);
         Burst("Sparks", t.Transform, Color.FromBytes(255, 200, 90), 10, 6f, 80f, 0.25f, 0.5f);
         return t;
