@@ -160,7 +160,8 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
             disabler = false;
             if (Owner.Name == MortarName) UIManager.Instance.SkillHand(true);
         }
-        if (dragging && (Keyboard.WasPressed(Key.Escape) || !Input.HasFocus)) CancelGesture();
+        // Escape, a lost window or a second finger drop the skill in hand.
+        if (dragging && (Keyboard.WasPressed(Key.Escape) || !Input.HasFocus || Input.SecondPressThisFrame)) CancelGesture();
     }
 
     // Whole seconds change once a second; the texts are made once, so the countdown allocates nothing.
