@@ -33,6 +33,8 @@ sealed class SkillRig
         Engine.RunFrames(2); // the buttons switch on at the end of the stage's first frame
         EnemySpawner.instance!.StopAllRoutines();
         foreach (var e in BattleRig.Enemies()) SceneObject.Destroy(e.Owner);
+        // The main turret keeps firing along its aim; harmless shots keep the counts the skills' own.
+        rig.Battle.Turret.damage = 0;
         Engine.Step();
         return rig;
     }
