@@ -52,7 +52,7 @@ public sealed class AimStrategy : ISimulationStrategy
         held = point;
     }
 
-    void Lift()
+    public void Lift()
     {
         if (!holding) return;
         PointerFeed.Release(held.X, held.Y);

@@ -30,10 +30,11 @@ public sealed class BattleSimulation
         {
             IdleStrategy.StrategyName => new IdleStrategy(),
             AimStrategy.StrategyName => new AimStrategy(),
+            SkillsStrategy.StrategyName => new SkillsStrategy(),
             _ => null,
         };
 
-    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName];
+    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName, SkillsStrategy.StrategyName];
 
     public SimulationResult Run(Action<string>? stageLine = null)
     {
