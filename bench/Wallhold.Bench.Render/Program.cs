@@ -2,11 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Wallhold.Content.Demo;
+using Wallhold.Content.Battle;
 using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Hosting;
 using Wallhold.Desktop.Rendering;
+using Wallhold.Enemies;
 using Wallhold.Platform;
+using Wallhold.Run;
 
 namespace Wallhold.Bench.Render;
 
@@ -40,8 +42,8 @@ public static class Program
             ("ours blocks x300 (lit, instanced)", () => bench.OursBlocks(300)),
             ("naive DrawCube x1000 (unlit)", () => bench.Naive(1000)),
             ("ours blocks x1000 (lit, instanced)", () => bench.OursBlocks(1000)),
-            ("demo x300 (blocks, shots, bursts, HUD)", () => bench.Demo(300)),
-            ("demo x1000 (blocks, shots, bursts, HUD)", () => bench.Demo(1000)),
+            ("battle x300 (blocks walking, turrets, HUD)", () => bench.Battle(300)),
+            ("battle x1000 (blocks walking, turrets, HUD)", () => bench.Battle(1000)),
         };
         var results = new Dictionary<string, List<double>>();
         for (var round = 0; round < 3; round++)
@@ -56,9 +58,9 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ratio ours/naive at 1000: {median["ours blocks x1000 (lit, instanced)"] / median["naive DrawCube x1000 (unlit)"]:F2}  (goal below 1)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"demo x300 frame rate:     {1000 / median["demo x300 (blocks, shots, bursts, HUD)"]:F0} fps  (goal at least 60)"));
+            $"battle x300 frame rate:   {1000 / median["battle x300 (blocks walking, turrets, HUD)"]:F0} fps  (goal at least 60)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"demo x300 allocation:     {bench.AllocatedPerFrame(300, paint: true):F0} bytes per painted frame, {bench.AllocatedPerFrame(300, paint: false):F0} per stepped frame (steady state)"));
+            $"battle x300 allocation:   {bench.AllocatedPerFrame(300, paint: true):F0} bytes per painted frame, {bench.AllocatedPerFrame(300, paint: false):F0} per stepped frame (steady state)"));
         return 0;
     }
 }
@@ -86,41 +88,35 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
         });
     }
 
-    /// <summary>The demo's blocks alone (bodies and tier marks) through our renderer, standing still.</summary>
+    /// <summary>The battle's blocks alone (bodies and tier marks) through our renderer, standing still.</summary>
     public double OursBlocks(int blocks)
     {
         Layout(blocks);
         return Time(() => painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight));
     }
 
-    /// <summary>The whole demo scene running: blocks walking, shots, bursts, shields and the HUD.</summary>
-    public double Demo(int blocks)
+    /// <summary>The battle scene running: blocks walking (sent back before the wall), turrets, the HUD.</summary>
+    public double Battle(int blocks)
     {
-        Engine.Reset();
-        GameRandom.Seed(7);
-        DemoScene.Build(blocks);
-        Screen.SetSize(window.Viewport.Width, window.Viewport.Height);
+        var walkers = LoadBattle(blocks);
         return Time(() =>
         {
-            Engine.Step();
+            StepBattle(walkers);
             painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight);
             widgets.Paint(window.Viewport);
         });
     }
 
-    /// <summary>Managed bytes one demo frame allocates once it runs steadily (goal: none): painting the same
+    /// <summary>Managed bytes one battle frame allocates once it runs steadily (goal: none): painting the same
     /// scene again, or stepping it without painting.</summary>
     public double AllocatedPerFrame(int blocks, bool paint)
     {
-        Engine.Reset();
-        GameRandom.Seed(7);
-        DemoScene.Build(blocks);
-        Screen.SetSize(window.Viewport.Width, window.Viewport.Height);
+        var walkers = LoadBattle(blocks);
         void Run()
         {
             if (!paint)
             {
-                Engine.Step();
+                StepBattle(walkers);
                 return;
             }
             Raylib.BeginDrawing();
@@ -136,22 +132,54 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
-    (Camera Camera, List<(Vector3, float, Raylib_cs.Color)> Cubes) Layout(int blocks)
+    /// <summary>The battle scene in its battle view with <paramref name="blocks"/> enemies of tiers 1 to 7 on the field.</summary>
+    List<EnemyController> LoadBattle(int blocks)
     {
         Engine.Reset();
+        PrefStore.OpenTemporary();
         GameRandom.Seed(7);
-        DemoScene.Build(blocks);
         Screen.SetSize(window.Viewport.Width, window.Viewport.Height);
-        var field = SceneObject.FindBehaviour<DemoField>()!;
-        // Keep only the blocks' bodies: no field, no shields, no turret, no interface.
-        foreach (var name in new[] { "Ground", "Wall", "Tower", "DemoField", "Canvas" })
-            SceneObject.Find(name)?.SetActive(false);
-        var cubes = new List<(Vector3, float, Raylib_cs.Color)>();
-        foreach (var block in field.blocks)
+        BattleScene.Register();
+        Platform.Scenes.Load(BattleScene.BuildIndex);
+        Engine.RunFrames(2);
+        UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
+        var walkers = new List<EnemyController>(blocks);
+        for (var k = 0; k < blocks; k++)
         {
-            block.Transform.Find("Shield")?.Owner.SetActive(false);
-            var body = block.body!;
-            cubes.Add((block.Transform.Position, body.Transform.LossyScale.X, FramePainter.ToRaylib(body.Material!.Color)));
+            var tier = 1 + k % 7;
+            var templates = EnemySpawner.instance!.TemplatesOf(tier)!;
+            var template = templates[k % templates.Length];
+            var at = new Vector3(-6f + k % 13, 0.5f, 10f + k * 0.37f % 38f);
+            walkers.Add(SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!);
+        }
+        Engine.RunFrames(2);
+        return walkers;
+    }
+
+    static void StepBattle(List<EnemyController> walkers)
+    {
+        // Keep the field full: a walker near the wall goes back to the far end.
+        foreach (var walker in walkers)
+        {
+            var p = walker.Transform.Position;
+            if (p.Z < 8f) walker.Transform.Position = new Vector3(p.X, 0.5f, 46f);
+        }
+        Engine.Step();
+    }
+
+    (Camera Camera, List<(Vector3, float, Raylib_cs.Color)> Cubes) Layout(int blocks)
+    {
+        var walkers = LoadBattle(blocks);
+        // Keep only the blocks' bodies: no field, no turrets, no interface.
+        foreach (var o in Engine.Objects.ToArray())
+            if (o.Transform.Parent == null && o.GetBehaviour<Camera>() == null && o.GetBehaviour<EnemyController>() == null)
+                o.SetActive(false);
+        var cubes = new List<(Vector3, float, Raylib_cs.Color)>();
+        foreach (var walker in walkers)
+        {
+            var body = walker.Owner.GetBehaviourInChildren<MeshRenderer>();
+            var color = body?.Material is { } material ? FramePainter.ToRaylib(material.Color) : Raylib_cs.Color.Gray;
+            cubes.Add((walker.Transform.Position, walker.Transform.LossyScale.X, color));
         }
         return (Camera.Main!, cubes);
     }

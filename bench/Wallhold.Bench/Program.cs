@@ -1,8 +1,20 @@
 using BenchmarkDotNet.Running;
+using Wallhold.Bench.Battle;
 
 namespace Wallhold.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // `profile ENEMIES FRAMES`: the battle frame in a plain loop, for a sampling profiler.
+        if (args is ["profile", var enemies, var frames])
+        {
+            var bench = new BattleFrameBenchmark { Enemies = int.Parse(enemies), InFlight = 1000 };
+            bench.Setup();
+            for (var f = int.Parse(frames); f > 0; f--) bench.Frame();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Wallhold.Desktop.Commands;
+using Wallhold.Platform;
 
 namespace Wallhold.Desktop;
 
@@ -16,6 +17,9 @@ public static class Program
             error.WriteLine($"wallhold: {parsed.Errors[0].Message} (see --help)");
             return ExitCodes.Usage;
         }
+        // Diagnostics go with the errors, so the output stream holds only a command's results.
+        var sink = Log.Sink;
+        Log.Sink = Log.WriteTo(error);
         try
         {
             return parsed.Invoke(new InvocationConfiguration
@@ -29,6 +33,15 @@ public static class Program
         {
             error.WriteLine($"wallhold: {e.Message}");
             return ExitCodes.Usage;
+        }
+        catch (DataFolderBusyException e)
+        {
+            error.WriteLine($"wallhold: {e.Message}");
+            return ExitCodes.Usage;
+        }
+        finally
+        {
+            Log.Sink = sink;
         }
     }
 }

@@ -24,7 +24,7 @@ public class CommandLineTests
         {
             { ["screenshot"], "'--out' is required" },
             { ["screenshot", "--out", png, "--scene", "moon"], "unknown scene 'moon'" },
-            { ["screenshot", "--out", png, "--scene", "base"], "scene 'base' is not built yet" },
+            { ["screenshot", "--out", png, "--scene", "demo"], "unknown scene 'demo'" },
             { ["simulate", "--strategy", "clever"], "unknown strategy 'clever'" },
             { ["simulate", "--stages", "0"], "--stages must be at least 1" },
             { ["screenshot", "--out", png, "--input", Path.Combine(folder, "none.txt")], "cannot read input file" },
@@ -59,6 +59,16 @@ public class CommandLineTests
         Assert.Equal(ExitCodes.Ok, code);
         foreach (var word in new[] { "play", "screenshot", "--data-dir", "--seed", "--version" })
             Assert.Contains(word, output);
+    }
+
+    [Theory]
+    [InlineData("simulate")]
+    [InlineData("screenshot")]
+    public void HelpOfTheHeadlessCommandsSaysTheyUseATemporaryStoreUnlessGivenAFolder(string command)
+    {
+        var (code, output, _) = Run(command, "--help");
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.Contains("temporary store", output);
     }
 
     [Fact]

@@ -15,7 +15,10 @@ public sealed class BattleScreenshotTests : IDisposable
     {
         var waiting = Shoot("waiting", 600, null);
         var fighting = Shoot("fighting", 600, PressStart);
+        var again = Shoot("waiting-again", 600, null);
 
+        // Same seed, same frames, no input: the picture replays exactly.
+        Assert.Equal(0.0, waiting.ChangedShare(again, 0, 960));
         // The stage sheet and the top-down view give way to the long field: most of the picture changes.
         Assert.InRange(fighting.ChangedShare(waiting, 0, 960), 0.4, 1.0);
         // Lit field, trees, stones, blocks and the HUD: far more than a blank or unlit frame.

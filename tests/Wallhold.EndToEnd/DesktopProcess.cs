@@ -7,7 +7,35 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120) =>
+        Start(args, environment).Finish(timeoutSeconds);
+
+    /// <summary>A started run whose output is being read; <see cref="Finish"/> waits for it.</summary>
+    public sealed class Running(Process process, Task<string> output, Task<string> error) : IDisposable
+    {
+        public int Id => process.Id;
+
+        public bool HasExited => process.HasExited;
+
+        public Result Finish(int timeoutSeconds = 120)
+        {
+            if (!process.WaitForExit(timeoutSeconds * 1000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"the desktop executable did not finish within {timeoutSeconds} s");
+            }
+            return new Result(process.ExitCode, output.Result, error.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
+    }
+
+    public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Wallhold.Desktop.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -29,15 +57,8 @@ public static class DesktopProcess
                 else
                     start.Environment[key] = value;
             }
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the desktop executable did not finish within {timeoutSeconds} s");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 
     /// <summary>An ALSA configuration naming a card that no machine has: no sound device at all.</summary>

@@ -5,9 +5,13 @@ namespace Wallhold.EndToEnd;
 /// <summary>A test that needs an X display; skipped, saying why, where there is none (run it under xvfb-run).</summary>
 public sealed partial class DisplayFactAttribute : FactAttribute
 {
+    // Asked once per run: discovery builds these attributes on several threads at once, and
+    // Xlib without XInitThreads is not safe to call from two threads together.
+    static readonly Lazy<bool> Display = new(HasDisplay, LazyThreadSafetyMode.ExecutionAndPublication);
+
     public DisplayFactAttribute()
     {
-        if (!HasDisplay())
+        if (!Display.Value)
             Skip = "no X display (DISPLAY unset or unreachable): run these tests under xvfb-run -a";
     }
 

@@ -4,16 +4,20 @@ public sealed class SoundTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("wallhold-sound-").FullName;
 
-    DesktopProcess.Result RunDemo(IDictionary<string, string?>? environment = null) =>
-        // The demo's turret fires, and sounds, several times a second.
-        DesktopProcess.Run(
-            ["screenshot", "--scene", "demo", "--frames", "60", "--out", Path.Combine(folder, "shot.png")],
+    DesktopProcess.Result RunBattle(IDictionary<string, string?>? environment = null)
+    {
+        // START, then the wave music plays and the turret fires at the blocks walking in.
+        var script = Path.Combine(folder, "start.txt");
+        File.WriteAllText(script, "30 press 270 95\n33 release 270 95\n");
+        return DesktopProcess.Run(
+            ["screenshot", "--scene", "battle", "--frames", "300", "--input", script, "--out", Path.Combine(folder, "shot.png")],
             environment);
+    }
 
     [DisplayFact]
     public void WithASoundDeviceTheShotsPlayThroughIt()
     {
-        var result = RunDemo();
+        var result = RunBattle();
         Assert.Equal(0, result.ExitCode);
         Assert.DoesNotContain("no sound device", result.Error);
     }
@@ -21,7 +25,7 @@ public sealed class SoundTests : IDisposable
     [DisplayFact]
     public void WithoutASoundDeviceTheGameRunsQuietlyAndSaysSoAtMostOnce()
     {
-        var result = RunDemo(new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = DesktopProcess.MissingCardAlsaConfig() });
+        var result = RunBattle(new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = DesktopProcess.MissingCardAlsaConfig() });
         Assert.Equal(0, result.ExitCode);
         Assert.True(File.Exists(Path.Combine(folder, "shot.png")));
         // Neither ALSA's nor raylib's own complaints reach the terminal.

@@ -4,14 +4,21 @@ using Wallhold.Platform;
 // Usage: Wallhold.StoreProbe <directory> <first index>
 // Writes an integer and a string per index, forever, and prints "ack N" after each pair is
 // acknowledged by the store. The parent kills it at a moment of its choosing.
+// Usage: Wallhold.StoreProbe <directory> hold
+// Opens the store, prints "ready" and then only holds the folder until it is killed.
 if (args.Length != 2) return 2;
 string directory = args[0];
-int index = int.Parse(args[1], CultureInfo.InvariantCulture);
 
 PrefStore.Open(directory);
 var output = Console.Out;
 output.WriteLine("ready");
 output.Flush();
+if (args[1] == "hold")
+{
+    Thread.Sleep(Timeout.Infinite);
+    return 0;
+}
+int index = int.Parse(args[1], CultureInfo.InvariantCulture);
 while (true)
 {
     string n = index.ToString(CultureInfo.InvariantCulture);

@@ -16,7 +16,8 @@ namespace Wallhold.Bench.Battle;
 [ShortRunJob]
 public class BattleFrameBenchmark
 {
-    [Params(0, 500)]
+    /// <summary>Enemies on the field; the 0 row is the baseline, the rest give the cost curve per enemy.</summary>
+    [Params(0, 100, 500, 1000, 3000)]
     public int Enemies;
 
     /// <summary>Coin icons plus debris bursts in flight.</summary>

@@ -58,6 +58,9 @@ public sealed class BattleSimulation
         // Speed and allocation are both measured from the first stage start: scene set-up
         // (pool fills, template copies) is a one-off and says nothing about the frame rate.
         var clock = new Stopwatch();
+        var collections = new GcTally();
+        var watch = new ProgressWatch();
+        string? problem = null;
 
         while (true)
         {
@@ -76,12 +79,24 @@ public sealed class BattleSimulation
                 stageNumber = EnemySpawner.instance?.stageCount ?? 0;
                 coinsAtStart = coins?.coin ?? 0;
                 startedAt = Clock.GameTime;
+                collections.StageStarted();
                 if (!measuring)
                 {
                     measuring = true;
                     bytesAtFirstStage = GC.GetAllocatedBytesForCurrentThread();
                     clock.Start();
                 }
+            }
+            var spawner = EnemySpawner.instance;
+            if (watch.Stalled(frames * (double)Clock.FixedFrameTime, inStage, spawner?.stageCount ?? 0, spawner?.waveCount ?? 0,
+                    Wall._instance?.health ?? 0, coins?.coin ?? 0))
+            {
+                stuck = true;
+                var at = spawner?.stageCount ?? stageNumber;
+                problem = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"no progress for {ProgressWatch.LimitSeconds / 60:0} minutes of game time at stage {at} ({(inStage ? "the stage runs but nothing changes" : "no stage starts")}); the run is stopped");
+                if (inStage) Report(false, Wall._instance?.health ?? 0, coins);
+                break;
             }
             if (!inStage) continue;
 
@@ -109,6 +124,8 @@ public sealed class BattleSimulation
             if (Clock.GameTime - startedAt > StageTimeLimit)
             {
                 stuck = true;
+                problem = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"stage {stageNumber} did not end within {StageTimeLimit / 60:0} minutes of game time; the run is stopped");
                 Report(false, wallHealth, coins);
                 break;
             }
@@ -126,12 +143,14 @@ public sealed class BattleSimulation
             RealTimeFactor: measuredFrames * Clock.FixedFrameTime / realSeconds,
             BytesPerFrame: measuredFrames > 0 ? bytes / measuredFrames : 0,
             Stages: stages,
-            Stuck: stuck);
+            Stuck: stuck,
+            Collections: collections) { Problem = problem };
         if (DataDir != null) PrefStore.Close();
         return result;
 
         void Report(bool won, int wallHealth, CoinManager? coins)
         {
+            collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
             var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned);
             stages.Add(report);

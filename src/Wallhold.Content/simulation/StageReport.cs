@@ -11,8 +11,11 @@ public readonly record struct StageReport(int Stage, bool Won, double GameSecond
 
 /// <summary>The end of a simulated run.</summary>
 public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krystal, long Frames, double RealTimeFactor,
-    long BytesPerFrame, IReadOnlyList<StageReport> Stages, bool Stuck)
+    long BytesPerFrame, IReadOnlyList<StageReport> Stages, bool Stuck, GcTally Collections)
 {
+    /// <summary>Why a stuck run was stopped, for the error stream; null otherwise.</summary>
+    public string? Problem { get; init; }
+
     public string SummaryLine => string.Create(CultureInfo.InvariantCulture,
-        $"run: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame");
+        $"run: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame | {Collections}");
 }

@@ -8,7 +8,8 @@ namespace Wallhold.Content.Turrets;
 /// <summary>
 /// A look at every turret model side by side, for judging them: in front the main turret at
 /// level 1 beside level 5, behind them the later bands, at the back the four co-turret kinds at
-/// their first and last band. Nothing moves and nothing fires.
+/// their first and last band. Rows are narrow enough for the portrait window, so no model is cut
+/// off at its sides. Nothing moves and nothing fires.
 /// </summary>
 public static class TurretShowcase
 {
@@ -18,8 +19,8 @@ public static class TurretShowcase
     {
         var palette = new TurretPalette();
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
-        cameraObject.Transform.Position = new Vector3(0f, 12.5f, -11.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.8f, 5.5f));
+        cameraObject.Transform.Position = new Vector3(0f, 17f, -9.5f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.5f, 7.5f));
         var camera = cameraObject.AddBehaviour<Camera>();
         camera.fieldOfView = 50f;
         camera.backgroundColor = Palette.Sky;
@@ -30,20 +31,25 @@ public static class TurretShowcase
         // Front: level 1 and level 5, each on a stone plinth.
         Main(palette, 0, new Vector3(-2.3f, 0, 0), 1.2f);
         Main(palette, 1, new Vector3(2.3f, 0, 0), 1.2f);
-        // Middle: levels 10 to 30.
+        // Middle: levels 10 to 30, three to a row.
         for (var band = 2; band < MainTurretModels.BandCount; band++)
-            Main(palette, band, new Vector3(-8f + (band - 2) * 4f, 0, 6f), 0f);
-        // Back, raised: each kind at its first and its last band.
+        {
+            var i = band - 2;
+            var inRow = Math.Min(3, MainTurretModels.BandCount - 2 - i / 3 * 3);
+            Main(palette, band, new Vector3((i % 3 - (inRow - 1) * 0.5f) * 3.6f, 0, 5f + i / 3 * 3.8f), 0f);
+        }
+        // Back, raised a step per row: each kind at its first band, and behind at its last.
         for (var k = 0; k < TurretTypes.Count; k++)
         {
             var type = (TurretType)k;
-            Co(palette, type, 0, new Vector3(-8.4f + k * 4.6f, 1.6f, 12f));
-            Co(palette, type, CoTurretModels.BandCount - 1, new Vector3(-6.4f + k * 4.6f, 1.6f, 12f));
+            var x = (k - (TurretTypes.Count - 1) * 0.5f) * 2.7f;
+            Co(palette, type, 0, new Vector3(x, 1.2f, 13.5f));
+            Co(palette, type, CoTurretModels.BandCount - 1, new Vector3(x, 2.4f, 17f));
         }
 
         var canvas = Canvas.Create();
-        Label(canvas.Transform, "Level 1", new Vector2(-250, -760));
-        Label(canvas.Transform, "Level 5", new Vector2(250, -760));
+        Label(canvas.Transform, "Level 1", new Vector2(-250, -890));
+        Label(canvas.Transform, "Level 5", new Vector2(250, -890));
     }
 
     static void Main(TurretPalette p, int band, Vector3 at, float plinth)

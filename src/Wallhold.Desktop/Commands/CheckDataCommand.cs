@@ -6,7 +6,7 @@ namespace Wallhold.Desktop.Commands;
 /// <summary>check-data [DIR]: validates the shipped tables, or the .csv files under DIR.</summary>
 public static class CheckDataCommand
 {
-    public static Command Create()
+    public static Command Create(GlobalOptions options)
     {
         var dir = new Argument<string?>("DIR")
         {
@@ -17,14 +17,15 @@ public static class CheckDataCommand
         command.Arguments.Add(dir);
         command.SetAction(parseResult =>
         {
-            var folder = parseResult.GetValue(dir);
+            // `wallhold --tables DIR check-data` must check that folder, not say the shipped ones are fine.
+            var folder = parseResult.GetValue(dir) ?? parseResult.GetValue(options.Tables.Option)?.FullName;
             if (folder is not null && !Directory.Exists(folder))
             {
-                Console.Error.WriteLine("check-data: no such folder: " + folder);
+                parseResult.InvocationConfiguration.Error.WriteLine("check-data: no such folder: " + folder);
                 return 2;
             }
             ITableSource source = folder is null ? EmbeddedTableSource.Shared : new DirectoryTableSource(folder);
-            return Run(source, Console.Out);
+            return Run(source, parseResult.InvocationConfiguration.Output);
         });
         return command;
     }

@@ -12,7 +12,7 @@ public static class CommandRegistry
     [
         PlayCommand.Create,
         ScreenshotCommand.Create,
-        _ => CheckDataCommand.Create(),
+        CheckDataCommand.Create,
         SimulateCommand.Create,
     ];
 
@@ -24,7 +24,7 @@ public static class CommandRegistry
         foreach (var factory in Factories)
             root.Add(factory(options));
         // No command name means play.
-        root.SetAction(result => PlayCommand.Run(options.Read(result), null));
+        root.SetAction(result => options.Tables.Run(result, () => PlayCommand.Run(options.Read(result), null)));
         return root;
     }
 }

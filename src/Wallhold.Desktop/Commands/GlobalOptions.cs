@@ -7,7 +7,7 @@ public sealed class GlobalOptions
 {
     public Option<DirectoryInfo?> DataDir { get; } = new("--data-dir")
     {
-        Description = "Folder of the saved progress (default: $XDG_DATA_HOME/wallhold)",
+        Description = "Folder of the saved progress (play's default: $XDG_DATA_HOME/wallhold; without it, screenshot and simulate use a fresh temporary store and leave the saved progress alone)",
         HelpName = "DIR",
         Recursive = true,
     };
@@ -19,10 +19,14 @@ public sealed class GlobalOptions
         Recursive = true,
     };
 
+    /// <summary>Not recursive: only the commands that play take it (and the bare command, which plays).</summary>
+    public TablesOption Tables { get; } = new();
+
     public void AddTo(RootCommand root)
     {
         root.Add(DataDir);
         root.Add(Seed);
+        root.Add(Tables.Option);
     }
 
     public RunSettings Read(ParseResult result)

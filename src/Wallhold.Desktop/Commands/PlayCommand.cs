@@ -14,8 +14,8 @@ public static class PlayCommand
             Description = $"Scene to start in ({string.Join(", ", SceneCatalog.Names)})",
             HelpName = "NAME",
         };
-        var command = new Command("play", "Play in a window (the default)") { scene };
-        command.SetAction(result => Run(options.Read(result), result.GetValue(scene)));
+        var command = new Command("play", "Play in a window (the default)") { scene, options.Tables.Option };
+        command.SetAction(result => options.Tables.Run(result, () => Run(options.Read(result), result.GetValue(scene))));
         return command;
     }
 

@@ -36,14 +36,14 @@ public static class ScreenshotCommand
             HelpName = "WxH",
             DefaultValueFactory = _ => "540x960",
         };
-        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size };
-        command.SetAction(result => Run(
+        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size, options.Tables.Option };
+        command.SetAction(result => options.Tables.Run(result, () => Run(
             options.Read(result),
             result.GetRequiredValue(output).FullName,
             result.GetValue(frames),
             result.GetRequiredValue(scene),
             result.GetValue(input)?.FullName,
-            result.GetRequiredValue(size)));
+            result.GetRequiredValue(size))));
         return command;
     }
 
@@ -93,12 +93,15 @@ public static class ScreenshotCommand
         throw new UsageException($"--size must look like 540x960 (at least 90x160), got '{text}'");
     }
 
-    // Fail before the window opens rather than after a whole run.
+    // Fail before the window opens rather than after a whole run, without leaving a file at
+    // the path: only a finished picture goes there.
     static void CheckWritable(string path)
     {
         try
         {
-            using (File.Open(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            var probe = ScreenshotFile.PartPath(path);
+            using (File.Open(probe, FileMode.CreateNew, FileAccess.Write)) { }
+            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -21,18 +21,19 @@ public static class SimulateCommand
             HelpName = "NAME",
             DefaultValueFactory = _ => IdleStrategy.StrategyName,
         };
-        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy };
-        command.SetAction(result => Run(
+        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy, options.Tables.Option };
+        command.SetAction(result => options.Tables.Run(result, () => Run(
             result.GetValue(options.DataDir)?.FullName,
             result.GetValue(options.Seed),
             result.GetValue(stages),
             result.GetRequiredValue(strategy),
-            result.InvocationConfiguration.Output));
+            result.InvocationConfiguration.Output,
+            result.InvocationConfiguration.Error)));
         return command;
     }
 
     /// <summary>Without --data-dir the run uses a fresh temporary store and leaves the player's save alone.</summary>
-    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output)
+    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output, TextWriter? error = null)
     {
         if (stages < 1)
             throw new UsageException($"--stages must be at least 1, got {stages}");
@@ -45,9 +46,12 @@ public static class SimulateCommand
             DataDir = dataDir,
             Strategy = strategy,
         };
-        Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        // WALLHOLD_NO_BACKGROUND_JIT=1 measures the speed a cold compiler gives.
+        if (Environment.GetEnvironmentVariable("WALLHOLD_NO_BACKGROUND_JIT") != "1")
+            Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
         var result = simulation.Run(output.WriteLine);
         output.WriteLine(result.SummaryLine);
+        if (result.Problem != null) (error ?? Console.Error).WriteLine("simulate: " + result.Problem);
         return result.Stuck ? ExitCodes.Failure : ExitCodes.Ok;
     }
 }

@@ -3,15 +3,14 @@ namespace Wallhold.Desktop.Hosting;
 /// <summary>
 /// Turns real elapsed time into whole game ticks of a fixed length. After a stall only a few
 /// ticks are caught up and the rest is dropped, so a slow frame never snowballs.
+/// The picture shows the last tick as it is, not blended toward the next: the window runs at
+/// the tick rate (vsync at 60 Hz), so a blend would buy nothing for a copy of every transform.
 /// </summary>
 public sealed class FixedStepClock(double step, int maxTicksPerFrame)
 {
     double _accumulated;
 
     public double Step { get; } = step;
-
-    /// <summary>Where the render sits between the last tick and the next, 0 to 1.</summary>
-    public double Alpha => _accumulated / Step;
 
     public int Advance(double realSeconds)
     {

@@ -54,7 +54,7 @@ public static class GameHost
             Directory.CreateDirectory(options.Settings.DataDir);
             PrefStore.Open(options.Settings.DataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not DataFolderBusyException)
         {
             throw new UsageException($"cannot use the data folder '{options.Settings.DataDir}': {e.Message}");
         }

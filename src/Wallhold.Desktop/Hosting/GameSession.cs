@@ -19,10 +19,11 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
     public int RunInteractive()
     {
         Start();
+        WindowEventTap.Install();
         while (!window.CloseRequested)
         {
-            HostKeys();
             input.Poll(window.Viewport);
+            HostKeys();
             var ticks = clock.Advance(Raylib.GetFrameTime());
             for (var i = 0; i < ticks; i++)
             {
@@ -38,9 +39,14 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
     public int RunFixed(int frames)
     {
         Start();
+        // Without a script the real mouse counts, so a test can click the window from outside;
+        // with one, only the script plays, so a run replays exactly.
+        var live = options.Script == null && WindowEventTap.Install();
         Image shot = default;
         for (var frame = 0; frame < frames; frame++)
         {
+            if (live)
+                input.Poll(window.Viewport);
             SyncScreen();
             Engine.Step((float)GameHost.FixedStep);
             audio?.Update();
@@ -54,16 +60,20 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         SyncScreen();
         if (options.Script != null)
             PointerFeed.Attach(options.Script);
-        SceneLauncher.Start(options.Scene);
+        SceneCatalog.Start(options.Scene);
     }
 
     // Window-level keys that are the host's, not the game's.
     void HostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-            overlay.Visible = !overlay.Visible;
+        var presses = input.KeyPresses;
+        for (var i = 0; i < presses.Count; i++)
+        {
+            if (presses[i] == KeyboardKey.F11)
+                Raylib.ToggleBorderlessWindowed();
+            else if (presses[i] == KeyboardKey.F3)
+                overlay.Visible = !overlay.Visible;
+        }
     }
 
     Image Paint(bool capture)
@@ -87,7 +97,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
     int Save(Image image)
     {
         var path = options.ScreenshotPath!;
-        var ok = image.Width > 0 && Raylib.ExportImage(image, path);
+        var ok = image.Width > 0 && ScreenshotFile.Write(path, part => Raylib.ExportImage(image, part));
         if (image.Width > 0)
             Raylib.UnloadImage(image);
         if (!ok)

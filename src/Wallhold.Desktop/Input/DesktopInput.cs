@@ -6,31 +6,75 @@ namespace Wallhold.Desktop.Input;
 
 /// <summary>
 /// Feeds the mouse (the single touch while the left button is held), the keyboard and window
-/// focus to the engine, once per rendered frame, in the game area's bottom-left pixel origin.
+/// focus to the engine in the game area's bottom-left pixel origin. Every press and release
+/// the window heard since the last frame is fed in order, so a click shorter than a frame
+/// still reaches the game as a press and then a release.
 /// </summary>
 public sealed class DesktopInput
 {
-    static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyMap();
+    static readonly Dictionary<int, Key> Keys = BuildKeyMap();
 
+    readonly List<WindowEvent> events = new(16);
+    readonly List<KeyboardKey> hostPresses = new(4);
     bool focused = true;
+    bool polledDown;
+    readonly HashSet<int> polledKeys = [];
+
+    /// <summary>Presses of any key in this frame's order, for the host's own keys (F11, F3).</summary>
+    public IReadOnlyList<KeyboardKey> KeyPresses => hostPresses;
 
     public void Poll(PixelRect gameArea)
     {
         PollFocus();
-        var mouse = Raylib.GetMousePosition();
+        events.Clear();
+        hostPresses.Clear();
+        if (WindowEventTap.Installed) WindowEventTap.Drain(events);
+        else PollChanges();
+
         // Mouse positions are in window points; the game area is in framebuffer pixels.
         var scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
         var scaleY = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        var x = mouse.X * scaleX - gameArea.X;
-        var y = gameArea.Height - (mouse.Y * scaleY - gameArea.Y);
-        PointerFeed.SetState(x, y, focused && Raylib.IsMouseButtonDown(MouseButton.Left));
-
-        foreach (var (raylibKey, key) in Keys)
+        for (var i = 0; i < events.Count; i++)
         {
-            if (Raylib.IsKeyPressed(raylibKey))
-                Keyboard.FeedDown(key);
-            else if (Raylib.IsKeyReleased(raylibKey))
-                Keyboard.FeedUp(key);
+            var e = events[i];
+            if (e.IsKey)
+            {
+                if (e.Down) hostPresses.Add((KeyboardKey)e.Code);
+                if (Keys.TryGetValue(e.Code, out var key))
+                {
+                    if (e.Down) Keyboard.FeedDown(key);
+                    else Keyboard.FeedUp(key);
+                }
+                continue;
+            }
+            if (e.Code != (int)MouseButton.Left) continue;
+            var (x, y) = ToGameArea(e.X, e.Y, scaleX, scaleY, gameArea);
+            if (e.Down && focused) PointerFeed.Press(x, y);
+            else if (!e.Down) PointerFeed.Release(x, y);
+        }
+        var mouse = Raylib.GetMousePosition();
+        var (mx, my) = ToGameArea(mouse.X, mouse.Y, scaleX, scaleY, gameArea);
+        PointerFeed.Move(mx, my);
+    }
+
+    static (float X, float Y) ToGameArea(float x, float y, float scaleX, float scaleY, PixelRect gameArea) =>
+        (x * scaleX - gameArea.X, gameArea.Height - (y * scaleY - gameArea.Y));
+
+    // Without the tap only the state at the end of raylib's poll is known: changes since the last frame.
+    void PollChanges()
+    {
+        var mouse = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down != polledDown)
+            events.Add(new WindowEvent(false, (int)MouseButton.Left, down, mouse.X, mouse.Y));
+        polledDown = down;
+        foreach (var code in Keys.Keys)
+        {
+            var keyDown = Raylib.IsKeyDown((KeyboardKey)code);
+            if (keyDown == polledKeys.Contains(code)) continue;
+            if (keyDown) polledKeys.Add(code);
+            else polledKeys.Remove(code);
+            events.Add(new WindowEvent(true, code, keyDown, 0, 0));
         }
     }
 
@@ -45,7 +89,7 @@ public sealed class DesktopInput
             Keyboard.ReleaseAll();
     }
 
-    static (KeyboardKey, Key)[] BuildKeyMap()
+    static Dictionary<int, Key> BuildKeyMap()
     {
         var map = new List<(KeyboardKey, Key)>
         {
@@ -60,6 +104,9 @@ public sealed class DesktopInput
             map.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
         for (var i = 0; i < 12; i++)
             map.Add((KeyboardKey.F1 + i, Key.F1 + i));
-        return [.. map];
+        var byCode = new Dictionary<int, Key>();
+        foreach (var (raylibKey, key) in map)
+            byCode[(int)raylibKey] = key;
+        return byCode;
     }
 }

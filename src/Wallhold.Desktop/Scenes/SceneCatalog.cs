@@ -1,3 +1,5 @@
+using Wallhold.Content.Battle;
+using Wallhold.Content.Turrets;
 using Wallhold.Desktop.Commands;
 
 namespace Wallhold.Desktop.Scenes;
@@ -5,7 +7,17 @@ namespace Wallhold.Desktop.Scenes;
 /// <summary>The scenes the command line can start, by the names the player types.</summary>
 public static class SceneCatalog
 {
-    public static readonly string[] Names = ["base", "battle", "demo", "turrets"];
+    /// <summary>Build index of the turret showcase, a viewing room for the models after the game's own scenes.</summary>
+    public const int TurretsIndex = 8;
+
+    /// <summary>Each scene, and how to register and load it. A new scene is one more line here.</summary>
+    static readonly (string Name, Action Start)[] Scenes =
+    [
+        ("battle", () => { BattleScene.Register(); Platform.Scenes.Load(BattleScene.BuildIndex); }),
+        ("turrets", () => { Platform.Scenes.Register(TurretsIndex, TurretShowcase.SceneName, TurretShowcase.Build); Platform.Scenes.Load(TurretsIndex); }),
+    ];
+
+    public static readonly string[] Names = Array.ConvertAll(Scenes, s => s.Name);
 
     /// <summary>The scene `play` opens when none is chosen.</summary>
     public const string Default = "battle";
@@ -14,11 +26,20 @@ public static class SceneCatalog
     public static string Resolve(string name)
     {
         var key = name.Trim().ToLowerInvariant();
-        return key switch
-        {
-            "demo" or "battle" or "turrets" => key,
-            "base" => throw new UsageException($"scene '{key}' is not built yet; choose battle or demo"),
-            _ => throw new UsageException($"unknown scene '{name}'; choose one of {string.Join(", ", Names)}"),
-        };
+        return Array.IndexOf(Names, key) >= 0
+            ? key
+            : throw new UsageException($"unknown scene '{name}'; choose one of {string.Join(", ", Names)}");
+    }
+
+    /// <summary>Registers and loads a scene that <see cref="Resolve"/> accepted.</summary>
+    public static void Start(string name)
+    {
+        foreach (var (sceneName, start) in Scenes)
+            if (sceneName == name)
+            {
+                start();
+                return;
+            }
+        throw new InvalidOperationException($"Scene '{name}' is not in the catalogue.");
     }
 }

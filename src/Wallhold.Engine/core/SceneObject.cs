@@ -38,7 +38,22 @@ public sealed class SceneObject
 
     internal static SceneObject CreateForCopy(string name) => new(name, null, isTemplate: false);
 
-    public string Name { get; set; }
+    string name = "";
+    string? cloneName;
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (ReferenceEquals(value, name)) return;
+            name = value;
+            cloneName = null;
+        }
+    }
+
+    /// <summary>The name its copies get, made once instead of per copy.</summary>
+    internal string CloneName => cloneName ??= name + "(Clone)";
 
     public string Tag { get; set; } = Tags.Untagged;
 

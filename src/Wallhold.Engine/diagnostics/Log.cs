@@ -17,6 +17,11 @@ public static class Log
     /// <summary>Back to writing on stderr.</summary>
     public static void Reset() => Sink = WriteToStderr;
 
-    internal static void WriteToStderr(LogLevel level, string message) =>
-        Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+    /// <summary>A sink writing lines to <paramref name="writer"/> as stderr gets them.</summary>
+    public static Action<LogLevel, string> WriteTo(TextWriter writer) =>
+        (level, message) => writer.WriteLine(Format(level, message));
+
+    internal static void WriteToStderr(LogLevel level, string message) => Console.Error.WriteLine(Format(level, message));
+
+    static string Format(LogLevel level, string message) => level == LogLevel.Info ? message : $"[{level}] {message}";
 }

@@ -16,9 +16,16 @@ internal sealed class BroadPhase
     float[] minT = new float[64], maxT = new float[64];
     int[] bodyOf = new int[64];
 
+    // Last step's sweep order, kept while the colliders keep their indices: things move a
+    // little per step, so an insertion sort from there is nearly linear.
+    int sortedCount;
+    int sortedAxis = -1;
+    int sortedLayout = -1;
+
     /// <summary>Fills <paramref name="touching"/> with every overlapping pair (index keys) and
     /// <paramref name="solid"/> with those the solver must separate.</summary>
-    public void FindPairs(PhysicsSnapshot snap, float slop, PairList touching, PairList solid)
+    /// <param name="layout">Changes whenever colliders changed their snapshot indices (a compaction).</param>
+    public void FindPairs(PhysicsSnapshot snap, float slop, PairList touching, PairList solid, int layout)
     {
         touching.Clear();
         solid.Clear();
@@ -27,13 +34,18 @@ internal sealed class BroadPhase
         Grow(n);
         var axis = WidestAxis(snap);
         var shapes = snap.Shapes;
-        for (var i = 0; i < n; i++)
+        if (axis != sortedAxis || layout != sortedLayout || n < sortedCount || !InsertionSort(shapes, n, axis))
         {
-            keys[i] = Component(shapes[i].Min, axis);
-            order[i] = i;
+            for (var i = 0; i < n; i++)
+            {
+                keys[i] = Component(shapes[i].Min, axis);
+                order[i] = i;
+            }
+            keys.AsSpan(0, n).Sort(order.AsSpan(0, n));
         }
-        var sorted = keys.AsSpan(0, n);
-        sorted.Sort(order.AsSpan(0, n));
+        sortedCount = n;
+        sortedAxis = axis;
+        sortedLayout = layout;
         var second = axis == 0 ? 1 : 0;
         var third = axis == 2 ? 1 : 2;
         for (var k = 0; k < n; k++)
@@ -74,12 +86,36 @@ internal sealed class BroadPhase
         solid.Sort();
     }
 
+    /// <summary>Re-sorts last step's order with this step's bounds, new colliders appended;
+    /// false (order left unusable) if that turns out to be far from sorted.</summary>
+    bool InsertionSort(WorldShape[] shapes, int n, int axis)
+    {
+        for (var i = sortedCount; i < n; i++) order[i] = i;
+        var budget = 8L * n + 64;
+        for (var k = 0; k < n; k++)
+        {
+            var index = order[k];
+            var key = Component(shapes[index].Min, axis);
+            var at = k;
+            while (at > 0 && keys[at - 1] > key)
+            {
+                keys[at] = keys[at - 1];
+                order[at] = order[at - 1];
+                at--;
+                if (--budget < 0) return false;
+            }
+            keys[at] = key;
+            order[at] = index;
+        }
+        return true;
+    }
+
     void Grow(int n)
     {
         if (keys.Length >= n) return;
         var size = Math.Max(n, keys.Length * 2);
         keys = new float[size];
-        order = new int[size];
+        Array.Resize(ref order, size);
         maxP = new float[size];
         minS = new float[size];
         maxS = new float[size];

@@ -21,6 +21,9 @@ internal sealed class PhysicsSnapshot
     /// <summary>How far the solver has pushed each body this step.</summary>
     public Vector3[] Offsets = new Vector3[32];
     public bool[] Dynamic = new bool[32];
+    /// <summary>The solver's view of each body, read once per step: inverse mass (0 when not dynamic) and free axes.</summary>
+    public float[] InverseMass = new float[32];
+    public Vector3[] FreeAxes = new Vector3[32];
 
     public void Begin()
     {
@@ -37,10 +40,14 @@ internal sealed class PhysicsSnapshot
             Array.Resize(ref Bodies, BodyCount * 2);
             Array.Resize(ref Offsets, BodyCount * 2);
             Array.Resize(ref Dynamic, BodyCount * 2);
+            Array.Resize(ref InverseMass, BodyCount * 2);
+            Array.Resize(ref FreeAxes, BodyCount * 2);
         }
         Bodies[BodyCount] = body;
         Offsets[BodyCount] = Vector3.Zero;
         Dynamic[BodyCount] = !body.isKinematic;
+        InverseMass[BodyCount] = body.isKinematic ? 0f : body.InverseMass;
+        FreeAxes[BodyCount] = body.isKinematic ? Vector3.Zero : body.FreeAxes;
         return BodyCount++;
     }
 
@@ -65,12 +72,10 @@ internal sealed class PhysicsSnapshot
 
     public bool IsDynamic(int collider) => Body[collider] >= 0 && Dynamic[Body[collider]];
 
-    /// <summary>The collider's shape moved along with its body's pushes so far.</summary>
-    public WorldShape ShapeNow(int collider)
+    /// <summary>How far the solver has pushed the collider's body so far this step.</summary>
+    public Vector3 OffsetOf(int collider)
     {
-        var s = Shapes[collider];
         var b = Body[collider];
-        if (b >= 0) s.Translate(Offsets[b]);
-        return s;
+        return b >= 0 ? Offsets[b] : Vector3.Zero;
     }
 }

@@ -94,7 +94,7 @@ internal static class PhysicsWorld
         snap.Begin();
         Integrate(deltaTime);
         Capture();
-        broadPhase.FindPairs(snap, ContactSlop, touching, solid);
+        broadPhase.FindPairs(snap, ContactSlop, touching, solid, colliders.Layout);
         ContactSolver.Solve(snap, solid);
         ApplyPushes();
         FindNewPairs();

@@ -26,13 +26,31 @@ internal static class ShapeTests
             : BoxBox(a, b, slop, out normal, out depth);
     }
 
-    /// <summary>Two boxes square to the world: their bounds are exact, so compare those.</summary>
-    static bool AlignedBoxes(in WorldShape a, in WorldShape b, float slop, out Vector3 normal, out float depth)
+    /// <summary>As <see cref="Touching"/> with each shape moved by an offset; square boxes need no moved copy.</summary>
+    public static bool TouchingMoved(in WorldShape a, Vector3 offsetA, in WorldShape b, Vector3 offsetB, float slop,
+        out Vector3 normal, out float depth)
     {
-        var ox = MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X);
-        var oy = MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y);
-        var oz = MathF.Min(a.Max.Z, b.Max.Z) - MathF.Max(a.Min.Z, b.Min.Z);
-        var d = a.Center - b.Center;
+        if (a.Aligned && b.Aligned && !a.IsSphere && !b.IsSphere)
+            return AlignedBoxes(a.Min + offsetA, a.Max + offsetA, a.Center + offsetA,
+                b.Min + offsetB, b.Max + offsetB, b.Center + offsetB, slop, out normal, out depth);
+        var movedA = a;
+        movedA.Translate(offsetA);
+        var movedB = b;
+        movedB.Translate(offsetB);
+        return Touching(movedA, movedB, slop, out normal, out depth);
+    }
+
+    static bool AlignedBoxes(in WorldShape a, in WorldShape b, float slop, out Vector3 normal, out float depth) =>
+        AlignedBoxes(a.Min, a.Max, a.Center, b.Min, b.Max, b.Center, slop, out normal, out depth);
+
+    /// <summary>Two boxes square to the world: their bounds are exact, so compare those.</summary>
+    static bool AlignedBoxes(Vector3 minA, Vector3 maxA, Vector3 centerA, Vector3 minB, Vector3 maxB, Vector3 centerB,
+        float slop, out Vector3 normal, out float depth)
+    {
+        var ox = MathF.Min(maxA.X, maxB.X) - MathF.Max(minA.X, minB.X);
+        var oy = MathF.Min(maxA.Y, maxB.Y) - MathF.Max(minA.Y, minB.Y);
+        var oz = MathF.Min(maxA.Z, maxB.Z) - MathF.Max(minA.Z, minB.Z);
+        var d = centerA - centerB;
         // Same preference as the general test on ties: up, then x, then z.
         if (oy <= ox && oy <= oz)
         {

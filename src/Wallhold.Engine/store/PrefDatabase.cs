@@ -79,7 +79,13 @@ sealed class PrefDatabase : IDisposable
             {
                 connection = Connect(path);
                 string? damage = CheckAndLoad(connection, ints, strings);
-                if (damage == null) return new PrefDatabase(connection, path);
+                if (damage == null)
+                {
+                    // Only once the file is known to be ours: these rewrite its header.
+                    Execute(connection, "PRAGMA journal_mode = WAL");
+                    Execute(connection, "PRAGMA synchronous = FULL");
+                    return new PrefDatabase(connection, path);
+                }
                 connection.Dispose();
                 if (!MoveAside(path, damage)) return OpenInMemory();
             }
@@ -114,8 +120,6 @@ sealed class PrefDatabase : IDisposable
         };
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
-        Execute(connection, "PRAGMA journal_mode = WAL");
-        Execute(connection, "PRAGMA synchronous = FULL");
         return connection;
     }
 
@@ -128,6 +132,7 @@ sealed class PrefDatabase : IDisposable
             var verdict = check.ExecuteScalar() as string;
             if (verdict != "ok") return "integrity check says " + (verdict ?? "nothing");
         }
+        if (ForeignShape(connection) is { } shape) return shape;
         CreateSchema(connection);
 
         using var read = connection.CreateCommand();
@@ -151,6 +156,41 @@ sealed class PrefDatabase : IDisposable
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// A sound database that is not our store (another program's file, an old layout): null when
+    /// it is ours or empty, else what does not fit. Writing into it would fail on every save, or
+    /// worse, mix our rows into someone else's tables.
+    /// </summary>
+    static string? ForeignShape(SqliteConnection connection)
+    {
+        var tables = new List<string>();
+        using (var list = connection.CreateCommand())
+        {
+            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name";
+            using var reader = list.ExecuteReader();
+            while (reader.Read()) tables.Add(reader.GetString(0));
+        }
+        if (tables.Count == 0) return null;
+        if (tables.Count != 1 || tables[0] != "prefs") return "holds tables " + string.Join(", ", tables) + ", not a prefs store";
+
+        var columns = new List<string>();
+        var keyIsPrimary = false;
+        using (var info = connection.CreateCommand())
+        {
+            info.CommandText = "PRAGMA table_info(prefs)";
+            using var reader = info.ExecuteReader();
+            while (reader.Read())
+            {
+                var name = reader.GetString(1);
+                columns.Add(name);
+                if (name == "key" && reader.GetInt32(5) == 1) keyIsPrimary = true;
+            }
+        }
+        return columns is ["key", "value"] && keyIsPrimary
+            ? null
+            : "its prefs table has columns " + string.Join(", ", columns) + (keyIsPrimary ? "" : " without key as the primary key");
     }
 
     static void CreateSchema(SqliteConnection connection) =>
@@ -192,11 +232,14 @@ sealed class PrefDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
+    // Flags, levels and stage numbers are small: their boxes are made once, not per write.
+    static readonly object[] SmallInts = Enumerable.Range(0, 1024).Select(i => (object)i).ToArray();
+
     public void WriteInt(string key, int value)
     {
         upsertKey.Value = key;
         upsertValue.SqliteType = SqliteType.Integer;
-        upsertValue.Value = value;
+        upsertValue.Value = (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value;
         Run(upsert, key);
     }
 

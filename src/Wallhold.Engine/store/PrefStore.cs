@@ -80,13 +80,15 @@ public static class PrefStore
 
     /// <summary>
     /// Opens (or creates) the store file in <paramref name="directory"/> and reads it into memory.
-    /// An unreadable file is moved aside and a fresh store starts.
+    /// An unreadable file is moved aside and a fresh store starts. A folder that another process
+    /// holds throws <see cref="DataFolderBusyException"/> before anything in it is touched.
     /// </summary>
     public static void Open(string directory)
     {
         lock (Gate)
         {
             CloseLocked();
+            DataFolderLock.Acquire(directory);
             database = PrefDatabase.OpenFile(Path.Combine(directory, FileName), Ints, Strings);
         }
     }
@@ -111,6 +113,7 @@ public static class PrefStore
     {
         database?.Dispose();
         database = null;
+        DataFolderLock.ReleaseAll();
         Ints.Clear();
         Strings.Clear();
     }

@@ -104,11 +104,9 @@ public class CSVReader : Behaviour
         nukeData = Load(nukeCSV);
     }
 
-    /// <summary>A table registered as a text resource wins over the shipped one (tests, tools).</summary>
     static DataTable Load(string name)
     {
-        var text = Resources.TryLoad<string>(name);
-        if (text is null && EmbeddedTableSource.Shared.TryLoad(name, out var shipped)) text = shipped;
+        var text = BattleTables.Text(name);
         if (text is null) DataErrors.MissingTable(name);
         return new DataTable(name, text);
     }

@@ -52,7 +52,9 @@ public class Wall : Behaviour
     {
         CSVReader.Instance.GetWallData(level);
         GetData();
-        health = SaveKeys.Health.Get(FullHealth);
+        var full = FullHealth;
+        // A health of 0 or less would end the run before it starts.
+        health = SavedValues.WithinOr(SaveKeys.Health, 1, full, full);
         ActivateTower();
         FullRefreshHealth();
         endOfStageHealth = health;

@@ -95,9 +95,6 @@ public partial class EnemyController : Behaviour
     public override void OnFirstFrame()
     {
         firstScale = Transform.LocalScale.X;
-        var trans = Resources.TryLoad<Material>(TransparentMaterial);
-        transparentMaterials = new Material[materials.Length];
-        for (var i = 0; i < transparentMaterials.Length; i++) transparentMaterials[i] = trans ?? materials[i];
         if (boxCollider != null) boxCollider.Enabled = true;
         if (rb != null) rb.useGravity = true;
         if (enemyProperties is { } p)
@@ -161,7 +158,7 @@ public partial class EnemyController : Behaviour
     {
         if (health >= 1) HurtAnim();
         if (Has(Special.Rage)) RageStep();
-        health -= amount - Math.Max(armor, 0);
+        health -= Math.Max(amount - Math.Max(armor, 0), 0); // armour can soak a hit, never turn it into healing
 
         float s = startHealthValue, h = health;
         if (0.6f * s >= h && h > 0.25f * s) StartShrink(firstScale * 0.8f);
@@ -244,6 +241,13 @@ public partial class EnemyController : Behaviour
     void ApplyMaterials()
     {
         if (meshRenderer == null) return;
+        if (isCloakWorking && transparentMaterials.Length != materials.Length)
+        {
+            // Made on the first cloak, so the many enemies that never cloak never make it.
+            var trans = Resources.TryLoad<Material>(TransparentMaterial);
+            transparentMaterials = new Material[materials.Length];
+            for (var i = 0; i < transparentMaterials.Length; i++) transparentMaterials[i] = trans ?? materials[i];
+        }
         meshRenderer.Materials = isCloakWorking ? transparentMaterials : materials;
     }
 

@@ -42,8 +42,8 @@ public class CoinManager : Behaviour
     public override void OnCreated()
     {
         _instance = this;
-        coin = SaveKeys.Coin.Get();
-        premiumCurrency = SaveKeys.PremiumCoin.Get();
+        coin = SavedValues.WithinOr(SaveKeys.Coin, 0, int.MaxValue, SaveKeys.Coin.Default);
+        premiumCurrency = SavedValues.WithinOr(SaveKeys.PremiumCoin, 0, int.MaxValue, SaveKeys.PremiumCoin.Default);
     }
 
     public void EarnCoin(int coinValue)

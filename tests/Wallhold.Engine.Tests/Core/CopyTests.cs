@@ -88,4 +88,71 @@ public sealed class CopyTests
         copy.SetActive(true);
         Assert.Equal(1, g.createdCalls);
     }
+    class Base : Behaviour
+    {
+        [Authored] protected float baseSpeed;
+        public float BaseSpeed { get => baseSpeed; set => baseSpeed = value; }
+    }
+
+    struct Stats { public int hp; public SceneObject? owner; }
+
+    sealed class Kinds : Base
+    {
+        public Stats stats;
+        public Vector3? spot;
+        public Gun? sibling;
+        public object? anything;
+        public object? holder;
+        public int[] levels = Array.Empty<int>();
+        public List<Transform> points = new();
+        public List<int> counts = new();
+        public List<int[]> nested = new();
+        public Behaviour[] friends = Array.Empty<Behaviour>();
+        public string label = "";
+    }
+
+    [Fact]
+    public void Each_kind_of_field_is_copied_by_its_declared_type()
+    {
+        Engine.Reset();
+        var outside = new SceneObject("Outside");
+        var template = SceneObject.CreateTemplate("Kinds");
+        var part = new SceneObject("Part", template.Transform);
+        var gun = part.AddBehaviour<Gun>();
+        var k = template.AddBehaviour<Kinds>();
+        k.BaseSpeed = 2.5f;
+        k.stats = new Stats { hp = 4, owner = outside };
+        k.spot = new Vector3(1, 2, 3);
+        k.sibling = gun;
+        k.anything = part;
+        k.holder = new[] { part.Transform };
+        k.levels = new[] { 1, 2 };
+        k.points = new List<Transform> { part.Transform, outside.Transform };
+        k.counts = new List<int> { 5 };
+        k.nested = new List<int[]> { new[] { 9 } };
+        k.friends = new Behaviour[] { gun };
+        k.label = "tier 3";
+
+        var copy = SceneObject.Instantiate(template);
+        var c = copy.GetBehaviour<Kinds>()!;
+        var copiedPart = copy.Transform.GetChild(0).Owner;
+
+        Assert.Equal(2.5f, c.BaseSpeed);
+        Assert.Equal(4, c.stats.hp);
+        Assert.Same(outside, c.stats.owner); // a struct is copied as it is, never looked into
+        Assert.Equal(new Vector3(1, 2, 3), c.spot);
+        Assert.Same(copiedPart.GetBehaviour<Gun>(), c.sibling);
+        Assert.Same(copiedPart, c.anything);
+        Assert.Same(copiedPart.Transform, Assert.IsType<Transform[]>(c.holder)[0]);
+        Assert.Equal(new[] { 1, 2 }, c.levels);
+        Assert.NotSame(k.levels, c.levels);
+        Assert.Equal(new[] { copiedPart.Transform, outside.Transform }, c.points);
+        Assert.Equal(new[] { 5 }, c.counts);
+        Assert.NotSame(k.counts, c.counts);
+        Assert.Equal(9, c.nested[0][0]);
+        Assert.NotSame(k.nested[0], c.nested[0]);
+        Assert.Same(copiedPart.GetBehaviour<Gun>(), c.friends[0]);
+        Assert.Same(gun, k.friends[0]); // the template keeps its own
+        Assert.Equal("tier 3", c.label);
+    }
 }

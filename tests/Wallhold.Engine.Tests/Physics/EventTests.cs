@@ -162,4 +162,33 @@ public sealed class EventTests
         Assert.Equal(new[] { "trigger:SpeedPoint" }, hitboxLog.Events);
         Assert.Equal(new[] { "trigger:Hitbox" }, pointLog.Events);
     }
+    // The sweep keeps last step's order and re-sorts it; walkers that cross each other and
+    // colliders added along the way must still meet everything in their path.
+    [Fact]
+    public void Walkers_crossing_a_row_and_each_other_meet_every_post_once()
+    {
+        Engine.Reset();
+        for (var k = 0; k < 20; k++) PhysicsScene.Box("Post" + k, new Vector3(k * 2f, 0.5f, 0), new Vector3(0.5f, 1, 0.5f), trigger: true);
+        var east = PhysicsScene.Box("East", new Vector3(-3, 0.5f, 0), Vector3.One);
+        east.Body(kinematic: true);
+        var eastLog = east.Log();
+        var west = PhysicsScene.Box("West", new Vector3(41, 0.5f, 0), Vector3.One);
+        west.Body(kinematic: true);
+        var westLog = west.Log();
+        for (var f = 0; f < 90; f++)
+        {
+            if (f == 30) PhysicsScene.Box("Late", new Vector3(30f, 0.5f, 0.2f), new Vector3(0.5f, 1, 0.5f), trigger: true);
+            east.Transform.Position += new Vector3(0.5f, 0, 0);
+            west.Transform.Position -= new Vector3(0.5f, 0, 0);
+            Engine.Step();
+        }
+
+        var posts = Enumerable.Range(0, 20).Select(k => "trigger:Post" + k).ToList();
+        Assert.Equal(posts.Count + 1, eastLog.Events.Count(e => e.StartsWith("trigger:P") || e == "trigger:Late"));
+        Assert.Equal(posts, eastLog.Events.Where(e => e.StartsWith("trigger:Post")));
+        Assert.Contains("trigger:Late", eastLog.Events);
+        Assert.Equal(Enumerable.Reverse(posts), westLog.Events.Where(e => e.StartsWith("trigger:Post")));
+        Assert.Single(eastLog.Events, "contact:West");
+        Assert.Single(westLog.Events, "contact:East");
+    }
 }

@@ -91,14 +91,27 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Equal(9, PrefStore.GetInt("Coin"));
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "truncated" };
+    public static TheoryData<string> DamagedFiles => new()
+    {
+        "garbage", "truncated",
+        // Sound databases of another shape: saving into them would fail or mix with foreign rows.
+        "CREATE TABLE scores (player TEXT, points INTEGER)",
+        "CREATE TABLE prefs (name TEXT PRIMARY KEY, amount INTEGER)",
+        "CREATE TABLE prefs (key TEXT, value)",
+        "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value); CREATE TABLE extra (x)",
+    };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
     public void A_damaged_file_is_moved_aside_and_a_fresh_store_starts(string damage)
     {
         string path = folder.File(PrefStore.FileName);
-        byte[] damaged = damage == "garbage" ? Garbage() : TruncatedDatabase(path);
+        byte[] damaged = damage switch
+        {
+            "garbage" => Garbage(),
+            "truncated" => TruncatedDatabase(path),
+            _ => ForeignDatabase(damage),
+        };
         File.WriteAllBytes(path, damaged);
 
         using (var log = Log.Capture())
@@ -122,6 +135,26 @@ public sealed class PrefStoreTests : IDisposable
             Assert.Empty(log.Lines);
         }
         Assert.Equal(77, PrefStore.GetInt("Coin"));
+    }
+
+    static byte[] ForeignDatabase(string schema)
+    {
+        var file = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "wallhold-foreign-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+            {
+                connection.Open();
+                using var command = connection.CreateCommand();
+                command.CommandText = schema;
+                command.ExecuteNonQuery();
+            }
+            return File.ReadAllBytes(file);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     static byte[] Garbage()

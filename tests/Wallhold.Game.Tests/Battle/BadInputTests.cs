@@ -50,6 +50,40 @@ public sealed class BadInputTests
         Assert.True(log.Contains("Saved Stage = " + saved));
     }
 
+    [Theory]
+    [InlineData("Health", -5, 100)]
+    [InlineData("Health", 0, 100)]
+    [InlineData("Health", 101, 100)]   // above the level-1 wall's maximum
+    [InlineData("Coin", -7, 0)]
+    [InlineData("PremiumCoin", -1, 100)]
+    public void A_saved_value_out_of_its_range_reads_as_its_default_with_one_warning(string key, int saved, int used)
+    {
+        Fresh.Start();
+        PrefStore.SetInt(key, saved);
+        using var log = Log.Capture();
+        var rig = BattleRig.Start();
+        var coins = Wallhold.Run.CoinManager._instance!;
+        var read = key switch { "Health" => rig.Wall.health, "Coin" => coins.coin, _ => coins.premiumCurrency };
+        Assert.Equal(used, read);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Saved " + key + " = ", StringComparison.Ordinal));
+        Assert.Equal(used, PrefStore.GetInt(key));
+        Assert.False(Wallhold.Run.GameManager.instance!.gameOverOnce);
+    }
+
+    [Fact]
+    public void A_saved_value_in_its_range_is_kept_without_a_word()
+    {
+        Fresh.Start();
+        SaveKeys.Health.Set(40);
+        SaveKeys.Coin.Set(0);
+        SaveKeys.PremiumCoin.Set(0);
+        using var log = Log.Capture();
+        var rig = BattleRig.Start();
+        Assert.Equal(40, rig.Wall.health);
+        Assert.Equal((0, 0), (Wallhold.Run.CoinManager._instance!.coin, Wallhold.Run.CoinManager._instance.premiumCurrency));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Saved ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_wall_level_of_zero_is_read_as_level_one()
     {

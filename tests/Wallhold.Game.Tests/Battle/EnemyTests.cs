@@ -21,7 +21,9 @@ public sealed class EnemyTests
     static readonly Vector3 Far = new(0, 0.5f, 40f);
 
     [Theory]
-    [InlineData(5, 3, 2)]     // weaker than the armour: health goes up
+    [InlineData(5, 3, 0)]     // weaker than the armour: no harm, and no healing either
+    [InlineData(5, 5, 0)]
+    [InlineData(8, 7, 0)]     // a level-1 machine gun against a tier-6 block
     [InlineData(-4, 3, -3)]   // negative armour counts as none
     [InlineData(2, 10, -8)]
     [InlineData(0, 7, -7)]

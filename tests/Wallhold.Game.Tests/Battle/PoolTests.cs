@@ -202,6 +202,26 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_coin_made_fresh_by_an_emptied_pool_flies_from_where_its_enemy_put_it()
+    {
+        Fresh.Start();
+        var rig = new CoinRig();
+        while (rig.Pool.ParkedCount > 0) rig.Pool.PullObjFromPool();
+        var icon = rig.Pool.PullObjFromPool();
+        Assert.True(icon.ActiveSelf, "a fresh copy is awake at once");
+        // Placed the way a dying enemy places it: a screen point under the canvas.
+        CoinIconPlacement.Place(icon, rig.Canvas.Owner, new Vector3(300f, 200f, 0f));
+        var rect = icon.GetBehaviour<RectTransform>()!;
+        var placed = rect.anchoredPosition;
+        Engine.Step();
+        var moved = rect.anchoredPosition - placed;
+        var toCounter = UIController.CounterPoint - placed;
+        Assert.Equal(toCounter.X * 5f / 60f, moved.X, 2);
+        Assert.Equal(toCounter.Y * 5f / 60f, moved.Y, 2);
+        Assert.Equal(toCounter, icon.GetBehaviour<UIController>()!.Direction);
+    }
+
+    [Fact]
     public void A_coin_from_high_on_the_screen_flies_down_to_the_counter_and_still_goes_home()
     {
         Fresh.Start();

@@ -26,7 +26,7 @@ public sealed class SimulationTests
         Assert.Equal(first.Stage, lines.Count);
         Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall -?\d+ HP \| coins \+\d+$", lines[0]);
         Assert.EndsWith(": lost", lines[^1][..lines[^1].IndexOf(" |", StringComparison.Ordinal)]);
-        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| frames \d+ \| \d+x real time \| \d+ B/frame$"),
+        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| frames \d+ \| \d+x real time \| \d+ B/frame \| GC in stages gen0 \d+, gen1 \d+, gen2 \d+$"),
             first.SummaryLine);
     }
 
@@ -45,6 +45,45 @@ public sealed class SimulationTests
             Assert.Equal(2, result.Stages.Count);
             Assert.Equal(2, result.Stage);
             Assert.StartsWith("run: won at stage 2 |", result.SummaryLine);
+        }
+        finally
+        {
+            PrefStore.OpenTemporary();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>Never presses a button: the run cannot move on.</summary>
+    sealed class SitStill : ISimulationStrategy
+    {
+        public string Name => "still";
+        public void Act(SimulationPlayer player) { }
+    }
+
+    [Fact]
+    public void A_run_that_stops_moving_is_ended_after_ten_minutes_with_the_reason()
+    {
+        var result = new BattleSimulation { Seed = 1, Strategy = new SitStill() }.Run();
+        Assert.True(result.Stuck);
+        Assert.False(result.Won);
+        Assert.Contains("no progress for 10 minutes of game time at stage 1 (no stage starts)", result.Problem);
+        var limit = (long)(ProgressWatch.LimitSeconds / Clock.FixedFrameTime);
+        Assert.InRange(result.Frames, limit, limit + 10);
+    }
+
+    [Fact]
+    public void A_saved_wall_health_of_zero_no_longer_freezes_the_run_before_it_starts()
+    {
+        var dir = Directory.CreateTempSubdirectory("wallhold-sim-").FullName;
+        try
+        {
+            PrefStore.Open(dir);
+            SaveKeys.Health.Set(0);
+            PrefStore.Close();
+            var result = new BattleSimulation { Seed = 1, DataDir = dir }.Run();
+            Assert.False(result.Stuck, result.Problem);
+            Assert.Null(result.Problem);
+            Assert.StartsWith("run: lost at stage 1 | coins 100 | krystal 103 | ", result.SummaryLine);
         }
         finally
         {

@@ -67,6 +67,61 @@ public class DataCheckerTests
         Assert.Contains(expected, DataChecker.Check(copy).Select(f => f.ToString()));
     }
 
+    public static TheoryData<string, int, int, string, string> OutOfRangeCells => new()
+    {
+        { TableNames.EnemyTier(2), 3, 3, "NaN", "Enemy/Tarvo_Stats(KVT) - Tier 2:3:3: \"NaN\" is not a decimal number" },
+        { TableNames.MainTurret, 6, 4, "-Infinity", "Main Weapon Stats (KVT) - Sayfa1:6:4: \"-Infinity\" is not a decimal number" },
+        { TableNames.Stages, 1, 7, "NaN", "Stages(KVT) - Sayfa1:1:7: \"NaN\" is not a decimal number" }, // a wave the stage does not play
+        { TableNames.Stages, 30, 7, "1e39", "Stages(KVT) - Sayfa1:30:7: \"1e39\" is not a decimal number" },
+        { TableNames.Wall, 4, 3, "2000000000", "Wall_Upgrade:4:3: upgrade cost 2000000000 is above the most any level may cost, 10000000" },
+        { TableNames.MachineGun, 19, 1, "99999999", "Turret/Basic_Co_turret(KVT) - MG01:19:1: upgrade cost 99999999 is above the most any level may cost, 10000000" },
+        { TableNames.EnemyTier(7), 1, 6, "2000000000", "Enemy/Tarvo_Stats(KVT) - Tier 7:1:6: coin value 2000000000 is above the largest amount a table may hold, 10000000" },
+        { TableNames.Wall, 5, 1, "50000000", "Wall_Upgrade:5:1: health 50000000 is above the largest amount a table may hold, 10000000" },
+        { TableNames.EnemyTier(1), 2, 3, "1e6", "Enemy/Tarvo_Stats(KVT) - Tier 1:2:3: speed 1000000 s is above 600 s" },
+        { TableNames.Stages, 20, 4, "9000", "Stages(KVT) - Sayfa1:20:4: wave time 9000 s is above 600 s" },
+        { TableNames.Stages, 5, 3, "100000", "Stages(KVT) - Sayfa1:5:3: group count 100000 is above 500" },
+        { TableNames.Stages, 12, 0, "11", "Stages(KVT) - Sayfa1:12:0: stage 11 on the row of stage 12" },
+        { TableNames.EnemyTier(4), 2, 0, "3", "Enemy/Tarvo_Stats(KVT) - Tier 4:2:0: kind 3 on the row of kind 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeCells))]
+    public void Cells_the_game_would_read_as_non_finite_or_out_of_range_are_reported(string table, int row, int cell, string value, string expected)
+    {
+        var copy = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
+        copy[table] = EditCell(copy[table], row, cell, value);
+        Assert.Contains(expected, DataChecker.Check(copy).Select(f => f.ToString()));
+    }
+
+    [Fact]
+    public void A_duplicated_stage_row_is_caught_where_the_stages_start_to_shift()
+    {
+        var copy = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
+        var rows = copy[TableNames.Stages].Split('\n').ToList();
+        rows.Insert(13, rows[12]);
+        copy[TableNames.Stages] = string.Join("\n", rows);
+
+        var faults = DataChecker.Check(copy).Select(f => f.ToString()).ToList();
+        Assert.Equal("Stages(KVT) - Sayfa1:13:0: stage 12 on the row of stage 13", faults[0]);
+        Assert.Contains("Stages(KVT) - Sayfa1:55:0: stage 54 on the row of stage 55", faults);
+        Assert.Contains("Stages(KVT) - Sayfa1:56:0: row is never read (the game reads rows 1 to 55)", faults);
+    }
+
+    [Theory]
+    [InlineData("Wall_Upgrade", "12", "Wall_Upgrade:12:0: row is never read (the game reads rows 1 to 11)")]
+    [InlineData("Enemy/Tarvo_Stats(KVT) - Tier 5", "6", "Enemy/Tarvo_Stats(KVT) - Tier 5:6:0: row is never read (the game reads rows 1 to 5)")]
+    [InlineData("Skill/Ability Upgrades - Rally", "12", "Skill/Ability Upgrades - Rally:12:0: row is never read (the game reads rows 1 to 11)")]
+    [InlineData("Stages(KVT) - Sayfa1", "56", "Stages(KVT) - Sayfa1:56:0: row is never read (the game reads rows 1 to 55)")]
+    public void Rows_after_the_last_one_the_game_reads_are_reported(string table, string row, string expected)
+    {
+        var copy = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
+        var text = copy[table].TrimEnd('\n', '\r');
+        // Junk after the real rows, then a blank line and a trailing line feed, which are harmless.
+        copy[table] = text + "\n" + row + ",junk,1,2\n\n";
+        var faults = DataChecker.Check(copy).Select(f => f.ToString()).ToList();
+        Assert.Equal(new[] { expected }, faults);
+    }
+
     [Fact]
     public void Last_level_needs_the_row_after_it_and_a_missing_table_is_named()
     {

@@ -76,6 +76,61 @@ public sealed class BulletTests
         Assert.True(Parked(bullet));
     }
 
+    public static TheoryData<string, float> ShotsAndSizes()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var pool in new[] { "main", "mg", "sniper", "rifle" })
+            foreach (var size in new[] { 0.6f, 1f, 1.3f, 2.5f })
+                data.Add(pool, size);
+        return data;
+    }
+
+    static Pooling PoolNamed(string name) => name switch
+    {
+        "main" => NormalBulletPool.instance!,
+        "mg" => MgBulletPool.instance!,
+        "sniper" => SniperBulletPool.instance!,
+        "rifle" => CoTurretBulletPool.instance!,
+        _ => RocketBulletPool.instance!,
+    };
+
+    [Theory]
+    [MemberData(nameof(ShotsAndSizes))]
+    public void A_homing_shot_hurts_its_target_once_whatever_its_speed_and_the_block_size(string pool, float size)
+    {
+        TurretField.Open();
+        var block = TurretField.Enemy(new Vector3(0, 0.5f, 12f), 1000, size);
+        var bullet = Pull(PoolNamed(pool), new Vector3(0, 0.5f, 0));
+        bullet.Seek(block.Transform, 10);
+        Fly(bullet);
+        Engine.RunFrames(5);
+        Assert.Equal(990, block.health);
+        Assert.True(Parked(bullet));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.3f)]
+    [InlineData(2.5f)]
+    public void A_rocket_bursts_where_it_touches_a_big_block_and_the_blast_reaches_its_neighbours(float size)
+    {
+        TurretField.Open();
+        var big = TurretField.Enemy(new Vector3(0, 0.5f, 12f), 1000, size);
+        // Beside the big block, where only the blast can reach it.
+        var neighbour = TurretField.Enemy(new Vector3(size * 0.5f + 1.2f, 0.5f, 12f - size * 0.5f), 1000, 0.5f);
+        neighbour.Owner.GetBehaviour<BoxCollider>()!.Enabled = false;
+        var rocket = Pull(RocketBulletPool.instance!, new Vector3(0, 0.5f, 0));
+        rocket.Seek(big.Transform, 40);
+        Fly(rocket);
+        Engine.RunFrames(5);
+        Assert.Equal(960, big.health);
+        Assert.Equal(960, neighbour.health);
+        Assert.True(Parked(rocket));
+        var blasts = new List<BlastFlash>();
+        SceneObject.FindBehaviours(blasts);
+        Assert.NotEmpty(blasts);
+    }
+
     [Fact]
     public void A_shot_whose_target_died_flies_on_to_where_it_last_was_and_goes_back_without_harm()
     {
@@ -118,7 +173,7 @@ public sealed class BulletTests
 
         Assert.Equal(445, edge.health);
         Assert.Equal(445, behind.health);
-        Assert.InRange(centre.health, 390, 445); // the blast, and the touch on the way in
+        Assert.Equal(445, centre.health); // the blast alone: the touch on the way in sets it off
         Assert.Equal(500, outside.health);
         Assert.Equal(500, far.health);
         Assert.True(Parked(rocket));

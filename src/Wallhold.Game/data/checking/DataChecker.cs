@@ -8,6 +8,12 @@ public static class DataChecker
 {
     const int MaxTowers = 5;
     const int RowGuard = 1000;
+    // A whole run pays about 185 000 coins; a level dearer than fifty runs is a typo.
+    const int MaxCost = TableCheck.MaxAmount;
+    // Longer than this to cross the field, or for one wave, and a stage stalls in play.
+    const float MaxStageSeconds = 600f;
+    // More blocks than this in one group would bury the field.
+    const int MaxGroupCount = 500;
 
     public static IReadOnlyList<DataFault> Check(ITableSource source)
     {
@@ -45,16 +51,20 @@ public static class DataChecker
         for (int level = 1; level < RowGuard; level++)
         {
             if (!t.Row(level, out var row)) return;
-            int? number = t.Int(row, level, 0);
-            if (number is int n && n != level)
-                t.Fault(level, 0, "level " + TableCheck.Format(n) + " on the row of level " + TableCheck.Format(level));
+            t.Numbered(row, level, "level");
             int? cost = t.Int(row, level, costCell);
+            if (cost > MaxCost)
+                t.Fault(level, costCell, "upgrade cost " + TableCheck.Format(cost.Value) + " is above the most any level may cost, " + TableCheck.Format(MaxCost));
             current(t, row, level);
 
             if (!t.Row(level + 1, out var nextRow)) return;
             next(t, nextRow, level + 1);
 
-            if (cost is not int c || c <= 0) return;
+            if (cost is not int c || c <= 0)
+            {
+                t.UnreadRowsAfter(level + 1);
+                return;
+            }
             if (level > 1 && c <= previousCost)
                 t.Fault(level, costCell, "upgrade cost " + TableCheck.Format(c) + " does not rise above the previous level's " + TableCheck.Format(previousCost));
             previousCost = c;
@@ -100,8 +110,11 @@ public static class DataChecker
         for (int kind = 1; kind <= EnemyRoster.KindsPerTier; kind++)
         {
             if (!t.Row(kind, out var row)) continue;
+            t.Numbered(row, kind, "kind");
             t.Positive(t.Int(row, kind, 2), kind, 2, "health");
-            t.Positive(t.Decimal(row, kind, 3), kind, 3, "speed");
+            var speed = t.Decimal(row, kind, 3);
+            t.Positive(speed, kind, 3, "speed");
+            t.AtMostSeconds(speed, kind, 3, "speed", MaxStageSeconds);
             t.NotNegative(t.Int(row, kind, 4), kind, 4, "damage");
             t.NotNegative(t.Int(row, kind, 5), kind, 5, "armor");
             t.NotNegative(t.Int(row, kind, 6), kind, 6, "coin value");
@@ -120,6 +133,7 @@ public static class DataChecker
             if (TableCheck.HasCell(row, 10)) t.Int(row, kind, 10);
             if (TableCheck.HasCell(row, 11)) t.Decimal(row, kind, 11);
         }
+        t.UnreadRowsAfter(EnemyRoster.KindsPerTier);
     }
 
     static void CheckStages(TableCheck t)
@@ -127,6 +141,7 @@ public static class DataChecker
         for (int stage = 1; stage <= StageRow.LastStage; stage++)
         {
             if (!t.Row(stage, out var row)) continue;
+            t.Numbered(row, stage, "stage");
             int cells = TableText.CellCount(row);
             if (cells < StageRow.CellCount)
                 t.Fault(stage, cells, "row has " + TableCheck.Format(cells) + " cells, needs " + TableCheck.Format(StageRow.CellCount));
@@ -148,13 +163,20 @@ public static class DataChecker
 
                 bool played = wave <= reached;
                 bool empty = types.IsWhiteSpace() && counts.IsWhiteSpace();
-                if (!played && empty) continue;
+                if (!played && empty)
+                {
+                    // Unplayed, but the loader still reads its time.
+                    if (TableText.TryGetCell(row, timerCell, out var time) && !time.IsWhiteSpace()) t.Decimal(row, stage, timerCell);
+                    continue;
+                }
                 CheckList(t, stage, typesCell, types, played, isType: true);
                 CheckList(t, stage, countsCell, counts, played, isType: false);
                 float? timer = t.Decimal(row, stage, timerCell);
                 if (played) t.Positive(timer, stage, timerCell, "wave time");
+                t.AtMostSeconds(timer, stage, timerCell, "wave time", MaxStageSeconds);
             }
         }
+        t.UnreadRowsAfter(StageRow.LastStage);
     }
 
     static void CheckList(TableCheck t, int stage, int cell, ReadOnlySpan<char> list, bool played, bool isType)
@@ -172,6 +194,8 @@ public static class DataChecker
                 t.Fault(stage, cell, "group type " + TableCheck.Format(value) + " is not 1-7 or 10-14");
             else if (!isType && value < 1)
                 t.Fault(stage, cell, "group count " + TableCheck.Format(value) + " is not above 0");
+            else if (!isType && value > MaxGroupCount)
+                t.Fault(stage, cell, "group count " + TableCheck.Format(value) + " is above " + TableCheck.Format(MaxGroupCount));
         }
     }
 }

@@ -45,6 +45,22 @@ sealed class TableCheck
         return false;
     }
 
+    /// <summary>Every row after <paramref name="lastRead"/> that holds anything: the game never reads it.</summary>
+    public void UnreadRowsAfter(int lastRead)
+    {
+        int count = TableText.RowCount(Text);
+        for (int r = lastRead + 1; r < count; r++)
+            if (TableText.TryGetRow(Text, r, out var span) && !span.IsWhiteSpace())
+                Fault(r, 0, "row is never read (the game reads rows 1 to " + Format(lastRead) + ")");
+    }
+
+    /// <summary>Cell 0 must hold the row's own number: a doubled or dropped row shifts all that follow.</summary>
+    public void Numbered(string row, int r, string what)
+    {
+        if (Int(row, r, 0) is int n && n != r)
+            Fault(r, 0, what + " " + Format(n) + " on the row of " + what + " " + Format(r));
+    }
+
     public static bool HasCell(string row, int c) => c < TableText.CellCount(row);
 
     public int? Int(string row, int r, int c)
@@ -71,9 +87,16 @@ sealed class TableCheck
         return null;
     }
 
+    /// <summary>
+    /// The most any amount (health, damage, armour, coins) may be: the game adds them up in 32-bit
+    /// integers, and a kill or a hit near that limit wraps a balance or a health round.
+    /// </summary>
+    public const int MaxAmount = 10_000_000;
+
     public void Positive(int? value, int r, int c, string what)
     {
         if (value is int v && v <= 0) Fault(r, c, what + " " + Format(v) + " is not above 0");
+        AtMost(value, r, c, what);
     }
 
     public void Positive(float? value, int r, int c, string what)
@@ -84,6 +107,18 @@ sealed class TableCheck
     public void NotNegative(int? value, int r, int c, string what)
     {
         if (value is int v && v < 0) Fault(r, c, what + " " + Format(v) + " is negative");
+        AtMost(value, r, c, what);
+    }
+
+    void AtMost(int? value, int r, int c, string what)
+    {
+        if (value is int v && v > MaxAmount) Fault(r, c, what + " " + Format(v) + " is above the largest amount a table may hold, " + Format(MaxAmount));
+    }
+
+    /// <summary>A time in seconds that, if longer, would leave a stage that never ends in play.</summary>
+    public void AtMostSeconds(float? value, int r, int c, string what, float max)
+    {
+        if (value is float v && v > max) Fault(r, c, what + " " + Format(v) + " s is above " + Format(max) + " s");
     }
 
     public static string Format(int v) => v.ToString(CultureInfo.InvariantCulture);

@@ -23,17 +23,29 @@ public class UIController : Behaviour
 
     public Vector2 Direction => dir;
 
+    // A copy made fresh by an empty pool is awake before its creator places it, so the aim is
+    // taken again at the first step, when it stands where it was put.
+    bool aimPending;
+
     public override void OnEnabled()
     {
         pos = Owner.GetBehaviour<RectTransform>();
         targetPos = CounterPoint;
-        dir = pos != null ? targetPos - pos.anchoredPosition : Vector2.Zero;
+        Aim();
+        aimPending = true;
         flown = 0f;
     }
+
+    void Aim() => dir = pos != null ? targetPos - pos.anchoredPosition : Vector2.Zero;
 
     public override void OnStep()
     {
         if (pos == null) return;
+        if (aimPending)
+        {
+            Aim();
+            aimPending = false;
+        }
         var step = Clock.DeltaTime * speed;
         pos.anchoredPosition += dir * step;
         flown += step;

@@ -33,9 +33,8 @@ public class Bullet : Behaviour
     bool fireOnce = true;
     SceneObject? effect;
 
-    // Set by the hit on arrival: from then until the return lands the shot neither moves nor
-    // hurts. Without it a shot whose target is still within one step would hit it again in every
-    // frame until then.
+    // Set by the first hit (touch or arrival): from then until the return lands the shot neither
+    // moves nor hurts again.
     bool spent;
 
     // Set when a flight ends without that hit: the shot stops and waits for its return, but what
@@ -52,7 +51,7 @@ public class Bullet : Behaviour
     // A wait of 0 must end in the next frame, not later in this one.
     const float NextFrame = 1e-6f;
 
-    /// <summary>True between the hit on arrival and the return to the pool.</summary>
+    /// <summary>True between the first hit and the return to the pool.</summary>
     public bool IsSpent => spent;
 
     public bool FireOnce => fireOnce;
@@ -244,10 +243,18 @@ public class Bullet : Behaviour
 
     public override void OnContactEnter(Collider other) => OnContact(other);
 
+    // A shot hurts once, on whichever comes first: this touch or its arrival. A rocket's blast goes
+    // off at the touch instead of being lost with the early return.
     void OnContact(Collider other)
     {
         // A skill shell falls through whatever it brushes: its harm is the area blast where it lands.
         if (specials || spent || other.Owner.Tag != EnemyTags.Enemy) return;
+        if (explosionRadius > 0f)
+        {
+            HitTarget();
+            return;
+        }
+        spent = true;
         EnemyOf(other.Owner)?.TakeDamage(damage);
         DestroyBullet(0f);
     }

@@ -32,8 +32,8 @@ public static class TurretLevelCap
 
     static int Scan(string tableName)
     {
-        var text = Resources.TryLoad<string>(tableName);
-        if (text is null && !EmbeddedTableSource.Shared.TryLoad(tableName, out text!)) return 1;
+        var text = BattleTables.Text(tableName);
+        if (text is null) return 1;
         var last = 1;
         for (var i = 1; TableText.TryGetRow(text, i, out var row); i++)
         {

@@ -1,0 +1,44 @@
+using System.CommandLine;
+using Wallhold.Data;
+
+namespace Wallhold.Desktop.Commands;
+
+/// <summary>
+/// --tables DIR: play with a folder of tables instead of the shipped ones, so a designer tries an
+/// edit without a rebuild. The folder is checked as check-data checks it before anything starts.
+/// </summary>
+public sealed class TablesOption
+{
+    public Option<DirectoryInfo?> Option { get; } = new("--tables")
+    {
+        Description = "Folder of tables to play with instead of the shipped ones, one <resource name>.csv per table (the folder check-data checks)",
+        HelpName = "DIR",
+    };
+
+    /// <summary>
+    /// Runs <paramref name="run"/> with the folder's tables in place of the shipped ones, or says why
+    /// not and returns the exit code (2 for no such folder, 1 for faults, as check-data does).
+    /// </summary>
+    public int Run(ParseResult result, Func<int> run) =>
+        Run(result.GetValue(Option)?.FullName, result.InvocationConfiguration.Error, run);
+
+    public static int Run(string? folder, TextWriter error, Func<int> run)
+    {
+        if (folder is null) return run();
+        if (!Directory.Exists(folder))
+        {
+            error.WriteLine("wallhold: --tables: no such folder: " + folder);
+            return ExitCodes.Usage;
+        }
+        // Read once: what was checked is what is played, even if the files change meanwhile.
+        var tables = MemoryTableSource.CopyOf(new DirectoryTableSource(folder));
+        var faults = DataChecker.Check(tables);
+        if (faults.Count > 0)
+        {
+            error.WriteLine("wallhold: the tables in " + folder + " have " + faults.Count + (faults.Count == 1 ? " fault:" : " faults:"));
+            foreach (var fault in faults) error.WriteLine(fault.ToString());
+            return ExitCodes.Failure;
+        }
+        using (BattleTables.Use(tables)) return run();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Wallhold.Platform;
+
+/// <summary>
+/// Copies a hierarchy. Public and authored fields are carried over; references that point
+/// into the copied hierarchy are pointed at the copy's own parts; all other fields keep the
+/// value a fresh behaviour gets from its constructor.
+/// </summary>
+internal static class Copier
+{
+    // A created hook may copy again, so each copy in progress takes its own map.
+    static readonly Stack<CopyMap> FreeMaps = new();
+
+    public static SceneObject Copy(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (!original.IsAlive)
+            throw new InvalidOperationException($"Cannot copy '{original.Name}': it has been destroyed.");
+        if (parent != null && (!parent.Owner.IsAlive || parent.Owner.IsTemplate))
+            throw new InvalidOperationException($"Cannot copy '{original.Name}' under '{parent.Owner.Name}': not a live scene object.");
+
+        var map = FreeMaps.Count > 0 ? FreeMaps.Pop() : new CopyMap();
+        try
+        {
+            var root = CloneTree(original, map);
+            root.Name = original.CloneName;
+
+            for (var i = 0; i < map.From.Count; i++)
+                FieldCopier.For(map.From[i].GetType()).CopyFields(map.From[i], map.To[i], map);
+
+            if (parent != null) parent.AttachChildDirect(root.Transform);
+            if (position is { } p) root.Transform.Position = p;
+            if (rotation is { } r) root.Transform.Rotation = r;
+
+            // Behaviours were bound silently; now wake them as if just added, in hierarchy order.
+            for (var i = 0; i < map.To.Count; i++) Lifecycle.OnBehaviourAdded(map.To[i]);
+            return root;
+        }
+        finally
+        {
+            map.Clear();
+            FreeMaps.Push(map);
+        }
+    }
+
+    static SceneObject CloneTree(SceneObject source, CopyMap map)
+    {
+        var copy = SceneObject.CreateForCopy(source.Name);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        if (!source.ActiveSelf) copy.SetActive(false);
+        copy.Transform.CopyLocalsFrom(source.Transform);
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
+
+        var behaviours = source.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.RemovalRequested || b.Removed) continue;
+            var nb = FieldCopier.For(b.GetType()).Create();
+            nb.Bind(copy);
+            nb.SetEnabledSilently(b.Enabled);
+            copy.Behaviours.Add(nb);
+            map.Add(b, nb);
+            map.From.Add(b);
+            map.To.Add(nb);
+        }
+        var children = source.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = CloneTree(children[i].Owner, map);
+            copy.Transform.AttachChildDirect(c.Transform);
+        }
+        return copy;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Wallhold.Platform;
+
+/// <summary>
+/// One compiled routine per behaviour type that makes a fresh instance and one that copies its public
+/// and [Authored] fields, built once on first copy. Value fields are assigned as they are (no boxing);
+/// references, arrays and lists go through the copy's map the way their declared type needs.
+/// </summary>
+internal sealed class FieldCopier
+{
+    static readonly Dictionary<Type, FieldCopier> ByType = new();
+
+    public readonly Func<Behaviour> Create;
+    public readonly Action<Behaviour, Behaviour, CopyMap> CopyFields;
+
+    FieldCopier(Func<Behaviour> create, Action<Behaviour, Behaviour, CopyMap> copyFields)
+    {
+        Create = create;
+        CopyFields = copyFields;
+    }
+
+    public static FieldCopier For(Type type)
+    {
+        if (ByType.TryGetValue(type, out var cached)) return cached;
+        var copier = new FieldCopier(BuildCreate(type), BuildCopyFields(type));
+        ByType[type] = copier;
+        return copier;
+    }
+
+    static Func<Behaviour> BuildCreate(Type type)
+    {
+        if (type.GetConstructor(Type.EmptyTypes) == null)
+            return () => (Behaviour)Activator.CreateInstance(type, nonPublic: true)!;
+        return Expression.Lambda<Func<Behaviour>>(Expression.Convert(Expression.New(type), typeof(Behaviour))).Compile();
+    }
+
+    static Action<Behaviour, Behaviour, CopyMap> BuildCopyFields(Type type)
+    {
+        var from = Expression.Parameter(typeof(Behaviour), "from");
+        var to = Expression.Parameter(typeof(Behaviour), "to");
+        var map = Expression.Parameter(typeof(CopyMap), "map");
+        var typedFrom = Expression.Variable(type, "source");
+        var typedTo = Expression.Variable(type, "target");
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedFrom, Expression.Convert(from, type)),
+            Expression.Assign(typedTo, Expression.Convert(to, type)),
+        };
+        foreach (var f in CopiedFields(type))
+            body.Add(Expression.Assign(Expression.Field(typedTo, f), CopiedValue(Expression.Field(typedFrom, f), f.FieldType, map)));
+        body.Add(Expression.Empty());
+        var block = Expression.Block(new[] { typedFrom, typedTo }, body);
+        return Expression.Lambda<Action<Behaviour, Behaviour, CopyMap>>(block, from, to, map).Compile();
+    }
+
+    /// <summary>The value a copy's field takes from the original's, by the field's declared type.</summary>
+    static Expression CopiedValue(Expression value, Type type, ParameterExpression map)
+    {
+        if (type.IsValueType || type == typeof(string)) return value;
+        if (type == typeof(SceneObject) || type == typeof(Transform))
+            return Expression.Call(map, typeof(CopyMap).GetMethod(nameof(CopyMap.Remap), [type])!, value);
+        if (typeof(Behaviour).IsAssignableFrom(type))
+            return Expression.Convert(
+                Expression.Call(map, typeof(CopyMap).GetMethod(nameof(CopyMap.Remap), [typeof(Behaviour)])!, value), type);
+        if (type.IsSZArray)
+        {
+            var element = type.GetElementType()!;
+            return CopyMap.IsReferenceHolder(element)
+                ? Expression.Call(map, typeof(CopyMap).GetMethod(nameof(CopyMap.RemapArray))!.MakeGenericMethod(element), value)
+                : Expression.Call(typeof(CopyMap).GetMethod(nameof(CopyMap.CloneArray))!.MakeGenericMethod(element), value);
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var element = type.GetGenericArguments()[0];
+            return element.IsValueType || element == typeof(string)
+                ? Expression.Call(typeof(CopyMap).GetMethod(nameof(CopyMap.CloneList))!.MakeGenericMethod(element), value)
+                : Expression.Call(map, typeof(CopyMap).GetMethod(nameof(CopyMap.RemapList))!.MakeGenericMethod(element), value);
+        }
+        // object, interfaces, other classes: decided by what the field holds at the time of the copy.
+        return Expression.Convert(
+            Expression.Call(map, typeof(CopyMap).GetMethod(nameof(CopyMap.RemapAny))!, Expression.Convert(value, typeof(object))), type);
+    }
+
+    /// <summary>Public and [Authored] instance fields of the type and its bases, below Behaviour.</summary>
+    internal static List<FieldInfo> CopiedFields(Type type)
+    {
+        var list = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsDefined(typeof(NotCopiedAttribute))) continue;
+                if (f.IsPublic || f.IsDefined(typeof(AuthoredAttribute))) list.Add(f);
+            }
+        }
+        return list;
+    }
+}
