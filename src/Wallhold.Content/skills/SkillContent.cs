@@ -24,7 +24,8 @@ public static class SkillContent
         boltStart.Position = new Vector3(SkillTemplates.TeslaStartRight, SkillTemplates.TeslaHeight, 0f);
 
         var battle = hud.userInterfacePanel.Transform;
-        SkillHud.Build(battle, skills, templates, shellStart, boltStart, out var hand);
+        var buttons = SkillHud.Build(battle, skills, templates, shellStart, boltStart, out var hand);
+        skills.Owner.AddBehaviour<SkillHotkeys>().buttons = buttons;
         hud.skillHandObj = hand;
         BonusPanelView.Build(hud, battle);
 

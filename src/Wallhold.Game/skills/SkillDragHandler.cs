@@ -72,6 +72,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
 
     SkillEffect? effect;
     bool dragging;
+    bool keyAiming;
     bool overCell;
     int shownSeconds = int.MinValue;
     Routine? readAgain;
@@ -161,7 +162,15 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
             if (Owner.Name == MortarName) UIManager.Instance.SkillHand(true);
         }
         // Escape, a lost window or a second finger drop the skill in hand.
-        if (dragging && (Keyboard.WasPressed(Key.Escape) || !Input.HasFocus || Input.SecondPressThisFrame)) CancelGesture();
+        if (dragging && (Keyboard.WasPressed(Key.Escape) || !Input.HasFocus || Input.SecondPressThisFrame))
+        {
+            CancelGesture();
+            return;
+        }
+        if (!keyAiming) return;
+        // Picked up by its key: it follows the pointer, and the next press lands it or drops it.
+        if (Input.GetMouseButtonDown(0)) Finish(Input.MousePosition);
+        else Aim(Input.MousePosition);
     }
 
     // Whole seconds change once a second; the texts are made once, so the countdown allocates nothing.
@@ -181,7 +190,10 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
         return texts;
     }
 
-    public void OnPointerClick(PointerEventData data)
+    public void OnPointerClick(PointerEventData data) => Tap();
+
+    /// <summary>A tap on the button (or its key): only Rally fires on one.</summary>
+    public void Tap()
     {
         if (Owner.Name != RallyName) return;
         // No tap through a running cooldown, after the stage ended or during another skill's gesture.
@@ -201,10 +213,25 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
         overCell = false;
     }
 
+    /// <summary>A skill key picked this skill up: it follows the pointer until a press fires or drops it.</summary>
+    public bool BeginKeyAim()
+    {
+        if (Owner.Name == RallyName || !IsReady || StageEnded || held != null) return false;
+        held = this;
+        dragging = keyAiming = true;
+        overCell = false;
+        Aim(Input.MousePosition);
+        return true;
+    }
+
     public void OnDrag(PointerEventData data)
     {
-        if (!dragging) return;
-        var p = data.Position;
+        if (!dragging || keyAiming) return;
+        Aim(data.Position);
+    }
+
+    void Aim(Vector2 p)
+    {
         int h = Screen.Height;
         if (!OnScreen(p))
         {
@@ -251,8 +278,12 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
 
     public void OnEndDrag(PointerEventData data)
     {
-        if (!dragging) return;
-        var p = data.Position;
+        if (!dragging || keyAiming) return;
+        Finish(data.Position);
+    }
+
+    void Finish(Vector2 p)
+    {
         var fire = p.Y > Screen.Height / 4 && !StageEnded && overCell && target != null && !Input.PointerCanceled &&
                    OnScreen(p) && !OverInterface(p) && IsReady;
         EndGesture();
@@ -288,7 +319,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
 
     void EndGesture()
     {
-        dragging = false;
+        dragging = keyAiming = false;
         overCell = false;
         if (held == this) held = null;
         bgOnDrag?.SetActive(false);

@@ -167,3 +167,74 @@ public sealed class SkillGestureTests
         Assert.Equal(plain.Item5 * 0.9f, SkillRig.Button("Rally").permStartTime, 3);
     }
 }
+
+[Collection("Engine")]
+public sealed class SkillKeyTests
+{
+    static Vector2 FieldPoint => SkillRig.OnScreen(SkillRig.Cell(8, 2).Position);
+
+    static void Key(Key key)
+    {
+        Keyboard.FeedDown(key);
+        Engine.Step();
+        Keyboard.FeedUp(key);
+        Engine.Step();
+    }
+
+    [Fact]
+    public void A_skill_key_picks_the_skill_up_and_the_next_press_on_the_field_lands_it()
+    {
+        var rig = SkillRig.Load(30);
+        var bomb = SkillRig.Button("Bomb");
+        SkillRig.MakeReady(bomb);
+        PointerFeed.Move(FieldPoint.X, FieldPoint.Y);
+        Key(Platform.Key.Digit4);
+        Assert.True(bomb.IsDragging);
+        Assert.True(bomb.currentIndicator!.ActiveSelf);
+        Assert.True(rig.Battle.Turret.skillUsing);
+
+        PointerFeed.Press(FieldPoint.X, FieldPoint.Y);
+        Engine.Step();
+        PointerFeed.Release(FieldPoint.X, FieldPoint.Y);
+        Engine.Step();
+        Assert.False(bomb.IsDragging);
+        Assert.False(bomb.IsReady);
+        Assert.False(rig.Battle.Turret.skillUsing);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skill_key_pressed_while_another_skill_is_held_drops_it_and_fires_nothing(bool heldByDrag)
+    {
+        var rig = SkillRig.Load(30);
+        var mortar = SkillRig.Button("Mortar");
+        var nuke = SkillRig.Button("Nuke");
+        SkillRig.MakeReady(mortar);
+        SkillRig.MakeReady(nuke);
+        if (heldByDrag) SkillRig.DragTo(mortar, FieldPoint);
+        else
+        {
+            PointerFeed.Move(FieldPoint.X, FieldPoint.Y);
+            Key(Platform.Key.Digit1);
+        }
+        Assert.True(mortar.IsDragging);
+
+        Key(Platform.Key.Digit5);
+        if (heldByDrag) SkillRig.Release(FieldPoint);
+        else
+        {
+            PointerFeed.Press(FieldPoint.X, FieldPoint.Y);
+            Engine.Step();
+            SkillRig.Release(FieldPoint);
+        }
+
+        Assert.Equal(0, SkillRig.ShellsInFlight());
+        Assert.True(mortar.IsReady);
+        Assert.True(nuke.IsReady);
+        Assert.False(mortar.IsDragging);
+        Assert.False(nuke.IsDragging);
+        Assert.False(rig.Battle.Turret.skillUsing);
+        Assert.Null(SkillDragHandler.held);
+    }
+}
