@@ -204,9 +204,15 @@ public static class SkillTemplates
     {
         var t = SceneObject.CreateTemplate("BombBlast");
         t.Layer = Layers.IgnoreRaycast;
-        Flash("Fireball", t.Transform, BombColor, BombRange * 1.6f, 0.3f, 0.75f);
-        Pulse("Shock", t.Transform, ring, BombColor, BombRange, 0.35f);
-        Burst("Sparks", t.Transform, Color.FromBytes(255, 200, 90), 10, 6f, 80f, 0.25f, 0.5f);
+        Flash("Fireball", t.Transform, BombColor, BombRange * 1.8f, 0.45f, 0.8f);
+        Pulse("Shock", t.Transform, ring, BombColor, BombRange, 0.5f);
+        // A scorch that lingers, so the whole carpet reads as one line after the last bomb.
+        var scorch = Pulse("Scorch", t.Transform, ring, Color.FromBytes(60, 44, 36), BombRange * 0.8f, 2f);
+        scorch.startAlpha = 0.7f;
+        Burst("Sparks", t.Transform, Color.FromBytes(255, 200, 90), 14, 7f, 80f, 0.3f, 0.6f);
+        var smoke = Burst("Smoke", t.Transform, Color.FromBytes(90, 86, 84), 8, 1.6f, 50f, 0.9f, 1.6f);
+        smoke.Gravity = new Vector3(0, 1.4f, 0);
+        smoke.EndSize = 1.6f;
         return t;
     }
 
@@ -264,18 +270,19 @@ public static class SkillTemplates
     {
         var t = SceneObject.CreateTemplate("RallySquad");
         t.Layer = Layers.IgnoreRaycast;
-        t.Transform.Position = new Vector3(-9f, 2.2f, 2.2f);
+        t.Transform.Position = new Vector3(-9f, 2.2f, 2.4f);
         var squad = t.AddBehaviour<RallySquad>();
         squad.seconds = RallySeconds;
         var soldier = SkillModels.Soldier();
         var uniform = new[] { Mat("Uniform", Color.FromBytes(70, 110, 200)), Mat("Skin", Color.FromBytes(240, 200, 160)), Mat("Rifle", Color.FromBytes(50, 50, 56)) };
-        var banner = Part("Banner", t.Transform, new Vector3(0.9f, 0, 0));
+        var banner = Part("Banner", t.Transform, new Vector3(1.6f, 0, 0));
+        banner.Transform.LocalScale = new Vector3(1.8f);
         Show(banner, SkillModels.Banner(), Mat("Pole", Color.FromBytes(120, 84, 56)), Glow("Flag", Color.FromBytes(255, 176, 40), 0.5f));
         for (var k = 0; k < 5; k++)
         {
-            var s = Part("Soldier" + k, t.Transform, new Vector3(-0.75f * k, 0, k % 2 == 0 ? 0.15f : -0.15f));
+            var s = Part("Soldier" + k, t.Transform, new Vector3(-1.25f * k, 0, k % 2 == 0 ? 0.2f : -0.2f));
             s.Transform.LocalRotation = Rotations.FromEuler(0f, 90f, 0f);
-            s.Transform.LocalScale = new Vector3(1.25f);
+            s.Transform.LocalScale = new Vector3(2.1f);
             Show(s, soldier, uniform);
         }
         return t;
