@@ -65,7 +65,7 @@ public static class SkillPanelView
         var r = strip.Owner.Transform;
 
         var tile = Widgets.Image("Picture", r, Vector2.Zero, new Vector2(120), look.Color);
-        At(tile.RectTransform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(120));
+        At(tile.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(120));
         tile.cornerRadius = 34f;
         tile.raycastTarget = false;
         var icon = Widgets.Image("Icon", tile.Owner.Transform, Vector2.Zero, new Vector2(100), Palette.MarkDark);
@@ -73,7 +73,7 @@ public static class SkillPanelView
         icon.sprite = new Sprite(look.Icon);
         icon.raycastTarget = false;
         var padlock = Widgets.Image("Lock", r, Vector2.Zero, new Vector2(120), new Color(1f, 1f, 1f, 0.16f));
-        At(padlock.RectTransform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(120));
+        At(padlock.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(120));
         padlock.cornerRadius = 34f;
         padlock.raycastTarget = false;
         var lockIcon = Widgets.Image("LockIcon", padlock.Owner.Transform, Vector2.Zero, new Vector2(70), new Color(1f, 1f, 1f, 0.8f));
@@ -81,26 +81,26 @@ public static class SkillPanelView
         lockIcon.sprite = new Sprite("lock");
         lockIcon.raycastTarget = false;
 
-        var name = Label("Name", r, new Vector2(0f, 0.5f), new Vector2(360, 36), new Vector2(340, 56), look.English, 42, TextAnchor.MiddleLeft, bold: true);
+        // Name on top; the level with the cooldown gain beside it; the damage gain underneath.
+        var left = new Vector2(0f, 0.5f);
+        var name = Label("Name", r, left, new Vector2(170, 44), new Vector2(540, 52), look.English, 40, TextAnchor.MiddleLeft, bold: true);
         name.Owner.AddBehaviour<LocalizedLabel>().Set(look.English, look.Turkish);
-        var level = Label("Level", r, new Vector2(0f, 0.5f), new Vector2(360, -26), new Vector2(340, 48), "", 36, TextAnchor.MiddleLeft);
+        var level = Label("Level", r, left, new Vector2(170, 0), new Vector2(210, 44), "", 34, TextAnchor.MiddleLeft);
         level.color = new Color(1f, 1f, 1f, 0.8f);
-        var damage = Label("Damage", r, new Vector2(0f, 0.5f), new Vector2(650, 30), new Vector2(300, 46), "", 30, TextAnchor.MiddleLeft);
-        damage.color = Palette.HealthGood;
-        var cooldown = Label("Cooldown", r, new Vector2(0f, 0.5f), new Vector2(650, -28), new Vector2(300, 46), "", 30, TextAnchor.MiddleLeft);
+        var cooldown = Label("Cooldown", r, left, new Vector2(390, 0), new Vector2(340, 44), "", 31, TextAnchor.MiddleLeft);
         cooldown.color = Color.FromBytes(150, 215, 255);
-        damage.wrap = false;
-        cooldown.wrap = false;
+        var damage = Label("Damage", r, left, new Vector2(170, -44), new Vector2(560, 44), "", 31, TextAnchor.MiddleLeft);
+        damage.color = Palette.HealthGood;
+        foreach (var t in new[] { name, level, cooldown, damage }) t.wrap = false;
 
         var holder = Widgets.Rect("ButtonHolder", r, Vector2.Zero, new Vector2(220, 120));
-        At(holder, new Vector2(1f, 0.5f), new Vector2(-125, 0), new Vector2(220, 120));
+        At(holder, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(220, 120));
         var art = Widgets.Image("ButtonArt", holder.Transform, Vector2.Zero, new Vector2(220, 120), Palette.DoneGreen);
         At(art.RectTransform, Center, Vector2.Zero, new Vector2(220, 120));
         art.cornerRadius = 40f;
         art.raycastTarget = false;
         var upgrade = Button("UpgradeButton", holder.Transform, Center, Vector2.Zero, new Vector2(210, 110), "", Palette.Accent, levelUp, 40);
         var coin = Badge("Coin", upgrade.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(42, 0), 46, Palette.Gold, Palette.Accent);
-        coin.Owner.Transform.SetParent(upgrade.Owner.Transform);
         var cost = Label("Cost", upgrade.Owner.Transform, Center, new Vector2(24, 0), new Vector2(150, 80), "", 44, bold: true);
         cost.shadow = true;
 

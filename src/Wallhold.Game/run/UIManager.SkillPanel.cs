@@ -103,8 +103,9 @@ public partial class UIManager
         SetText(lvl, words.Level + " " + level.ToString(CultureInfo.InvariantCulture));
         if (cost != 0)
         {
+            // The tables' cooldowns differ by tenths; single-precision leftovers (0.9000015) are noise.
             var c = cooldown - nextCooldown;
-            SetText(cd, c > 0f ? "+" + Decimal(c) + " " + words.Cooldown : "");
+            SetText(cd, c > 0f ? "+" + Decimal(SkillStatRound(c)) + " " + words.Cooldown : "");
             SetText(dmg, damageLine);
             upgrade?.Owner.SetActive(true);
             upgradeArt?.SetActive(true);

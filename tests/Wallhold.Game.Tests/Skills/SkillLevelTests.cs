@@ -167,6 +167,21 @@ public sealed class SkillLevelTests
         Assert.Equal(line, rig.Battle.Hud.rallyDmg!.text);
     }
 
+    [Theory]
+    [InlineData(18.2f, 17.3f, "+0.9 Cooldown")]
+    [InlineData(20f, 19.1f, "+0.9 Cooldown")]
+    [InlineData(40f, 38.3f, "+1.7 Cooldown")]
+    [InlineData(20f, 20f, "")]
+    public void The_cooldown_gain_reads_as_the_tables_write_it(float now, float next, string line)
+    {
+        var rig = SkillRig.Load(30, start: false);
+        var s = SpecialSkills.instance!;
+        s.mortarCD = now;
+        s.mortarNextLevelCD = next;
+        rig.Battle.Hud.UpgradeSkillTexts();
+        Assert.Equal(line, rig.Battle.Hud.mortarCD!.text);
+    }
+
     [Fact]
     public void The_panel_speaks_turkish_when_the_language_is_turkish()
     {
