@@ -8,7 +8,8 @@ namespace Wallhold.Content.Skills;
 /// <summary>The pickups a dead block may leave: a floating gift box in the kind's colour, easy to tap.</summary>
 public static class BonusTemplates
 {
-    public const float TapSize = 2.2f;
+    public const float TapSize = 2.6f;
+    public const float Scale = 2f;
 
     public static SceneObject[] Build()
     {
@@ -19,12 +20,12 @@ public static class BonusTemplates
         {
             var (kind, color, _) = BonusLook.All[k];
             var t = SceneObject.CreateTemplate("Bonus " + kind);
-            t.Transform.LocalScale = new Vector3(1.4f);
+            t.Transform.LocalScale = new Vector3(Scale);
             var bonus = t.AddBehaviour<Bonus>();
             bonus.bonus = kind;
             var box = t.AddBehaviour<BoxCollider>();
             box.isTrigger = true;
-            box.size = new Vector3(TapSize / 1.4f);
+            box.size = new Vector3(TapSize / Scale);
 
             var model = new SceneObject("Model", t.Transform);
             var body = model.AddBehaviour<MeshRenderer>();

@@ -35,7 +35,7 @@ public class PickupBob : Behaviour
             }
             var blink = age > Bonus.WaitSeconds - 1f && MathF.Sin(age * 30f) < 0f;
             glow.Enabled = !taken && !blink;
-            glow.Tint = new Color(1f, 1f, 1f, 0.35f + 0.2f * MathF.Sin(age * 5f));
+            glow.Tint = new Color(1f, 1f, 1f, 0.75f + 0.25f * MathF.Sin(age * 5f));
         }
     }
 }

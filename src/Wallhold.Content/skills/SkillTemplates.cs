@@ -239,6 +239,7 @@ public static class SkillTemplates
         t.Layer = Layers.IgnoreRaycast;
         var bolt = t.AddBehaviour<Tesla>();
         bolt.teslaSpeed = TeslaSpeed;
+        bolt.fieldEdge = Battle.FieldModels.FieldHalfWidth + 4f;
         var hit = t.AddBehaviour<SphereCollider>();
         hit.isTrigger = true;
         hit.radius = 0.6f;
