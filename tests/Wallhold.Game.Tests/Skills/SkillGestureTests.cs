@@ -238,3 +238,27 @@ public sealed class SkillKeyTests
         Assert.Null(SkillDragHandler.held);
     }
 }
+
+[Collection("Engine")]
+public sealed class SkillHandTests
+{
+    [Fact]
+    public void The_hand_points_at_the_mortar_once_it_is_ready_until_a_skill_has_been_dragged_and_never_again()
+    {
+        var rig = SkillRig.Load(1);
+        var hand = rig.Battle.Hud.skillHandObj!;
+        var mortar = SkillRig.Button("Mortar");
+        Assert.False(hand.ActiveSelf, "hidden while the mortar cools down");
+        SkillRig.MakeReady(mortar);
+        Assert.True(hand.ActiveSelf);
+        Assert.True(hand.GetBehaviour<Platform.Animator>()!.GetBool("skill"));
+
+        var at = SkillRig.OnScreen(SkillRig.Cell(8, 2).Position);
+        SkillRig.DragTo(mortar, at);
+        SkillRig.Release(at);
+        Assert.False(hand.ActiveSelf);
+
+        SkillRig.MakeReady(mortar);
+        Assert.False(hand.ActiveSelf, "once a skill was used the hand stays away");
+    }
+}
