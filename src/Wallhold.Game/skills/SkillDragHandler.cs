@@ -126,7 +126,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
         Effect?.Disabled(this);
         EndGesture();
         ChangeSprite(false);
-        if (SaveKeys.SkillUsedOnce.Get() == 0) UIManager.Instance.SkillHand(false);
+        if (SaveKeys.SkillUsedOnce.Get() == 0) UIManager.instance?.SkillHand(false);
     }
 
     public override void OnDestroyed()
@@ -159,7 +159,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
             loadTimerPanel?.SetActive(false);
             DisableImage(true);
             disabler = false;
-            if (Owner.Name == MortarName) UIManager.Instance.SkillHand(true);
+            if (Owner.Name == MortarName) UIManager.instance?.SkillHand(true);
         }
         // Escape, a lost window or a second finger drop the skill in hand.
         if (dragging && (Keyboard.WasPressed(Key.Escape) || !Input.HasFocus || Input.SecondPressThisFrame))
@@ -295,7 +295,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
             StartCooldown();
             if (SaveKeys.SkillUsedOnce.Get() == 0)
             {
-                UIManager.Instance.SkillHand(false);
+                UIManager.instance?.SkillHand(false);
                 SaveKeys.SkillUsedOnce.Set(1);
             }
         }
