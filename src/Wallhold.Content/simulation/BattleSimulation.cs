@@ -30,11 +30,17 @@ public sealed class BattleSimulation
         {
             IdleStrategy.StrategyName => new IdleStrategy(),
             AimStrategy.StrategyName => new AimStrategy(),
-            SkillsStrategy.StrategyName => new SkillsStrategy(),
+            SkillsStrategy.StrategyName => Skills(),
             _ => null,
         };
 
     public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName, SkillsStrategy.StrategyName];
+
+    static SkillsStrategy Skills()
+    {
+        var aim = new AimStrategy();
+        return new SkillsStrategy(aim, aim);
+    }
 
     public SimulationResult Run(Action<string>? stageLine = null)
     {

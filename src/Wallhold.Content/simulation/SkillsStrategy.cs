@@ -27,6 +27,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
     readonly List<SceneObject> enemies = new(128);
     readonly List<SkillDragHandler> buttons = new(5);
     readonly Vector3[] spots = new Vector3[256];
+    readonly int[] health = new int[256];
 
     SkillDragHandler? carrying;
     Vector2 from, to;
@@ -35,10 +36,12 @@ public sealed class SkillsStrategy : ISimulationStrategy
     int panelStep;
     int settle;
 
-    public SkillsStrategy(ISimulationStrategy? basePlay = null)
+    /// <param name="basePlay">What it does besides the skills.</param>
+    /// <param name="aim">The base's aiming finger, lifted while a skill is carried.</param>
+    public SkillsStrategy(ISimulationStrategy basePlay, AimStrategy? aim)
     {
-        this.basePlay = basePlay ?? new AimStrategy();
-        aim = this.basePlay as AimStrategy;
+        this.basePlay = basePlay;
+        this.aim = aim;
     }
 
     public string Name => StrategyName;
@@ -65,6 +68,13 @@ public sealed class SkillsStrategy : ISimulationStrategy
             return;
         }
         if (!shoppedThisPanel && Shop(player)) return;
+        // Let the last click land before the base strategy clicks: a release and a press queued in
+        // one frame are spread over two, and its next click would come a frame late.
+        if (player.Clicking || settle > 0)
+        {
+            if (settle > 0) settle--;
+            return;
+        }
         basePlay.Act(player);
     }
 
@@ -103,6 +113,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
             default:
                 if (hud.skillPanel.ActiveSelf) player.Click(open);
                 shoppedThisPanel = true;
+                settle = 3;
                 return true;
         }
     }
@@ -147,7 +158,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
                     if (player.Click(b.currentObject.Owner)) SkillsUsed++;
                     return true;
                 }
-                if (!TryBestCell(b.specialType, out var cell)) continue;
+                if (!TryBestCell(b, out var cell)) continue;
                 carrying = b;
                 from = Centre(b.currentObject.Owner);
                 to = cell;
@@ -194,38 +205,67 @@ public sealed class SkillsStrategy : ISimulationStrategy
             if (enemies[i].Layer != EnemyTags.EnemyLayer) enemies.RemoveAt(i);
     }
 
-    /// <summary>The screen point of the cell whose area holds the most blocks, when that is worth a skill.</summary>
-    bool TryBestCell(SpecialType kind, out Vector2 point)
+    /// <summary>
+    /// The screen point of the cell where the skill would do the most harm (each block counts for the
+    /// damage it can take, so a boss weighs heavily), when that harm is worth the cooldown.
+    /// </summary>
+    bool TryBestCell(SkillDragHandler button, out Vector2 point)
     {
         point = default;
+        var kind = button.specialType;
+        var damage = DamageOf(button);
+        if (damage <= 0) return false;
         var count = Math.Min(enemies.Count, spots.Length);
-        for (var i = 0; i < count; i++) spots[i] = enemies[i].Transform.Position;
-        var best = 0;
-        var bestAt = Vector3.Zero;
         var nearest = float.PositiveInfinity;
-        for (var i = 0; i < count; i++) nearest = MathF.Min(nearest, spots[i].Z);
+        for (var i = 0; i < count; i++)
+        {
+            spots[i] = enemies[i].Transform.Position;
+            health[i] = enemies[i].GetBehaviour<EnemyController>()?.health ?? 0;
+            nearest = MathF.Min(nearest, spots[i].Z);
+        }
+        // A bombardment's line lands two or three bombs on a block in it.
+        var strikes = kind == SpecialType.bombardment ? 2 : 1;
+        var best = 0f;
+        var bestCaught = 0;
+        var bestAt = Vector3.Zero;
         for (var r = 0; r < FieldModels.CellRows; r++)
             for (var c = 0; c < FieldModels.CellColumns; c++)
             {
                 var at2 = FieldModels.CellCenter(r, c);
                 var at = new Vector3(at2.X, 0f, at2.Y);
-                var n = 0;
+                var harm = 0f;
+                var caught = 0;
                 for (var i = 0; i < count; i++)
-                    if (Catches(kind, at, spots[i])) n++;
-                if (n > best)
                 {
-                    best = n;
+                    if (!Catches(kind, at, spots[i])) continue;
+                    harm += MathF.Min(health[i], damage * strikes);
+                    caught++;
+                }
+                if (harm > best)
+                {
+                    best = harm;
+                    bestCaught = caught;
                     bestAt = at;
                 }
             }
-        // A big skill waits for a crowd, unless the blocks are nearly at the wall.
-        var needed = kind == SpecialType.nuke ? 5 : kind == SpecialType.bombardment ? 4 : 2;
-        if (best < needed && !(best >= 1 && nearest < 14f)) return false;
+        // Fired as soon as it is ready where the whole strike finds blocks to spend itself on (a crowd, or
+        // one sturdy block such as a boss), or on anything at all once blocks near the wall.
+        var worth = best >= damage * strikes * 0.9f || (best > 0f && nearest < 14f);
+        if (!worth) return false;
         if (Camera.Main is not { } cam) return false;
         var s = cam.WorldToScreenPoint(bestAt);
         point = new Vector2(s.X, s.Y);
         return point.Y > Screen.Height / 4f + 2 && point.X > 0 && point.X < Screen.Width && WidgetTree.HitTest(point) == null;
     }
+
+    static int DamageOf(SkillDragHandler b) => b.specialType switch
+    {
+        SpecialType.mortarStrike => b.mortarDamge,
+        SpecialType.nuke => b.nukeDamage,
+        SpecialType.bombardment => b.bombardmnetDamage,
+        SpecialType.teslaDart => SpecialSkills.instance?.teslaDamage ?? 0,
+        _ => 0,
+    };
 
     static bool Catches(SpecialType kind, Vector3 cell, Vector3 enemy)
     {

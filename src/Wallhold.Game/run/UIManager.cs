@@ -5,6 +5,7 @@ using Wallhold.Data;
 using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
+using Wallhold.Skills;
 
 namespace Wallhold.Run;
 
@@ -201,6 +202,7 @@ public partial class UIManager : Behaviour
         UpdateTexts(0);
         isStageEnd = false;
         WaveUI();
+        if (SpecialSkills.instance is { } skills) StartRoutine(skills.NextWave());
     }
 
     public void OpenUI() => StartRoutine(OpenUICo());

@@ -195,3 +195,31 @@ public sealed class SkillLevelTests
         Assert.EndsWith("Artan Hasar", hud.mortarDmg!.text);
     }
 }
+
+[Collection("Engine")]
+public sealed class SkillUnlockOnTheWayTests
+{
+    [Fact]
+    public void A_skill_switches_on_at_the_start_of_the_first_stage_that_reaches_its_unlock_stage_in_a_running_battle()
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(3);
+        var battle = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
+        var rally = SpecialSkills.instance!.rallyPar!;
+        battle.StartStage();
+        Engine.RunFrames(2);
+        Assert.False(rally.GetChild(1).Owner.ActiveSelf);
+
+        // Win stage 3: every block of its one small wave falls.
+        Assert.True(Engine.RunUntil(() =>
+        {
+            foreach (var e in BattleRig.Enemies()) e.TakeDamage(100000);
+            return battle.Hud.stagePanel!.ActiveInHierarchy && !battle.Turret.isPlaying && battle.Spawner.stageCount == 4;
+        }, 60 * 60), "stage 3 was won");
+        Engine.RunFrames(240);
+        battle.StartStage();
+        Engine.RunFrames(2);
+        Assert.True(rally.GetChild(1).Owner.ActiveSelf, "rally is on from stage 4");
+        Assert.False(rally.GetChild(8).Owner.ActiveSelf);
+    }
+}
