@@ -204,6 +204,7 @@ public sealed class SkillUnlockOnTheWayTests
     {
         Fresh.Start();
         SaveKeys.Stage.Set(3);
+        SaveKeys.Ads.Set(1); // stage 4 would open with an advertisement otherwise
         var battle = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
         var rally = SpecialSkills.instance!.rallyPar!;
         battle.StartStage();
