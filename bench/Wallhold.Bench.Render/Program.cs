@@ -150,7 +150,14 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
             var templates = EnemySpawner.instance!.TemplatesOf(tier)!;
             var template = templates[k % templates.Length];
             var at = new Vector3(-6f + k % 13, 0.5f, 10f + k * 0.37f % 38f);
-            walkers.Add(SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!);
+            var unit = SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!;
+            // Plain walkers: cloning, budding and throwing kinds would change the field under the measurement.
+            var r = unit.enemyProperties!;
+            unit.enemyProperties = new Wallhold.Data.EnemyProperties
+            {
+                coinValue = r.coinValue, speed = r.speed, damage = r.damage, armor = r.armor, health = r.health,
+            };
+            walkers.Add(unit);
         }
         Engine.RunFrames(2);
         return walkers;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
+using Wallhold.Data;
 using Wallhold.Enemies;
 using Wallhold.Platform;
 using Wallhold.Run;
@@ -29,7 +30,27 @@ static class BattleBench
         var templates = EnemySpawner.instance!.TemplatesOf(tier)!;
         var template = templates[k % templates.Length];
         var at = new Vector3(-6f + k % 13, 0.5f, 10f + k * 0.37f % depth);
-        return SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!;
+        var unit = SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!;
+        unit.enemyProperties = Plain(unit.enemyProperties!);
+        return unit;
+    }
+
+    static readonly Dictionary<EnemyProperties, EnemyProperties> PlainRecords = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The kind's numbers without its abilities: a walker that clones, buds or throws at the wall
+    /// would change the field under the measurement (the multiclone stress run measures those).
+    /// </summary>
+    public static EnemyProperties Plain(EnemyProperties record)
+    {
+        if (PlainRecords.TryGetValue(record, out var plain)) return plain;
+        plain = new EnemyProperties
+        {
+            coinValue = record.coinValue, speed = record.speed, damage = record.damage, armor = record.armor,
+            health = record.health, attackSpeed = record.attackSpeed, attackDamage = record.attackDamage, range = record.range,
+        };
+        PlainRecords[record] = plain;
+        return plain;
     }
 
     /// <summary>Keeps the field full: a walker near the wall goes back to the far end.</summary>

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Wallhold.Bench.Battle;
+using Wallhold.Bench.Specials;
 
 namespace Wallhold.Bench;
 
@@ -13,6 +14,12 @@ public static class Program
             var bench = new BattleFrameBenchmark { Enemies = int.Parse(enemies), InFlight = 1000 };
             bench.Setup();
             for (var f = int.Parse(frames); f > 0; f--) bench.Frame();
+            return;
+        }
+        // `multiclone [BLOCKS]`: a stage of multicloning blocks left alone for two minutes.
+        if (args is ["multiclone", ..])
+        {
+            MulticloneStress.Run(args.Length > 1 ? int.Parse(args[1]) : 30, 120, Console.Out);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

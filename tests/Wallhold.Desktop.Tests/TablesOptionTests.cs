@@ -61,7 +61,7 @@ public sealed class TablesOptionTests : IDisposable
     public void A_folder_check_data_rejects_stops_the_command_before_its_first_frame_with_the_faults(string command)
     {
         Edit(TableNames.Stages, "\n3,1,1,9,24.3,", "\n3,1,1,9,NaN,");
-        Edit(TableNames.Wall, "\n11,820,5,0", "\n11,820,5,0\njunk,1");
+        Edit(TableNames.Wall, "\n11,1100,5,0", "\n11,1100,5,0\njunk,1");
         var args = command == "screenshot"
             ? new[] { command, "--out", Path.Combine(folder, "shot.png"), "--tables", folder }
             : new[] { command, "--tables", folder };

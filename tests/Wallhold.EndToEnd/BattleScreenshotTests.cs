@@ -25,5 +25,21 @@ public sealed class BattleScreenshotTests : IDisposable
         Assert.InRange(fighting.DistinctColors(0, 960), 150, int.MaxValue);
     }
 
+    [DisplayFact]
+    public void TheShopOpensOverTheStageSheetFromATileAndFromATowersPlus()
+    {
+        var sheet = Shoot("sheet", 100, null);
+        // The Main Turret tile, then (in its own run) the "+" over the free tower on the left.
+        var upgrade = Shoot("upgrade", 100, "40 press 147 182\n42 release 147 182\n");
+        var buy = Shoot("buy", 100, "40 press 168 718\n42 release 168 718\n");
+
+        // The panel sits between the wall and the sheet (rows 320 to 540 from the top); the sheet below stays.
+        Assert.InRange(upgrade.ChangedShare(sheet, 320, 540), 0.5, 1.0);
+        Assert.InRange(buy.ChangedShare(sheet, 320, 540), 0.5, 1.0);
+        Assert.InRange(upgrade.ChangedShare(sheet, 600, 960), 0.0, 0.05);
+        // Two different panels: the preview and its stat lines against four price buttons.
+        Assert.InRange(upgrade.ChangedShare(buy, 320, 540), 0.2, 1.0);
+    }
+
     public void Dispose() => shots.Dispose();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Base;
 using Wallhold.Content.Common;
 using Wallhold.Content.Skills;
+using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
 using Wallhold.Data;
 using Wallhold.Defences;
@@ -36,6 +37,7 @@ public static class BattleScene
         Layers.Define(GridLayer, EnemyTags.GridLayerName);
         Layers.Define(WallLayer, EnemyTags.WallLayerName);
         SharedMaterials.Register();
+        SpecialLooks.Register();
 
         // The skill levels must exist before the loader, which writes the saved levels into them.
         new SceneObject("SpecialSkills").AddBehaviour<SpecialSkills>();
@@ -76,6 +78,7 @@ public static class BattleScene
 
         var managers = Inactive("GameManager");
         managers.AddBehaviour<BaseandBuildings>();
+        managers.AddBehaviour<LanguageManager>();
         var game = managers.AddBehaviour<GameManager>();
         var hud = managers.AddBehaviour<UIManager>();
         var spawner = managers.AddBehaviour<EnemySpawner>();
@@ -86,11 +89,13 @@ public static class BattleScene
         hud.mainCam = handle;
         BattleHud.Build(hud, game, flow, out var victory);
         SkillContent.Install(hud, tiers, bosses);
+        Rewards.BattleRewards.Install(hud, camera);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);
+        SlotButtons.Build(hud, Wall._instance!);
 
         BuildPools();
-        TurretContent.Install();
+        ShopPanelsBuilder.Wire(hud, TurretContent.Install());
     }
 
     static SceneObject Inactive(string name)
@@ -225,12 +230,9 @@ public static class BattleScene
         host.AddBehaviour<RocketBulletPool>().rocketTurretBullet = EffectTemplates.Shot("Rocket", Palette.HealthBad, 0.36f);
         host.AddBehaviour<CoinPool>().coin = EffectTemplates.CoinIcon();
         host.AddBehaviour<DeathEffect>().deathEffect = EffectTemplates.Debris();
-        host.AddBehaviour<IcyEffect>().icyEffect =
-            EffectTemplates.Burst("IcyEffect", Effect.icy, Color.FromBytes(170, 225, 255), 24, 7f, 180f, 0.28f, 0.9f);
-        host.AddBehaviour<RageEffectPool>().rageEffect =
-            EffectTemplates.Burst("RageEffect", Effect.rage, Color.FromBytes(255, 90, 40), 14, 4f, 50f, 0.22f, 0.6f);
-        host.AddBehaviour<RegenEffect>().regenEffect =
-            EffectTemplates.Burst("RegenEffect", Effect.regen, Color.FromBytes(120, 255, 140), 12, 2.5f, 30f, 0.18f, 1f);
+        host.AddBehaviour<IcyEffect>().icyEffect = SpecialLooks.IcyBurst();
+        host.AddBehaviour<RageEffectPool>().rageEffect = SpecialLooks.RageFlash();
+        host.AddBehaviour<RegenEffect>().regenEffect = SpecialLooks.RegenSparkle();
         host.AddBehaviour<RocketEffectPool>().rocketEffectBullet =
             EffectTemplates.Burst("RocketEffect", null, Color.FromBytes(120, 120, 120), 10, 2f, 40f, 0.3f, 0.8f, repool: true);
         host.AddBehaviour<SpecialEffects>().specialEffect =

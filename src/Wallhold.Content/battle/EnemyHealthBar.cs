@@ -14,6 +14,7 @@ public class EnemyHealthBar : Behaviour
 
     EnemyController? unit;
     int shownHealth = int.MinValue;
+    bool shownCloaked;
 
     public override void OnCreated()
     {
@@ -25,10 +26,13 @@ public class EnemyHealthBar : Behaviour
     {
         if (unit == null || back == null || fill == null) return;
         var health = unit.health;
-        if (health == shownHealth) return;
+        // A cloaked block shows no bar: it would give the block away.
+        var cloaked = unit.IsCloaked;
+        if (health == shownHealth && cloaked == shownCloaked) return;
         shownHealth = health;
+        shownCloaked = cloaked;
         var start = unit.StartHealthValue;
-        var hurt = start > 0 && health < start && health > 0;
+        var hurt = !cloaked && start > 0 && health < start && health > 0;
         if (back.ActiveSelf != hurt) back.SetActive(hurt);
         if (!hurt) return;
         var f = Math.Clamp(health / (float)start, 0.02f, 1f);

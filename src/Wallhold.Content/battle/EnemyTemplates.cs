@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Common;
+using Wallhold.Content.Specials;
 using Wallhold.Data;
 using Wallhold.Enemies;
 using Wallhold.Platform;
@@ -13,11 +14,14 @@ namespace Wallhold.Content.Battle;
 public static class EnemyTemplates
 {
     public const int BossTier = 10;
-    public const float BossSize = 3f;
+    public const float BossSize = 4.6f;
 
-    /// <summary>Size of a block: a little bigger each tier; runners smaller, brutes bigger.</summary>
+    /// <summary>
+    /// Size of a block: a little bigger each tier; runners smaller, brutes bigger. Big enough that a
+    /// block and its bar read from the battle camera on a phone-sized window.
+    /// </summary>
     public static float SizeOf(int tier, int kind) =>
-        (1.15f + 0.05f * tier) * (kind == 1 ? 0.9f : kind == 2 ? 1.1f : 1f);
+        (1.9f + 0.08f * tier) * (kind == 1 ? 0.9f : kind == 2 ? 1.1f : 1f);
 
     public static (SceneObject[][] Tiers, SceneObject[][] Bosses) Build(List<EnemyProperties>[] records)
     {
@@ -33,6 +37,9 @@ public static class EnemyTemplates
         var crown = new Material("Crown", Palette.Gold) { Emission = new Color(0.15f, 0.1f, 0f, 1f) };
         var barBack = new Material("Bar back", new Color(0.08f, 0.08f, 0.1f, 0.85f)) { Transparent = true };
         var barFill = new Material("Bar fill", Color.White);
+        var looks = new AbilityLooks(SpecialLooks.ShieldBubble(), SpecialLooks.ThrownStone());
+        foreach (var tier in records)
+            foreach (var record in tier) record.pitchObject = looks.Stone;
 
         var tiers = new SceneObject[7][];
         for (var t = 1; t <= 7; t++)
@@ -42,7 +49,7 @@ public static class EnemyTemplates
             {
                 var record = Record(records, t, k);
                 tiers[t - 1][k] = Template($"Tarvo T{t}-{k + 1}", record, t, SizeOf(t, k), 1f + t,
-                    EnemyModels.Body(t, k), [bodies[t], marks[t], eyes], barBack, barFill);
+                    EnemyModels.Body(t, k), [bodies[t], marks[t], eyes], barBack, barFill, looks);
             }
         }
         var bosses = new SceneObject[5][];
@@ -50,7 +57,7 @@ public static class EnemyTemplates
         {
             var record = Record(records, EnemyRoster.BossTier, k);
             bosses[k] = [Template($"Boss {k + 1}", record, BossTier, BossSize, 30f,
-                EnemyModels.Boss(k), [bodies[0], crown, bossEyes], barBack, barFill)];
+                EnemyModels.Boss(k), [bodies[0], crown, bossEyes], barBack, barFill, looks)];
         }
         return (tiers, bosses);
     }
@@ -59,7 +66,7 @@ public static class EnemyTemplates
         kind < records[tier].Count ? records[tier][kind] : null;
 
     static SceneObject Template(string name, EnemyProperties? record, int tier, float size, float mass,
-        MeshData mesh, Material[] materials, Material barBack, Material barFill)
+        MeshData mesh, Material[] materials, Material barBack, Material barFill, AbilityLooks looks)
     {
         var t = SceneObject.CreateTemplate(name);
         t.Tag = EnemyTags.Enemy;
@@ -80,9 +87,29 @@ public static class EnemyTemplates
         var unit = t.AddBehaviour<EnemyController>();
         unit.enemyProperties = record;
         unit.EnemyTier = tier;
+        unit.SetShield(looks.Shield);
+        t.AddBehaviour<Animator>(); // carries the stun's "isStopped"
+        AddStunMark(t, looks);
 
         AddHealthBar(t, barBack, barFill);
         return t;
+    }
+
+    /// <summary>The ability pieces every template shares.</summary>
+    readonly record struct AbilityLooks(SceneObject Shield, SceneObject Stone)
+    {
+        public MeshData StunMesh { get; } = StunMark.Mesh();
+        public Material StunMaterial { get; } = new("Stun sparks", Palette.Gold) { Emission = new Color(0.6f, 0.5f, 0.1f, 1f) };
+    }
+
+    static void AddStunMark(SceneObject enemy, AbilityLooks looks)
+    {
+        var mark = new SceneObject("StunMark", enemy.Transform);
+        mark.Transform.LocalPosition = new Vector3(0, 1.15f, 0);
+        var r = mark.AddBehaviour<MeshRenderer>();
+        r.SharedMesh = looks.StunMesh;
+        r.Materials = [looks.StunMaterial];
+        enemy.AddBehaviour<StunMark>().sparks = r;
     }
 
     static void AddHealthBar(SceneObject enemy, Material backMaterial, Material fillMaterial)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Platform;
+using Wallhold.Run;
 
 namespace Wallhold.Content.Battle;
 
@@ -13,6 +14,9 @@ public static class HudKit
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
 
     public static RectTransform At(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size) =>
         r.Place(anchor, anchor, anchor, position, size);
@@ -73,6 +77,40 @@ public static class HudKit
             dot.cornerRadius = size * 0.275f;
             dot.raycastTarget = false;
         }
+        return img;
+    }
+
+    /// <summary>A fixed label in both languages; it repaints when the player switches language.</summary>
+    public static Text Say(Text text, string english, string turkish)
+    {
+        var words = text.Owner.AddBehaviour<LocalizedLabel>();
+        words.Set(english, turkish);
+        return text;
+    }
+
+    /// <summary>A label whose words follow the chosen language.</summary>
+    public static Text Words(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string english, string turkish,
+        int fontSize, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
+        Say(Label(name, parent, anchor, position, size, english, fontSize, align, bold), english, turkish);
+
+    /// <summary>A button whose caption follows the chosen language.</summary>
+    public static Button WordButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string english, string turkish, Color color, Action onClick, int fontSize = 56)
+    {
+        var b = Button(name, parent, anchor, position, size, english, color, onClick, fontSize);
+        Say(CaptionOf(b), english, turkish);
+        return b;
+    }
+
+    public static Text CaptionOf(Button b) => b.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!;
+
+    /// <summary>An icon drawn by shape name (star, coin, gem, lock...).</summary>
+    public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string shape, Color color)
+    {
+        var img = Widgets.Image(name, parent, Vector2.Zero, new Vector2(size), color);
+        At(img.RectTransform, anchor, position, new Vector2(size));
+        img.sprite = new Sprite(shape);
+        img.raycastTarget = false;
         return img;
     }
 }

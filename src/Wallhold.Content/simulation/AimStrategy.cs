@@ -52,6 +52,7 @@ public sealed class AimStrategy : ISimulationStrategy
         held = point;
     }
 
+    /// <summary>Takes the finger off the screen if it is held.</summary>
     public void Lift()
     {
         if (!holding) return;

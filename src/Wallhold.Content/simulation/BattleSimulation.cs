@@ -30,16 +30,18 @@ public sealed class BattleSimulation
         {
             IdleStrategy.StrategyName => new IdleStrategy(),
             AimStrategy.StrategyName => new AimStrategy(),
+            GreedyStrategy.StrategyName => new GreedyStrategy(),
             SkillsStrategy.StrategyName => Skills(),
             _ => null,
         };
 
-    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName, SkillsStrategy.StrategyName];
+    public static readonly string[] StrategyNames =
+        [IdleStrategy.StrategyName, AimStrategy.StrategyName, GreedyStrategy.StrategyName, SkillsStrategy.StrategyName];
 
     static SkillsStrategy Skills()
     {
-        var aim = new AimStrategy();
-        return new SkillsStrategy(aim, aim);
+        var greedy = new GreedyStrategy();
+        return new SkillsStrategy(greedy, greedy.Aim);
     }
 
     public SimulationResult Run(Action<string>? stageLine = null)
@@ -64,6 +66,8 @@ public sealed class BattleSimulation
         // Speed and allocation are both measured from the first stage start: scene set-up
         // (pool fills, template copies) is a one-off and says nothing about the frame rate.
         var clock = new Stopwatch();
+        // After the last stage asked for, the stage-won sequence plays out so "Stage" holds the next one.
+        var finishing = false;
         var collections = new GcTally();
         var watch = new ProgressWatch();
         string? problem = null;
@@ -71,7 +75,7 @@ public sealed class BattleSimulation
         while (true)
         {
             player.BeforeFrame();
-            Strategy.Act(player);
+            if (!player.DismissCards()) Strategy.Act(player);
             Engine.Step(Clock.FixedFrameTime);
             frames++;
             if (measuring) measuredFrames++;
@@ -92,6 +96,12 @@ public sealed class BattleSimulation
                     bytesAtFirstStage = GC.GetAllocatedBytesForCurrentThread();
                     clock.Start();
                 }
+            }
+            if (finishing)
+            {
+                var panel = UIManager.instance;
+                if (panel == null || (panel.stagePanel is { ActiveSelf: true } && !panel.IsChangingStage)) break;
+                continue;
             }
             var spawner = EnemySpawner.instance;
             if (watch.Stalled(frames * (double)Clock.FixedFrameTime, inStage, spawner?.stageCount ?? 0, spawner?.waveCount ?? 0,
@@ -124,7 +134,8 @@ public sealed class BattleSimulation
                 }
                 else if (turret is { isPlaying: true }) continue; // the stage-won sequence pays next frame
                 Report(true, wallHealth, coins);
-                if (victory || stages.Count >= MaxStages) break;
+                if (victory) break;
+                if (stages.Count >= MaxStages) finishing = true;
                 continue;
             }
             if (Clock.GameTime - startedAt > StageTimeLimit)
@@ -158,7 +169,8 @@ public sealed class BattleSimulation
         {
             collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
-            var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned);
+            var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned, coins?.coin ?? 0,
+                Wall._instance?.FullHealth ?? 0);
             stages.Add(report);
             stageLine?.Invoke(report.ToString());
             inStage = false;

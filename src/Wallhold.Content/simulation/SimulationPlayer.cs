@@ -45,6 +45,51 @@ public sealed class SimulationPlayer
         return true;
     }
 
+    /// <summary>Taps a thing standing in the world (a tower's "+", a co-turret) where the main camera shows it.</summary>
+    public bool Tap(Vector3 world)
+    {
+        if (releasePending || Camera.Main is not { } camera) return false;
+        var p = camera.WorldToScreenPoint(world);
+        if (p.Z <= 0f) return false;
+        releaseAt = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
+        PointerFeed.Press(releaseAt.X, releaseAt.Y);
+        releasePending = true;
+        Clicks++;
+        return true;
+    }
+
+    /// <summary>
+    /// Closes what covers the game the way a player would: an advertisement card once it may be
+    /// closed, the one-time offer, a box display once a tap closes it. True while one is on screen.
+    /// </summary>
+    public bool DismissCards()
+    {
+        if (AdService.Showing != null)
+        {
+            if (Content.Rewards.HouseAdCard.instance?.CloseTarget is { } close) Click(close);
+            return true;
+        }
+        if (Content.Rewards.OfferPanel.CloseButton is { ActiveInHierarchy: true } offerClose)
+        {
+            Click(offerClose);
+            return true;
+        }
+        if (Wallhold.Rewards.Boxes.instance is { } boxes && OpenDisplay(boxes) is { } display)
+        {
+            if (boxes.tap && display.Transform.Find("Backdrop") is { } backdrop) Click(backdrop.Owner);
+            return true;
+        }
+        return false;
+    }
+
+    static SceneObject? OpenDisplay(Wallhold.Rewards.Boxes boxes)
+    {
+        if (boxes.bigBoxPanel is { ActiveSelf: true } big) return big;
+        if (boxes.smallBoxPanel is { ActiveSelf: true } small) return small;
+        if (boxes.anotherBoxPanel is { ActiveSelf: true } another) return another;
+        return null;
+    }
+
     /// <summary>Called once per frame before the strategy acts.</summary>
     public void BeforeFrame()
     {

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Wallhold.Content.Simulation;
 
 /// <summary>How one stage of a simulated run went.</summary>
-public readonly record struct StageReport(int Stage, bool Won, double GameSeconds, int WallHealth, int CoinsEarned)
+public readonly record struct StageReport(int Stage, bool Won, double GameSeconds, int WallHealth, int CoinsEarned,
+    int CoinBalance = 0, int WallMaxHealth = 0)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"stage {Stage}: {(Won ? "won" : "lost")} | {GameSeconds:0.0} s | wall {WallHealth} HP | coins +{CoinsEarned}");

@@ -27,10 +27,12 @@ public static class SkillContent
         var buttons = SkillHud.Build(battle, skills, templates, shellStart, boltStart, out var hand);
         skills.Owner.AddBehaviour<SkillHotkeys>().buttons = buttons;
         hud.skillHandObj = hand;
+        // Each stage start switches on the skills its stage has reached, from the HUD's own routines.
+        hud.StageStarted += () => hud.StartRoutine(skills.NextWave());
         BonusPanelView.Build(hud, battle);
 
-        var sheet = hud.stagePanel.Transform.ChildCount > 0 ? hud.stagePanel.Transform.GetChild(0) : hud.stagePanel.Transform;
-        SkillPanelView.Build(hud, skills, sheet, hud.stagePanel.Transform);
+        var slot = hud.skillPanelSlot ?? hud.stagePanel.Transform;
+        SkillPanelView.Build(hud, skills, slot, hud.stagePanel.Transform);
 
         BonusTemplates.Attach(tiers, bosses, BonusTemplates.Build());
     }

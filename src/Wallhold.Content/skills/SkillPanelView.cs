@@ -14,21 +14,26 @@ namespace Wallhold.Content.Skills;
 /// </summary>
 public static class SkillPanelView
 {
-    public const float RowHeight = 168f;
+    public const float RowHeight = 150f;
+    public const float CardHeight = 900f;
+    /// <summary>Just above the stage sheet's top edge.</summary>
+    public const float CardBottom = Battle.StagePanelBuilder.SheetTop + 16f;
 
-    public static void Build(UIManager hud, SpecialSkills skills, Transform stageSheet, Transform root)
+    public static void Build(UIManager hud, SpecialSkills skills, Transform entrySlot, Transform root)
     {
-        var open = Button("SkillsButton", stageSheet, TopRight, Vector2.Zero, new Vector2(250, 120), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 46);
-        open.Owner.GetBehaviour<RectTransform>()!.Place(TopRight, TopRight, Center, new Vector2(-150, -80), new Vector2(250, 120));
-        Caption(open, "SKILLS", "YETENEK");
-        var openIcon = Widgets.Image("Icon", open.Owner.Transform, Vector2.Zero, new Vector2(56), Palette.Accent);
-        At(openIcon.RectTransform, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(56));
+        // The entry: a wide button in the stage sheet's skill row.
+        var open = Button("SkillsButton", entrySlot, Center, Vector2.Zero, new Vector2(560, 120), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 50);
+        Caption(open, "SKILLS", "YETENEKLER");
+        var openIcon = Widgets.Image("Icon", open.Owner.Transform, Vector2.Zero, new Vector2(64), Palette.Accent);
+        At(openIcon.RectTransform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(64));
         openIcon.sprite = new Sprite("bolt");
         openIcon.raycastTarget = false;
-        open.Owner.Transform.GetChild(0).Owner.GetBehaviour<RectTransform>()!.Place(Center, Center, Center, new Vector2(28, 0), new Vector2(190, 110));
 
         var panel = Group("SkillPanel", root);
-        var card = Panel("Card", panel.transformOf(), Center, new Vector2(0, 210), new Vector2(1010, 960), new Color(0.07f, 0.09f, 0.11f, 0.94f));
+        // Above the stage sheet, where the shop's panels open too.
+        var card = Panel("Card", panel.transformOf(), Bottom, Vector2.Zero, new Vector2(1010, CardHeight), new Color(0.07f, 0.09f, 0.11f, 0.94f));
+        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, CardBottom), new Vector2(1010, CardHeight));
+        card.raycastTarget = true;
         var c = card.Owner.Transform;
         var title = Label("Title", c, Top, new Vector2(0, -62), new Vector2(700, 90), "SKILLS", 60, bold: true);
         title.Owner.AddBehaviour<LocalizedLabel>().Set("SKILLS", "YETENEKLER");
@@ -59,8 +64,8 @@ public static class SkillPanelView
 
     static Row BuildRow(Transform card, int k, SkillLook.Entry look, Action levelUp)
     {
-        var y = -150 - RowHeight * k;
-        var strip = Panel("Row" + k, card, Top, new Vector2(0, y), new Vector2(960, RowHeight - 14), new Color(1f, 1f, 1f, 0.06f));
+        var y = -130 - RowHeight * k;
+        var strip = Panel("Row" + k, card, Top, new Vector2(0, y), new Vector2(960, RowHeight - 12), new Color(1f, 1f, 1f, 0.06f));
         strip.cornerRadius = 28f;
         var r = strip.Owner.Transform;
 

@@ -43,7 +43,9 @@ public class AimIndicator : Behaviour
     public override void OnStep()
     {
         if (turret == null || line == null) return;
-        var show = turret.isPlaying && !turret.skillUsing && Input.TouchCount > 0;
+        // Paused, or the finger is on a panel: the field is not being aimed at.
+        var show = turret.isPlaying && !turret.skillUsing && Input.TouchCount > 0 && Clock.TimeScale > 0f &&
+                   !EventSystem.IsPointerOverWidget(Input.GetTouch(0).FingerId);
         if (!show)
         {
             line.Enabled = false;

@@ -46,7 +46,8 @@ public static class TurretContent
             ? TurretRig.BuildMainTurret(tower, height, record, palette, preview.RenderParent)
             : TurretRig.BuildMainTurret(new SceneObject(MainTowerName).Transform, 0f, record, palette, preview.RenderParent);
 
-        if (SceneObject.FindBehaviour<Canvas>() is { } canvas)
+        // A scene whose HUD has its own shop panel keeps it; the stand-in panel is for scenes without one.
+        if (TurretPanels.host == null && SceneObject.FindBehaviour<Canvas>() is { } canvas)
             TurretUpgradePanel.Build(canvas.Transform, preview);
         installed = new Installed(turret, TurretTemplates.CoTurrets(palette), preview);
         return installed;

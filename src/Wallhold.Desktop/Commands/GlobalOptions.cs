@@ -22,8 +22,12 @@ public sealed class GlobalOptions
     /// <summary>Not recursive: only the commands that play take it (and the bare command, which plays).</summary>
     public TablesOption Tables { get; } = new();
 
+    /// <summary>The daily reward's two addresses.</summary>
+    public ServiceOptions Services { get; } = new();
+
     public void AddTo(RootCommand root)
     {
+        Services.AddTo(root);
         root.Add(DataDir);
         root.Add(Seed);
         root.Add(Tables.Option);
@@ -32,7 +36,9 @@ public sealed class GlobalOptions
     public RunSettings Read(ParseResult result)
     {
         var given = result.GetValue(DataDir)?.FullName;
-        return new RunSettings(DataDirectory.Resolve(given), given != null, result.GetValue(Seed));
+        var dataDir = DataDirectory.Resolve(given);
+        Services.Apply(result, dataDir);
+        return new RunSettings(dataDir, given != null, result.GetValue(Seed));
     }
 }
 

@@ -17,24 +17,34 @@ public static class SimulateCommand
         };
         var strategy = new Option<string>("--strategy")
         {
-            Description = "How the autoplayer plays (idle: starts stages, nothing else; aim: also aims the main turret at the block nearest the wall; skills: also levels the skills and drags each onto the densest cell when ready)",
+            Description = "How the autoplayer plays (idle: starts stages, nothing else; aim: also aims the main turret at the block nearest the wall; greedy: aims and spends coins on the stage panel; skills: plays like greedy and also levels the skills and drags each onto the densest cell when ready)",
             HelpName = "NAME",
             DefaultValueFactory = _ => IdleStrategy.StrategyName,
         };
-        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run") { stages, strategy, options.Tables.Option };
+        var report = new Option<FileInfo?>("--report")
+        {
+            Description = "Also draw the run (wall health left and coins per stage) into this PNG file",
+            HelpName = "FILE",
+        };
+        var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run")
+            { stages, strategy, report, options.Tables.Option };
         command.SetAction(result => options.Tables.Run(result, () => Run(
             result.GetValue(options.DataDir)?.FullName,
             result.GetValue(options.Seed),
             result.GetValue(stages),
             result.GetRequiredValue(strategy),
             result.InvocationConfiguration.Output,
-            result.InvocationConfiguration.Error)));
+            result.InvocationConfiguration.Error,
+            result.GetValue(report)?.FullName)));
         return command;
     }
 
     /// <summary>Without --data-dir the run uses a fresh temporary store and leaves the player's save alone.</summary>
-    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output, TextWriter? error = null)
+    public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output, TextWriter? error = null,
+        string? reportPath = null)
     {
+        if (reportPath != null && !reportPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--report must name a .png file, got '{reportPath}'");
         if (stages < 1)
             throw new UsageException($"--stages must be at least 1, got {stages}");
         var strategy = BattleSimulation.StrategyNamed(strategyName.Trim().ToLowerInvariant())
@@ -52,6 +62,11 @@ public static class SimulateCommand
         var result = simulation.Run(output.WriteLine);
         output.WriteLine(result.SummaryLine);
         if (result.Problem != null) (error ?? Console.Error).WriteLine("simulate: " + result.Problem);
+        if (reportPath != null)
+        {
+            Reports.RunReportPlot.Save(result, strategy.Name, simulation.Seed, reportPath);
+            output.WriteLine("report: " + reportPath);
+        }
         return result.Stuck ? ExitCodes.Failure : ExitCodes.Ok;
     }
 }

@@ -1,4 +1,5 @@
 using Wallhold.Content.Battle;
+using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
 using Wallhold.Desktop.Commands;
 
@@ -10,10 +11,14 @@ public static class SceneCatalog
     /// <summary>Build index of the turret showcase, a viewing room for the models after the game's own scenes.</summary>
     public const int TurretsIndex = 8;
 
+    /// <summary>Build index of the enemy abilities showcase.</summary>
+    public const int SpecialsIndex = 7;
+
     /// <summary>Each scene, and how to register and load it. A new scene is one more line here.</summary>
     static readonly (string Name, Action Start)[] Scenes =
     [
         ("battle", () => { BattleScene.Register(); Platform.Scenes.Load(BattleScene.BuildIndex); }),
+        ("specials", () => { Platform.Scenes.Register(SpecialsIndex, SpecialsShowcase.SceneName, SpecialsShowcase.Build); Platform.Scenes.Load(SpecialsIndex); }),
         ("turrets", () => { Platform.Scenes.Register(TurretsIndex, TurretShowcase.SceneName, TurretShowcase.Build); Platform.Scenes.Load(TurretsIndex); }),
     ];
 

@@ -17,7 +17,10 @@ public static class AdSettings
     public static double LoadDelaySeconds { get; set; } = 1;
 
     /// <summary>Real seconds a rewarded advertisement must stay open to count as watched.</summary>
-    public static double RewardedMinimumWatchSeconds { get; set; } = 3;
+    public static double RewardedMinimumWatchSeconds { get; set; } = 5;
+
+    /// <summary>Real seconds before an interstitial's card may be closed.</summary>
+    public static double InterstitialMinimumSeconds { get; set; } = 3;
 
     public static double RewardAmount { get; set; } = 1;
 
@@ -29,7 +32,8 @@ public static class AdSettings
         ForceFailure = false;
         FailureMessage = "Network error";
         LoadDelaySeconds = 1;
-        RewardedMinimumWatchSeconds = 3;
+        RewardedMinimumWatchSeconds = 5;
+        InterstitialMinimumSeconds = 3;
         RewardAmount = 1;
         RewardType = "Reward";
     }

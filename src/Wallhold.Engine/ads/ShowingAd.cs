@@ -24,4 +24,11 @@ public sealed class ShowingAd
     /// <summary>For a countdown on the close button; 0 once the reward is ready or for an interstitial.</summary>
     public double SecondsUntilReward =>
         Kind == AdKind.Rewarded ? Math.Max(0, AdSettings.RewardedMinimumWatchSeconds - WatchedSeconds) : 0;
+
+    /// <summary>The card may be closed: an interstitial after its first seconds, a rewarded one at any time (early pays nothing).</summary>
+    public bool CanClose => Kind == AdKind.Rewarded || WatchedSeconds >= AdSettings.InterstitialMinimumSeconds;
+
+    /// <summary>Seconds until an interstitial's close button appears.</summary>
+    public double SecondsUntilClosable =>
+        Kind == AdKind.Interstitial ? Math.Max(0, AdSettings.InterstitialMinimumSeconds - WatchedSeconds) : 0;
 }

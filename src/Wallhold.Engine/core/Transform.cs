@@ -151,6 +151,14 @@ public sealed class Transform
         Owner.OnHierarchyActivityMayHaveChanged(wasActive);
     }
 
+    /// <summary>Moves this transform to the end of its parent's children, so widgets under it draw on top.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent == null) return;
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+    }
+
     /// <summary>Finds a direct child by name.</summary>
     public Transform? Find(string name)
     {

@@ -19,5 +19,6 @@ public static class ServiceReset
         Browser.Reset();
         AdService.Reset();
         Analytics.Reset();
+        Purchases.Reset();
     }
 }

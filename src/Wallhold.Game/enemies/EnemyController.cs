@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Data;
 using Wallhold.Defences;
+using Wallhold.Enemies.Abilities;
 using Wallhold.Platform;
 using Wallhold.Run;
 
@@ -8,7 +9,9 @@ namespace Wallhold.Enemies;
 
 /// <summary>
 /// One enemy block: walks from its spawn depth to the wall, takes hits, shrinks when hurt, and on
-/// death sends three coins to the counter, pays, maybe drops a bonus and bursts into debris.
+/// death sends three coins to the counter, pays, maybe drops a bonus and bursts into debris. Its
+/// special abilities (abilities/) act at the moments this class names; the stun and the slow it
+/// can receive from outside are in EnemyStun and EnemySlow.
 /// </summary>
 public partial class EnemyController : Behaviour
 {
@@ -25,28 +28,30 @@ public partial class EnemyController : Behaviour
     public float range;
     public SceneObject? pitchObject;
 
-    bool isDead;
+    internal bool isDead;
     [Authored] SceneObject[] bonus = Array.Empty<SceneObject>();
-    bool splitted;
-    int startHealthValue;
+    internal bool splitted;
+    internal int startHealthValue;
     public SceneObject? shieldObj;
-    float teslaMultiplier = 1f;
+    /// <summary>The shield a <see cref="Special.Shield"/> enemy puts on at its first frame.</summary>
+    [Authored] internal SceneObject? shield;
     public Special special;
     public Special special2;
     public bool isDestroyed;
     public bool[] specialSkills = new bool[12];
-    float z;
+    internal float z;
     float firstScale;
-    Material[] materials = Array.Empty<Material>();
+    internal Material[] materials = Array.Empty<Material>();
     public Material? firstMaterial;
     Material? hurtMaterial;
-    Material[] transparentMaterials = Array.Empty<Material>();
-    bool isCloakWorking;
+    internal Material[] transparentMaterials = Array.Empty<Material>();
+    internal bool isCloakWorking;
 
     // Found at creation.
-    MeshRenderer? meshRenderer;
-    RigidBody? rb;
-    BoxCollider? boxCollider;
+    internal MeshRenderer? meshRenderer;
+    internal Animator? animator;
+    internal RigidBody? rb;
+    internal BoxCollider? boxCollider;
     AudioSource? mySource;
     Camera? cam;
     SceneObject? canvas;
@@ -58,6 +63,8 @@ public partial class EnemyController : Behaviour
     // Hurt flash as a small timeline stepped each frame: hits are frequent and must not allocate.
     float flashClock = -1f;
 
+    readonly AbilitySet abilities = new();
+
     public const string RedMaterial = "Red";
     public const string TransparentMaterial = "Trans";
     public const float CoinDelay = 0.05f;
@@ -68,16 +75,24 @@ public partial class EnemyController : Behaviour
     public int StartHealthValue => startHealthValue;
     public bool IsDead => isDead;
     public bool Splitted => splitted;
-    public float TeslaMultiplier { get => teslaMultiplier; set => teslaMultiplier = value; }
     public IReadOnlyList<SceneObject> Bonus => bonus;
     public MeshRenderer? BodyRenderer => meshRenderer;
+    /// <summary>The body materials the enemy shows when neither flashing nor cloaked.</summary>
+    public IReadOnlyList<Material> BodyMaterials => materials;
+
+    /// <summary>This enemy's ability instances (made on first use), for its abilities and for tests.</summary>
+    public AbilitySet Abilities => abilities;
 
     /// <summary>Content sets the drop list on a template.</summary>
     public void SetBonus(SceneObject[] templates) => bonus = templates;
 
+    /// <summary>Content sets the shield template on a template.</summary>
+    public void SetShield(SceneObject? template) => shield = template;
+
     public override void OnCreated()
     {
         if (Transform.ChildCount > 0) meshRenderer = Transform.GetChild(0).Owner.GetBehaviour<MeshRenderer>();
+        animator = Owner.GetBehaviour<Animator>();
         rb = Owner.GetBehaviour<RigidBody>();
         boxCollider = Owner.GetBehaviour<BoxCollider>();
         mySource = Owner.GetBehaviour<AudioSource>();
@@ -113,21 +128,29 @@ public partial class EnemyController : Behaviour
             startHealthValue = health;
             SetSpecialFlag(special);
             SetSpecialFlag(special2);
-            StartFirstFrameAbilities();
+            abilities.FirstFrame(this);
         }
         z = Transform.Position.Z;
     }
 
+    // A doubled ability sets the same flag twice: it acts as one.
     void SetSpecialFlag(Special s)
     {
         var v = (int)s;
         if (v >= 1 && v <= specialSkills.Length) specialSkills[v - 1] = true;
     }
 
+    /// <summary>Whether the ability's flag is set.</summary>
     public bool Has(Special s)
     {
         var v = (int)s;
         return v >= 1 && v <= specialSkills.Length && specialSkills[v - 1];
+    }
+
+    internal void ClearFlag(Special s)
+    {
+        var v = (int)s;
+        if (v >= 1 && v <= specialSkills.Length) specialSkills[v - 1] = false;
     }
 
     public override void OnStep()
@@ -137,6 +160,7 @@ public partial class EnemyController : Behaviour
         if (speed != 0f)
             Transform.Translate(Transform.Back * (teslaMultiplier * z * (Clock.DeltaTime / speed)));
         if (flashClock >= 0f) StepFlash();
+        abilities.Step(this);
     }
 
     public override void OnTriggerEnter(Collider other)
@@ -148,16 +172,18 @@ public partial class EnemyController : Behaviour
             Owner.Tag = Tags.Untagged;
             speed *= 0.5f;
         }
-        else if (o.Tag == EnemyTags.Tesla && (shieldObj == null || !shieldObj.IsAlive))
+        else if (o.Tag == EnemyTags.Tesla && !IsShielded)
         {
             Tesla();
         }
     }
 
+    public override void OnContactEnter(Collider other) => abilities.Touch(this, other);
+
     public void TakeDamage(int amount)
     {
         if (health >= 1) HurtAnim();
-        if (Has(Special.Rage)) RageStep();
+        abilities.Hurt(this);
         health -= Math.Max(amount - Math.Max(armor, 0), 0); // armour can soak a hit, never turn it into healing
 
         float s = startHealthValue, h = health;
@@ -167,28 +193,13 @@ public partial class EnemyController : Behaviour
         if (0.5f * s >= h && health >= 1)
         {
             if (splitted) return;
-            if (Has(Special.Split))
-            {
-                if (materials.Length > 0 && firstMaterial != null) materials[0] = firstMaterial;
-                ApplyMaterials();
-                Split();
-            }
-            if (Has(Special.Cloak) && !isCloaked)
-            {
-                isCloakWorking = true;
-                Cloak();
-            }
+            abilities.HalfHealth(this);
             splitted = true;
             return;
         }
         if (health > 0) return;
         if (isDead) return;
-        if (Has(Special.Icy)) IcyBurst();
-        if (Has(Special.Detonate))
-        {
-            Detonate();
-            specialSkills[(int)Special.Detonate - 1] = false;
-        }
+        abilities.Death(this);
         CreateBonus();
         Die();
     }
@@ -238,7 +249,8 @@ public partial class EnemyController : Behaviour
         ApplyMaterials();
     }
 
-    void ApplyMaterials()
+    /// <summary>Shows <c>materials</c>, or the see-through list while a cloak is in progress.</summary>
+    internal void ApplyMaterials()
     {
         if (meshRenderer == null) return;
         if (isCloakWorking && transparentMaterials.Length != materials.Length)

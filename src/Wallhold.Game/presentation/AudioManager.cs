@@ -21,4 +21,7 @@ public class AudioManager : Behaviour
     public void PlayBoss2Music() => bossMusicActive = true;
 
     public void PlayBoss3Music() => bossMusicActive = true;
+
+    /// <summary>A cannibal's meal; the sound itself comes with the audio work.</summary>
+    public void PlayEatSound() { }
 }

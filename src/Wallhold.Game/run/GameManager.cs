@@ -56,6 +56,7 @@ public class GameManager : Behaviour
         var system = DeviceInfo.SystemLanguage;
         var stored = SaveKeys.Language.Get();
         LanguageCode = stored == 2 ? (system == SystemLanguage.Turkish ? 1 : 0) : stored;
+        StartRoutine(SetLanguage(LanguageCode));
         Log.Info("This system is in " + system);
     }
 
@@ -65,6 +66,8 @@ public class GameManager : Behaviour
         FadeIn(mainFadePanel);
         colors[0] = SelectedGreen;
         colors[1] = SelectedGreen.WithAlpha(0.5f);
+        // A language applied at creation came before the colours existed: paint the buttons now.
+        ColorChanger(LanguageManager.Instance.languageCode);
     }
 
     void FadeIn(Image? panel)
@@ -172,15 +175,18 @@ public class GameManager : Behaviour
     public void GoToStore()
     {
         if (neverDestroy?.GetBehaviour<ObjectNeverDestroy>() is { } keeper) keeper.openStore = true;
-        Scenes.Load(BaseSceneIndex);
+        Scenes.Load(HomeScene);
     }
 
     public void Restart()
     {
         SaveKeys.ClearEverything();
         Clock.TimeScale = 1f;
-        Scenes.Load(BaseSceneIndex);
+        Scenes.Load(HomeScene);
     }
+
+    // Until the base scene is in the build, the way home leads back into a fresh battle.
+    static int HomeScene => Scenes.IsRegistered(BaseSceneIndex) ? BaseSceneIndex : BattleSceneIndex;
 
     public void GotoBaseandBuilding()
     {
@@ -214,6 +220,32 @@ public class GameManager : Behaviour
         var clear = new Color(1f, 1f, 1f, 0f);
         if (gameOverPremiumm != null) gameOverPremiumm.color = clear;
         if (gameOverCoinn != null) gameOverCoinn.color = clear;
+    }
+
+    /// <summary>Waits for the locale service, then applies the language chosen at creation.</summary>
+    public IEnumerator<Wait> SetLanguage(int languageCode)
+    {
+        while (!LocaleService.Initialization.IsDone) yield return Wait.NextFrame;
+        ChangeLanguage(languageCode);
+    }
+
+    /// <summary>The language buttons: 0 English, anything else Turkish. The choice is stored and every panel repaints.</summary>
+    public void ChangeLanguage(int languageCode)
+    {
+        var code = languageCode != 0 ? 1 : 0;
+        SaveKeys.Language.Set(code);
+        LanguageManager.Instance.languageCode = code;
+        LocaleService.SelectedIndex = code;
+        ColorChanger(code);
+        UIManager.instance?.RefreshLanguage();
+    }
+
+    public void ColorChanger(int value)
+    {
+        var chosen = colors.Length > 0 ? colors[0] : SelectedGreen;
+        var other = colors.Length > 1 ? colors[1] : SelectedGreen.WithAlpha(0.5f);
+        if (engImage != null) engImage.color = value != 0 ? other : chosen;
+        if (turImage != null) turImage.color = value != 0 ? chosen : other;
     }
 
     public override void OnDisabled()

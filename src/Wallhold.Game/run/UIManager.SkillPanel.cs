@@ -26,7 +26,6 @@ public partial class UIManager
     public SceneObject? nukeLock, nukeButton, nukeImage, nukeImg;
     public Button? nukeBtn;
 
-    public SceneObject? skillPanel;
     public SceneObject? skillHandObj;
 
     public static readonly Color PriceAffordable = Color.White;
@@ -59,7 +58,7 @@ public partial class UIManager
             mortarLvl, mortarDmg, mortarCD, mortarLock, mortarButton, mortarCost, mortarImage, mortarBtn, mortarImg);
         var rallyGain = s.rallyNextLevelDamage - s.rallyDamage;
         FillSkill(stage, coins, s.rallyUnlock, s.rallyLevel, s.rallyUpgradeCost, s.rallyCD, s.rallyNextLevelCD,
-            rallyGain > 0f ? "+" + Decimal(SkillStatRound(rallyGain)) + " " + words.IncreasedAttackSpeed : "",
+            rallyGain > 0f ? "+" + Decimal(RoundUp(rallyGain)) + " " + words.IncreasedAttackSpeed : "",
             rallyLvl, rallyDmg, rallyCD, rallyLock, rallyButton, rallyCost, rallyImage, rallyBtn, rallyImg);
         FillSkill(stage, coins, s.teslaUnlock, s.teslaLevel, s.teslaUpgradeCost, s.teslaCD, s.teslaNextLevelCD,
             IntGain(s.teslaNextLevelDamage - s.teslaDamage, words),
@@ -105,7 +104,7 @@ public partial class UIManager
         {
             // The tables' cooldowns differ by tenths; single-precision leftovers (0.9000015) are noise.
             var c = cooldown - nextCooldown;
-            SetText(cd, c > 0f ? "+" + Decimal(SkillStatRound(c)) + " " + words.Cooldown : "");
+            SetText(cd, c > 0f ? "+" + Decimal(RoundUp(c)) + " " + words.Cooldown : "");
             SetText(dmg, damageLine);
             upgrade?.Owner.SetActive(true);
             upgradeArt?.SetActive(true);
@@ -127,13 +126,6 @@ public partial class UIManager
         skillHandObj.GetBehaviour<Animator>()?.SetBool(SkillHandParameter, value);
     }
 
-    /// <summary>Two decimals, ties to even, never negative: the size of a fractional change.</summary>
-    public static float SkillStatRound(float input) => MathF.Abs(MathF.Round(input * 100f, MidpointRounding.ToEven) / 100f);
-
     static string Decimal(float v) => v.ToString(CultureInfo.InvariantCulture);
 
-    static void SetText(Text? t, string value)
-    {
-        if (t != null) t.text = value;
-    }
 }

@@ -1,17 +1,16 @@
-using System.Globalization;
 using System.Numerics;
 using Wallhold.Base;
 using Wallhold.Data;
 using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
-using Wallhold.Skills;
 
 namespace Wallhold.Run;
 
 /// <summary>
 /// The battle's interface manager: stage panel and battle view, the stage start and stage-won
 /// sequences, and the HUD pieces the battle writes (coins, wall health, stars, waves, boss bar, shake).
+/// The shop side (buy and upgrade panels) is in UIManager.Upgrades.
 /// </summary>
 public partial class UIManager : Behaviour
 {
@@ -33,30 +32,55 @@ public partial class UIManager : Behaviour
     public Text? wallHealth;
     public SceneObject? settingsPanel;
     public Text? stageNum;
+    public SceneObject? openSurpriseBoxPanel;
     public SceneObject? wavePanel;
     public SceneObject? bossPanel;
+    public SceneObject? secondHand;
+    public Animator? handAnimator;
+    public Animator? coinAnimator;
     public Image? bossSlider;
     public int bossMaxHealth;
     public int bossCurrentHealth;
+    public Text? bonusName;
+    public Text? bonusStats;
+    public Transform? renderTexture;
     public SceneObject? starPanel;
     public SceneObject? nextStageButton;
     public SceneObject? readyButton;
     public Text? earnCoinText;
     public Camera? mainCam;
+    public Sequence sequence;
     public bool showAdStage;
     public bool bossActive;
+
+    /// <summary>The always-on wave counter ("Wave 2/3") beside the banner.</summary>
+    public Text? waveCounter;
+
+    /// <summary>Shown from the last wave's end until the stage panel takes over: the stage-cleared moment.</summary>
+    public SceneObject? stageClearedPanel;
 
     public static readonly Vector3 BattleView = new(58f, 0f, 0f);
     public static readonly Vector3 StagePanelView = new(90f, 0f, 0f);
     public static readonly Vector3 CameraRest = new(0f, 25f, -5f);
     public const float CameraMoveSeconds = 1.5f;
+    public const float StagePanelDelay = 1.7f;
+    public const float WaveBannerSeconds = 2.5f;
+    public const float BossPanelDelay = 3f;
     public static readonly Color DoneGreen = Color.FromBytes(30, 55, 31);
     public static readonly Color ComingWave = new(1f, 1f, 1f, 0.4f);
 
-    public Sequence sequence;
     public const float ShakeSeconds = 0.4f;
     public const int ShakeVibrato = 5;
     public const float ShakeRandomness = 90f;
+    public const string EarnTrigger = "earn";
+    public const string PointBool = "point2";
+
+    // A stage starts once and ends once: a second press while a start or an end is under way does nothing.
+    bool stageStarting;
+    bool stageEnding;
+
+    /// <summary>A start (camera turn) or a stage-won sequence is in progress.</summary>
+    public bool IsChangingStage => stageStarting || stageEnding;
 
     public static UIManager Instance
     {
@@ -68,15 +92,33 @@ public partial class UIManager : Behaviour
         }
     }
 
-    public override void OnCreated() => instance = this;
+    public override void OnCreated()
+    {
+        instance = this;
+        TurretPanels.host = this;
+    }
 
     public override void OnFirstFrame()
     {
         sequence = Tweens.Sequence().SetAutoKill(false);
         FirstStage();
-        if (coin != null) coin.text = Num(CoinManager.Instance.coin);
+        if (coin != null) coin.text = NumberTexts.Of(CoinManager.Instance.coin);
         var stage = SaveKeys.Stage.GetOrZero();
-        if (stage > 0 && stageNum != null) stageNum.text = "Stage " + Num(stage);
+        // A fresh run has no stored stage; its label is still written, so a Turkish start reads "Aşama 1".
+        if (stageNum != null) stageNum.text = StageLabel(stage > 0 ? stage : EnemySpawner.Instance.stageCount);
+        if (SaveKeys.Stage.Get() == 1 && SaveKeys.FirstPlay.Get() == 0)
+        {
+            handAnimator?.SetBool(PointBool, true);
+            secondHand?.SetActive(true);
+        }
+        LoadGame();
+        StartRoutine(SecondFrame());
+    }
+
+    IEnumerator<Wait> SecondFrame()
+    {
+        yield return Wait.EndOfFrame;
+        TurretButtons();
     }
 
     public override void OnStep()
@@ -113,20 +155,28 @@ public partial class UIManager : Behaviour
 
     public void UpdateTexts(int coinValue)
     {
-        if (earnCoinText != null) earnCoinText.text = coinValue > 0 ? "+" + Num(coinValue) : Num(coinValue);
-        if (coin != null) coin.text = Num(CoinManager.Instance.coin);
+        if (earnCoinText != null) earnCoinText.text = NumberTexts.Change(coinValue);
+        if (coinValue != 0) coinAnimator?.SetTrigger(EarnTrigger);
+        if (coin != null) coin.text = NumberTexts.Of(CoinManager.Instance.coin);
+        ButtonAffordableCheck();
+        RefreshAffordability();
     }
 
     public void WaveUI()
     {
         StartRoutine(WaveTextArranger());
         StartRoutine(WaveArranger());
+        if (waveCounter != null)
+        {
+            var spawner = EnemySpawner.Instance;
+            waveCounter.text = WaveCounterTexts.For(LanguageManager.Instance.languageCode, spawner.waveCount, spawner.totalWaveCount);
+        }
     }
 
     IEnumerator<Wait> WaveTextArranger()
     {
         if (waveText != null) waveText.text = LanguageManager.Instance.WaveTitle(EnemySpawner.Instance.waveCount);
-        yield return Wait.Seconds(2.5f);
+        yield return Wait.Seconds(WaveBannerSeconds);
         if (waveText != null) waveText.text = "";
     }
 
@@ -144,7 +194,7 @@ public partial class UIManager : Behaviour
             }
             else waveHolder[k]?.SetActive(false);
         }
-        yield return Wait.Seconds(2.5f);
+        yield return Wait.Seconds(WaveBannerSeconds);
         wavePanel?.SetActive(false);
     }
 
@@ -156,17 +206,17 @@ public partial class UIManager : Behaviour
 
     public IEnumerator<Wait> BossSlider(SceneObject enemy)
     {
-        yield return Wait.Seconds(3f);
+        yield return Wait.Seconds(BossPanelDelay);
         if (!enemy.IsAlive) yield break;
         var unit = enemy.GetBehaviour<EnemyController>();
         bossPanel?.SetActive(true);
         bossMaxHealth = unit?.health ?? 0;
         while (bossActive)
         {
-            if (enemy.IsAlive && unit != null)
+            if (enemy.IsAlive && unit != null && !unit.isDestroyed)
             {
                 bossCurrentHealth = unit.health;
-                if (bossSlider != null) bossSlider.fillAmount = unit.health / (float)bossMaxHealth;
+                if (bossSlider != null) bossSlider.fillAmount = bossMaxHealth > 0 ? unit.health / (float)bossMaxHealth : 0f;
                 yield return Wait.Seconds(0.5f);
             }
             else
@@ -179,15 +229,40 @@ public partial class UIManager : Behaviour
         }
     }
 
-    /// <summary>The stage panel's start button.</summary>
-    public void NextStage() => StartRoutine(NextStagerCo());
+    /// <summary>The stage panel's start buttons: the advertisement rule, then the stage start.</summary>
+    public void NextStage()
+    {
+        if (!CanStartStage()) return;
+        var stage = EnemySpawner.Instance.stageCount;
+        if (stage % 3 == 1 && stage != 1 && SaveKeys.Ads.Get() != 1)
+        {
+            RunRewards.Hooks.FireInterstitial();
+            showAdStage = true;
+        }
+        BeginStage();
+    }
 
-    public void NextStager() => StartRoutine(NextStagerCo());
+    public void NextStager()
+    {
+        if (!CanStartStage()) return;
+        BeginStage();
+    }
+
+    // Only from the stage panel, once: a double click or a click during the camera turn starts nothing.
+    bool CanStartStage() => !stageStarting && !stageEnding && stagePanel is { ActiveSelf: true } &&
+                            GameManager.instance is not { gameOverOnce: true };
+
+    void BeginStage()
+    {
+        stageStarting = true;
+        NumberTexts.Warm(CoinManager.Instance.coin, 6000);
+        StartRoutine(NextStagerCo());
+    }
 
     IEnumerator<Wait> NextStagerCo()
     {
         TurnCamera(BattleView);
-        skillPanel?.SetActive(false);
+        HidePanels();
         yield return Wait.Seconds(CameraMoveSeconds);
         StartRoutine(OpenStagePanel(0f));
         yield return Wait.NextFrame;
@@ -202,33 +277,95 @@ public partial class UIManager : Behaviour
         UpdateTexts(0);
         isStageEnd = false;
         WaveUI();
-        if (SpecialSkills.instance is { } skills) StartRoutine(skills.NextWave());
+        StageStarted?.Invoke();
+        stageStarting = false;
     }
+
+    /// <summary>
+    /// Raised on the frame a stage starts (after the spawner's first wave began). The skills hang
+    /// their between-wave routine here, so the stage start needs no knowledge of them.
+    /// </summary>
+    public event Action? StageStarted;
 
     public void OpenUI() => StartRoutine(OpenUICo());
 
     public IEnumerator<Wait> OpenUICo()
     {
+        if (stageEnding) yield break;
+        stageEnding = true;
         CoinManager.Instance.EndOfStageCoin();
         if (TurretController.instanceTurret is { } turret) turret.isPlaying = false;
+        stageClearedPanel?.SetActive(true);
         yield return Wait.NextFrame;
         TurnCamera(StagePanelView);
         yield return Wait.Seconds(CameraMoveSeconds);
-        StartRoutine(OpenStagePanel(1.7f));
+        StartRoutine(OpenStagePanel(StagePanelDelay));
         VictoryPanel();
         var spawner = EnemySpawner.Instance;
         spawner.stageCount += 1;
+        StartRoutine(ChangeEnvironment());
         if (SaveKeys.HighestStage.Get() < spawner.stageCount) SaveKeys.HighestStage.Set(spawner.stageCount);
         SaveKeys.Stage.Set(spawner.stageCount);
-        if (stageNum != null) stageNum.text = "Stage " + Num(spawner.stageCount);
+        if (spawner.stageCount == 5)
+        {
+            if (SaveKeys.CoTurretBuy(1).Get() != 1) StageFiveGift();
+        }
+        else if (spawner.stageCount == 10) RunRewards.Hooks.CheckOfferTime();
+        if (stageNum != null) stageNum.text = StageLabel(spawner.stageCount);
         FirstStage();
+        TurretButtons();
     }
+
+    /// <summary>A free machine gun on slot 1: credited, then bought through the shop as a player would.</summary>
+    void StageFiveGift()
+    {
+        turretID = 1;
+        CoinManager.Instance.EarnCoinWithoutBonus(CoTurretPrices.Of(TurretType.MachineGun));
+        BuyTurret((int)TurretType.MachineGun);
+    }
+
+    IEnumerator<Wait> ChangeEnvironment()
+    {
+        yield return Wait.Seconds(CameraMoveSeconds);
+        EnvironmentChange?.Invoke(EnemySpawner.Instance.stageCount);
+    }
+
+    /// <summary>Raised 1.5 s into the stage panel's wait with the new stage; the environments listen.</summary>
+    public event Action<int>? EnvironmentChange;
 
     IEnumerator<Wait> OpenStagePanel(float time)
     {
         yield return Wait.Seconds(time);
         userInterfacePanel?.SetActive(!userInterfacePanel.ActiveSelf);
         stagePanel?.SetActive(!stagePanel.ActiveSelf);
+        var stageShown = stagePanel is { ActiveSelf: true };
+        if (stageShown)
+        {
+            stageClearedPanel?.SetActive(false);
+            stageEnding = false;
+        }
+        var stored = SaveKeys.Stage.GetOrZero();
+        if (stored == 2 && SaveKeys.FirstPlay.Get() == 0)
+        {
+            handAnimator?.SetBool(PointBool, false);
+            secondHand?.SetActive(false);
+            hand?.SetActive(true);
+        }
+        if (stageShown && stored % 5 == 1 && EnemySpawner.Instance.stageCount != 1 && openSurpriseBoxPanel != null)
+        {
+            openSurpriseBoxPanel.SetActive(true);
+            RunRewards.Hooks.SurpriseBoxOffered(openSurpriseBoxPanel);
+        }
+        UpdateUpgradeTexts();
+        UpgradeButtonAffordableCheck();
+        RefreshAffordability();
+        if (SaveKeys.GameOveredOnce.Get() == 1 && GameManager.instance is { } game)
+        {
+            var battleShown = userInterfacePanel is { ActiveSelf: true };
+            game.speedUpBG?.Owner.SetActive(battleShown);
+            if (!showAdStage) game.SpeedAdjuster();
+        }
+        showAdStage = false;
         yield return Wait.Seconds(2f);
     }
 
@@ -237,7 +374,7 @@ public partial class UIManager : Behaviour
         var count = Wall.Instance.CalculateStarCount();
         for (var k = 0; k < stars.Length; k++) stars[k]?.SetActive(k < count);
         var bonus = CoinManager.Instance.bonusCoin;
-        if (bonusCoin != null) bonusCoin.text = "+" + Num(bonus) + " ";
+        if (bonusCoin != null) bonusCoin.text = NumberTexts.Change(bonus) + " ";
         UpdateTexts(bonus);
     }
 
@@ -251,11 +388,35 @@ public partial class UIManager : Behaviour
     /// <summary>Each hit queues a short shake and a snap back to the resting point.</summary>
     public void ShakeCam(float damage)
     {
+        WallHit?.Invoke();
         if (mainCam == null) return;
         if (!sequence.IsActive) sequence = Tweens.Sequence().SetAutoKill(false);
         var t = mainCam.Transform;
         sequence.Append(Tweens.ShakePosition(t, ShakeSeconds, damage, ShakeVibrato, ShakeRandomness, fadeOut: true))
             .Append(Tweens.Move(t, CameraRest, 0f));
+    }
+
+    /// <summary>Raised on every enemy that reaches the wall; the health bar flashes on it.</summary>
+    public event Action? WallHit;
+
+    public void BonusPanel(int bonusId)
+    {
+        bonusPanel?.SetActive(true);
+        if (renderTexture != null)
+            for (var k = 0; k < renderTexture.ChildCount; k++) renderTexture.GetChild(k).Owner.SetActive(k == bonusId);
+        var words = LanguageManager.Instance;
+        var (name, stats) = bonusId switch
+        {
+            0 => (words.BonusDamage, words.BonusDamageStats),
+            1 => (words.BonusAttackSpeed, words.BonusAttackSpeedStats),
+            2 => (words.BonusDamageAll, words.BonusDamageAllStats),
+            3 => (words.CooldownReset, words.CooldownResetStats),
+            4 => (words.CooldownReduction, words.CooldownReductionStats),
+            _ => ((string?)null, (string?)null),
+        };
+        if (name == null) return;
+        if (bonusName != null) bonusName.text = name;
+        if (bonusStats != null) bonusStats.text = stats!;
     }
 
     public void ContinueGame()
@@ -264,5 +425,20 @@ public partial class UIManager : Behaviour
         GameManager.instance?.SpeedAdjuster();
     }
 
-    static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"Stage 7", with the stage word of the chosen language so a Turkish screen has no English word left.</summary>
+    static string StageLabel(int stage) => LanguageManager.Instance.Stage + " " + NumberTexts.Of(stage);
+
+    /// <summary>After a language change: every text the HUD composed is written again in the new language.</summary>
+    public void RefreshLanguage()
+    {
+        var stage = EnemySpawner.Instance.stageCount;
+        if (stageNum != null) stageNum.text = StageLabel(stage);
+        if (waveCounter != null)
+        {
+            var spawner = EnemySpawner.Instance;
+            waveCounter.text = WaveCounterTexts.For(LanguageManager.Instance.languageCode, spawner.waveCount, spawner.totalWaveCount);
+        }
+        UpdateUpgradeTexts();
+        RefreshAffordability();
+    }
 }

@@ -112,8 +112,8 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2.9, false)]
-    [InlineData(3.0, true)]
+    [InlineData(4.9, false)]
+    [InlineData(5.0, true)]
     public void A_rewarded_ad_pays_only_when_watched_for_the_minimum_time(double watched, bool pays)
     {
         AdSettings.LoadDelaySeconds = 0;

@@ -46,6 +46,34 @@ sealed class BattleRig
         Engine.Step();
     }
 
+    /// <summary>Taps a thing in the world (a slot's "+", a co-turret) where the main camera shows it.</summary>
+    public void Tap(Vector3 world)
+    {
+        var p = Camera.Main!.WorldToScreenPoint(world);
+        PointerFeed.Press(MathF.Round(p.X), MathF.Round(p.Y));
+        Engine.Step();
+        PointerFeed.Release(MathF.Round(p.X), MathF.Round(p.Y));
+        Engine.Step();
+    }
+
+    /// <summary>Kills every enemy on the field, as a perfect aim would.</summary>
+    public static void KillAll()
+    {
+        foreach (var e in Enemies())
+            if (!e.isDestroyed) e.TakeDamage(1_000_000);
+    }
+
+    /// <summary>Fights the started stage to its end with every enemy shot on arrival, and waits for the stage panel.</summary>
+    public void WinStage()
+    {
+        Assert.True(Engine.RunUntil(() =>
+        {
+            KillAll();
+            return Hud.isStageEnd;
+        }, 60 * 120), "the stage never ended");
+        Assert.True(Engine.RunUntil(() => Hud.stagePanel!.ActiveSelf && !Hud.IsChangingStage, 60 * 8), "no stage panel");
+    }
+
     /// <summary>Starts the next stage with the stage panel's button and waits until its first wave runs.</summary>
     public void StartStage()
     {

@@ -16,7 +16,11 @@ public sealed class GameManagerTests
         Fresh.Start();
         beforeScene?.Invoke();
         var rig = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
+        // Blocks are big enough that a turret shooting straight ahead may meet the grunt: hold its fire.
+        rig.Turret.attackSpeed = 100_000f;
         rig.StartStage();
+        // Saved co-turrets stand again on their slots; silence them so the grunt gets through.
+        foreach (var gun in rig.Hud.placed) gun?.Owner.SetActive(false);
         rig.Wall.health = 1;
         // A straggler far out, to see the freeze.
         var template = rig.Spawner.TemplatesOf(2)![0];

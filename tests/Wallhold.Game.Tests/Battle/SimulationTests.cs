@@ -18,10 +18,12 @@ public sealed class SimulationTests
         Assert.False(first.Won);
         Assert.False(first.Stuck);
         Assert.Equal(first.Frames, second.Frames);
-        Assert.StartsWith("run: lost at stage 1 | coins 100 | krystal 103 | ", first.SummaryLine);
-        Assert.Equal(first.Stage, second.Stage);
-        // Nothing is shot, so the payout is all there is: stage x 100 coins, 100 + stage x 3 Krystal.
-        Assert.Equal(first.Stage * 100, first.Coins);
+        Assert.Equal(first.SummaryLine[..first.SummaryLine.IndexOf(" | frames", StringComparison.Ordinal)],
+            second.SummaryLine[..second.SummaryLine.IndexOf(" | frames", StringComparison.Ordinal)]);
+        // Unaimed, the turret only hits what walks into its line: the wall falls within the first stages.
+        Assert.InRange(first.Stage, 1, 3);
+        // The payout (stage x 100 coins, 100 + stage x 3 Krystal) on top of the stored coins of the stages won.
+        Assert.True(first.Coins >= first.Stage * 100);
         Assert.Equal(100 + first.Stage * 3, first.Krystal);
         Assert.Equal(first.Stage, lines.Count);
         Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall -?\d+ HP \| coins \+\d+$", lines[0]);
@@ -45,6 +47,39 @@ public sealed class SimulationTests
             Assert.Equal(2, result.Stages.Count);
             Assert.Equal(2, result.Stage);
             Assert.StartsWith("run: won at stage 2 |", result.SummaryLine);
+            // The run stops only once the stage-won sequence is through: the save already holds the next stage.
+            PrefStore.Open(dir);
+            Assert.Equal(3, SaveKeys.Stage.Get());
+            Assert.Equal(3, SaveKeys.HighestStage.Get());
+            PrefStore.Close();
+        }
+        finally
+        {
+            PrefStore.OpenTemporary();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Greedy_play_spends_its_coins_through_the_panels_and_replays_for_a_seed()
+    {
+        var dir = Directory.CreateTempSubdirectory("wallhold-sim-").FullName;
+        try
+        {
+            var greedy = new GreedyStrategy();
+            var result = new BattleSimulation { Seed = 2, MaxStages = 6, DataDir = dir, Strategy = greedy }.Run();
+            var replay = new BattleSimulation { Seed = 2, MaxStages = 6, Strategy = new GreedyStrategy() }.Run();
+            Assert.True(result.Won);
+            Assert.Equal(result.Frames, replay.Frames);
+            Assert.True(greedy.Purchases >= 3, "only " + greedy.Purchases + " purchases");
+            PrefStore.Open(dir);
+            // Levels bought, and the stage-5 gift on slot 1.
+            Assert.True(SaveKeys.MainTurret.Get() > 1);
+            Assert.Equal(1, SaveKeys.CoTurretBuy(1).Get());
+            Assert.Equal(7, SaveKeys.Stage.Get());
+            // Whatever was spent came off the balance that is stored.
+            Assert.True(SaveKeys.Coin.Get() < result.Stages.Sum(s => s.CoinsEarned));
+            PrefStore.Close();
         }
         finally
         {

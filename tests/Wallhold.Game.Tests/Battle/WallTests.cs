@@ -59,16 +59,16 @@ public sealed class WallTests
     }
 
     [Theory]
-    [InlineData(80, 120)]   // gains the 40 more of level 2
-    [InlineData(100, 140)]
-    [InlineData(-3, 37)]
+    [InlineData(80, 160)]   // gains the 80 more of level 2
+    [InlineData(100, 180)]
+    [InlineData(-3, 77)]
     public void A_level_up_adds_the_increase_in_maximum_and_raises_the_towers(int before, int after)
     {
         var rig = BattleRig.Load();
         rig.Wall.health = before;
         rig.Wall.LevelUp();
         Assert.Equal(2, rig.Wall.level);
-        Assert.Equal(140, rig.Wall.maxHealth);
+        Assert.Equal(180, rig.Wall.maxHealth);
         Assert.Equal(after, rig.Wall.health);
         Assert.Equal(after, rig.Wall.endOfStageHealth);
         Assert.Equal(2, SaveKeys.Wall.Get());

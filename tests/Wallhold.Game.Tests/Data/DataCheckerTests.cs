@@ -48,6 +48,7 @@ public class DataCheckerTests
         { TableNames.Stages, 12, 4, "0", "Stages(KVT) - Sayfa1:12:4: wave time 0 is not above 0" },
         { TableNames.Stages, 12, 1, "6", "Stages(KVT) - Sayfa1:12:1: wave count 6 is outside 1 to 5" },
         { TableNames.EnemyTier(1), 1, 2, "0", "Enemy/Tarvo_Stats(KVT) - Tier 1:1:2: health 0 is not above 0" },
+        { TableNames.EnemyTier(2), 3, 8, "13", "Enemy/Tarvo_Stats(KVT) - Tier 2:3:8: \"13\" is not an ability" },
         { TableNames.EnemyTier(1), 1, 3, "-4", "Enemy/Tarvo_Stats(KVT) - Tier 1:1:3: speed -4 is not above 0" },
         { TableNames.EnemyTier(1), 1, 8, "Pitch", "Enemy/Tarvo_Stats(KVT) - Tier 1:1:9: cell is missing" },
         { TableNames.Wall, 3, 3, "400", "Wall_Upgrade:3:3: upgrade cost 400 does not rise above the previous level's 450" },

@@ -1,4 +1,3 @@
-using Wallhold.Run;
 using Wallhold.Platform;
 
 namespace Wallhold.Rewards.Bonuses;
@@ -7,10 +6,6 @@ namespace Wallhold.Rewards.Bonuses;
 public sealed class AsRandom : BonusKind
 {
     public override BonusType Type => BonusType.asRandom;
-
-    public override string Title(LanguageManager words) => words.BonusAttackSpeed;
-
-    public override string Stats(LanguageManager words) => words.BonusAttackSpeedStats;
 
     public override void Apply(Bonus pickup) => pickup.StartRoutine(AsRandomCo(pickup, pickup.PickTurret()));
 

@@ -1,16 +1,9 @@
-using Wallhold.Run;
-
 namespace Wallhold.Rewards.Bonuses;
 
 /// <summary>The boost of one pickup kind. One subclass per kind, each in its own file; <see cref="BonusKinds"/> finds them.</summary>
 public abstract class BonusKind
 {
     public abstract BonusType Type { get; }
-
-    /// <summary>The panel's title and description in the chosen language.</summary>
-    public abstract string Title(LanguageManager words);
-
-    public abstract string Stats(LanguageManager words);
 
     /// <summary>Gives the boost; a timed boost runs as a routine on the pickup and destroys it when undone.</summary>
     public abstract void Apply(Bonus pickup);

@@ -1,4 +1,3 @@
-using Wallhold.Run;
 using Wallhold.Defences;
 using Wallhold.Platform;
 
@@ -10,10 +9,6 @@ public sealed class DamageAll : BonusKind
     public const float Seconds = 5f;
 
     public override BonusType Type => BonusType.damageAll;
-
-    public override string Title(LanguageManager words) => words.BonusDamageAll;
-
-    public override string Stats(LanguageManager words) => words.BonusDamageAllStats;
 
     public override void Apply(Bonus pickup) => pickup.StartRoutine(DamageAllCo(pickup));
 

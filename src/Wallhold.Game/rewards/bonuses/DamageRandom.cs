@@ -1,4 +1,3 @@
-using Wallhold.Run;
 using Wallhold.Platform;
 
 namespace Wallhold.Rewards.Bonuses;
@@ -7,10 +6,6 @@ namespace Wallhold.Rewards.Bonuses;
 public sealed class DamageRandom : BonusKind
 {
     public override BonusType Type => BonusType.damageRandom;
-
-    public override string Title(LanguageManager words) => words.BonusDamage;
-
-    public override string Stats(LanguageManager words) => words.BonusDamageStats;
 
     public override void Apply(Bonus pickup) => pickup.StartRoutine(DamageRandomCo(pickup, pickup.PickTurret()));
 

@@ -1,4 +1,3 @@
-using Wallhold.Run;
 using Wallhold.Platform;
 using Wallhold.Skills;
 
@@ -10,10 +9,6 @@ public sealed class HalfTwoSkills : BonusKind
     public const int Draws = 5;
 
     public override BonusType Type => BonusType.halfTwoSkills;
-
-    public override string Title(LanguageManager words) => words.CooldownReduction;
-
-    public override string Stats(LanguageManager words) => words.CooldownReductionStats;
 
     public override void Apply(Bonus pickup)
     {

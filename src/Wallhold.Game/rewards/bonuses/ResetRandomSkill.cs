@@ -1,4 +1,3 @@
-using Wallhold.Run;
 using Wallhold.Platform;
 
 namespace Wallhold.Rewards.Bonuses;
@@ -10,10 +9,6 @@ public sealed class ResetRandomSkill : BonusKind
     public const float Left = 0.1f;
 
     public override BonusType Type => BonusType.resetRandomSkill;
-
-    public override string Title(LanguageManager words) => words.CooldownReset;
-
-    public override string Stats(LanguageManager words) => words.CooldownResetStats;
 
     public override void Apply(Bonus pickup)
     {

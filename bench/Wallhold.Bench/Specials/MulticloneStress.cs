@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+
+namespace Wallhold.Bench.Specials;
+
+/// <summary>
+/// A stage of multicloning blocks left alone: they stand where they came in (so none is lost at
+/// the wall) and bud for two minutes of game time. Prints the enemy count and the frame cost every
+/// ten seconds, as a ratio to an empty battle frame measured first in the same run.
+/// </summary>
+public static class MulticloneStress
+{
+    const int FramesPerReport = 600;
+    const int BaselineFrames = 1200;
+
+    public static void Run(int multicloners, double gameSeconds, TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        BattleBench.Load();
+        var baseline = MeanFrameMs(BaselineFrames);
+        output.WriteLine(string.Create(inv, $"baseline: empty battle {baseline:0.000} ms/frame"));
+
+        // Tier 7's multicloning kind, with its shield, spread over the spawn band.
+        var template = EnemySpawner.instance!.TemplatesOf(7)![3];
+        var blocks = new List<EnemyController>();
+        for (var k = 0; k < multicloners; k++)
+        {
+            var at = new Vector3(-5.5f + k * 11f / Math.Max(1, multicloners - 1), 0.5f, 38f + k % 3 * 3f);
+            blocks.Add(SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!);
+        }
+        Engine.Step();
+        foreach (var b in blocks) b.speed = 0f; // copies take it over
+
+        var start = Clock.GameTime;
+        var worst = 0.0;
+        while (Clock.GameTime - start < gameSeconds)
+        {
+            var ms = MeanFrameMs(FramesPerReport);
+            worst = Math.Max(worst, ms);
+            var count = Count();
+            output.WriteLine(string.Create(inv,
+                $"t {Clock.GameTime - start,5:0} s: {count,4} enemies, {ms:0.000} ms/frame ({ms / baseline:0.0}x baseline)"));
+        }
+        output.WriteLine(string.Create(inv, $"worst window {worst:0.000} ms/frame, {worst / baseline:0.0}x baseline, budget 16.7 ms"));
+    }
+
+    static double MeanFrameMs(int frames)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var f = 0; f < frames; f++) Engine.Step();
+        return clock.Elapsed.TotalMilliseconds / frames;
+    }
+
+    static readonly List<EnemyController> Found = new();
+
+    static int Count()
+    {
+        Found.Clear();
+        SceneObject.FindBehaviours(Found);
+        return Found.Count;
+    }
+}

@@ -1,0 +1,11 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Content.Battle;
+
+/// <summary>Hides a child panel whenever its parent panel closes.</summary>
+public class CloseWith : Behaviour
+{
+    public SceneObject? child;
+
+    public override void OnDisabled() => child?.SetActive(false);
+}

@@ -1,0 +1,21 @@
+using Wallhold.Defences;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Content.Battle;
+
+/// <summary>The preview camera draws only while the upgrade panel is open; a stage that starts closes the panel.</summary>
+public class PreviewSleeper : Behaviour
+{
+    public UIManager? hud;
+
+    public override void OnDisabled()
+    {
+        if (hud?.rendererCamera is { ActiveSelf: true } camera) camera.SetActive(false);
+    }
+
+    public override void OnStep()
+    {
+        if (TurretController.instanceTurret is { isPlaying: true }) Owner.SetActive(false);
+    }
+}

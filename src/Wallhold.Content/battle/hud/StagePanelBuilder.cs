@@ -1,0 +1,149 @@
+using System.Numerics;
+using Wallhold.Content.Common;
+using Wallhold.Defences;
+using Wallhold.Platform;
+using Wallhold.Run;
+using static Wallhold.Content.Battle.HudKit;
+
+namespace Wallhold.Content.Battle;
+
+/// <summary>
+/// The sheet between stages: the last stage's stars and bonus, the tiles that open the main
+/// turret's and the wall's upgrade panels, the slot the skill panel's entry goes into, and the
+/// start button (START on the first stage, NEXT STAGE after).
+/// </summary>
+public static class StagePanelBuilder
+{
+    public const float SheetHeight = 780f;
+    public const float SheetBottom = 40f;
+    /// <summary>Canvas height of the sheet's top edge: the shop panels sit just above it.</summary>
+    public const float SheetTop = SheetBottom + SheetHeight;
+
+    public static void Build(UIManager hud, Transform root)
+    {
+        var sheet = Panel("StageSheet", root, Bottom, Vector2.Zero, new Vector2(1000, SheetHeight));
+        sheet.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetBottom), new Vector2(1000, SheetHeight));
+        var t = sheet.Owner.Transform;
+
+        // The last stage's result: three stars and the bonus the wall's health earned.
+        var stars = Group("StarPanel", t);
+        var starRow = Group("StarRow", stars.Transform);
+        var won = new SceneObject?[3];
+        for (var k = 0; k < 3; k++)
+        {
+            var at = new Vector2(-130 + 130 * k, -95);
+            Icon("StarSlot" + k, starRow.Transform, Top, at, 120, "star", Palette.StarOff);
+            won[k] = Icon("Star" + k, starRow.Transform, Top, at, 120, "star", Palette.Gold).Owner;
+            // A run resumed from the save has won nothing in this sitting yet.
+            won[k]!.SetActive(false);
+        }
+        hud.stars = won;
+        var bonusRow = Widgets.Rect("BonusRow", stars.Transform, Vector2.Zero, new Vector2(900, 70));
+        At(bonusRow, Top, new Vector2(0, -200), new Vector2(900, 70));
+        var row = bonusRow.Transform;
+        Words("BonusLabel", row, Center, new Vector2(-200, 0), new Vector2(420, 70), "Stage bonus", "Aşama bonusu", 42,
+            TextAnchor.MiddleRight).color = new Color(1, 1, 1, 0.75f);
+        Icon("BonusCoinIcon", row, Center, new Vector2(60, 0), 54, "coin", Palette.Gold);
+        hud.bonusCoin = Label("BonusCoin", stars.Transform, Top, new Vector2(230, -200), new Vector2(260, 70), "", 50, TextAnchor.MiddleLeft, bold: true);
+        hud.bonusCoin.color = Palette.Accent;
+        var onlyWithBonus = stars.AddBehaviour<ShowWithText>();
+        onlyWithBonus.text = hud.bonusCoin;
+        onlyWithBonus.targets = [bonusRow.Owner, starRow];
+        hud.starPanel = stars;
+
+        // Until a stage is won in this sitting there are no stars to show: a hint takes their place.
+        var hint = Words("Hint", t, Top, new Vector2(0, -140), new Vector2(920, 150),
+            "Tap a tile or the turret to upgrade, a + on the wall to buy a co-turret",
+            "Geliştirmek için bir karta ya da tarete, taret almak için duvardaki +'ya dokun", 40);
+        hint.color = new Color(1f, 1f, 1f, 0.78f);
+        hint.Owner.AddBehaviour<ShowWhenHidden>().other = starRow;
+
+        Tile(hud, t, "MainTurretTile", new Vector2(-245, -340), "Main Turret", "Ana Taret", TurretPanels.MainTurretPanel, hud.MainTurretButton);
+        Tile(hud, t, "WallTile", new Vector2(245, -340), "Wall", "Duvar", TurretPanels.WallPanel, hud.WallButton);
+
+        // The skill panel's entry goes here; until the skills arrive the row stays empty.
+        var skills = Widgets.Rect("SkillPanelSlot", t, Vector2.Zero, new Vector2(920, 120));
+        At(skills, Top, new Vector2(0, -510), new Vector2(920, 120));
+        hud.skillPanelSlot = skills.Transform;
+
+        var start = WordButton("ReadyButton", t, Bottom, new Vector2(0, 110), new Vector2(620, 150), "START", "BAŞLA", Palette.Accent, hud.NextStage, 64);
+        start.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 110), new Vector2(620, 150));
+        hud.readyButton = start.Owner;
+        var next = WordButton("NextStageButton", t, Bottom, new Vector2(0, 110), new Vector2(620, 150), "NEXT STAGE", "SONRAKİ AŞAMA",
+            Palette.Accent, hud.NextStage, 60);
+        next.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 110), new Vector2(620, 150));
+        hud.nextStageButton = next.Owner;
+
+        BuildSurpriseBoxOffer(hud, root);
+
+        // Tutorial pointers: the second hand points at START on a first run, the first at the turret on stage 2.
+        // The arrow shape points right, so both pointers stand to the left of what they show.
+        var second = Pointer("SecondHand", t, new Vector2(-400, 110), new Vector2(1, 0));
+        hud.secondHand = second;
+        hud.handAnimator = second.AddBehaviour<Animator>();
+        second.SetActive(false);
+        var first = Pointer("Hand", root, Vector2.Zero, new Vector2(1, 0));
+        first.GetBehaviour<RectTransform>()!.Place(Center, Center, Center, new Vector2(-170, 300), new Vector2(110, 110));
+        first.GetBehaviour<HandPointer>()!.home = new Vector2(-170, 300);
+        hud.hand = first;
+        first.SetActive(false);
+    }
+
+    /// <summary>
+    /// The card that offers the surprise box after every fifth stage. Opening the box is the rewards'
+    /// business: they are handed this card when it shows and put their button on it.
+    /// </summary>
+    static void BuildSurpriseBoxOffer(UIManager hud, Transform root)
+    {
+        var card = Panel("OpenSurpriseBoxPanel", root, Bottom, Vector2.Zero, new Vector2(1000, 300), new Color(0.14f, 0.1f, 0.2f, 0.95f));
+        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetTop + 16), new Vector2(1000, 300));
+        card.raycastTarget = true;
+        var c = card.Owner.Transform;
+        var box = Widgets.Image("Box", c, Vector2.Zero, new Vector2(170, 150), Palette.Krystal);
+        At(box.RectTransform, Left, new Vector2(60, -10), new Vector2(170, 150));
+        box.cornerRadius = 22f;
+        box.raycastTarget = false;
+        var ribbon = Widgets.Image("Ribbon", box.Owner.Transform, Vector2.Zero, new Vector2(36, 150), Palette.Gold);
+        At(ribbon.RectTransform, Center, Vector2.Zero, new Vector2(36, 150));
+        ribbon.raycastTarget = false;
+        Words("SurpriseTitle", c, Top, new Vector2(90, -60), new Vector2(620, 80), "Surprise box!", "Sürpriz kutu!", 54, bold: true).color = Palette.Gold;
+        Words("SurpriseText", c, Top, new Vector2(90, -150), new Vector2(620, 110), "A reward for holding five more stages",
+            "Beş aşama daha dayandığın için bir ödül", 40);
+        var close = Button("SurpriseClose", c, TopRight, Vector2.Zero, new Vector2(120, 120), "", new Color(1, 1, 1, 0.12f),
+            () => hud.openSurpriseBoxPanel?.SetActive(false));
+        close.RectTransform().Place(TopRight, TopRight, Center, new Vector2(-70, -70), new Vector2(120, 120));
+        Icon("SurpriseCloseIcon", close.Owner.Transform, Center, Vector2.Zero, 56, "cross", Color.White);
+        card.Owner.SetActive(false);
+        hud.openSurpriseBoxPanel = card.Owner;
+    }
+
+    static SceneObject Pointer(string name, Transform parent, Vector2 at, Vector2 toward)
+    {
+        var arrow = Icon(name, parent, Bottom, at, 110, "arrow", Palette.Accent);
+        arrow.RectTransform.Place(Bottom, Bottom, Center, at, new Vector2(110, 110));
+        var bob = arrow.Owner.AddBehaviour<HandPointer>();
+        bob.rect = arrow.RectTransform;
+        bob.home = at;
+        bob.toward = toward;
+        return arrow.Owner;
+    }
+
+    static void Tile(UIManager hud, Transform sheet, string name, Vector2 at, string english, string turkish, int upgradeType, Action open)
+    {
+        var tile = Widgets.Button(name, sheet, Vector2.Zero, new Vector2(460, 230), new Color(1f, 1f, 1f, 0.1f));
+        At(((Image)tile.targetGraphic!).RectTransform, Top, at, new Vector2(460, 230));
+        ((Image)tile.targetGraphic!).cornerRadius = 30f;
+        tile.onClick.AddListener(open);
+        var tt = tile.Owner.Transform;
+        Words(name + "Name", tt, Top, new Vector2(0, -48), new Vector2(440, 64), english, turkish, 44, bold: true);
+        var level = Label(name + "Level", tt, Center, new Vector2(-110, -30), new Vector2(200, 60), "Lv 1", 40);
+        level.color = new Color(1, 1, 1, 0.8f);
+        var icon = Icon(name + "CoinIcon", tt, Center, new Vector2(10, -30), 46, "coin", Palette.Gold);
+        var price = Label(name + "Price", tt, Center, new Vector2(135, -30), new Vector2(180, 60), "", 44, TextAnchor.MiddleLeft, bold: true);
+        var look = tile.Owner.AddBehaviour<UpgradeTile>();
+        look.upgradeType = upgradeType;
+        look.level = level;
+        look.price = price;
+        look.coinIcon = icon.Owner;
+    }
+}

@@ -1,0 +1,77 @@
+using System.CommandLine;
+using Wallhold.Platform;
+using Wallhold.Rewards;
+
+namespace Wallhold.Desktop.Commands;
+
+/// <summary>
+/// --probe and --time-service: where the daily reward checks the internet and asks for the date.
+/// Given on the command line, or as "probe=URL" / "time-service=URL" lines in services.txt in the
+/// data folder; the command line wins. Only http and https addresses are taken.
+/// </summary>
+public sealed class ServiceOptions
+{
+    public const string FileName = "services.txt";
+
+    public Option<string?> Probe { get; } = new("--probe")
+    {
+        Description = "Address the daily reward fetches to see whether the internet is there",
+        HelpName = "URL",
+        Recursive = true,
+    };
+
+    public Option<string?> TimeService { get; } = new("--time-service")
+    {
+        Description = "Time service the daily reward asks for today's date (JSON with currentDateTime)",
+        HelpName = "URL",
+        Recursive = true,
+    };
+
+    public void AddTo(RootCommand root)
+    {
+        root.Add(Probe);
+        root.Add(TimeService);
+    }
+
+    public void Apply(ParseResult result, string dataDir)
+    {
+        var file = ReadFile(Path.Combine(dataDir, FileName));
+        ServiceAddresses.Probe = Pick("probe", result.GetValue(Probe), file.GetValueOrDefault("probe"), ServiceAddresses.DefaultProbe);
+        ServiceAddresses.TimeService = Pick("time-service", result.GetValue(TimeService), file.GetValueOrDefault("time-service"), ServiceAddresses.DefaultTimeService);
+    }
+
+    /// <summary>The first usable address of command line, file and default; a refused one is said once.</summary>
+    static string Pick(string what, string? given, string? saved, string fallback)
+    {
+        foreach (var url in new[] { given, saved })
+        {
+            if (url == null) continue;
+            if (WebRequests.IsWebAddress(url, out _)) return url;
+            Log.Warn($"{what}: \"{url}\" is not an http or https address; ignored");
+        }
+        return fallback;
+    }
+
+    /// <summary>key=value lines; blank lines and # comments are skipped. A missing file is no settings.</summary>
+    public static Dictionary<string, string> ReadFile(string path)
+    {
+        var values = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        if (!File.Exists(path)) return values;
+        try
+        {
+            foreach (var raw in File.ReadLines(path))
+            {
+                var line = raw.Trim();
+                if (line.Length == 0 || line[0] == '#') continue;
+                int eq = line.IndexOf('=');
+                if (eq <= 0) continue;
+                values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
+            }
+        }
+        catch (IOException e)
+        {
+            Log.Warn(FileName + " could not be read: " + e.Message);
+        }
+        return values;
+    }
+}

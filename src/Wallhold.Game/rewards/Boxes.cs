@@ -1,0 +1,177 @@
+using System.Globalization;
+using Wallhold.Data;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Rewards;
+
+/// <summary>
+/// Opens the three loot boxes: each pays Krystal and coins scaled by the stage at once, then shows
+/// both amounts fading in on its display, which a tap closes once two seconds have passed.
+/// </summary>
+public class Boxes : Behaviour
+{
+    [SceneStatic] public static Boxes? instance;
+
+    public SceneObject? bigBoxPanel;
+    public SceneObject? smallBoxPanel;
+    public SceneObject? anotherBoxPanel;
+    public ParticleBurst? bigBoxParticle;
+    public ParticleBurst? smallBoxParticle;
+    public Text? goldSmallBox, premiumSmallBox;
+    public Text? goldBigBox, premiumBigBox;
+    public Text? goldAnotherText, premiumAnotherText;
+    public Image? goldSmallBoxx, premiumSmallBoxx;
+    public Image? goldBigBoxx, premiumBigBoxx;
+    public Image? goldAnotherTextx, premiumAnotherTextx;
+    public Camera? mainCam;
+    public Camera? uiCam;
+    public int myRandomValue;
+    public int premium;
+    public int gold;
+    public int adID;
+    public bool tap;
+
+    /// <summary>The battle scene's build index; in any other scene the base's highest stage counts.</summary>
+    public const int BattleSceneIndex = 1;
+
+    public override void OnCreated()
+    {
+        if (instance is null || !instance.Owner.IsAlive) instance = this;
+    }
+
+    public void OpenSmallBox()
+    {
+        HideSurpriseOffer();
+        CameraSettings(false, true);
+        smallBoxPanel?.SetActive(true);
+        SmallBox();
+    }
+
+    public void OpenBigBox()
+    {
+        if (uiCam != null) CameraSettings(false, true);
+        if (Scenes.ActiveIndex == BattleSceneIndex) HideSurpriseOffer();
+        bigBoxPanel?.SetActive(true);
+        BigBox();
+    }
+
+    public void OpenAnotherBox()
+    {
+        anotherBoxPanel?.SetActive(true);
+        if (uiCam != null) CameraSettings(false, true);
+        AnotherBox();
+    }
+
+    public void CameraSettings(bool mainCamVal, bool uiCamVal)
+    {
+        mainCam?.Owner.SetActive(mainCamVal);
+        uiCam?.Owner.SetActive(uiCamVal);
+    }
+
+    public void TapBGPanel()
+    {
+        if (!tap) return;
+        Transparent();
+        CameraSettings(true, false);
+        smallBoxPanel?.SetActive(false);
+        bigBoxPanel?.SetActive(false);
+        anotherBoxPanel?.SetActive(false);
+        BoxClosed?.Invoke(gold);
+        tap = false;
+    }
+
+    /// <summary>
+    /// Told the coins of the box just closed: the base refreshes its balance labels, the battle HUD
+    /// shows "+" and the amount. Set by the scene that owns those labels.
+    /// </summary>
+    [SceneStatic] public static Action<int>? BoxClosed;
+
+    public void Transparent()
+    {
+        var clear = new Color(1f, 1f, 1f, 0f);
+        if (premiumSmallBox != null)
+        {
+            Paint(goldSmallBox, clear); Paint(premiumSmallBox, clear);
+            Paint(goldSmallBoxx, clear); Paint(premiumSmallBoxx, clear);
+        }
+        Paint(goldBigBox, clear); Paint(premiumBigBox, clear);
+        Paint(goldBigBoxx, clear); Paint(premiumBigBoxx, clear);
+        Paint(goldAnotherText, clear); Paint(premiumAnotherText, clear);
+        Paint(goldAnotherTextx, clear); Paint(premiumAnotherTextx, clear);
+    }
+
+    public int Randomizer(int a, int b)
+    {
+        myRandomValue = GameRandom.Range(a, b);
+        return myRandomValue;
+    }
+
+    public void BigBox()
+    {
+        Pay(Randomizer(10, 15), 45, 55, premiumBigBox, goldBigBox, premiumBigBoxx, goldBigBoxx);
+        StartRoutine(Tapping());
+        if (bigBoxParticle != null)
+        {
+            bigBoxParticle.Owner.SetActive(true);
+            bigBoxParticle.Play();
+        }
+    }
+
+    public void SmallBox()
+    {
+        Pay(Randomizer(3, 5), 25, 35, premiumSmallBox, goldSmallBox, premiumSmallBoxx, goldSmallBoxx);
+        if (smallBoxParticle != null) smallBoxParticle.Play();
+        StartRoutine(Tapping());
+    }
+
+    public void AnotherBox()
+    {
+        Pay(Randomizer(3, 5), 25, 35, premiumAnotherText, goldAnotherText, premiumAnotherTextx, goldAnotherTextx);
+        if (smallBoxParticle != null) smallBoxParticle.Play();
+        StartRoutine(Tapping());
+    }
+
+    void Pay(int premiumDraw, int coinLow, int coinHigh, Text? premiumLabel, Text? goldLabel, Image? premiumIcon, Image? goldIcon)
+    {
+        premium = premiumDraw;
+        int stage = Scenes.ActiveIndex == BattleSceneIndex ? SaveKeys.Stage.GetOrZero() : SaveKeys.HighestStage.GetOrZero();
+        gold = stage * Randomizer(coinLow, coinHigh);
+        StartRoutine(FadeTexts(premiumLabel, goldLabel, 1f));
+        StartRoutine(FadeImages(premiumIcon, goldIcon, 1f));
+        if (premiumLabel != null) premiumLabel.text = premium.ToString(CultureInfo.InvariantCulture);
+        if (goldLabel != null) goldLabel.text = gold.ToString(CultureInfo.InvariantCulture);
+        CoinManager.Instance.EarnCoinWithoutBonus(gold);
+        CoinManager.Instance.EarnPremiumCurrency(premium);
+    }
+
+    static IEnumerator<Wait> FadeTexts(Text? a, Text? b, float alpha)
+    {
+        yield return Wait.Seconds(1f);
+        if (a != null) Tweens.Fade(a, alpha, 1f);
+        if (b != null) Tweens.Fade(b, alpha, 1f);
+    }
+
+    static IEnumerator<Wait> FadeImages(Image? a, Image? b, float alpha)
+    {
+        yield return Wait.Seconds(1f);
+        if (a != null) Tweens.Fade(a, alpha, 1f);
+        if (b != null) Tweens.Fade(b, alpha, 1f);
+    }
+
+    IEnumerator<Wait> Tapping()
+    {
+        yield return Wait.Seconds(2f);
+        tap = true;
+    }
+
+    static void Paint(Graphic? g, Color c)
+    {
+        if (g != null) g.color = c;
+    }
+
+    void HideSurpriseOffer() => SurpriseOfferHidden?.Invoke();
+
+    /// <summary>Hides the battle HUD's surprise-box offer; set by the battle scene.</summary>
+    [SceneStatic] public static Action? SurpriseOfferHidden;
+}

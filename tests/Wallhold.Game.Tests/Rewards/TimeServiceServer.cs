@@ -1,0 +1,82 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Wallhold.Tests.Rewards;
+
+/// <summary>
+/// A real HTTP server on 127.0.0.1 standing in for the probe and the time service. Each path
+/// answers whatever the test last set for it; "/slow" waits before answering.
+/// </summary>
+sealed class TimeServiceServer : IDisposable
+{
+    readonly HttpListener listener = new();
+    readonly Dictionary<string, (int Status, string Body)> routes = new();
+    readonly object gate = new();
+    public readonly int Port;
+    public TimeSpan SlowDelay = TimeSpan.FromSeconds(30);
+
+    public TimeServiceServer()
+    {
+        Port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        listener.Start();
+        _ = Task.Run(Loop);
+        Answer("/probe", 200, "ok");
+    }
+
+    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+
+    public void Answer(string path, int status, string body)
+    {
+        lock (gate) routes[path] = (status, body);
+    }
+
+    /// <summary>The time service's answer for a moment of its own zone.</summary>
+    public void Today(string isoMoment) =>
+        Answer("/now", 200, "{\"$id\":\"1\",\"currentDateTime\":\"" + isoMoment + "\",\"utcOffset\":\"-05:00:00\"}");
+
+    public static string ClosedPortUrl() => $"http://127.0.0.1:{FreePort()}/";
+
+    static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    async Task Loop()
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            _ = Task.Run(() => Serve(ctx));
+        }
+    }
+
+    async Task Serve(HttpListenerContext ctx)
+    {
+        try
+        {
+            string path = ctx.Request.Url?.AbsolutePath ?? "/";
+            if (path == "/slow") await Task.Delay(SlowDelay);
+            (int Status, string Body) route;
+            lock (gate) route = routes.TryGetValue(path, out var r) ? r : (404, "missing");
+            byte[] body = Encoding.UTF8.GetBytes(route.Body);
+            ctx.Response.StatusCode = route.Status;
+            ctx.Response.ContentLength64 = body.Length;
+            await ctx.Response.OutputStream.WriteAsync(body);
+            ctx.Response.Close();
+        }
+        catch (Exception) { }
+    }
+
+    public void Dispose()
+    {
+        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
+    }
+}
