@@ -123,6 +123,38 @@ public sealed class SkillEffectTests
     }
 
     [Fact]
+    public void The_bolt_stuns_the_unshielded_blocks_it_sweeps_and_passes_shields_by()
+    {
+        SkillRig.Load(30);
+        var cell = SkillRig.Cell(8, 2);
+        var home = cell.Position;
+        // The first block takes the hit; the others only feel the arcs as the bolt comes close.
+        var first = SkillRig.Block(new Vector3(home.X + 1f, 0.5f, home.Z));
+        var beside = SkillRig.Block(new Vector3(home.X + 1.8f, 0.5f, home.Z + 1.5f));
+        var shielded = SkillRig.Block(new Vector3(home.X + 1.8f, 0.5f, home.Z - 1.5f));
+        shielded.special = Special.Shield;
+        shielded.shieldObj = new SceneObject("ShieldBubble");
+        var far = SkillRig.Block(new Vector3(home.X - 4f, 0.5f, home.Z + 5f));
+        Engine.Step();
+
+        SkillRig.Button("Tesla").FindAction(cell);
+        var stunnedBeside = false;
+        var stunnedShielded = false;
+        var stunnedFar = false;
+        for (var f = 0; f < 60; f++)
+        {
+            Engine.Step();
+            stunnedBeside |= beside.IsStunned;
+            stunnedShielded |= shielded.IsStunned;
+            stunnedFar |= far.IsStunned;
+        }
+        Assert.True(stunnedBeside, "a block the arcs sweep is stunned");
+        Assert.False(stunnedShielded, "a shield keeps the stun off");
+        Assert.False(stunnedFar);
+        Assert.True(first.health < 1000);
+    }
+
+    [Fact]
     public void A_bolt_that_meets_nobody_leaves_the_field_instead_of_flying_for_ever()
     {
         SkillRig.Load(30);
