@@ -83,7 +83,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
     {
         var hud = UIManager.instance;
         if (hud?.stagePanel is not { ActiveInHierarchy: true } || hud.skillPanel == null) return false;
-        var open = SceneObject.Find("SkillsButton");
+        var open = SceneObject.Find(SkillPanelView.EntryName);
         if (open is not { ActiveInHierarchy: true }) return false;
         if (player.Clicking) return true;
         // A bought level is charged on the click's release; look at the prices again only after that.
@@ -111,7 +111,8 @@ public sealed class SkillsStrategy : ISimulationStrategy
                 panelStep = 2;
                 return true;
             default:
-                if (hud.skillPanel.ActiveSelf) player.Click(open);
+                // The card covers its own entry: it closes with its cross.
+                if (hud.skillPanel.ActiveSelf && SceneObject.Find(SkillPanelView.CloseName) is { } close) player.Click(close);
                 shoppedThisPanel = true;
                 settle = 3;
                 return true;

@@ -15,6 +15,8 @@ namespace Wallhold.Content.Skills;
 public static class SkillPanelView
 {
     public const float RowHeight = 150f;
+    public const string EntryName = "SkillsButton";
+    public const string CloseName = "SkillPanelClose";
     public const float CardHeight = 900f;
     /// <summary>Just above the stage sheet's top edge.</summary>
     public const float CardBottom = Battle.StagePanelBuilder.SheetTop + 16f;
@@ -23,7 +25,7 @@ public static class SkillPanelView
     {
         // The entry sits just above the sheet's right corner: the sheet itself is full with the
         // tiles and the start button, and the shop panels that open over this spot close it anyway.
-        var open = Button("SkillsButton", root, BottomRight, Vector2.Zero, new Vector2(300, 116), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 46);
+        var open = Button(EntryName, root, BottomRight, Vector2.Zero, new Vector2(300, 116), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 46);
         open.Owner.GetBehaviour<RectTransform>()!.Place(BottomRight, BottomRight, Center,
             new Vector2(-190, Battle.StagePanelBuilder.SheetTop + 78), new Vector2(300, 116));
         Caption(open, "SKILLS", "YETENEK");
@@ -33,6 +35,9 @@ public static class SkillPanelView
         At(openIcon.RectTransform, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(60));
         openIcon.sprite = new Sprite("bolt");
         openIcon.raycastTarget = false;
+        var keeper = new SceneObject("SkillsEntryKeeper", root).AddBehaviour<EntryBesidePanels>();
+        keeper.entry = open.Owner;
+        keeper.hud = hud;
 
         var panel = Group("SkillPanel", root);
         // Above the stage sheet, where the shop's panels open too.
@@ -42,7 +47,7 @@ public static class SkillPanelView
         var c = card.Owner.Transform;
         var title = Label("Title", c, Top, new Vector2(0, -62), new Vector2(700, 90), "SKILLS", 60, bold: true);
         title.Owner.AddBehaviour<LocalizedLabel>().Set("SKILLS", "YETENEKLER");
-        var close = Button("CloseButton", c, TopRight, Vector2.Zero, new Vector2(120, 120), "", Palette.PanelSoft, hud.OpenSkillPanel);
+        var close = Button(CloseName, c, TopRight, Vector2.Zero, new Vector2(120, 120), "", Palette.PanelSoft, hud.OpenSkillPanel);
         close.Owner.GetBehaviour<RectTransform>()!.Place(TopRight, TopRight, Center, new Vector2(-70, -62), new Vector2(120, 120));
         var cross = Widgets.Image("Cross", close.Owner.Transform, Vector2.Zero, new Vector2(56), Color.White);
         At(cross.RectTransform, Center, Vector2.Zero, new Vector2(56));
