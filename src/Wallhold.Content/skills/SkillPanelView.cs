@@ -23,21 +23,13 @@ public static class SkillPanelView
 
     public static void Build(UIManager hud, SpecialSkills skills, Transform entrySlot, Transform root)
     {
-        // The entry sits just above the sheet's right corner: the sheet itself is full with the
-        // tiles and the start button, and the shop panels that open over this spot close it anyway.
-        var open = Button(EntryName, root, BottomRight, Vector2.Zero, new Vector2(300, 116), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 46);
-        open.Owner.GetBehaviour<RectTransform>()!.Place(BottomRight, BottomRight, Center,
-            new Vector2(-190, Battle.StagePanelBuilder.SheetTop + 78), new Vector2(300, 116));
-        Caption(open, "SKILLS", "YETENEK");
-        var caption = open.Owner.Transform.GetChild(0).Owner.GetBehaviour<RectTransform>()!;
-        caption.Place(Center, Center, Center, new Vector2(30, 0), new Vector2(230, 110));
-        var openIcon = Widgets.Image("Icon", open.Owner.Transform, Vector2.Zero, new Vector2(60), Palette.Accent);
-        At(openIcon.RectTransform, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(60));
+        // The entry fills the stage sheet's skill row.
+        var open = Button(EntryName, entrySlot, Center, Vector2.Zero, new Vector2(560, 92), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 46);
+        Caption(open, "SKILLS", "YETENEKLER");
+        var openIcon = Widgets.Image("Icon", open.Owner.Transform, Vector2.Zero, new Vector2(58), Palette.Accent);
+        At(openIcon.RectTransform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(58));
         openIcon.sprite = new Sprite("bolt");
         openIcon.raycastTarget = false;
-        var keeper = new SceneObject("SkillsEntryKeeper", root).AddBehaviour<EntryBesidePanels>();
-        keeper.entry = open.Owner;
-        keeper.hud = hud;
 
         var panel = Group("SkillPanel", root);
         // Above the stage sheet, where the shop's panels open too.
