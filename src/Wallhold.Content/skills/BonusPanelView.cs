@@ -7,12 +7,12 @@ using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Skills;
 
-/// <summary>The note a taken pickup shows under the health bar: its picture, what it is and what it gives.</summary>
+/// <summary>The note a taken pickup shows under the wave counter and the boss bar: its picture, what it is and what it gives.</summary>
 public static class BonusPanelView
 {
     public static void Build(UIManager hud, Transform battleView)
     {
-        var card = Panel("BonusPanel", battleView, Top, new Vector2(125, -250), new Vector2(800, 190), new Color(0.07f, 0.09f, 0.11f, 0.88f));
+        var card = Panel("BonusPanel", battleView, Top, new Vector2(125, -320), new Vector2(800, 190), new Color(0.07f, 0.09f, 0.11f, 0.88f));
         card.cornerRadius = 40f;
         var c = card.Owner.Transform;
         var pictures = Widgets.Rect("Pictures", c, Vector2.Zero, new Vector2(140, 140));
