@@ -5,12 +5,27 @@ using Wallhold.Platform;
 
 namespace Wallhold.Bench.Interface;
 
-/// <summary>One frame of a busy interface: 200 widgets drawn and hit-tested, 100 tweens running.</summary>
+/// <summary>One frame of a busy interface: 200 widgets drawn and hit-tested, 100 tweens running.
+/// With a finger down, a behaviour asks in its step whether the finger is over a widget, as the
+/// turret does to ignore touches meant for the interface.</summary>
 [MemoryDiagnoser]
 [SimpleJob(RuntimeMoniker.Net10_0, launchCount: 1, warmupCount: 3, iterationCount: 5)]
 public class InterfaceFrameBench
 {
     readonly WidgetDrawList drawList = new();
+
+    [Params(false, true)]
+    public bool FingerDown;
+
+    sealed class OverWidgetAsker : Behaviour
+    {
+        public int over;
+
+        public override void OnStep()
+        {
+            if (Input.TouchCount > 0 && EventSystem.IsPointerOverWidget(Input.GetTouch(0).FingerId)) over++;
+        }
+    }
 
     [GlobalSetup]
     public void Setup()
@@ -36,6 +51,11 @@ public class InterfaceFrameBench
             Tweens.AnchorMove(groups[i].Owner.GetBehaviour<RectTransform>()!, new Vector2(i, 500), 1e6f);
         }
         PointerFeed.Move(270, 480);
+        if (FingerDown)
+        {
+            new SceneObject("Asker").AddBehaviour<OverWidgetAsker>();
+            PointerFeed.Press(270, 480);
+        }
         for (var i = 0; i < 10; i++) Frame();
     }
 

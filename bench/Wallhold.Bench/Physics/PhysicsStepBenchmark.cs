@@ -7,6 +7,8 @@ namespace Wallhold.Bench.Physics;
 /// <summary>
 /// One physics step on a battlefield-like scene: kinematic trigger boxes walking toward a wall
 /// across a field of grid cells, a few crates resting on the ground. The walkers move every frame.
+/// 1000 shots (trigger spheres) are in flight; Churn of them are switched off and on again each frame, the way pools recycle projectiles;
+/// every switch renumbers the colliders behind it.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -15,7 +17,13 @@ public class PhysicsStepBenchmark
     [Params(500, 2000)]
     public int Walkers;
 
+    /// <summary>Shots recycled per frame; the 0 row is the baseline for the cost of recycling.</summary>
+    [Params(0, 50)]
+    public int Churn;
+
     Transform[] walkers = Array.Empty<Transform>();
+    SceneObject[] shots = Array.Empty<SceneObject>();
+    int nextShot;
 
     [GlobalSetup]
     public void Setup()
@@ -42,6 +50,14 @@ public class PhysicsStepBenchmark
             o.AddBehaviour<RigidBody>().isKinematic = true;
             walkers[i] = o.Transform;
         }
+        shots = new SceneObject[1000];
+        for (var i = 0; i < shots.Length; i++)
+        {
+            shots[i] = new SceneObject("Shot");
+            shots[i].Transform.Position = new Vector3(random.NextSingle() * 22 - 11, 0.5f, random.NextSingle() * 40 + 2);
+            shots[i].AddBehaviour<SphereCollider>().isTrigger = true;
+            shots[i].GetBehaviour<SphereCollider>()!.radius = 0.15f;
+        }
         for (var i = 0; i < 300; i++) Frame(); // settle the crates and grow every buffer
     }
 
@@ -64,6 +80,15 @@ public class PhysicsStepBenchmark
             var p = ws[i].Position;
             p.Z = p.Z < 0f ? 42f : p.Z - 0.05f;
             ws[i].Position = p;
+        }
+        for (var k = 0; k < Churn; k++)
+        {
+            var shot = shots[nextShot];
+            nextShot = (nextShot + 1) % shots.Length;
+            shot.SetActive(false);
+            var p = shot.Transform.Position;
+            shot.Transform.Position = new Vector3(-p.X, p.Y, 44f - p.Z);
+            shot.SetActive(true);
         }
         PhysicsWorld.Step(Clock.FixedFrameTime);
     }

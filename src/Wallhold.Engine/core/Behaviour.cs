@@ -34,6 +34,7 @@ public abstract class Behaviour
         {
             if (enabled == value) return;
             enabled = value;
+            HierarchyStamp.Bump();
             if (owner != null && !owner.IsTemplate) Lifecycle.OnEnabledChanged(this);
         }
     }
@@ -43,7 +44,11 @@ public abstract class Behaviour
 
     internal void Bind(SceneObject o) => owner = o;
 
-    internal void SetEnabledSilently(bool value) => enabled = value;
+    internal void SetEnabledSilently(bool value)
+    {
+        enabled = value;
+        HierarchyStamp.Bump();
+    }
 
     // ---- hooks -------------------------------------------------------------------
 
@@ -135,6 +140,7 @@ public abstract class Behaviour
     {
         if (behaviour?.owner == null || behaviour.RemovalRequested || behaviour.Removed) return;
         behaviour.RemovalRequested = true;
+        HierarchyStamp.Bump();
         Engine.World.QueueRemoval(behaviour);
     }
 

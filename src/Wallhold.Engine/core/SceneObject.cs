@@ -24,6 +24,7 @@ public sealed class SceneObject
         Transform = new Transform(this);
         IsTemplate = isTemplate;
         IsAlive = true;
+        HierarchyStamp.Bump();
         if (parent != null)
         {
             if (!parent.Owner.IsAlive)
@@ -104,6 +105,7 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
+        HierarchyStamp.Bump();
         var was = ActiveInHierarchy;
         activeSelf = active;
         OnHierarchyActivityMayHaveChanged(was);
@@ -138,6 +140,7 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add {b.GetType().Name} to destroyed '{Name}'.");
         b.Bind(this);
         Behaviours.Add(b);
+        HierarchyStamp.Bump();
         if (!IsTemplate) Lifecycle.OnBehaviourAdded(b);
     }
 

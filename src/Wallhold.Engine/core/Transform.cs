@@ -13,7 +13,33 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // Every change of a local value or of the parent takes a fresh number from one counter, so
+    // the largest number up the chain tells whether the world matrix changed since a reading.
+    static long lastStamp;
+    long stamp = ++lastStamp;
+
     internal Transform(SceneObject owner) => Owner = owner;
+
+    void Changed() => stamp = ++lastStamp;
+
+    void Reparented()
+    {
+        Changed();
+        HierarchyStamp.Bump();
+    }
+
+    /// <summary>Grows whenever this transform's world placement may have changed (its own
+    /// locals, a parent's, or its parent); equal readings mean the same world matrix.</summary>
+    internal long WorldStamp
+    {
+        get
+        {
+            var newest = stamp;
+            for (var p = Parent; p != null; p = p.Parent)
+                if (p.stamp > newest) newest = p.stamp;
+            return newest;
+        }
+    }
 
     public SceneObject Owner { get; }
 
@@ -41,28 +67,64 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Changed();
+        }
+    }
 
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Changed();
+        }
+    }
 
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Changed();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(localRotation);
-        set => localRotation = Rotations.FromEuler(value);
+        set
+        {
+            localRotation = Rotations.FromEuler(value);
+            Changed();
+        }
     }
 
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+            Changed();
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent == null ? localRotation : Parent.Rotation * localRotation;
-        set => localRotation = Quaternion.Normalize(Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            localRotation = Quaternion.Normalize(Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value);
+            Changed();
+        }
     }
 
     public Vector3 EulerAngles
@@ -143,6 +205,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Reparented();
         if (keepWorldPosition)
         {
             Position = worldPos;
@@ -174,6 +237,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Reparented();
     }
 
     internal void CopyLocalsFrom(Transform other)
@@ -181,11 +245,13 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        Changed();
     }
 
     internal void AttachChildDirect(Transform child)
     {
         child.Parent = this;
         children.Add(child);
+        child.Reparented();
     }
 }

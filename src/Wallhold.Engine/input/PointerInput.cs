@@ -8,8 +8,7 @@ internal static class PointerInput
         PointerFeed.FeedScript();
         Input.Latch();
         Keyboard.Latch();
-        WidgetTree.RefreshLayout();
-        EventSystem.Process();
+        EventSystem.Process(WidgetTree.RefreshLayoutAndHitTest(Input.MousePosition));
         ColliderTaps.Process(EventSystem.PressBeganOverWidget);
     }
 

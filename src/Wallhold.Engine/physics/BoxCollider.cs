@@ -8,7 +8,9 @@ public sealed class BoxCollider : Collider
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
-    internal override WorldShape ComputeShape()
+    private protected override (Vector3 Center, Vector3 Size) ShapeFields => (center, size);
+
+    private protected override WorldShape ComputeShape()
     {
         var t = Transform;
         var half = Vector3.Abs(size * t.LossyScale) * 0.5f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Wallhold.Platform;
 
@@ -16,16 +17,20 @@ internal sealed class BroadPhase
     float[] minT = new float[64], maxT = new float[64];
     int[] bodyOf = new int[64];
 
-    // Last step's sweep order, kept while the colliders keep their indices: things move a
-    // little per step, so an insertion sort from there is nearly linear.
+    // Last step's sweep order: things move a little per step, so an insertion sort from there
+    // is nearly linear. Pools switch colliders off and on every frame, which renumbers the
+    // snapshot, so the order is carried over by registration number, not by index.
     int sortedCount;
     int sortedAxis = -1;
-    int sortedLayout = -1;
+    int[] sortedOrders = new int[64];
+    int[] remap = new int[64];
+    bool[] taken = new bool[64];
+    int[] fresh = new int[64];
+    float[] freshKeys = new float[64];
 
     /// <summary>Fills <paramref name="touching"/> with every overlapping pair (index keys) and
     /// <paramref name="solid"/> with those the solver must separate.</summary>
-    /// <param name="layout">Changes whenever colliders changed their snapshot indices (a compaction).</param>
-    public void FindPairs(PhysicsSnapshot snap, float slop, PairList touching, PairList solid, int layout)
+    public void FindPairs(PhysicsSnapshot snap, float slop, PairList touching, PairList solid)
     {
         touching.Clear();
         solid.Clear();
@@ -34,7 +39,7 @@ internal sealed class BroadPhase
         Grow(n);
         var axis = WidestAxis(snap);
         var shapes = snap.Shapes;
-        if (axis != sortedAxis || layout != sortedLayout || n < sortedCount || !InsertionSort(shapes, n, axis))
+        if (axis != sortedAxis || !Resort(snap, n, axis))
         {
             for (var i = 0; i < n; i++)
             {
@@ -43,9 +48,8 @@ internal sealed class BroadPhase
             }
             keys.AsSpan(0, n).Sort(order.AsSpan(0, n));
         }
-        sortedCount = n;
         sortedAxis = axis;
-        sortedLayout = layout;
+        Remember(snap, n);
         var second = axis == 0 ? 1 : 0;
         var third = axis == 2 ? 1 : 2;
         for (var k = 0; k < n; k++)
@@ -59,40 +63,87 @@ internal sealed class BroadPhase
             bodyOf[k] = snap.Body[order[k]];
         }
 
+        var wide = Vector256.IsHardwareAccelerated;
         for (var si = 0; si < n; si++)
         {
             var reach = maxP[si];
-            var bi = bodyOf[si];
-            var loS = minS[si];
-            var hiS = maxS[si];
-            var loT = minT[si];
-            var hiT = maxT[si];
-            for (var sj = si + 1; sj < n && keys[sj] <= reach; sj++)
-            {
-                var bj = bodyOf[sj];
-                if (bi == bj) continue;  // parts of one body, or two static colliders
-                if (bi < 0 && bj < 0) continue;
-                if (minS[sj] > hiS || loS > maxS[sj] || minT[sj] > hiT || loT > maxT[sj]) continue;
-                var i = order[si];
-                var j = order[sj];
-                if (!ShapeTests.Touching(shapes[i], shapes[j], slop, out _, out _)) continue;
-                var key = i < j ? PairList.Key(i, j) : PairList.Key(j, i);
-                touching.Add(key);
-                if (!snap.Trigger[i] && !snap.Trigger[j] && (snap.IsDynamic(i) || snap.IsDynamic(j)))
-                    solid.Add(key);
-            }
+            var sj = si + 1;
+            if (wide) sj = SweepWide(snap, si, sj, n, reach, slop, touching, solid);
+            for (; sj < n && keys[sj] <= reach; sj++)
+                if (Overlap(si, sj)) Test(snap, si, sj, slop, touching, solid);
         }
         touching.Sort();
         solid.Sort();
     }
 
-    /// <summary>Re-sorts last step's order with this step's bounds, new colliders appended;
-    /// false (order left unusable) if that turns out to be far from sorted.</summary>
-    bool InsertionSort(WorldShape[] shapes, int n, int axis)
+    /// <summary>The bounds of two sweep entries meet on the other two axes.</summary>
+    bool Overlap(int si, int sj) =>
+        !(minS[sj] > maxS[si] || minS[si] > maxS[sj] || minT[sj] > maxT[si] || minT[si] > maxT[sj]);
+
+    /// <summary>Eight sweep entries at a time while the whole block is inside the reach; returns
+    /// where the plain loop goes on. A crowd puts dozens of entries in every window.</summary>
+    int SweepWide(PhysicsSnapshot snap, int si, int sj, int n, float reach, float slop, PairList touching, PairList solid)
     {
-        for (var i = sortedCount; i < n; i++) order[i] = i;
+        var vReach = Vector256.Create(reach);
+        var loS = Vector256.Create(minS[si]);
+        var hiS = Vector256.Create(maxS[si]);
+        var loT = Vector256.Create(minT[si]);
+        var hiT = Vector256.Create(maxT[si]);
+        for (; sj + 8 <= n; sj += 8)
+        {
+            var inReach = Vector256.LessThanOrEqual(Vector256.Create(keys, sj), vReach);
+            if (Vector256.ExtractMostSignificantBits(inReach) != 0xFF) return sj; // the window ends in this block
+            var apart = Vector256.GreaterThan(Vector256.Create(minS, sj), hiS) |
+                        Vector256.GreaterThan(loS, Vector256.Create(maxS, sj)) |
+                        Vector256.GreaterThan(Vector256.Create(minT, sj), hiT) |
+                        Vector256.GreaterThan(loT, Vector256.Create(maxT, sj));
+            var near = ~Vector256.ExtractMostSignificantBits(apart) & 0xFFu;
+            while (near != 0)
+            {
+                var lane = BitOperations.TrailingZeroCount(near);
+                near &= near - 1;
+                Test(snap, si, sj + lane, slop, touching, solid);
+            }
+        }
+        return sj;
+    }
+
+    /// <summary>Bodies, then the exact shapes; records the pair when they touch.</summary>
+    void Test(PhysicsSnapshot snap, int si, int sj, float slop, PairList touching, PairList solid)
+    {
+        var bi = bodyOf[si];
+        var bj = bodyOf[sj];
+        if (bi == bj) return;  // parts of one body, or two static colliders
+        if (bi < 0 && bj < 0) return;
+        var i = order[si];
+        var j = order[sj];
+        var shapes = snap.Shapes;
+        if (!ShapeTests.Touching(shapes[i], shapes[j], slop, out _, out _)) return;
+        var key = i < j ? PairList.Key(i, j) : PairList.Key(j, i);
+        touching.Add(key);
+        if (!snap.Trigger[i] && !snap.Trigger[j] && (snap.IsDynamic(i) || snap.IsDynamic(j)))
+            solid.Add(key);
+    }
+
+    /// <summary>Brings last step's order up to this step: the colliders still there keep their
+    /// places and are re-sorted by insertion, the new ones are sorted apart and merged in.
+    /// False (order left unusable) when that turns out to be far from sorted.</summary>
+    bool Resort(PhysicsSnapshot snap, int n, int axis)
+    {
+        if (sortedCount == 0) return false;
+        var shapes = snap.Shapes;
+        MapOldToNew(snap.Order, n);
+        Array.Clear(taken, 0, n);
+        var kept = 0;
+        for (var k = 0; k < sortedCount; k++)
+        {
+            var index = remap[order[k]];
+            if (index < 0) continue;
+            order[kept++] = index;
+            taken[index] = true;
+        }
         var budget = 8L * n + 64;
-        for (var k = 0; k < n; k++)
+        for (var k = 0; k < kept; k++)
         {
             var index = order[k];
             var key = Component(shapes[index].Min, axis);
@@ -107,7 +158,54 @@ internal sealed class BroadPhase
             keys[at] = key;
             order[at] = index;
         }
+        var added = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (taken[i]) continue;
+            fresh[added] = i;
+            freshKeys[added] = Component(shapes[i].Min, axis);
+            added++;
+        }
+        if (added == 0) return true;
+        freshKeys.AsSpan(0, added).Sort(fresh.AsSpan(0, added));
+        // Merge from the back, so nothing is overwritten before it is read.
+        var a = kept - 1;
+        var b = added - 1;
+        for (var w = n - 1; b >= 0; w--)
+        {
+            if (a >= 0 && keys[a] > freshKeys[b])
+            {
+                keys[w] = keys[a];
+                order[w] = order[a];
+                a--;
+            }
+            else
+            {
+                keys[w] = freshKeys[b];
+                order[w] = fresh[b];
+                b--;
+            }
+        }
         return true;
+    }
+
+    /// <summary>remap[last step's index] = this step's index of the same registration, or -1 when
+    /// it is gone. Both numberings ascend with registration, so one merge walk matches them.</summary>
+    void MapOldToNew(int[] orders, int n)
+    {
+        var j = 0;
+        for (var i = 0; i < sortedCount; i++)
+        {
+            var wanted = sortedOrders[i];
+            while (j < n && orders[j] < wanted) j++;
+            remap[i] = j < n && orders[j] == wanted ? j : -1;
+        }
+    }
+
+    void Remember(PhysicsSnapshot snap, int n)
+    {
+        Array.Copy(snap.Order, sortedOrders, n);
+        sortedCount = n;
     }
 
     void Grow(int n)
@@ -122,6 +220,11 @@ internal sealed class BroadPhase
         minT = new float[size];
         maxT = new float[size];
         bodyOf = new int[size];
+        Array.Resize(ref sortedOrders, size);
+        remap = new int[size];
+        taken = new bool[size];
+        fresh = new int[size];
+        freshKeys = new float[size];
     }
 
     static int WidestAxis(PhysicsSnapshot snap)

@@ -25,10 +25,10 @@ public abstract class Collider : Behaviour, IPhysicsMember
     public RigidBody? AttachedRigidBody => PhysicsWorld.FindBody(this);
 
     /// <summary>World-space bounding box of the collider as it stands now.</summary>
-    public Bounds Bounds => ComputeShape().Bounds;
+    public Bounds Bounds => Shape.Bounds;
 
     /// <summary>The point of the collider nearest to <paramref name="position"/>.</summary>
-    public Vector3 ClosestPoint(Vector3 position) => ComputeShape().ClosestPoint(position);
+    public Vector3 ClosestPoint(Vector3 position) => Shape.ClosestPoint(position);
 
     /// <summary>Casts a ray against this collider alone, whatever its layer or state.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
@@ -37,13 +37,39 @@ public abstract class Collider : Behaviour, IPhysicsMember
         var lenSq = ray.Direction.LengthSquared();
         if (lenSq < 1e-12f) return false;
         var dir = ray.Direction / MathF.Sqrt(lenSq);
-        var shape = ComputeShape();
-        if (!ShapeTests.Ray(shape, ray.Origin, dir, maxDistance, out var distance, out var normal)) return false;
+        if (!ShapeTests.Ray(Shape, ray.Origin, dir, maxDistance, out var distance, out var normal)) return false;
         hit = new RaycastHit(this, ray.Origin + dir * distance, normal, distance);
         return true;
     }
 
-    internal abstract WorldShape ComputeShape();
+    // The world shape as of the last reading, with what it was made from: the transform's
+    // stamp and the collider's own fields, which game code may set at any time.
+    WorldShape cachedShape;
+    long cachedStamp = -1;
+    Vector3 cachedCenter, cachedSize;
+
+    /// <summary>The world shape, remade only when the transform chain or the collider's fields changed.</summary>
+    internal ref readonly WorldShape Shape
+    {
+        get
+        {
+            var stamp = Transform.WorldStamp;
+            var (center, size) = ShapeFields;
+            if (stamp != cachedStamp || center != cachedCenter || size != cachedSize)
+            {
+                cachedShape = ComputeShape();
+                cachedStamp = stamp;
+                cachedCenter = center;
+                cachedSize = size;
+            }
+            return ref cachedShape;
+        }
+    }
+
+    /// <summary>The collider's own fields that its shape depends on (a sphere puts its radius in size.X).</summary>
+    private protected abstract (Vector3 Center, Vector3 Size) ShapeFields { get; }
+
+    private protected abstract WorldShape ComputeShape();
 
     internal static float LargestAxis(Vector3 scale) =>
         MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

@@ -28,7 +28,7 @@ public static class Physics
         {
             var c = PhysicsWorld.LiveColliderAt(slot);
             if (c == null || !Accepts(c, layerMask, hitTriggers)) continue;
-            var shape = c.ComputeShape();
+            ref readonly var shape = ref c.Shape;
             if (!ShapeTests.Ray(shape, ray.Origin, dir, best, out var distance, out var normal)) continue;
             // Strictly nearer only: on a tie the earlier-registered collider keeps the hit.
             if (found && distance >= hit.Distance) continue;
@@ -55,7 +55,7 @@ public static class Physics
         {
             var c = PhysicsWorld.LiveColliderAt(slot);
             if (c == null || !Accepts(c, layerMask, hitTriggers)) continue;
-            if (!ShapeTests.Ray(c.ComputeShape(), ray.Origin, dir, maxDistance, out var distance, out var normal)) continue;
+            if (!ShapeTests.Ray(c.Shape, ray.Origin, dir, maxDistance, out var distance, out var normal)) continue;
             var at = results.Count;
             while (at > 0 && results[at - 1].Distance > distance) at--;
             results.Insert(at, new RaycastHit(c, ray.Origin + dir * distance, normal, distance));
@@ -75,7 +75,7 @@ public static class Physics
         {
             var c = PhysicsWorld.LiveColliderAt(slot);
             if (c == null || !Accepts(c, layerMask, hitTriggers)) continue;
-            if (!ShapeTests.Ray(c.ComputeShape(), ray.Origin, dir, maxDistance, out var distance, out var normal)) continue;
+            if (!ShapeTests.Ray(c.Shape, ray.Origin, dir, maxDistance, out var distance, out var normal)) continue;
             var at = count;
             while (at > 0 && results[at - 1].Distance > distance) at--;
             if (at >= results.Length) continue; // farther than everything kept
@@ -100,7 +100,7 @@ public static class Physics
         {
             var c = PhysicsWorld.LiveColliderAt(slot);
             if (c == null || !Accepts(c, layerMask, hitTriggers)) continue;
-            var shape = c.ComputeShape();
+            ref readonly var shape = ref c.Shape;
             if (!query.Bounds.Intersects(shape.Bounds)) continue;
             if (ShapeTests.Touching(query, shape, QuerySlop, out _, out _)) results.Add(c);
         }

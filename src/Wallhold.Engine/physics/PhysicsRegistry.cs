@@ -22,9 +22,6 @@ internal sealed class PhysicsRegistry<T> where T : class, IPhysicsMember
 
     public bool NeedsCompacting => stale > 0;
 
-    /// <summary>Changes whenever members may have changed their indices.</summary>
-    public int Layout { get; private set; }
-
     public void Add(T item, int order)
     {
         if (Count == items.Length)
@@ -62,12 +59,10 @@ internal sealed class PhysicsRegistry<T> where T : class, IPhysicsMember
         Array.Clear(items, kept, Count - kept);
         Count = kept;
         stale = 0;
-        Layout++;
     }
 
     public void Clear()
     {
-        Layout++;
         Array.Clear(items, 0, Count);
         Count = 0;
         stale = 0;

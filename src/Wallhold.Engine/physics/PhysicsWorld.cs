@@ -94,7 +94,7 @@ internal static class PhysicsWorld
         snap.Begin();
         Integrate(deltaTime);
         Capture();
-        broadPhase.FindPairs(snap, ContactSlop, touching, solid, colliders.Layout);
+        broadPhase.FindPairs(snap, ContactSlop, touching, solid);
         ContactSolver.Solve(snap, solid);
         ApplyPushes();
         FindNewPairs();
@@ -148,7 +148,7 @@ internal static class PhysicsWorld
             if (c == null) continue;
             var rb = FindBody(c);
             var body = rb != null && rb.StepStamp == stepStamp ? rb.StepIndex : -1;
-            snap.AddCollider(c, c.ComputeShape(), body, colliders.OrderAt(i));
+            snap.AddCollider(c, c.Shape, body, colliders.OrderAt(i));
         }
     }
 

@@ -8,7 +8,9 @@ public sealed class SphereCollider : Collider
     public Vector3 center;
     public float radius = 0.5f;
 
-    internal override WorldShape ComputeShape()
+    private protected override (Vector3 Center, Vector3 Size) ShapeFields => (center, new Vector3(radius, 0f, 0f));
+
+    private protected override WorldShape ComputeShape()
     {
         var t = Transform;
         return WorldShape.Sphere(t.TransformPoint(center), MathF.Abs(radius) * LargestAxis(t.LossyScale));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Wallhold.Platform;
@@ -232,14 +233,17 @@ sealed class PrefDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
-    // Flags, levels and stage numbers are small: their boxes are made once, not per write.
-    static readonly object[] SmallInts = Enumerable.Range(0, 1024).Select(i => (object)i).ToArray();
+    // The statement's one integer box, written over in place: the coin balance is saved on
+    // every kill, and a fresh box per write would be garbage per kill. The client reads the
+    // value only while the statement runs, so no one sees it change.
+    readonly object intBox = 0L;
 
     public void WriteInt(string key, int value)
     {
         upsertKey.Value = key;
         upsertValue.SqliteType = SqliteType.Integer;
-        upsertValue.Value = (uint)value < (uint)SmallInts.Length ? SmallInts[value] : value;
+        Unsafe.Unbox<long>(intBox) = value;
+        upsertValue.Value = intBox;
         Run(upsert, key);
     }
 

@@ -46,10 +46,10 @@ public static class EventSystem
 
     internal static bool IsHovering(SceneObject o) => hoverClickTarget == o;
 
-    internal static void Process()
+    /// <param name="hover">The topmost tap target under the mouse, from this frame's layout walk.</param>
+    internal static void Process(Graphic? hover)
     {
         var pos = Input.MousePosition;
-        var hover = WidgetTree.HitTest(pos);
         hoverClickTarget = FindHandler<IPointerClickHandler>(hover?.Owner);
 
         if (Input.GetMouseButtonDown(0))

@@ -17,12 +17,18 @@ public static class WidgetTree
         public Quaternion Rotation;
         public Vector3 Scale;
 
-        public readonly Frame Child(Transform t) => new()
+        // Interface trees are nearly all unturned: skip the quaternion work there.
+        public readonly Frame Child(Transform t)
         {
-            Position = Position + Vector3.Transform(t.LocalPosition * Scale, Rotation),
-            Rotation = Rotation * t.LocalRotation,
-            Scale = Scale * t.LocalScale,
-        };
+            var local = t.LocalPosition * Scale;
+            var turn = t.LocalRotation;
+            return new Frame
+            {
+                Position = Position + (Rotation.IsIdentity ? local : Vector3.Transform(local, Rotation)),
+                Rotation = turn.IsIdentity ? Rotation : Rotation.IsIdentity ? turn : Rotation * turn,
+                Scale = Scale * t.LocalScale,
+            };
+        }
 
         public static Frame Root(Transform t) => new()
         {
@@ -33,7 +39,8 @@ public static class WidgetTree
 
         public readonly Vector2 ToLocal(Vector2 screen)
         {
-            var d = Vector3.Transform(new Vector3(screen.X - Position.X, screen.Y - Position.Y, 0f), Quaternion.Conjugate(Rotation));
+            var d = new Vector3(screen.X - Position.X, screen.Y - Position.Y, 0f);
+            if (!Rotation.IsIdentity) d = Vector3.Transform(d, Quaternion.Conjugate(Rotation));
             return new Vector2(Scale.X == 0f ? 0f : d.X / Scale.X, Scale.Y == 0f ? 0f : d.Y / Scale.Y);
         }
     }
@@ -88,6 +95,7 @@ public static class WidgetTree
     {
         Canvases.Clear();
         registrations = 0;
+        hitFrame = -1;
     }
 
     static void SortCanvases()
@@ -110,30 +118,6 @@ public static class WidgetTree
         a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.RegistrationOrder < b.RegistrationOrder;
 
     static bool IsDrawnRoot(Canvas c) => c.Transform.Parent == null && c.IsActiveAndEnabled;
-
-    /// <summary>Fits every canvas to the screen and brings every rect transform up to date.</summary>
-    public static void RefreshLayout()
-    {
-        SortCanvases();
-        for (var i = 0; i < Canvases.Count; i++)
-        {
-            var c = Canvases[i];
-            if (!IsDrawnRoot(c)) continue;
-            c.Refresh();
-            LayoutVisit(c.Transform, c.Size, isRoot: true);
-        }
-    }
-
-    static void LayoutVisit(Transform t, Vector2 parentSize, bool isRoot)
-    {
-        var o = t.Owner;
-        if (!o.ActiveSelf) return;
-        var node = Node.Of(o);
-        var size = isRoot ? parentSize : Place(t, node, parentSize);
-        node.Slider?.UpdateFill();
-        var children = t.ChildList;
-        for (var i = 0; i < children.Count; i++) LayoutVisit(children[i], size, false);
-    }
 
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -253,9 +237,59 @@ public static class WidgetTree
 
     // ---- hit testing ------------------------------------------------------------------
 
+    // The frame's one walk answers every hit test at the pointer for the rest of the frame, until
+    // something is switched on or off, made or moved under another parent: a click that opens a
+    // panel must not leave a later question in the same frame looking at the old screen.
+    static long hitFrame = -1;
+    static int hitStamp;
+    static Vector2 hitPoint;
+    static int hitWidth, hitHeight;
+    static Graphic? hitResult;
+
+    /// <summary>Fits every canvas to the screen, brings every rect transform up to date, and in the
+    /// same walk finds the topmost tap target under <paramref name="screen"/>, kept for this frame's
+    /// later questions.</summary>
+    internal static Graphic? RefreshLayoutAndHitTest(Vector2 screen)
+    {
+        SortCanvases();
+        Graphic? best = null;
+        for (var i = 0; i < Canvases.Count; i++)
+        {
+            var c = Canvases[i];
+            if (!IsDrawnRoot(c)) continue;
+            c.Refresh();
+            var state = new HitState { Blocks = true };
+            LayoutHitVisit(c.Transform, Frame.Root(c.Transform), c.Size, isRoot: true, state, screen, ref best);
+        }
+        Remember(screen, best);
+        return best;
+    }
+
+    static void Remember(Vector2 screen, Graphic? result)
+    {
+        hitFrame = Engine.InFrame ? Clock.FrameCount : -1;
+        hitStamp = HierarchyStamp.Current;
+        hitPoint = screen;
+        hitWidth = Screen.Width;
+        hitHeight = Screen.Height;
+        hitResult = result;
+    }
+
+    static bool Remembered(Vector2 screen) =>
+        Engine.InFrame && hitFrame == Clock.FrameCount && hitStamp == HierarchyStamp.Current && hitPoint == screen &&
+        hitWidth == Screen.Width && hitHeight == Screen.Height;
+
     /// <summary>The topmost tap target (an enabled graphic with <see cref="Graphic.raycastTarget"/>,
     /// not under a group that lets hits through, inside its masks) under the screen point, or null.</summary>
     public static Graphic? HitTest(Vector2 screen)
+    {
+        if (Remembered(screen)) return hitResult;
+        var hit = WalkHitTest(screen);
+        Remember(screen, hit);
+        return hit;
+    }
+
+    static Graphic? WalkHitTest(Vector2 screen)
     {
         SortCanvases();
         for (var i = Canvases.Count - 1; i >= 0; i--)
@@ -314,6 +348,43 @@ public static class WidgetTree
             return g;
         }
         return null;
+    }
+
+    /// <summary>Draw order, so the last tap target found is the topmost. Places every node on the way.</summary>
+    static void LayoutHitVisit(Transform t, Frame frame, Vector2 parentSize, bool isRoot, HitState state, Vector2 screen,
+        ref Graphic? best)
+    {
+        var o = t.Owner;
+        if (!o.ActiveSelf) return;
+        var node = Node.Of(o);
+        var size = Enter(t, node, parentSize, isRoot, ref frame, out var pivot);
+        node.Slider?.UpdateFill();
+        if (node.Group != null) state.Blocks = (node.Group.ignoreParentGroups || state.Blocks) && node.Group.blocksRaycasts;
+
+        if (state.Blocks && node.GraphicCount > 0)
+        {
+            var local = frame.ToLocal(screen);
+            var min = -pivot * size;
+            if (local.X >= min.X && local.X <= min.X + size.X && local.Y >= min.Y && local.Y <= min.Y + size.Y)
+            {
+                var behaviours = o.Behaviours;
+                for (var i = behaviours.Count - 1; i >= 0; i--)
+                {
+                    if (behaviours[i] is not Graphic g || g.RemovalRequested || !g.Enabled || !g.raycastTarget) continue;
+                    if (state.Clipped && g.maskable && !state.Clip.Contains(screen)) continue;
+                    best = g;
+                    break;
+                }
+            }
+        }
+        if (node.Mask != null)
+        {
+            var rect = RectOf(frame, size, pivot);
+            state.Clip = state.Clipped ? state.Clip.Intersect(rect) : rect;
+            state.Clipped = true;
+        }
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++) LayoutHitVisit(children[i], frame, size, false, state, screen, ref best);
     }
 
     /// <summary>False when a canvas group above the object (or on it) has interaction switched off.</summary>

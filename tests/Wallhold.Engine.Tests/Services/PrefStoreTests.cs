@@ -29,6 +29,10 @@ public sealed class PrefStoreTests : IDisposable
         PrefStore.SetInt("Gone", 5);
         PrefStore.DeleteKey("Gone");
         PrefStore.SetInt("Negative", int.MinValue);
+        // Integers go through one reused box: each write must still land its own value.
+        PrefStore.SetInt("Balance", 1_000_000);
+        PrefStore.SetInt("Other", 2_000_000);
+        PrefStore.SetInt("Balance", 3_000_000);
         PrefStore.SetString(HostileKey, "Çığ ödülü ş");
         PrefStore.SetString("Empty", "");
         PrefStore.Close();
@@ -44,6 +48,8 @@ public sealed class PrefStoreTests : IDisposable
         Assert.Equal("none", PrefStore.GetString("Language", "none"));
         Assert.False(PrefStore.HasKey("Gone"));
         Assert.Equal(int.MinValue, PrefStore.GetInt("Negative"));
+        Assert.Equal(3_000_000, PrefStore.GetInt("Balance"));
+        Assert.Equal(2_000_000, PrefStore.GetInt("Other"));
         Assert.Equal("Çığ ödülü ş", PrefStore.GetString(HostileKey));
         Assert.True(PrefStore.HasKey("Empty"));
         Assert.Equal("x", PrefStore.GetString("empty", "x")); // keys are case-sensitive

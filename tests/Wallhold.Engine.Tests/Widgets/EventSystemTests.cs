@@ -149,4 +149,40 @@ public sealed class EventSystemTests
         Engine.Step();
         Assert.Equal(2, rec.log.Count); // begin and the first drag only
     }
+
+    /// <summary>Asks in its per-frame step, after the pointer events, what the pointer is over.</summary>
+    sealed class UnderPointerProbe : Behaviour
+    {
+        public readonly List<string> seen = new();
+        public override void OnStep()
+        {
+            if (Input.TouchCount > 0) seen.Add(EventSystem.WidgetUnderPointer()?.Owner.Name ?? "nothing");
+        }
+    }
+
+    // The frame's hit test is kept for later questions in that frame; a click that opens or closes
+    // a panel must be seen by a step that asks right after it.
+    [Theory]
+    [InlineData(true, "Panel")]
+    [InlineData(false, "nothing")]
+    public void A_panel_a_click_opens_or_closes_is_seen_by_the_same_frame(bool opens, string seenAfterClick)
+    {
+        var canvas = FreshCanvas();
+        var dialog = Widgets.Rect("Dialog", canvas.Transform, Vector2.Zero, new Vector2(600, 600));
+        var button = Widgets.Button("Button", dialog.Transform, Vector2.Zero, new Vector2(300, 300), Color.White);
+        var panel = Widgets.Image("Panel", canvas.Transform, Vector2.Zero, new Vector2(600, 600), Color.Grey);
+        panel.Owner.SetActive(false);
+        // Opening shows a panel over the button; closing hides the dialog the button sits in.
+        button.onClick.AddListener(() =>
+        {
+            if (opens) panel.Owner.SetActive(true);
+            else dialog.Owner.SetActive(false);
+        });
+        var probe = new SceneObject("Probe").AddBehaviour<UnderPointerProbe>();
+        PointerFeed.Press(540, 960);
+        Engine.Step();
+        PointerFeed.Release(540, 960);
+        Engine.Step();
+        Assert.Equal(new[] { "Button", seenAfterClick }, probe.seen);
+    }
 }

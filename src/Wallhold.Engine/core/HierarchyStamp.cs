@@ -1,0 +1,13 @@
+namespace Wallhold.Platform;
+
+/// <summary>
+/// Counts changes to what is in the scene graph and what is switched on: objects made,
+/// activated or moved under another parent, behaviours added, removed, enabled or disabled.
+/// A reading kept from earlier in the frame is still good while the count is the same.
+/// </summary>
+internal static class HierarchyStamp
+{
+    public static int Current { get; private set; }
+
+    public static void Bump() => Current++;
+}
