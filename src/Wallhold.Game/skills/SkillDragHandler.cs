@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Base;
 using Wallhold.Data;
 using Wallhold.Defences;
+using Wallhold.Enemies;
 using Wallhold.Platform;
 using Wallhold.Run;
 using Wallhold.Skills.Effects;
@@ -75,7 +76,6 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
     bool keyAiming;
     bool overCell;
     int shownSeconds = int.MinValue;
-    Routine? readAgain;
 
     static readonly string[] SecondsText = BuildSecondsText();
 
@@ -91,7 +91,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
         GetData();
         if (Transform.ChildCount > 0) currentObject = Transform.GetChild(0).Owner.GetBehaviour<Image>();
         mySprite = currentObject?.sprite;
-        var grid = Layers.IndexOf(Wallhold.Enemies.EnemyTags.GridLayerName);
+        var grid = Layers.IndexOf(EnemyTags.GridLayerName);
         layer_mask = grid >= 0 ? 1 << grid : 0;
         if (Effect is { } e)
         {
@@ -107,7 +107,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
 
     public override void OnEnabled()
     {
-        readAgain = StartRoutine(ReadAtEndOfFrame());
+        StartRoutine(ReadAtEndOfFrame());
         sliderValue = 0f;
         disabler = true;
         skillTime = secondSliderValue = permStartTime * 0.5f;
