@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Data;
+using Wallhold.Defences;
 using Wallhold.Enemies;
 using Wallhold.Platform;
 using Wallhold.Skills;
@@ -95,15 +96,27 @@ public sealed class SkillEffectTests
     [Fact]
     public void Rally_speeds_every_turret_up_for_its_time_and_gives_the_exact_interval_back()
     {
-        var rig = SkillRig.Load(4);
+        // A co-turret bought in an earlier sitting stands in slot 1.
+        var rig = SkillRig.Load(4, () =>
+        {
+            SaveKeys.CoTurretBuy(1).Set(1);
+            SaveKeys.CoTurretType(1).Set(0);
+        });
         var rally = SkillRig.Button("Rally");
         var turret = rig.Battle.Turret;
+        var placed = new List<CoTurretController>();
+        SceneObject.FindBehaviours(placed);
+        var co = Assert.Single(placed);
+        Assert.True(co.attackSpeed > 0f);
         var before = turret.attackSpeed;
+        var coBefore = co.attackSpeed;
         rally.FindAction(null);
         Assert.Equal(before * (1f - rally.minusSpeed), turret.attackSpeed, 4);
+        Assert.Equal(coBefore * (1f - rally.minusSpeed), co.attackSpeed, 4);
         Assert.Contains(Engine.Objects, o => o.Name.StartsWith("RallySquad", StringComparison.Ordinal));
         Engine.RunFrames((int)(rally.durationOfRally * 60) + 5);
         Assert.Equal(before, turret.attackSpeed, 4);
+        Assert.Equal(coBefore, co.attackSpeed, 4);
         Assert.False(rally.rally);
     }
 
