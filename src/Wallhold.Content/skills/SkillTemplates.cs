@@ -32,6 +32,7 @@ public static class SkillTemplates
     static readonly Color NukeColor = Color.FromBytes(255, 226, 70);
     static readonly Color TeslaColor = Color.FromBytes(120, 220, 255);
     static readonly Color BombColor = Color.FromBytes(255, 110, 70);
+    static readonly Color FireColor = Color.FromBytes(255, 124, 44);
 
     public sealed record Set(SceneObject?[] Indicators, SceneObject MortarShell, SceneObject NukeShell, SceneObject Bomb,
         SceneObject Bolt, SceneObject RallySquad);
@@ -194,7 +195,7 @@ public static class SkillTemplates
     {
         var t = SceneObject.CreateTemplate("MortarBlast");
         t.Layer = Layers.IgnoreRaycast;
-        Flash("Fireball", t.Transform, MortarColor, MortarRange * 1.5f, 0.4f, 0.8f);
+        Flash("Fireball", t.Transform, FireColor, MortarRange * 1.5f, 0.4f, 0.8f);
         Pulse("Shock", t.Transform, ring, MortarColor, MortarRange, 0.6f);
         Burst("Dust", t.Transform, Color.FromBytes(150, 126, 96), 26, 7f, 70f, 0.8f, 1.1f).Gravity = new Vector3(0, -4f, 0);
         return t;
