@@ -4,7 +4,7 @@ using Wallhold.Run;
 
 namespace Wallhold.Content.Skills;
 
-/// <summary>The tutorial hand: while its "skill" flag is set it nudges up and down over the first skill button.</summary>
+/// <summary>The tutorial hand: while its "skill" flag is set it nudges toward the first skill button beside it.</summary>
 public class HandBob : Behaviour
 {
     Animator? animator;
@@ -23,6 +23,6 @@ public class HandBob : Behaviour
         }
         if (animator == null || !animator.GetBool(UIManager.SkillHandParameter)) return;
         clock += Clock.RealDeltaTime;
-        Transform.LocalPosition = home + new Vector3(0, 30f * MathF.Abs(MathF.Sin(clock * 3f)), 0);
+        Transform.LocalPosition = home + new Vector3(-24f * MathF.Abs(MathF.Sin(clock * 3f)), 0, 0);
     }
 }

@@ -48,8 +48,8 @@ public static class SkillHud
         skills.nukePar = holders[4];
 
         // The tutorial hand points at the first skill button until a skill has been dragged once.
-        var pointer = Widgets.Image("SkillHand", battleView, Vector2.Zero, new Vector2(100, 120), Color.White);
-        pointer.RectTransform.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(150, 70), new Vector2(100, 120));
+        var pointer = Widgets.Image("SkillHand", battleView, Vector2.Zero, new Vector2(120, 110), Color.White);
+        pointer.RectTransform.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(170, 40), new Vector2(120, 110));
         pointer.sprite = new Sprite("hand");
         pointer.raycastTarget = false;
         pointer.Owner.AddBehaviour<Animator>();

@@ -62,10 +62,13 @@ public static class SkillIconShapes
         Raylib.DrawCircleV(new Vector2(r.X + r.Width * 0.64f, r.Y + r.Height * 0.17f), r.Width * 0.12f, c);
     }
 
-    /// <summary>A pointing hand reduced to a finger and a palm, pointing down.</summary>
+    /// <summary>A pointing hand: palm and curled fingers on the right, the index finger pointing left.</summary>
     public static void Hand(Rectangle r, RColor c)
     {
-        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.4f, r.Y + r.Height * 0.45f, r.Width * 0.2f, r.Height * 0.52f), 0.5f, 6, c);
-        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.22f, r.Y + r.Height * 0.05f, r.Width * 0.56f, r.Height * 0.5f), 0.35f, 6, c);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.04f, r.Y + r.Height * 0.3f, r.Width * 0.56f, r.Height * 0.17f), 1f, 8, c);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.42f, r.Y + r.Height * 0.24f, r.Width * 0.52f, r.Height * 0.58f), 0.45f, 8, c);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.5f, r.Y + r.Height * 0.08f, r.Width * 0.14f, r.Height * 0.26f), 1f, 6, c);
+        for (var k = 0; k < 2; k++)
+            Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.3f, r.Y + r.Height * (0.5f + 0.14f * k), r.Width * 0.3f, r.Height * 0.12f), 1f, 6, c);
     }
 }
