@@ -4,8 +4,8 @@ using Wallhold.Run;
 namespace Wallhold.Content.Battle;
 
 /// <summary>
-/// Where the end-of-run buttons lead. The base scene owns the new-run button; until it is in the
-/// build, a finished run starts over in the battle directly.
+/// Where the end-of-run buttons lead: the base, whose new-run button starts the next run. Where the
+/// battle is registered alone (a few tests), a finished run starts over in the battle directly.
 /// </summary>
 public class BattleFlow : Behaviour
 {

@@ -71,14 +71,10 @@ public static class BoxDisplay
         burst.sparks = sparks;
 
         var clear = new Color(1f, 1f, 1f, 0f);
-        goldIcon = Badge("GoldIcon", c, Center, new Vector2(-170, -170), 96, Palette.Gold);
-        goldIcon.sprite = new Sprite("coin");
-        goldIcon.color = clear;
+        goldIcon = FadingIcon("GoldIcon", c, new Vector2(-170, -170), "coin", Palette.Gold);
         gold = Label("Gold", c, Center, new Vector2(60, -170), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         gold.color = clear;
-        premiumIcon = Badge("KrystalIcon", c, Center, new Vector2(-170, -300), 96, Palette.Krystal);
-        premiumIcon.sprite = new Sprite("gem");
-        premiumIcon.color = clear;
+        premiumIcon = FadingIcon("KrystalIcon", c, new Vector2(-170, -300), "gem", Palette.Krystal);
         premium = Label("Krystal", c, Center, new Vector2(60, -300), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         premium.color = clear;
 
@@ -92,5 +88,21 @@ public static class BoxDisplay
 
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>
+    /// The box's amounts fade in white from nothing; the icon that fades is a pale disc, and the
+    /// coloured coin or gem on it follows its see-through-ness.
+    /// </summary>
+    static Image FadingIcon(string name, Transform card, Vector2 at, string sprite, Color color)
+    {
+        var disc = Badge(name, card, Center, at, 110, new Color(1f, 1f, 1f, 0f));
+        var mark = Widgets.Image(name + " mark", disc.Owner.Transform, Vector2.Zero, new Vector2(84, 84), color.WithAlpha(0f));
+        At(mark.RectTransform, Center, Vector2.Zero, new Vector2(84, 84));
+        mark.sprite = new Sprite(sprite);
+        mark.raycastTarget = false;
+        mark.Owner.AddBehaviour<AlphaFollower>().source = disc;
+        disc.color = new Color(1f, 1f, 1f, 0f);
+        return disc;
     }
 }

@@ -25,7 +25,7 @@ public static class OfferPanel
         Words("OfferLine", c, Top, new Vector2(0, -190), new Vector2(860, 70), "Only once, only for a day", "Yalnızca bir kez, yalnızca bir gün", 42);
         Row(c, 120, "coin", Palette.Gold, "2000", "Coins", "Altın");
         Row(c, -20, "gem", Palette.Krystal, "300", "Krystal", "Krystal");
-        Row(c, -160, "star", Palette.Accent, "3", "Big boxes", "Büyük kutu");
+        Row(c, -160, "chest", Color.FromBytes(200, 120, 255), "3", "Big boxes", "Büyük kutu");
         offer.offerTime = Label("OfferTime", c, Bottom, new Vector2(0, 300), new Vector2(800, 80), "", 48, bold: true);
         WordButton("OfferBuy", c, Bottom, new Vector2(0, 150), new Vector2(600, 140), "TAKE IT", "AL", Palette.Accent, offer.BuyOffer, 60);
         var close = Button("OfferClose", c, TopRight, Vector2.Zero, new Vector2(120, 120), "", new Color(1, 1, 1, 0.12f), offer.CloseOffer);

@@ -44,15 +44,21 @@ public sealed class BattleSimulation
         return new SkillsStrategy(greedy, greedy.Aim);
     }
 
+    /// <summary>Plays on the battle the base has just loaded, on its store, instead of setting up a fresh one.</summary>
+    public bool ContinueSeries { get; init; }
+
     public SimulationResult Run(Action<string>? stageLine = null)
     {
-        Engine.Reset();
-        if (DataDir == null) PrefStore.OpenTemporary();
-        else PrefStore.Open(DataDir);
-        GameRandom.Seed(Seed);
-        Screen.SetSize(ScreenWidth, ScreenHeight);
-        BattleScene.Register();
-        Scenes.Load(BattleScene.BuildIndex);
+        if (!ContinueSeries)
+        {
+            Engine.Reset();
+            if (DataDir == null) PrefStore.OpenTemporary();
+            else PrefStore.Open(DataDir);
+            GameRandom.Seed(Seed);
+            Screen.SetSize(ScreenWidth, ScreenHeight);
+            BattleScene.Register();
+            Scenes.Load(BattleScene.BuildIndex);
+        }
 
         var player = new SimulationPlayer();
         var stages = new List<StageReport>();
@@ -162,7 +168,7 @@ public sealed class BattleSimulation
             Stages: stages,
             Stuck: stuck,
             Collections: collections) { Problem = problem };
-        if (DataDir != null) PrefStore.Close();
+        if (DataDir != null && !ContinueSeries) PrefStore.Close();
         return result;
 
         void Report(bool won, int wallHealth, CoinManager? coins)

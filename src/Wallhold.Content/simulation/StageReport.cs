@@ -17,6 +17,9 @@ public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krysta
     /// <summary>Why a stuck run was stopped, for the error stream; null otherwise.</summary>
     public string? Problem { get; init; }
 
-    public string SummaryLine => string.Create(CultureInfo.InvariantCulture,
-        $"run: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame | {Collections}");
+    public string SummaryLine => Summary("run");
+
+    /// <summary>The summary under a name of its own ("run 3" in a series).</summary>
+    public string Summary(string name) => string.Create(CultureInfo.InvariantCulture,
+        $"{name}: {(Won ? "won" : "lost")} at stage {Stage} | coins {Coins} | krystal {Krystal} | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame | {Collections}");
 }

@@ -23,21 +23,67 @@ public static class SimulateCommand
         };
         var report = new Option<FileInfo?>("--report")
         {
-            Description = "Also draw the run (wall health left and coins per stage) into this PNG file",
+            Description = "Also draw the run (wall health left and coins per stage) into this PNG file; with --runs, the last run",
             HelpName = "FILE",
         };
+        var runs = new Option<int?>("--runs")
+        {
+            Description = "Play this many runs from the base: after each, back to the base, buy the cheapest building the Krystal covers, start again",
+            HelpName = "N",
+        };
         var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run")
-            { stages, strategy, report, options.Tables.Option };
-        command.SetAction(result => options.Tables.Run(result, () => Run(
-            result.GetValue(options.DataDir)?.FullName,
-            result.GetValue(options.Seed),
-            result.GetValue(stages),
-            result.GetRequiredValue(strategy),
-            result.InvocationConfiguration.Output,
-            result.InvocationConfiguration.Error,
-            result.GetValue(report)?.FullName)));
+            { stages, strategy, report, runs, options.Tables.Option };
+        command.SetAction(result => options.Tables.Run(result, () => result.GetValue(runs) is { } count
+            ? RunMany(result.GetValue(options.DataDir)?.FullName, result.GetValue(options.Seed), result.GetValue(stages),
+                result.GetRequiredValue(strategy), count, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error,
+                result.GetValue(report)?.FullName)
+            : Run(
+                result.GetValue(options.DataDir)?.FullName,
+                result.GetValue(options.Seed),
+                result.GetValue(stages),
+                result.GetRequiredValue(strategy),
+                result.InvocationConfiguration.Output,
+                result.InvocationConfiguration.Error,
+                result.GetValue(report)?.FullName)));
         return command;
     }
+
+    /// <summary>Several runs through the base; the stage lines are left out, one summary line per run.</summary>
+    public static int RunMany(string? dataDir, int? seed, int stages, string strategyName, int runs, TextWriter output,
+        TextWriter? error = null, string? reportPath = null)
+    {
+        if (reportPath != null && !reportPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--report must name a .png file, got '{reportPath}'");
+        if (stages < 1)
+            throw new UsageException($"--stages must be at least 1, got {stages}");
+        if (runs < 1)
+            throw new UsageException($"--runs must be at least 1, got {runs}");
+        var strategy = StrategyOrUsage(strategyName);
+        var series = new RunSeries
+        {
+            Runs = runs,
+            MaxStages = stages,
+            Seed = seed ?? Platform.GameRandom.DefaultSeed,
+            DataDir = dataDir,
+            Strategy = strategy,
+        };
+        if (Environment.GetEnvironmentVariable("WALLHOLD_NO_BACKGROUND_JIT") != "1")
+            Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        var results = series.Run(output.WriteLine);
+        if (results.Count == 0) return ExitCodes.Failure;
+        var last = results[^1];
+        if (last.Problem is { } problem) (error ?? Console.Error).WriteLine("simulate: " + problem);
+        if (reportPath != null)
+        {
+            Reports.RunReportPlot.Save(last, strategy.Name, series.Seed, reportPath);
+            output.WriteLine("report: " + reportPath);
+        }
+        return last.Stuck ? ExitCodes.Failure : ExitCodes.Ok;
+    }
+
+    static ISimulationStrategy StrategyOrUsage(string name) =>
+        BattleSimulation.StrategyNamed(name.Trim().ToLowerInvariant())
+        ?? throw new UsageException($"unknown strategy '{name}'; choose {string.Join(" or ", BattleSimulation.StrategyNames)}");
 
     /// <summary>Without --data-dir the run uses a fresh temporary store and leaves the player's save alone.</summary>
     public static int Run(string? dataDir, int? seed, int stages, string strategyName, TextWriter output, TextWriter? error = null,

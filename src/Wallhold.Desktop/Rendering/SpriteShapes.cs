@@ -27,6 +27,7 @@ public static class SpriteShapes
         ["shield"] = ShieldShape,
         ["crown"] = Crown,
         ["lock"] = Lock,
+        ["chest"] = Chest,
         ["mortar"] = SkillIconShapes.Mortar,
         ["rally"] = SkillIconShapes.Rally,
         ["bomb"] = SkillIconShapes.Bomb,
@@ -153,5 +154,14 @@ public static class SpriteShapes
     {
         Raylib.DrawRing(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.42f), r.Width * 0.2f, r.Width * 0.3f, 180, 360, 16, c);
         Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.15f, r.Y + r.Height * 0.42f, r.Width * 0.7f, r.Height * 0.5f), 0.25f, 6, c);
+    }
+
+    static void Chest(Rectangle r, RColor c)
+    {
+        var dark = Shade(c, 0.7f);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.08f, r.Y + r.Height * 0.42f, r.Width * 0.84f, r.Height * 0.48f), 0.2f, 6, c);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.04f, r.Y + r.Height * 0.16f, r.Width * 0.92f, r.Height * 0.3f), 0.45f, 8, dark);
+        Raylib.DrawRectangleRec(new Rectangle(r.X + r.Width * 0.08f, r.Y + r.Height * 0.5f, r.Width * 0.84f, r.Height * 0.08f), dark);
+        Raylib.DrawRectangleRounded(new Rectangle(r.X + r.Width * 0.43f, r.Y + r.Height * 0.38f, r.Width * 0.14f, r.Height * 0.22f), 0.3f, 4, RaiseLight(c));
     }
 }

@@ -1,3 +1,4 @@
+using Wallhold.Content.Base;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
@@ -17,7 +18,8 @@ public static class SceneCatalog
     /// <summary>Each scene, and how to register and load it. A new scene is one more line here.</summary>
     static readonly (string Name, Action Start)[] Scenes =
     [
-        ("battle", () => { BattleScene.Register(); Platform.Scenes.Load(BattleScene.BuildIndex); }),
+        ("base", () => { BaseScene.RegisterGame(); Platform.Scenes.Load(BaseScene.BuildIndex); }),
+        ("battle", () => { BaseScene.RegisterGame(); Platform.Scenes.Load(BattleScene.BuildIndex); }),
         ("specials", () => { Platform.Scenes.Register(SpecialsIndex, SpecialsShowcase.SceneName, SpecialsShowcase.Build); Platform.Scenes.Load(SpecialsIndex); }),
         ("turrets", () => { Platform.Scenes.Register(TurretsIndex, TurretShowcase.SceneName, TurretShowcase.Build); Platform.Scenes.Load(TurretsIndex); }),
     ];
@@ -25,7 +27,7 @@ public static class SceneCatalog
     public static readonly string[] Names = Array.ConvertAll(Scenes, s => s.Name);
 
     /// <summary>The scene `play` opens when none is chosen.</summary>
-    public const string Default = "battle";
+    public const string Default = "base";
 
     /// <summary>Checks a typed name; a bad one becomes the single line the user sees.</summary>
     public static string Resolve(string name)

@@ -19,6 +19,7 @@ public class Shop : Behaviour
     public const string Pack300 = "krystal_300";
     public const string Pack1000 = "krystal_1000";
     public const string NoAdsProduct = "no_ads";
+    public const string BigBoxesProduct = "big_boxes_3";
 
     /// <summary>Refreshes the base's balance labels; set by the base scene.</summary>
     [SceneStatic] public static Action? BalancesChanged;
@@ -73,5 +74,5 @@ public class Shop : Behaviour
         Boxes.instance?.OpenAnotherBox();
     }
 
-    public void BuyAndOpenBigBox() => StartRoutine(ThreeBoxes.Open());
+    public void BuyAndOpenBigBox() => Purchases.Buy(BigBoxesProduct, () => StartRoutine(ThreeBoxes.Open()));
 }

@@ -10,6 +10,9 @@ static class Fresh
         Engine.Reset();
         PrefStore.OpenTemporary();
         GameRandom.Seed(seed);
+        // Scenes with a daily reward never reach the internet from a test: nothing listens here.
+        Wallhold.Rewards.ServiceAddresses.Probe = "http://127.0.0.1:9/";
+        Wallhold.Rewards.ServiceAddresses.TimeService = "http://127.0.0.1:9/now";
     }
 }
 

@@ -1,0 +1,106 @@
+using Wallhold.Base;
+using Wallhold.Content.Base;
+using Wallhold.Content.Battle;
+using Wallhold.Platform;
+using Wallhold.Run;
+
+namespace Wallhold.Content.Simulation;
+
+/// <summary>
+/// The autoplayer between runs: from the game-over panels back to the base, the cheapest building the
+/// Krystal covers, and the new-run button, all through the buttons a player presses.
+/// </summary>
+public sealed class BaseVisit(SimulationPlayer hands)
+{
+    /// <summary>Frames any one step may take before the visit counts as stuck.</summary>
+    public const int StepLimit = 60 * 20;
+
+    /// <summary>After a run: the end panels' buttons lead back to the base.</summary>
+    public void ReturnToBase()
+    {
+        // A finger still on the field from the last stage comes off first.
+        PointerFeed.SetFocus(false);
+        Step();
+        PointerFeed.SetFocus(true);
+        var game = GameManager.instance ?? throw Stuck("no game manager in the battle");
+        if (game.gameoverPanel is { ActiveInHierarchy: true } first)
+        {
+            Press(first.GetBehaviourInChildren<Button>()?.Owner, "the game-over panel's continue button");
+            Until(() => game.secondGameOverPanel is { ActiveInHierarchy: true }, "the second game-over panel");
+            Press(game.secondGameOverPanel!.GetBehaviourInChildren<Button>()?.Owner, "the back-to-base button");
+        }
+        else
+        {
+            var victory = SceneObject.Find("VictoryPanel");
+            Press(victory?.GetBehaviourInChildren<Button>()?.Owner, "the victory panel's back-to-base button");
+        }
+        Until(() => Scenes.ActiveIndex == BaseScene.BuildIndex && Building.instance != null, "the base scene");
+        WaitForRunButtons();
+    }
+
+    /// <summary>The run buttons are chosen once the locale is ready, at the end of a frame.</summary>
+    public void WaitForRunButtons() =>
+        Until(() => Building.instance is { } b && (b.newRun is { ActiveSelf: true } || b.backToTower is { ActiveSelf: true }),
+            "the base's run buttons");
+
+    /// <summary>Buys the cheapest building the Krystal balance covers; the name of the one bought, or null.</summary>
+    public string? BuyCheapest()
+    {
+        var building = Building.instance ?? throw Stuck("no base");
+        var premium = CoinManager.Instance.premiumCurrency;
+        DialogBox? pick = null;
+        foreach (var box in building.dialogBoxes)
+        {
+            if (box == null || box.Costs.bought || box.Costs.cost > premium) continue;
+            if (pick == null || box.Costs.cost < pick.Costs.cost) pick = box;
+        }
+        if (pick == null) return null;
+        Press(pick.Owner, "a building tile");
+        Until(() => building.buildPanel is { ActiveInHierarchy: true } && !Tweens.IsTweening(building.mainCamera!.Transform),
+            "the build panel");
+        Press(pick.buildButton, "the build button");
+        Until(() => pick.Costs.bought && building.boughtPanel is { ActiveInHierarchy: true }, "the purchase");
+        Press(building.boughtPanel!.GetBehaviourInChildren<Button>()?.Owner, "the back button");
+        Until(() => building.facilityPanel is { } f && f.Owner.ActiveInHierarchy && f.alpha >= 0.999f, "the tiles coming back");
+        return pick.Owner.Name;
+    }
+
+    /// <summary>The new-run button (or back-to-tower, for a run in progress), until the battle is up.</summary>
+    public void StartRun()
+    {
+        var building = Building.instance ?? throw Stuck("no base");
+        var button = building.newRun is { ActiveInHierarchy: true } ? building.newRun : building.backToTower;
+        Press(button, "the new-run button");
+        Until(() => Scenes.ActiveIndex == BattleScene.BuildIndex && UIManager.instance != null, "the battle scene");
+        // Tables read and pools filled, as the battle needs before its first stage.
+        Step();
+        Step();
+    }
+
+    void Press(SceneObject? target, string what)
+    {
+        if (target is not { ActiveInHierarchy: true }) throw Stuck(what + " is not on screen");
+        Until(() => !hands.Clicking, "a free hand");
+        if (!hands.Click(target)) throw Stuck("could not press " + what);
+        Step();
+        Step();
+    }
+
+    void Until(Func<bool> done, string what)
+    {
+        for (var k = 0; k < StepLimit; k++)
+        {
+            if (done()) return;
+            Step();
+        }
+        throw Stuck("waited too long for " + what);
+    }
+
+    void Step()
+    {
+        hands.BeforeFrame();
+        Engine.Step(Clock.FixedFrameTime);
+    }
+
+    static InvalidOperationException Stuck(string why) => new("The base visit got stuck: " + why + ".");
+}

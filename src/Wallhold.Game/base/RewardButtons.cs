@@ -1,0 +1,32 @@
+using Wallhold.Platform;
+using Wallhold.Rewards;
+
+namespace Wallhold.Base;
+
+/// <summary>
+/// Where the base's daily-reward, store and loot-box buttons lead: the daily reward's panel, and
+/// the store's card or its card of advertised boxes, both shown from the store's view.
+/// </summary>
+public class RewardButtons : Behaviour
+{
+    [SceneStatic] public static RewardButtons? instance;
+
+    public DailyReward? dailyReward;
+    public SceneObject? storeCard;
+    public SceneObject? boxesCard;
+
+    public override void OnCreated() => instance = this;
+
+    public void OpenDailyReward() => dailyReward?.OpenDailyRewardPanel();
+
+    public void OpenStore() => OpenStoreView(showStore: true);
+
+    public void OpenBoxes() => OpenStoreView(showStore: false);
+
+    void OpenStoreView(bool showStore)
+    {
+        storeCard?.SetActive(showStore);
+        boxesCard?.SetActive(!showStore);
+        Building.instance?.OpenShopPanel();
+    }
+}

@@ -1,0 +1,53 @@
+using Wallhold.Content.Simulation;
+using Wallhold.Data;
+using Wallhold.Platform;
+
+namespace Wallhold.Tests.Base;
+
+[Collection("Engine")]
+public sealed class RunSeriesTests
+{
+    [Fact]
+    public void Each_lost_run_goes_back_to_the_base_buys_the_cheapest_affordable_building_and_starts_again()
+    {
+        var dir = Directory.CreateTempSubdirectory("wallhold-series-").FullName;
+        try
+        {
+            PrefStore.Open(dir);
+            SaveKeys.PremiumCoin.Set(260);
+            PrefStore.Close();
+            var lines = new List<string>();
+            var results = new RunSeries { Runs = 3, Seed = 1, DataDir = dir, Strategy = new IdleStrategy() }.Run(lines.Add);
+
+            Assert.Equal(3, results.Count);
+            Assert.All(results, r => Assert.False(r.Won));
+            // 260 buys two of the 125s (lowest ID first on a tie); the 10 left and three payouts of 3 buy nothing more.
+            Assert.StartsWith("run 1: lost at stage 1 | ", lines[0]);
+            Assert.EndsWith("| bought NanoFactory | buildings NanoFactory", lines[0]);
+            Assert.EndsWith("| bought WatchTower | buildings NanoFactory,WatchTower", lines[1]);
+            Assert.EndsWith("| bought nothing | buildings NanoFactory,WatchTower", lines[2]);
+            Assert.Equal(260 - 250 + 3 * 3, results[^1].Krystal);
+            Assert.Equal(3 * 100, results[^1].Coins);
+            PrefStore.Open(dir);
+            Assert.Equal(1, PrefStore.GetInt("NanoFactory"));
+            Assert.Equal(1, SaveKeys.WatchTower.Get());
+            Assert.False(SaveKeys.Bank.Exists);
+            PrefStore.Close();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Runs_that_buy_nothing_replay_the_same_battle()
+    {
+        // 100 Krystal and 3 a loss never reach the cheapest 125 in three runs: the base stays the same.
+        var results = new RunSeries { Runs = 3, Seed = 4, Strategy = new IdleStrategy() }.Run(_ => { });
+        Assert.Equal(3, results.Count);
+        Assert.Equal(results[0].Frames, results[1].Frames);
+        Assert.Equal(results[0].Frames, results[2].Frames);
+        Assert.Equal(109, results[^1].Krystal);
+    }
+}
