@@ -3,6 +3,7 @@ using Wallhold.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
 using Wallhold.Content.Environments;
+using Wallhold.Content.Skills;
 using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
 using Wallhold.Data;
@@ -90,6 +91,7 @@ public static class BattleScene
         hud.mainCamera = carrier;
         hud.mainCam = handle;
         BattleHud.Build(hud, game, flow, out var victory);
+        SkillContent.Install(hud, tiers, bosses);
         Rewards.BattleRewards.Install(hud, camera);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);

@@ -31,10 +31,18 @@ public sealed class BattleSimulation
             IdleStrategy.StrategyName => new IdleStrategy(),
             AimStrategy.StrategyName => new AimStrategy(),
             GreedyStrategy.StrategyName => new GreedyStrategy(),
+            SkillsStrategy.StrategyName => Skills(),
             _ => null,
         };
 
-    public static readonly string[] StrategyNames = [IdleStrategy.StrategyName, AimStrategy.StrategyName, GreedyStrategy.StrategyName];
+    public static readonly string[] StrategyNames =
+        [IdleStrategy.StrategyName, AimStrategy.StrategyName, GreedyStrategy.StrategyName, SkillsStrategy.StrategyName];
+
+    static SkillsStrategy Skills()
+    {
+        var greedy = new GreedyStrategy();
+        return new SkillsStrategy(greedy, greedy.Aim);
+    }
 
     /// <summary>Plays on the battle the base has just loaded, on its store, instead of setting up a fresh one.</summary>
     public bool ContinueSeries { get; init; }

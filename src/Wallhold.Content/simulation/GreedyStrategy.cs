@@ -24,6 +24,9 @@ public sealed class GreedyStrategy : ISimulationStrategy
 
     public string Name => StrategyName;
 
+    /// <summary>The finger that aims during a stage (a strategy built on this one lifts it for its own gestures).</summary>
+    public AimStrategy Aim => aim;
+
     /// <summary>Co-turrets bought and levels bought so far (for the report and the tests).</summary>
     public int Purchases { get; private set; }
 

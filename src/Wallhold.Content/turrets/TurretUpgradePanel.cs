@@ -27,7 +27,7 @@ public class TurretUpgradePanel : Behaviour, ITurretPanelHost
     public Transform? currentTurretBuyTransform { get; set; }
     public SceneObject? upgradePanel => panel;
     public SceneObject? buyPanel => null;
-    public SceneObject? skillPanel => null;
+    public SceneObject? skillPanel => Wallhold.Run.UIManager.instance?.skillPanel;
     public SceneObject? rendererCamera => previewCamera;
     public SceneObject? rendererObj => previewImage;
     public SceneObject? hand => null;

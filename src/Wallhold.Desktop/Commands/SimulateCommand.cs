@@ -17,7 +17,7 @@ public static class SimulateCommand
         };
         var strategy = new Option<string>("--strategy")
         {
-            Description = "How the autoplayer plays (idle: starts stages, nothing else; aim: also aims the main turret at the block nearest the wall; greedy: aims and spends coins on the stage panel)",
+            Description = "How the autoplayer plays (idle: starts stages, nothing else; aim: also aims the main turret at the block nearest the wall; greedy: aims and spends coins on the stage panel; skills: plays like greedy and also levels the skills and drags each onto the densest cell when ready)",
             HelpName = "NAME",
             DefaultValueFactory = _ => IdleStrategy.StrategyName,
         };

@@ -28,6 +28,12 @@ public static class SpriteShapes
         ["crown"] = Crown,
         ["lock"] = Lock,
         ["chest"] = Chest,
+        ["mortar"] = SkillIconShapes.Mortar,
+        ["rally"] = SkillIconShapes.Rally,
+        ["bomb"] = SkillIconShapes.Bomb,
+        ["nuke"] = SkillIconShapes.Nuke,
+        ["gift"] = SkillIconShapes.Gift,
+        ["hand"] = SkillIconShapes.Hand,
     };
 
     public static bool Has(string name) => Shapes.ContainsKey(name);

@@ -14,7 +14,7 @@ public static class Input
     internal readonly record struct FeedEvent(FeedKind Kind, Vector2 Position, bool Flag);
 
     static readonly List<FeedEvent> Queue = new(16);
-    static bool down, pressedThisFrame, releasedThisFrame, canceledThisFrame;
+    static bool down, pressedThisFrame, releasedThisFrame, canceledThisFrame, secondPressThisFrame;
     static Vector2 position, previousPosition;
     static bool hasFocus = true;
     static bool focusChangedThisFrame;
@@ -46,6 +46,10 @@ public static class Input
     public static bool GetMouseButtonDown(int button) => button == 0 && pressedThisFrame;
 
     public static bool GetMouseButtonUp(int button) => button == 0 && releasedThisFrame;
+
+    /// <summary>True in a frame where a press came while the pointer was already held (a second finger):
+    /// the held pointer stays as it is, but a gesture in progress may want to give up.</summary>
+    public static bool SecondPressThisFrame => secondPressThisFrame;
 
     /// <summary>True in the frame the pointer came up because it was lost, not released.</summary>
     public static bool PointerCanceled => canceledThisFrame;
@@ -79,7 +83,7 @@ public static class Input
     internal static void Latch()
     {
         previousPosition = position;
-        pressedThisFrame = releasedThisFrame = canceledThisFrame = focusChangedThisFrame = false;
+        pressedThisFrame = releasedThisFrame = canceledThisFrame = focusChangedThisFrame = secondPressThisFrame = false;
         var focusBefore = hasFocus;
         var used = 0;
         for (; used < Queue.Count; used++)
@@ -92,7 +96,11 @@ public static class Input
             }
             else if (e.Kind == FeedKind.Press)
             {
-                if (down) continue;
+                if (down)
+                {
+                    secondPressThisFrame = true;
+                    continue;
+                }
                 if (transition) break;
                 down = pressedThisFrame = true;
                 position = e.Position;
@@ -127,7 +135,7 @@ public static class Input
     internal static void Reset()
     {
         Queue.Clear();
-        down = pressedThisFrame = releasedThisFrame = canceledThisFrame = focusChangedThisFrame = false;
+        down = pressedThisFrame = releasedThisFrame = canceledThisFrame = focusChangedThisFrame = secondPressThisFrame = false;
         position = previousPosition = Vector2.Zero;
         hasFocus = true;
         FocusChanged = null;

@@ -93,4 +93,21 @@ public sealed class PointerInputTests
         Assert.True(!Keyboard.IsDown(Key.Escape) && Keyboard.WasReleased(Key.Escape));
         Assert.False(Keyboard.IsDown(Key.Space));
     }
+
+    [Fact]
+    public void A_press_while_the_pointer_is_held_is_reported_for_that_frame_and_leaves_the_held_pointer_alone()
+    {
+        Engine.Reset();
+        PointerFeed.Press(10, 20);
+        Engine.Step();
+        Assert.False(Input.SecondPressThisFrame);
+        PointerFeed.Press(200, 300); // a second finger on a touch screen
+        Engine.Step();
+        Assert.True(Input.SecondPressThisFrame);
+        Assert.True(Input.GetMouseButton(0));
+        Assert.False(Input.GetMouseButtonDown(0));
+        Assert.Equal(new Vector2(10, 20), Input.MousePosition);
+        Engine.Step();
+        Assert.False(Input.SecondPressThisFrame);
+    }
 }

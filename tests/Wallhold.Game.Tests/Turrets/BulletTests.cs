@@ -246,6 +246,10 @@ public sealed class BulletTests
     {
         var t = SceneObject.CreateTemplate("Shell");
         t.AddBehaviour<Bullet>().speed = 30f;
+        // A body like the real shells', so it brushes what stands in its way.
+        var body = t.AddBehaviour<SphereCollider>();
+        body.isTrigger = true;
+        body.radius = 0.5f;
         var shell = SceneObject.Instantiate(t, from, Quaternion.Identity).GetBehaviour<Bullet>()!;
         shell.target = target;
         shell.damage = damage;
@@ -257,7 +261,7 @@ public sealed class BulletTests
     }
 
     [Fact]
-    public void A_skill_shell_hurts_every_block_closer_than_its_range_and_breaks_shields_instead()
+    public void A_falling_skill_shell_passes_what_it_brushes_and_hurts_every_block_closer_than_its_range_and_breaks_shields_instead()
     {
         TurretField.Open();
         var cell = new SceneObject("Cell");
@@ -269,8 +273,8 @@ public sealed class BulletTests
         var guard = new SceneObject("Shield");
         shielded.shieldObj = guard;
         var near = TurretField.Enemy(new Vector3(1f, 0, 9f), 100);
-        // Out of the way of the shell's fall, which comes straight down on the cell.
-        foreach (var e in new[] { inside, onEdge, shielded, near }) e.Owner.GetBehaviour<BoxCollider>()!.Enabled = false;
+        // Colliders stay on: a block hangs right in the shell's fall, above the blast's reach.
+        var inTheWay = TurretField.Enemy(new Vector3(0, 6f, 10f), 100);
 
         var shell = Shell(SkillShellNames.Mortar, 5f, 30, cell.Transform, new Vector3(0, 12f, 10f));
         for (var f = 0; f < 120 && shell.Owner.IsAlive; f++) Engine.Step();
@@ -278,6 +282,7 @@ public sealed class BulletTests
         Assert.False(shell.Owner.IsAlive, "a shell is destroyed after its blast");
         Assert.Equal(70, inside.health);
         Assert.Equal(70, near.health);
+        Assert.Equal(100, inTheWay.health);
         Assert.Equal(100, onEdge.health);
         Assert.Equal(100, shielded.health);
         Assert.False(shielded.Has(Special.Shield));

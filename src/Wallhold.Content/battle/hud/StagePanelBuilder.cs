@@ -52,18 +52,18 @@ public static class StagePanelBuilder
         hud.starPanel = stars;
 
         // Until a stage is won in this sitting there are no stars to show: a hint takes their place.
-        var hint = Words("Hint", t, Top, new Vector2(0, -140), new Vector2(920, 150),
+        var hint = Words("Hint", t, Top, new Vector2(0, -110), new Vector2(920, 150),
             "Tap a tile or the turret to upgrade, a + on the wall to buy a co-turret",
             "Geliştirmek için bir karta ya da tarete, taret almak için duvardaki +'ya dokun", 40);
         hint.color = new Color(1f, 1f, 1f, 0.78f);
         hint.Owner.AddBehaviour<ShowWhenHidden>().other = starRow;
 
-        Tile(hud, t, "MainTurretTile", new Vector2(-245, -340), "Main Turret", "Ana Taret", TurretPanels.MainTurretPanel, hud.MainTurretButton);
-        Tile(hud, t, "WallTile", new Vector2(245, -340), "Wall", "Duvar", TurretPanels.WallPanel, hud.WallButton);
+        Tile(hud, t, "MainTurretTile", new Vector2(-245, -265), "Main Turret", "Ana Taret", TurretPanels.MainTurretPanel, hud.MainTurretButton);
+        Tile(hud, t, "WallTile", new Vector2(245, -265), "Wall", "Duvar", TurretPanels.WallPanel, hud.WallButton);
 
-        // The skill panel's entry goes here; until the skills arrive the row stays empty.
-        var skills = Widgets.Rect("SkillPanelSlot", t, Vector2.Zero, new Vector2(920, 120));
-        At(skills, Top, new Vector2(0, -510), new Vector2(920, 120));
+        // The skill panel's entry goes here, between the tiles and the start button.
+        var skills = Widgets.Rect("SkillPanelSlot", t, Vector2.Zero, new Vector2(920, 100));
+        At(skills, Top, new Vector2(0, -485), new Vector2(920, 100));
         hud.skillPanelSlot = skills.Transform;
 
         var start = WordButton("ReadyButton", t, Bottom, new Vector2(0, 110), new Vector2(620, 150), "START", "BAŞLA", Palette.Accent, hud.NextStage, 64);
@@ -130,8 +130,8 @@ public static class StagePanelBuilder
 
     static void Tile(UIManager hud, Transform sheet, string name, Vector2 at, string english, string turkish, int upgradeType, Action open)
     {
-        var tile = Widgets.Button(name, sheet, Vector2.Zero, new Vector2(460, 230), new Color(1f, 1f, 1f, 0.1f));
-        At(((Image)tile.targetGraphic!).RectTransform, Top, at, new Vector2(460, 230));
+        var tile = Widgets.Button(name, sheet, Vector2.Zero, new Vector2(460, 205), new Color(1f, 1f, 1f, 0.1f));
+        At(((Image)tile.targetGraphic!).RectTransform, Top, at, new Vector2(460, 205));
         ((Image)tile.targetGraphic!).cornerRadius = 30f;
         tile.onClick.AddListener(open);
         var tt = tile.Owner.Transform;

@@ -243,12 +243,13 @@ public class Bullet : Behaviour
 
     public override void OnContactEnter(Collider other) => OnContact(other);
 
-    // A shot hurts once, on whichever comes first: this touch or its arrival. A blast (or a
-    // shell's area) goes off at the touch instead of being lost with the early return.
+    // A shot hurts once, on whichever comes first: this touch or its arrival. A rocket's blast goes
+    // off at the touch instead of being lost with the early return.
     void OnContact(Collider other)
     {
-        if (spent || other.Owner.Tag != EnemyTags.Enemy) return;
-        if (explosionRadius > 0f || specials)
+        // A skill shell falls through whatever it brushes: its harm is the area blast where it lands.
+        if (specials || spent || other.Owner.Tag != EnemyTags.Enemy) return;
+        if (explosionRadius > 0f)
         {
             HitTarget();
             return;

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Wallhold.Platform;
+using Wallhold.Run;
+using Wallhold.Skills;
+
+namespace Wallhold.Content.Skills;
+
+/// <summary>
+/// Puts the skills and the bonus pickups into a built battle scene: the skill buttons in the battle
+/// view, the skill panel over the stage panel, the pickup note, and the pickups every block may drop.
+/// </summary>
+public static class SkillContent
+{
+    /// <summary>High over the near field: the mortar and nuke shells come down from here.</summary>
+    public static readonly Vector3 ShellStart = new(0f, 26f, 8f);
+
+    public static void Install(UIManager hud, SceneObject[][] tiers, SceneObject[][] bosses)
+    {
+        if (SpecialSkills.instance is not { } skills || hud.userInterfacePanel == null || hud.stagePanel == null) return;
+        var templates = SkillTemplates.Build();
+        var shellStart = new SceneObject("SkillShellStart").Transform;
+        shellStart.Position = ShellStart;
+        var boltStart = new SceneObject("TeslaStart").Transform;
+        boltStart.Position = new Vector3(SkillTemplates.TeslaStartRight, SkillTemplates.TeslaHeight, 0f);
+
+        var battle = hud.userInterfacePanel.Transform;
+        var buttons = SkillHud.Build(battle, skills, templates, shellStart, boltStart, out var hand);
+        skills.Owner.AddBehaviour<SkillHotkeys>().buttons = buttons;
+        hud.skillHandObj = hand;
+        // Each stage start switches on the skills its stage has reached, from the HUD's own routines.
+        hud.StageStarted += () => hud.StartRoutine(skills.NextWave());
+        BonusPanelView.Build(hud, battle);
+
+        var slot = hud.skillPanelSlot ?? hud.stagePanel.Transform;
+        SkillPanelView.Build(hud, skills, slot, hud.stagePanel.Transform);
+
+        BonusTemplates.Attach(tiers, bosses, BonusTemplates.Build());
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Wallhold.Content.Battle;
+using Wallhold.Content.Common;
+using Wallhold.Enemies;
+using Wallhold.Platform;
+using Wallhold.Run;
+using Wallhold.Skills;
+using static Wallhold.Content.Battle.HudKit;
+
+namespace Wallhold.Content.Skills;
+
+/// <summary>
+/// The column of five skill buttons down the left edge of the battle view, clear of the field and the
+/// wall; the first skill sits lowest, nearest the thumb. Each sits in a holder whose children the skill
+/// state switches by index: 1-5 and 7 work the skill, 8 is the locked look.
+/// </summary>
+public static class SkillHud
+{
+    /// <summary>Canvas position of the lowest holder's centre, from the bottom left.</summary>
+    public static readonly Vector2 FirstHolder = new(104f, 640f);
+    public const float Spacing = 204f;
+    public const float ButtonSize = 150f;
+
+    static readonly SpecialType[] Kinds =
+        [SpecialType.mortarStrike, SpecialType.rally, SpecialType.teslaDart, SpecialType.bombardment, SpecialType.nuke];
+
+    public static SkillDragHandler[] Build(Transform battleView, SpecialSkills skills, SkillTemplates.Set templates, Transform? shellStart,
+        Transform? boltStart, out SceneObject hand)
+    {
+        var unlocks = new[] { skills.mortarUnlock, skills.rallyUnlock, skills.teslaUnlock, skills.bombardmentUnlock, skills.nukeUnlock };
+        var buttons = new SkillDragHandler[5];
+        var holders = new Transform[5];
+        for (var k = 0; k < 5; k++)
+        {
+            var look = SkillLook.All[k];
+            var holder = Widgets.Rect(look.ButtonName + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
+            holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, Spacing * k), new Vector2(180, 230));
+            holders[k] = holder.Transform;
+            buttons[k] = BuildHolder(holder.Transform, k, look, unlocks[k], templates);
+            var b = buttons[k];
+            b.mortarNukeBulletStartPoint = shellStart;
+            b.bulletStartPoint = boltStart;
+        }
+        skills.mortarParent = holders[0];
+        skills.rallyPar = holders[1];
+        skills.telsPar = holders[2];
+        skills.bombardPar = holders[3];
+        skills.nukePar = holders[4];
+
+        // The tutorial hand points at the first skill button until a skill has been dragged once.
+        var pointer = Widgets.Image("SkillHand", battleView, Vector2.Zero, new Vector2(120, 110), Color.White);
+        pointer.RectTransform.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(170, 40), new Vector2(120, 110));
+        pointer.sprite = new Sprite("hand");
+        pointer.raycastTarget = false;
+        pointer.Owner.AddBehaviour<Animator>();
+        pointer.Owner.AddBehaviour<HandBob>();
+        var hint = Label("Hint", pointer.Owner.Transform, Vector2.Zero, Vector2.Zero, new Vector2(380, 60), "", 36, TextAnchor.MiddleLeft, bold: true);
+        hint.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14, 20), new Vector2(380, 60));
+        hint.Owner.AddBehaviour<LocalizedLabel>().Set("Drag onto the field", "Alana sürükle");
+        pointer.Owner.SetActive(false);
+        hand = pointer.Owner;
+        return buttons;
+    }
+
+    static SkillDragHandler BuildHolder(Transform holder, int k, SkillLook.Entry look, int unlock, SkillTemplates.Set templates)
+    {
+        var size = new Vector2(ButtonSize);
+        var buttonAt = new Vector2(0, 40);
+
+        Widgets.Rect("Spare0", holder, Vector2.Zero, Vector2.Zero);                       // 0
+
+        // 1: the button's home; the button and its drag halo sit at its origin and go back there.
+        var slot = Widgets.Rect("Slot", holder, Vector2.Zero, size);
+        At(slot, Center, buttonAt, size);
+        var halo = Widgets.Image("DragHalo", slot.Transform, Vector2.Zero, size * 1.5f, look.Color.WithAlpha(0.25f));
+        At(halo.RectTransform, Center, Vector2.Zero, size * 1.5f);
+        halo.sprite = new Sprite("circle");
+        halo.raycastTarget = false;
+        halo.Owner.SetActive(false);
+        var button = Widgets.Image(look.ButtonName, slot.Transform, Vector2.Zero, size, look.Color.WithAlpha(0.95f));
+        At(button.RectTransform, Center, Vector2.Zero, size);
+        button.cornerRadius = 44f;
+        button.raycastTarget = false;
+        var picture = Widgets.Image("Picture", button.Owner.Transform, Vector2.Zero, size, Palette.MarkDark);
+        At(picture.RectTransform, Center, Vector2.Zero, size);
+        picture.sprite = new Sprite(look.Icon);
+        picture.raycastTarget = true;
+        var shade = Widgets.Image("LoadTimerPanel", button.Owner.Transform, Vector2.Zero, size, new Color(0.05f, 0.06f, 0.08f, 0.7f));
+        At(shade.RectTransform, Center, Vector2.Zero, size);
+        shade.cornerRadius = 44f;
+        shade.raycastTarget = false;
+        var fill = Widgets.Image("Charge", shade.Owner.Transform, Vector2.Zero, Vector2.Zero, look.Color.WithAlpha(0.35f));
+        fill.RectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
+        fill.cornerRadius = 40f;
+        fill.raycastTarget = false;
+        var slider = shade.Owner.AddBehaviour<Slider>();
+        slider.fillRect = fill.RectTransform;
+        slider.direction = SliderDirection.BottomToTop;
+        var seconds = Label("Seconds", shade.Owner.Transform, Center, Vector2.Zero, size, "", 64, bold: true);
+        shade.Owner.SetActive(false);
+
+        var name = Label("Name", holder, Center, new Vector2(0, -70), new Vector2(190, 44), look.ShortEnglish, 32, bold: true); // 2
+        name.Owner.AddBehaviour<LocalizedLabel>().Set(look.ShortEnglish, look.ShortTurkish);
+
+        var glow = Widgets.Image("ReadyRing", holder, Vector2.Zero, size + new Vector2(26), look.Color.WithAlpha(0f)); // 3
+        At(glow.RectTransform, Center, buttonAt, size + new Vector2(26));
+        glow.sprite = new Sprite("ring");
+        glow.raycastTarget = false;
+
+        Widgets.Rect("Spare4", holder, Vector2.Zero, Vector2.Zero);                        // 4
+        Widgets.Rect("Spare5", holder, Vector2.Zero, Vector2.Zero);                        // 5
+        Widgets.Rect("Spare6", holder, Vector2.Zero, Vector2.Zero);                        // 6
+        Widgets.Rect("Spare7", holder, Vector2.Zero, Vector2.Zero);                        // 7
+
+        var locked = Widgets.Image("Locked", holder, Vector2.Zero, size, new Color(0.07f, 0.09f, 0.11f, 0.7f)); // 8
+        At(locked.RectTransform, Center, buttonAt, size);
+        locked.cornerRadius = 44f;
+        locked.raycastTarget = false;
+        var padlock = Widgets.Image("Lock", locked.Owner.Transform, Vector2.Zero, new Vector2(70), new Color(1f, 1f, 1f, 0.75f));
+        At(padlock.RectTransform, Center, new Vector2(0, 16), new Vector2(70));
+        padlock.sprite = new Sprite("lock");
+        padlock.raycastTarget = false;
+        var stage = Label("Stage", locked.Owner.Transform, Center, new Vector2(0, -46), new Vector2(170, 40), "", 30, bold: true);
+        var n = unlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        stage.Owner.AddBehaviour<LocalizedLabel>().Set("Stage " + n, "Aşama " + n);
+
+        // While dragging, a ring marks where the button lives.
+        var home = Widgets.Image("HomeMark", holder, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.35f)); // 9
+        At(home.RectTransform, Center, buttonAt, size);
+        home.sprite = new Sprite("ring");
+        home.raycastTarget = false;
+        home.Owner.SetActive(false);
+
+        var handler = button.Owner.AddBehaviour<SkillDragHandler>();
+        handler.specialType = Kinds[k];
+        handler.indicators = templates.Indicators;
+        handler.whiteSprites = [new Sprite("mortar"), new Sprite("rally"), new Sprite("bolt"), new Sprite("bomb"), new Sprite("nuke")];
+        handler.bgOnDrag = halo.Owner;
+        handler.inUseCircleSprite = home.Owner;
+        handler.myTimerSlider = slider;
+        handler.timerText = seconds;
+        handler.loadTimerPanel = shade.Owner;
+        handler.myAudio = button.Owner.AddBehaviour<AudioSource>();
+        handler.mortarBullet = templates.MortarShell;
+        handler.nukeBullet = templates.NukeShell;
+        handler.bombardmentBomb = templates.Bomb;
+        handler.teslaObject = templates.Bolt;
+        handler.rallyShow = templates.RallySquad;
+        handler.mortarRange = SkillTemplates.MortarRange;
+        handler.nukeRange = SkillTemplates.NukeRange;
+        handler.teslaDamageRange = SkillTemplates.BombRange;
+        handler.lineWidth = SkillTemplates.LineWidth;
+        handler.durationOfRally = SkillTemplates.RallySeconds;
+
+        var ready = glow.Owner.AddBehaviour<ReadyGlow>();
+        ready.button = handler;
+        ready.ring = glow;
+        return handler;
+    }
+}

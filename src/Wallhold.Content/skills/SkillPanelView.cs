@@ -1,0 +1,145 @@
+using System.Numerics;
+using Wallhold.Content.Common;
+using Wallhold.Platform;
+using Wallhold.Run;
+using Wallhold.Skills;
+using static Wallhold.Content.Battle.HudKit;
+
+namespace Wallhold.Content.Skills;
+
+/// <summary>
+/// The skill panel over the stage panel: one row per skill with its picture, level, what the next
+/// level brings, and the price on its upgrade button; a locked skill shows its unlock stage instead.
+/// A "SKILLS" button on the stage sheet opens and closes it.
+/// </summary>
+public static class SkillPanelView
+{
+    public const float RowHeight = 150f;
+    public const string EntryName = "SkillsButton";
+    public const string CloseName = "SkillPanelClose";
+    public const float CardHeight = 900f;
+    /// <summary>Just above the stage sheet's top edge.</summary>
+    public const float CardBottom = Battle.StagePanelBuilder.SheetTop + 16f;
+
+    public static void Build(UIManager hud, SpecialSkills skills, Transform entrySlot, Transform root)
+    {
+        // The entry fills the stage sheet's skill row.
+        var open = Button(EntryName, entrySlot, Center, Vector2.Zero, new Vector2(560, 92), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 46);
+        Caption(open, "SKILLS", "YETENEKLER");
+        var openIcon = Widgets.Image("Icon", open.Owner.Transform, Vector2.Zero, new Vector2(58), Palette.Accent);
+        At(openIcon.RectTransform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(58));
+        openIcon.sprite = new Sprite("bolt");
+        openIcon.raycastTarget = false;
+
+        var panel = Group("SkillPanel", root);
+        // Above the stage sheet, where the shop's panels open too.
+        var card = Panel("Card", panel.transformOf(), Bottom, Vector2.Zero, new Vector2(1010, CardHeight), new Color(0.07f, 0.09f, 0.11f, 0.985f));
+        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, CardBottom), new Vector2(1010, CardHeight));
+        card.raycastTarget = true;
+        var c = card.Owner.Transform;
+        var title = Label("Title", c, Top, new Vector2(0, -62), new Vector2(700, 90), "SKILLS", 60, bold: true);
+        title.Owner.AddBehaviour<LocalizedLabel>().Set("SKILLS", "YETENEKLER");
+        var close = Button(CloseName, c, TopRight, Vector2.Zero, new Vector2(120, 120), "", Palette.PanelSoft, hud.OpenSkillPanel);
+        close.Owner.GetBehaviour<RectTransform>()!.Place(TopRight, TopRight, Center, new Vector2(-70, -62), new Vector2(120, 120));
+        var cross = Widgets.Image("Cross", close.Owner.Transform, Vector2.Zero, new Vector2(56), Color.White);
+        At(cross.RectTransform, Center, Vector2.Zero, new Vector2(56));
+        cross.sprite = new Sprite("cross");
+        cross.raycastTarget = false;
+
+        var levelUps = new Action[] { skills.LevelUpMortar, skills.LevelUpRally, skills.LevelUpTesla, skills.LevelUpBombardment, skills.LevelUpNuke };
+        for (var k = 0; k < 5; k++)
+        {
+            var row = BuildRow(c, k, SkillLook.All[k], levelUps[k]);
+            Assign(hud, k, row);
+        }
+        panel.SetActive(false);
+        hud.skillPanel = panel;
+    }
+
+    static Transform transformOf(this SceneObject o) => o.Transform;
+
+    static void Caption(Button b, string english, string turkish) =>
+        b.Owner.Transform.GetChild(0).Owner.AddBehaviour<LocalizedLabel>().Set(english, turkish);
+
+    sealed record Row(Text Level, Text Damage, Text Cooldown, SceneObject Lock, SceneObject ButtonHolder, Text Cost,
+        SceneObject Picture, Button Upgrade, SceneObject Art);
+
+    static Row BuildRow(Transform card, int k, SkillLook.Entry look, Action levelUp)
+    {
+        var y = -130 - RowHeight * k;
+        var strip = Panel("Row" + k, card, Top, new Vector2(0, y), new Vector2(960, RowHeight - 12), new Color(1f, 1f, 1f, 0.06f));
+        strip.cornerRadius = 28f;
+        var r = strip.Owner.Transform;
+
+        var tile = Widgets.Image("Picture", r, Vector2.Zero, new Vector2(120), look.Color);
+        At(tile.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(120));
+        tile.cornerRadius = 34f;
+        tile.raycastTarget = false;
+        var icon = Widgets.Image("Icon", tile.Owner.Transform, Vector2.Zero, new Vector2(100), Palette.MarkDark);
+        At(icon.RectTransform, Center, Vector2.Zero, new Vector2(100));
+        icon.sprite = new Sprite(look.Icon);
+        icon.raycastTarget = false;
+        var padlock = Widgets.Image("Lock", r, Vector2.Zero, new Vector2(120), new Color(1f, 1f, 1f, 0.16f));
+        At(padlock.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(120));
+        padlock.cornerRadius = 34f;
+        padlock.raycastTarget = false;
+        var lockIcon = Widgets.Image("LockIcon", padlock.Owner.Transform, Vector2.Zero, new Vector2(70), new Color(1f, 1f, 1f, 0.8f));
+        At(lockIcon.RectTransform, Center, Vector2.Zero, new Vector2(70));
+        lockIcon.sprite = new Sprite("lock");
+        lockIcon.raycastTarget = false;
+
+        // Name on top; the level with the cooldown gain beside it; the damage gain underneath.
+        var left = new Vector2(0f, 0.5f);
+        var name = Label("Name", r, left, new Vector2(170, 44), new Vector2(540, 52), look.English, 40, TextAnchor.MiddleLeft, bold: true);
+        name.Owner.AddBehaviour<LocalizedLabel>().Set(look.English, look.Turkish);
+        var level = Label("Level", r, left, new Vector2(170, 0), new Vector2(210, 44), "", 34, TextAnchor.MiddleLeft);
+        level.color = new Color(1f, 1f, 1f, 0.8f);
+        var cooldown = Label("Cooldown", r, left, new Vector2(390, 0), new Vector2(340, 44), "", 31, TextAnchor.MiddleLeft);
+        cooldown.color = Color.FromBytes(150, 215, 255);
+        var damage = Label("Damage", r, left, new Vector2(170, -44), new Vector2(560, 44), "", 31, TextAnchor.MiddleLeft);
+        damage.color = Palette.HealthGood;
+        foreach (var t in new[] { name, level, cooldown, damage }) t.wrap = false;
+
+        var holder = Widgets.Rect("ButtonHolder", r, Vector2.Zero, new Vector2(220, 120));
+        At(holder, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(220, 120));
+        var art = Widgets.Image("ButtonArt", holder.Transform, Vector2.Zero, new Vector2(220, 120), Palette.DoneGreen);
+        At(art.RectTransform, Center, Vector2.Zero, new Vector2(220, 120));
+        art.cornerRadius = 40f;
+        art.raycastTarget = false;
+        var upgrade = Button("UpgradeButton", holder.Transform, Center, Vector2.Zero, new Vector2(210, 110), "", Palette.Accent, levelUp, 40);
+        var coin = Badge("Coin", upgrade.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(42, 0), 46, Palette.Gold, Palette.Accent);
+        var cost = Label("Cost", upgrade.Owner.Transform, Center, new Vector2(24, 0), new Vector2(150, 80), "", 44, bold: true);
+        cost.shadow = true;
+
+        // The level line sits under the name when unlocked; the cooldown line carries the unlock stage when locked.
+        return new Row(level, damage, cooldown, padlock.Owner, holder.Owner, cost, tile.Owner, upgrade, art.Owner);
+    }
+
+    static void Assign(UIManager hud, int k, Row row)
+    {
+        switch (k)
+        {
+            case 0:
+                (hud.mortarLvl, hud.mortarDmg, hud.mortarCD, hud.mortarLock, hud.mortarButton, hud.mortarCost, hud.mortarImage, hud.mortarBtn, hud.mortarImg) =
+                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
+                break;
+            case 1:
+                (hud.rallyLvl, hud.rallyDmg, hud.rallyCD, hud.rallyLock, hud.rallyButton, hud.rallyCost, hud.rallyImage, hud.rallyBtn, hud.rallyImg) =
+                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
+                break;
+            case 2:
+                (hud.teslaLvl, hud.teslaDmg, hud.teslaCD, hud.teslaLock, hud.teslaButton, hud.teslaCost, hud.teslaImage, hud.teslaBtn, hud.teslaImg) =
+                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
+                break;
+            case 3:
+                (hud.bombardmentLvl, hud.bombardmentDmg, hud.bombardmentCD, hud.bombardmentLock, hud.bombardmentButton, hud.bombardmentCost,
+                    hud.bombardmentImage, hud.bombardmentBtn, hud.bombImg) =
+                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
+                break;
+            default:
+                (hud.nukeLvl, hud.nukeDmg, hud.nukeCD, hud.nukeLock, hud.nukeButton, hud.nukeCost, hud.nukeImage, hud.nukeBtn, hud.nukeImg) =
+                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
+                break;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Rewards;
+
+/// <summary>The pickup's description panel; its close button hides it.</summary>
+public class BonusPanel : Behaviour
+{
+    public void ClosePanel() => Owner.SetActive(false);
+}

@@ -1,0 +1,32 @@
+using Wallhold.Platform;
+
+namespace Wallhold.Skills;
+
+/// <summary>
+/// Keys 1 to 5 pick up the skills in their button order (Rally fires at once, as its tap does); the
+/// next press on the field lands the skill in hand. A skill key pressed while a skill is in hand drops
+/// that one instead: nothing fires and no cooldown starts.
+/// </summary>
+public class SkillHotkeys : Behaviour
+{
+    public SkillDragHandler?[] buttons = new SkillDragHandler?[5];
+
+    static readonly Key[] Keys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+
+    public override void OnStep()
+    {
+        for (var k = 0; k < Keys.Length && k < buttons.Length; k++)
+        {
+            if (!Keyboard.WasPressed(Keys[k])) continue;
+            if (SkillDragHandler.held is { } inHand)
+            {
+                inHand.CancelGesture();
+                return;
+            }
+            if (buttons[k] is not { } b || !b.IsActiveAndEnabled) return;
+            if (b.specialType == SpecialType.rally) b.Tap();
+            else b.BeginKeyAim();
+            return;
+        }
+    }
+}

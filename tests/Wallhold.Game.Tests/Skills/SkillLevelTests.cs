@@ -1,0 +1,226 @@
+using System.Globalization;
+using Wallhold.Data;
+using Wallhold.Platform;
+using Wallhold.Run;
+using Wallhold.Skills;
+using Wallhold.Tests.Battle;
+
+namespace Wallhold.Tests.Skills;
+
+[Collection("Engine")]
+public sealed class SkillLevelTests
+{
+    /// <summary>Cells of a shipped skill table's row: level, cost, effect, cooldown.</summary>
+    static string[] Row(string table, int level)
+    {
+        Assert.True(EmbeddedTableSource.Shared.TryLoad(table, out var text));
+        return text.Split('\n')[level].TrimEnd('\r').Split(',');
+    }
+
+    [Theory]
+    [InlineData(1, "10000")]
+    [InlineData(3, "10000")]
+    [InlineData(4, "11000")]
+    [InlineData(9, "11000")]
+    [InlineData(10, "11100")]
+    [InlineData(19, "11100")]
+    [InlineData(20, "11110")]
+    [InlineData(29, "11110")]
+    [InlineData(30, "11111")]
+    public void Each_skill_switches_on_at_its_unlock_stage_and_shows_its_lock_before(int stage, string unlocked)
+    {
+        var rig = SkillRig.Load(stage);
+        var s = SpecialSkills.instance!;
+        var holders = new[] { s.mortarParent!, s.rallyPar!, s.telsPar!, s.bombardPar!, s.nukePar! };
+        for (var k = 0; k < 5; k++)
+        {
+            var on = unlocked[k] == '1';
+            Assert.Equal(on, holders[k].GetChild(1).Owner.ActiveSelf);
+            Assert.Equal(!on, holders[k].GetChild(8).Owner.ActiveSelf);
+            Assert.False(holders[k].GetChild(6).Owner.ActiveSelf); // switched off while locked, never on again
+        }
+
+        // The skill panel says the same, with the unlock stage on a locked row.
+        rig.Battle.Hud.UpgradeSkillTexts();
+        var hud = rig.Battle.Hud;
+        var levels = new[] { hud.mortarLvl!, hud.rallyLvl!, hud.teslaLvl!, hud.bombardmentLvl!, hud.nukeLvl! };
+        var cooldowns = new[] { hud.mortarCD!, hud.rallyCD!, hud.teslaCD!, hud.bombardmentCD!, hud.nukeCD! };
+        var unlocks = new[] { 1, 4, 10, 20, 30 };
+        for (var k = 0; k < 5; k++)
+        {
+            if (unlocked[k] == '1') Assert.Equal("Level 1", levels[k].text);
+            else
+            {
+                Assert.Equal("Not Available", levels[k].text);
+                Assert.Equal("Unlocks at stage " + unlocks[k], cooldowns[k].text);
+            }
+        }
+    }
+
+    public static TheoryData<int> Skills => new() { 0, 1, 2, 3, 4 };
+
+    static readonly string[] Tables = [TableNames.Mortar, TableNames.Rally, TableNames.Tesla, TableNames.Bombardment, TableNames.Nuke];
+    static readonly IntKey[] Keys = [SaveKeys.Mortar, SaveKeys.Rally, SaveKeys.Tesla, SaveKeys.Bombardment, SaveKeys.Nuke];
+
+    static (int Level, int Cost, float Effect, float Cooldown) Now(SpecialSkills s, int k) => k switch
+    {
+        0 => (s.mortarLevel, s.mortarUpgradeCost, s.mortarDamage, s.mortarCD),
+        1 => (s.rallyLevel, s.rallyUpgradeCost, s.rallyDamage, s.rallyCD),
+        2 => (s.teslaLevel, s.teslaUpgradeCost, s.teslaDamage, s.teslaCD),
+        3 => (s.bombardmentLevel, s.bombartmentUpgradeCost, s.bombartmentDamage, s.bombartmentCD),
+        _ => (s.nukeLevel, s.nukeUpgradeCost, s.nukeDamage, s.nukeCD),
+    };
+
+    static Button UpgradeButton(UIManager hud, int k) => k switch
+    {
+        0 => hud.mortarBtn!, 1 => hud.rallyBtn!, 2 => hud.teslaBtn!, 3 => hud.bombardmentBtn!, _ => hud.nukeBtn!,
+    };
+
+    static Text Price(UIManager hud, int k) => k switch
+    {
+        0 => hud.mortarCost!, 1 => hud.rallyCost!, 2 => hud.teslaCost!, 3 => hud.bombardmentCost!, _ => hud.nukeCost!,
+    };
+
+    static void OpenPanel(BattleRig battle) =>
+        battle.Click(SceneObject.Find("SkillsButton")!);
+
+    [Theory]
+    [MemberData(nameof(Skills))]
+    public void A_level_up_charges_the_table_cost_saves_the_level_and_reads_the_next_row(int k)
+    {
+        var one = Row(Tables[k], 1);
+        var cost = int.Parse(one[1], CultureInfo.InvariantCulture);
+        var rig = SkillRig.Load(30, () => SaveKeys.Coin.Set(cost + 7), start: false);
+        OpenPanel(rig.Battle);
+        var hud = rig.Battle.Hud;
+        Assert.True(hud.skillPanel!.ActiveSelf);
+        Assert.True(UpgradeButton(hud, k).interactable);
+        Assert.Equal(Color.White, Price(hud, k).color);
+        Assert.Equal(one[1], Price(hud, k).text);
+
+        rig.Battle.Click(UpgradeButton(hud, k).Owner);
+
+        var two = Row(Tables[k], 2);
+        var s = SpecialSkills.instance!;
+        var now = Now(s, k);
+        Assert.Equal(7, rig.Battle.Coins.coin);
+        Assert.Equal(2, Keys[k].Get());
+        Assert.Equal(2, now.Level);
+        Assert.Equal(int.Parse(two[1], CultureInfo.InvariantCulture), now.Cost);
+        Assert.Equal(float.Parse(two[2], CultureInfo.InvariantCulture), now.Effect, 4);
+        Assert.Equal(float.Parse(two[3], CultureInfo.InvariantCulture), now.Cooldown, 4);
+        Assert.Equal("-" + cost, hud.earnCoinText!.text);
+        // Seven coins buy nothing more: the next price is refused and shown light red.
+        Assert.False(UpgradeButton(hud, k).interactable);
+        Assert.Equal(UIManager.PriceUnaffordable, Price(hud, k).color);
+        rig.Battle.Click(UpgradeButton(hud, k).Owner);
+        Assert.Equal(7, rig.Battle.Coins.coin);
+        Assert.Equal(2, Keys[k].Get());
+    }
+
+    [Fact]
+    public void One_coin_short_leaves_the_price_light_red_and_charges_nothing_when_called_anyway()
+    {
+        var cost = int.Parse(Row(TableNames.Mortar, 1)[1], CultureInfo.InvariantCulture);
+        var rig = SkillRig.Load(1, () => SaveKeys.Coin.Set(cost - 1), start: false);
+        OpenPanel(rig.Battle);
+        var hud = rig.Battle.Hud;
+        Assert.False(hud.mortarBtn!.interactable);
+        Assert.Equal(UIManager.PriceUnaffordable, hud.mortarCost!.color);
+        SpecialSkills.instance!.LevelUpMortar(); // a click that slipped past the disabled button
+        Assert.Equal(cost - 1, rig.Battle.Coins.coin);
+        Assert.Equal(1, SaveKeys.Mortar.Get());
+    }
+
+    [Fact]
+    public void At_the_last_level_the_row_says_fully_upgraded_and_offers_no_button()
+    {
+        var rig = SkillRig.Load(30, () =>
+        {
+            SaveKeys.Coin.Set(100000);
+            SaveKeys.Nuke.Set(10);
+        }, start: false);
+        OpenPanel(rig.Battle);
+        var hud = rig.Battle.Hud;
+        Assert.Equal(0, SpecialSkills.instance!.nukeUpgradeCost);
+        Assert.Equal("Level 10", hud.nukeLvl!.text);
+        Assert.Equal("Fully Upgraded", hud.nukeCD!.text);
+        Assert.Equal("", hud.nukeDmg!.text);
+        Assert.Equal("", hud.nukeCost!.text);
+        Assert.False(hud.nukeBtn!.Owner.ActiveSelf);
+        Assert.False(hud.nukeImg!.ActiveSelf);
+        SpecialSkills.instance!.LevelUpNuke();
+        Assert.Equal(100000, rig.Battle.Coins.coin);
+    }
+
+    [Theory]
+    [InlineData(0.10f, 0.125f, "+0.02 Increased Attack Speed")]
+    [InlineData(0.2f, 0.2f, "")]
+    [InlineData(0.2f, 0.228f, "+0.03 Increased Attack Speed")]
+    public void Rally_shows_its_gain_rounded_to_two_places(float now, float next, string line)
+    {
+        var rig = SkillRig.Load(30, start: false);
+        var s = SpecialSkills.instance!;
+        s.rallyDamage = now;
+        s.rallyNextLevelDamage = next;
+        rig.Battle.Hud.UpgradeSkillTexts();
+        Assert.Equal(line, rig.Battle.Hud.rallyDmg!.text);
+    }
+
+    [Theory]
+    [InlineData(18.2f, 17.3f, "+0.9 Cooldown")]
+    [InlineData(20f, 19.1f, "+0.9 Cooldown")]
+    [InlineData(40f, 38.3f, "+1.7 Cooldown")]
+    [InlineData(20f, 20f, "")]
+    public void The_cooldown_gain_reads_as_the_tables_write_it(float now, float next, string line)
+    {
+        var rig = SkillRig.Load(30, start: false);
+        var s = SpecialSkills.instance!;
+        s.mortarCD = now;
+        s.mortarNextLevelCD = next;
+        rig.Battle.Hud.UpgradeSkillTexts();
+        Assert.Equal(line, rig.Battle.Hud.mortarCD!.text);
+    }
+
+    [Fact]
+    public void The_panel_speaks_turkish_when_the_language_is_turkish()
+    {
+        var rig = SkillRig.Load(1, start: false);
+        LanguageManager.Instance.languageCode = 1;
+        rig.Battle.Hud.UpgradeSkillTexts();
+        var hud = rig.Battle.Hud;
+        Assert.Equal("Seviye 1", hud.mortarLvl!.text);
+        Assert.Equal("Mevcut Değil", hud.nukeLvl!.text);
+        Assert.Equal("Açılacağı aşama 30", hud.nukeCD!.text);
+        Assert.EndsWith("Artan Hasar", hud.mortarDmg!.text);
+    }
+}
+
+[Collection("Engine")]
+public sealed class SkillUnlockOnTheWayTests
+{
+    [Fact]
+    public void A_skill_switches_on_at_the_start_of_the_first_stage_that_reaches_its_unlock_stage_in_a_running_battle()
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(3);
+        SaveKeys.Ads.Set(1); // stage 4 would open with an advertisement otherwise
+        var battle = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
+        var rally = SpecialSkills.instance!.rallyPar!;
+        battle.StartStage();
+        Engine.RunFrames(2);
+        Assert.False(rally.GetChild(1).Owner.ActiveSelf);
+
+        // Win stage 3: every block of its one small wave falls.
+        Assert.True(Engine.RunUntil(() =>
+        {
+            foreach (var e in BattleRig.Enemies()) e.TakeDamage(100000);
+            return battle.Hud.stagePanel!.ActiveInHierarchy && !battle.Turret.isPlaying && battle.Spawner.stageCount == 4;
+        }, 60 * 60), "stage 3 was won");
+        Engine.RunFrames(240);
+        battle.StartStage();
+        Engine.RunFrames(2);
+        Assert.True(rally.GetChild(1).Owner.ActiveSelf, "rally is on from stage 4");
+        Assert.False(rally.GetChild(8).Owner.ActiveSelf);
+    }
+}
