@@ -2,6 +2,7 @@ using Wallhold.Base;
 using Wallhold.Content.Base;
 using Wallhold.Content.Battle;
 using Wallhold.Platform;
+using Wallhold.Rewards;
 using Wallhold.Run;
 
 namespace Wallhold.Content.Simulation;
@@ -42,6 +43,45 @@ public sealed class BaseVisit(SimulationPlayer hands)
     public void WaitForRunButtons() =>
         Until(() => Building.instance is { } b && (b.newRun is { ActiveSelf: true } || b.backToTower is { ActiveSelf: true }),
             "the base's run buttons");
+
+    /// <summary>
+    /// Opens the daily reward, waits (in real time: the probe and the time service answer off the frame
+    /// thread) for its check, claims it when it is claimable and comes home. What was claimed, or null.
+    /// </summary>
+    public string? ClaimDailyReward()
+    {
+        var building = Building.instance ?? throw Stuck("no base");
+        var daily = RewardButtons.instance?.dailyReward;
+        if (daily == null) return null;
+        Press(SceneObject.Find("DailyRewardButton"), "the daily-reward button");
+        var deadline = DateTime.UtcNow + ServiceAddresses.Timeout + ServiceAddresses.Timeout + TimeSpan.FromSeconds(1);
+        while (!daily.isClaimed && daily.offlineText is not { ActiveSelf: true } && DateTime.UtcNow < deadline)
+        {
+            Step();
+            Thread.Sleep(1);
+        }
+        string? claimed = null;
+        if (daily.IsClaimable)
+        {
+            claimed = "day " + daily.day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Press(daily.claimButton?.Owner, "the claim button");
+            // A box paid by the claim is closed as soon as a tap may close it.
+            Until(() => !DismissBox(), "the reward's boxes");
+        }
+        Press(SceneObject.Find("DailyBack"), "the daily reward's back button");
+        Until(() => building.facilityPanel is { } f && f.Owner.ActiveInHierarchy && f.alpha >= 0.999f, "the tiles coming back");
+        return claimed;
+    }
+
+    /// <summary>True while a box display is up; presses its backdrop once it may be closed.</summary>
+    bool DismissBox()
+    {
+        var boxes = Boxes.instance;
+        var shown = boxes?.bigBoxPanel is { ActiveSelf: true } ? boxes.bigBoxPanel : boxes?.anotherBoxPanel is { ActiveSelf: true } ? boxes.anotherBoxPanel : null;
+        if (shown == null) return false;
+        if (boxes!.tap && !hands.Clicking && shown.Transform.Find("Backdrop") is { } backdrop) hands.Click(backdrop.Owner);
+        return true;
+    }
 
     /// <summary>Buys the cheapest building the Krystal balance covers; the name of the one bought, or null.</summary>
     public string? BuyCheapest()

@@ -37,6 +37,7 @@ public sealed class RunSeries
             visit.WaitForRunButtons();
             for (var n = 1; n <= Runs; n++)
             {
+                var claimed = visit.ClaimDailyReward();
                 var bought = visit.BuyCheapest();
                 // Every run meets the same waves and drops: what changes from one run to the next is the base.
                 GameRandom.Seed(Seed);
@@ -49,7 +50,7 @@ public sealed class RunSeries
                     ContinueSeries = true,
                 }.Run(stageLine);
                 results.Add(result);
-                line(result.Summary("run " + n.ToString(CultureInfo.InvariantCulture)) + " | bought " + (bought ?? "nothing") +
+                line(result.Summary("run " + n.ToString(CultureInfo.InvariantCulture)) + " | daily reward " + (claimed ?? "none") + " | bought " + (bought ?? "nothing") +
                      " | buildings " + Owned());
                 var over = !result.Won || result.Stage == StageRow.LastStage;
                 if (result.Stuck || !over || n == Runs) break;

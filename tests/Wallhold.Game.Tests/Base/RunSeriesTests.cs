@@ -1,12 +1,52 @@
 using Wallhold.Content.Simulation;
 using Wallhold.Data;
 using Wallhold.Platform;
+using Wallhold.Rewards;
 
 namespace Wallhold.Tests.Base;
 
 [Collection("Engine")]
-public sealed class RunSeriesTests
+public sealed class RunSeriesTests : IDisposable
 {
+    readonly Wallhold.Tests.Rewards.TimeServiceServer service = new();
+
+    // No series reaches the internet: the daily reward finds a closed port unless a test serves it.
+    public RunSeriesTests()
+    {
+        ServiceAddresses.Probe = "http://127.0.0.1:9/";
+        ServiceAddresses.TimeService = "http://127.0.0.1:9/now";
+    }
+
+    public void Dispose()
+    {
+        ServiceAddresses.Reset();
+        service.Dispose();
+    }
+
+    [Fact]
+    public void Each_base_visit_claims_the_daily_reward_through_its_button_when_the_day_allows()
+    {
+        service.Today("2026-08-01T09:00-05:00");
+        ServiceAddresses.Probe = service.Url("/probe");
+        ServiceAddresses.TimeService = service.Url("/now");
+        var dir = Directory.CreateTempSubdirectory("wallhold-series-daily-").FullName;
+        try
+        {
+            var lines = new List<string>();
+            var results = new RunSeries { Runs = 2, Seed = 1, DataDir = dir, Strategy = new IdleStrategy() }.Run(lines.Add);
+            Assert.Contains("| daily reward day 1 |", lines[0]);
+            Assert.Contains("| daily reward none |", lines[1]); // the same service day: nothing more to claim
+            Assert.Equal(100 + 2 * 100, results[^1].Coins);
+            PrefStore.Open(dir);
+            Assert.Equal("2026-08-01", SaveKeys.OldDate.Get());
+            Assert.Equal(2, SaveKeys.Reward.Get());
+            PrefStore.Close();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
     [Fact]
     public void Each_lost_run_goes_back_to_the_base_buys_the_cheapest_affordable_building_and_starts_again()
     {
