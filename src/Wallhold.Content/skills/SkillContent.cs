@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Content.Audio;
 using Wallhold.Platform;
 using Wallhold.Run;
 using Wallhold.Skills;
@@ -18,6 +19,7 @@ public static class SkillContent
     {
         if (SpecialSkills.instance is not { } skills || hud.userInterfacePanel == null || hud.stagePanel == null) return;
         var templates = SkillTemplates.Build();
+        BattleSounds.Shells(templates.MortarShell, templates.NukeShell, templates.Bomb);
         var shellStart = new SceneObject("SkillShellStart").Transform;
         shellStart.Position = ShellStart;
         var boltStart = new SceneObject("TeslaStart").Transform;

@@ -1,6 +1,7 @@
 using Wallhold.Data;
 using Wallhold.Enemies;
 using Wallhold.Platform;
+using Wallhold.Presentation;
 using Wallhold.Run;
 
 namespace Wallhold.Skills;
@@ -185,6 +186,7 @@ public class SpecialSkills : Behaviour
 
     static void Refresh(int paid)
     {
+        AudioManager.instance?.PlayGameInSound(1);
         var hud = UIManager.Instance;
         hud.UpgradeSkillTexts();
         hud.UpdateTexts(-paid);
