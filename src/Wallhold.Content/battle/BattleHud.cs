@@ -40,19 +40,7 @@ public static class BattleHud
         victoryPanel = EndPanelsBuilder.BuildVictory(flow, root);
         SettingsPanelBuilder.Build(game, root);
 
-        var fade = Widgets.Image("FadePanel", root, Vector2.Zero, Vector2.Zero, Color.Black);
-        fade.RectTransform.Stretch();
-        fade.raycastTarget = false;
-        game.fadePanel = fade;
-
-        var loading = Group("LoadingPanel", root);
-        var shade = Widgets.Image("Shade", loading.Transform, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.08f, 1f));
-        shade.RectTransform.Stretch();
-        Label("Loading", loading.Transform, Center, Vector2.Zero, new Vector2(800, 120), "...", 72, bold: true);
-        var group = loading.AddBehaviour<CanvasGroup>();
-        group.alpha = 0f;
-        loading.SetActive(false);
-        game.loadingPanel = group;
+        SceneOverlays(game, root);
     }
 
     static void BuildTopBar(UIManager hud, GameManager game, Transform root)

@@ -47,16 +47,7 @@ sealed class BaseRig
     public SceneObject BuildButton => Building.dialogBoxes[0]!.buildButton!;
     public Text Cost => Building.dialogBoxes[0]!.cost!;
 
-    public static void Click(SceneObject button)
-    {
-        Assert.True(button.ActiveInHierarchy, $"{button.Name} is not on screen");
-        var rect = button.GetBehaviour<RectTransform>()!.GetScreenRect();
-        var at = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-        PointerFeed.Press(at.X, at.Y);
-        Engine.Step();
-        PointerFeed.Release(at.X, at.Y);
-        Engine.Step();
-    }
+    public static void Click(SceneObject button) => BattleRig.Press(button);
 
     /// <summary>Taps a tile and waits out the camera's flight.</summary>
     public void Open(int id)

@@ -35,7 +35,10 @@ sealed class BattleRig
     public CoinManager Coins => CoinManager._instance!;
 
     /// <summary>Presses and releases the pointer on the centre of a button, as a player would.</summary>
-    public void Click(SceneObject button)
+    public void Click(SceneObject button) => Press(button);
+
+    /// <summary>The same click, for rigs of other scenes.</summary>
+    public static void Press(SceneObject button)
     {
         Assert.True(button.ActiveInHierarchy, $"{button.Name} is not on screen");
         var rect = button.GetBehaviour<RectTransform>()!.GetScreenRect();
