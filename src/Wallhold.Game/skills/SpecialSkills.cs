@@ -63,6 +63,8 @@ public class SpecialSkills : Behaviour
     public Transform? bombardPar;
     public Transform? nukePar;
 
+    /// <summary>The upgrade sound among the audio manager's interface sounds.</summary>
+    public const int UpgradeSound = 1;
     const int HolderChildren = 9;
     const int LockedLook = 8;
     const int LeftAlone = 6;
@@ -180,6 +182,7 @@ public class SpecialSkills : Behaviour
 
     static int Pay(int cost)
     {
+        AudioManager.instance?.PlayGameInSound(UpgradeSound);
         CoinManager.Instance.BuySomething(cost);
         return cost;
     }

@@ -167,6 +167,18 @@ public sealed class SkillEffectTests
         Assert.True(first.health < 1000);
     }
 
+    [Theory]
+    [InlineData(SpecialType.rally, 6)]
+    [InlineData(SpecialType.teslaDart, 7)]
+    public void Rally_and_the_tesla_dart_sound_their_projectile_slot_on_their_own_button(SpecialType kind, int slot)
+    {
+        SkillRig.Load(30);
+        var button = SkillRig.Button(kind);
+        using var heard = new Wallhold.Tests.Presentation.RecordingOutput();
+        button.FindAction(SkillRig.Cell(8, 2));
+        Assert.Contains(heard.Voices, v => v.Clip == Wallhold.Defences.BulletAudio.Sound(slot) && v.Source == button.myAudio);
+    }
+
     [Fact]
     public void A_bolt_that_meets_nobody_leaves_the_field_instead_of_flying_for_ever()
     {

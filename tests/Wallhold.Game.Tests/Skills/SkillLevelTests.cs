@@ -1,6 +1,8 @@
 using System.Globalization;
 using Wallhold.Data;
 using Wallhold.Platform;
+using Wallhold.Presentation;
+using Wallhold.Tests.Presentation;
 using Wallhold.Run;
 using Wallhold.Skills;
 using Wallhold.Tests.Battle;
@@ -98,7 +100,12 @@ public sealed class SkillLevelTests
         Assert.Equal(Color.White, Price(hud, k).color);
         Assert.Equal(one[1], Price(hud, k).text);
 
-        rig.Battle.Click(UpgradeButton(hud, k).Owner);
+        using (var heard = new RecordingOutput())
+        {
+            rig.Battle.Click(UpgradeButton(hud, k).Owner);
+            var upgrade = AudioManager.instance!.gameInSounds[SpecialSkills.UpgradeSound];
+            Assert.Single(heard.Voices, v => v.Clip == upgrade);
+        }
 
         var two = Row(Tables[k], 2);
         var s = SpecialSkills.instance!;
