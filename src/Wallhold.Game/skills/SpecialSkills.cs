@@ -189,7 +189,6 @@ public class SpecialSkills : Behaviour
 
     static void Refresh(int paid)
     {
-        AudioManager.instance?.PlayGameInSound(1);
         var hud = UIManager.Instance;
         hud.UpgradeSkillTexts();
         hud.UpdateTexts(-paid);
