@@ -7,9 +7,9 @@ namespace Wallhold.Platform;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    readonly List<string> boolNames = new(4);
-    readonly List<bool> boolValues = new(4);
-    readonly List<string> pendingTriggers = new(2);
+    readonly List<string> boolNames = new();
+    readonly List<bool> boolValues = new();
+    readonly List<string> pendingTriggers = new();
 
     public bool GetBool(string name)
     {

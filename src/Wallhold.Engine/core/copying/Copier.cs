@@ -55,6 +55,7 @@ internal static class Copier
         map.Add(source.Transform, copy.Transform);
 
         var behaviours = source.Behaviours;
+        copy.Behaviours.EnsureCapacity(behaviours.Count);
         for (var i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
