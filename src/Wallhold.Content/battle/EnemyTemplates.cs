@@ -112,12 +112,13 @@ public static class EnemyTemplates
         enemy.AddBehaviour<StunMark>().sparks = r;
     }
 
+    // The bar is two objects: its back (placed and turned toward the camera, shown when hurt) and the
+    // fill under it; the behaviour that drives them sits on the enemy, so no pivot object is needed.
     static void AddHealthBar(SceneObject enemy, Material backMaterial, Material fillMaterial)
     {
-        var bar = new SceneObject("HealthBar", enemy.Transform);
-        bar.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
-        bar.Transform.LocalRotation = Rotations.FromEuler(-32f, 0, 0); // face the battle camera
-        var back = new SceneObject("Back", bar.Transform);
+        var back = new SceneObject("HealthBar", enemy.Transform);
+        back.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        back.Transform.LocalRotation = Rotations.FromEuler(-32f, 0, 0); // face the battle camera
         var backRenderer = back.AddBehaviour<MeshRenderer>();
         backRenderer.SharedMesh = EnemyModels.BarBack;
         backRenderer.Materials = [backMaterial];
@@ -126,7 +127,7 @@ public static class EnemyTemplates
         var fillRenderer = fill.AddBehaviour<MeshRenderer>();
         fillRenderer.SharedMesh = EnemyModels.BarFill;
         fillRenderer.Materials = [fillMaterial];
-        var hb = bar.AddBehaviour<EnemyHealthBar>();
+        var hb = enemy.AddBehaviour<EnemyHealthBar>();
         hb.back = back;
         hb.fill = fill.Transform;
         hb.fillRenderer = fillRenderer;

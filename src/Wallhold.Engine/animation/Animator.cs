@@ -7,36 +7,38 @@ namespace Wallhold.Platform;
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    readonly List<string> boolNames = new(4);
-    readonly List<bool> boolValues = new(4);
-    readonly List<string> pendingTriggers = new(2);
+    // Made on first set: every enemy carries an animator that most never use.
+    List<string>? boolNames;
+    List<bool>? boolValues;
+    List<string>? pendingTriggers;
 
     public bool GetBool(string name)
     {
-        var i = boolNames.IndexOf(name);
-        return i >= 0 && boolValues[i];
+        var i = boolNames?.IndexOf(name) ?? -1;
+        return i >= 0 && boolValues![i];
     }
 
     public void SetBool(string name, bool value)
     {
-        var i = boolNames.IndexOf(name);
-        if (i >= 0) boolValues[i] = value;
+        var i = boolNames?.IndexOf(name) ?? -1;
+        if (i >= 0) boolValues![i] = value;
         else
         {
-            boolNames.Add(name);
-            boolValues.Add(value);
+            (boolNames ??= new(4)).Add(name);
+            (boolValues ??= new(4)).Add(value);
         }
     }
 
     public void SetTrigger(string name)
     {
+        pendingTriggers ??= new(2);
         if (!pendingTriggers.Contains(name)) pendingTriggers.Add(name);
     }
 
-    public void ResetTrigger(string name) => pendingTriggers.Remove(name);
+    public void ResetTrigger(string name) => pendingTriggers?.Remove(name);
 
-    public bool IsTriggerSet(string name) => pendingTriggers.Contains(name);
+    public bool IsTriggerSet(string name) => pendingTriggers?.Contains(name) ?? false;
 
     /// <summary>True once per trigger: the player of the animation calls this and starts playing.</summary>
-    public bool ConsumeTrigger(string name) => pendingTriggers.Remove(name);
+    public bool ConsumeTrigger(string name) => pendingTriggers?.Remove(name) ?? false;
 }

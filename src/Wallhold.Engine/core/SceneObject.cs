@@ -9,7 +9,8 @@ namespace Wallhold.Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    internal readonly List<Behaviour> Behaviours = new(2);
+    // Sized on first add; a copy sizes it exactly to its original's count.
+    internal readonly List<Behaviour> Behaviours = new();
     bool activeSelf = true;
 
     /// <summary>Creates an active object at the root of the active scene.</summary>

@@ -8,7 +8,9 @@ namespace Wallhold.Platform;
 /// </summary>
 public sealed class Transform
 {
-    readonly List<Transform> children = new();
+    // Made on the first child: most objects are leaves, and a copy should not pay for lists it never fills.
+    List<Transform>? children;
+    static readonly List<Transform> NoChildren = new(0);
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
@@ -45,17 +47,17 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     public Transform GetChild(int index)
     {
-        if ((uint)index >= (uint)children.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Owner.Name}' has {children.Count} children.");
-        return children[index];
+        if ((uint)index >= (uint)ChildCount)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Owner.Name}' has {ChildCount} children.");
+        return children![index];
     }
 
     /// <summary>Index of this transform among its parent's children (0 for a root).</summary>
-    public int SiblingIndex => Parent == null ? 0 : Parent.children.IndexOf(this);
+    public int SiblingIndex => Parent == null ? 0 : Parent.ChildList.IndexOf(this);
 
     public Transform Root
     {
@@ -202,9 +204,9 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var wasActive = Owner.ActiveInHierarchy;
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent != null) (parent.children ??= new()).Add(this);
         Reparented();
         if (keepWorldPosition)
         {
@@ -218,24 +220,29 @@ public sealed class Transform
     public void SetAsLastSibling()
     {
         if (Parent == null) return;
-        Parent.children.Remove(this);
-        Parent.children.Add(this);
+        var siblings = Parent.ChildList;
+        siblings.Remove(this);
+        siblings.Add(this);
     }
 
     /// <summary>Finds a direct child by name.</summary>
     public Transform? Find(string name)
     {
-        foreach (var c in children)
+        foreach (var c in ChildList)
             if (c.Owner.Name == name)
                 return c;
         return null;
     }
 
-    internal List<Transform> ChildList => children;
+    /// <summary>The children in order; read only (a leaf shares one empty list).</summary>
+    internal List<Transform> ChildList => children ?? NoChildren;
+
+    /// <summary>Sizes the child list for a copy that is about to attach <paramref name="count"/> children.</summary>
+    internal void ReserveChildren(int count) => children ??= new List<Transform>(count);
 
     internal void DetachForDestroy()
     {
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = null;
         Reparented();
     }
@@ -251,7 +258,7 @@ public sealed class Transform
     internal void AttachChildDirect(Transform child)
     {
         child.Parent = this;
-        children.Add(child);
+        (children ??= new()).Add(child);
         child.Reparented();
     }
 }

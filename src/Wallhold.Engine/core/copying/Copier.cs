@@ -55,6 +55,7 @@ internal static class Copier
         map.Add(source.Transform, copy.Transform);
 
         var behaviours = source.Behaviours;
+        copy.Behaviours.EnsureCapacity(behaviours.Count);
         for (var i = 0; i < behaviours.Count; i++)
         {
             var b = behaviours[i];
@@ -68,6 +69,7 @@ internal static class Copier
             map.To.Add(nb);
         }
         var children = source.Transform.ChildList;
+        if (children.Count > 0) copy.Transform.ReserveChildren(children.Count);
         for (var i = 0; i < children.Count; i++)
         {
             var c = CloneTree(children[i].Owner, map);

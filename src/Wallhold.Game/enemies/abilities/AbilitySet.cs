@@ -10,7 +10,8 @@ namespace Wallhold.Enemies.Abilities;
 /// </summary>
 public sealed class AbilitySet
 {
-    readonly EnemyAbility?[] slots = new EnemyAbility?[AbilityCatalog.Count];
+    // Made on the first ability used: most blocks have none, and each spawn should cost little.
+    EnemyAbility?[]? slots;
 
     /// <summary>The enemy's instance of an ability, made on first use; null when no class handles it.</summary>
     public EnemyAbility? Get(Special kind)
@@ -22,37 +23,37 @@ public sealed class AbilitySet
     /// <summary>The instance of the ability class <typeparamref name="T"/>, made on first use.</summary>
     public T? Get<T>(Special kind) where T : EnemyAbility => Get(kind) as T;
 
-    EnemyAbility At(int i) => slots[i] ??= AbilityCatalog.Create(i);
+    EnemyAbility At(int i) => (slots ??= new EnemyAbility?[AbilityCatalog.Count])[i] ??= AbilityCatalog.Create(i);
 
     bool On(EnemyController e, int i) => e.Has(AbilityCatalog.KindAt(i));
 
     public void FirstFrame(EnemyController e)
     {
-        for (var i = 0; i < slots.Length; i++) if (On(e, i)) At(i).OnFirstFrame(e);
+        for (var i = 0; i < AbilityCatalog.Count; i++) if (On(e, i)) At(i).OnFirstFrame(e);
     }
 
     public void Step(EnemyController e)
     {
-        for (var i = 0; i < slots.Length; i++) if (On(e, i)) At(i).OnStep(e);
+        for (var i = 0; i < AbilityCatalog.Count; i++) if (On(e, i)) At(i).OnStep(e);
     }
 
     public void Hurt(EnemyController e)
     {
-        for (var i = 0; i < slots.Length; i++) if (On(e, i)) At(i).OnHurt(e);
+        for (var i = 0; i < AbilityCatalog.Count; i++) if (On(e, i)) At(i).OnHurt(e);
     }
 
     public void HalfHealth(EnemyController e)
     {
-        for (var i = 0; i < slots.Length; i++) if (On(e, i)) At(i).OnHalfHealth(e);
+        for (var i = 0; i < AbilityCatalog.Count; i++) if (On(e, i)) At(i).OnHalfHealth(e);
     }
 
     public void Death(EnemyController e)
     {
-        for (var i = 0; i < slots.Length; i++) if (On(e, i)) At(i).OnDeath(e);
+        for (var i = 0; i < AbilityCatalog.Count; i++) if (On(e, i)) At(i).OnDeath(e);
     }
 
     public void Touch(EnemyController e, Collider other)
     {
-        for (var i = 0; i < slots.Length; i++) if (On(e, i)) At(i).OnTouch(e, other);
+        for (var i = 0; i < AbilityCatalog.Count; i++) if (On(e, i)) At(i).OnTouch(e, other);
     }
 }
