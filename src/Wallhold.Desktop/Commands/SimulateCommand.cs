@@ -33,7 +33,11 @@ public static class SimulateCommand
         };
         var command = new Command("simulate", "Play the battle headless at fixed 1/60 s frames and report the run")
             { stages, strategy, report, runs, options.Tables.Option };
-        command.SetAction(result => options.Tables.Run(result, () => ApplyServices(options, result) && result.GetValue(runs) is { } count
+        command.SetAction(result => options.Tables.Run(result, () =>
+        {
+            var dataDir = result.GetValue(options.DataDir)?.FullName;
+            options.Services.Apply(result, DataDirectory.Resolve(dataDir));
+            return result.GetValue(runs) is { } count
             ? RunMany(result.GetValue(options.DataDir)?.FullName, result.GetValue(options.Seed), result.GetValue(stages),
                 result.GetRequiredValue(strategy), count, result.InvocationConfiguration.Output, result.InvocationConfiguration.Error,
                 result.GetValue(report)?.FullName)
@@ -44,15 +48,9 @@ public static class SimulateCommand
                 result.GetRequiredValue(strategy),
                 result.InvocationConfiguration.Output,
                 result.InvocationConfiguration.Error,
-                result.GetValue(report)?.FullName)));
+                result.GetValue(report)?.FullName);
+        }));
         return command;
-    }
-
-    /// <summary>The daily reward's addresses from the command line or the data folder; always true.</summary>
-    static bool ApplyServices(GlobalOptions options, ParseResult result)
-    {
-        options.Services.Apply(result, DataDirectory.Resolve(result.GetValue(options.DataDir)?.FullName));
-        return true;
     }
 
     /// <summary>Several runs through the base; the stage lines are left out, one summary line per run.</summary>

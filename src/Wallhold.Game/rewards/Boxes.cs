@@ -137,22 +137,16 @@ public class Boxes : Behaviour
         premium = premiumDraw;
         int stage = Scenes.ActiveIndex == BattleSceneIndex ? SaveKeys.Stage.GetOrZero() : SaveKeys.HighestStage.GetOrZero();
         gold = stage * Randomizer(coinLow, coinHigh);
-        StartRoutine(FadeTexts(premiumLabel, goldLabel, 1f));
-        StartRoutine(FadeImages(premiumIcon, goldIcon, 1f));
+        StartRoutine(FadeIn(premiumLabel, goldLabel, 1f));
+        StartRoutine(FadeIn(premiumIcon, goldIcon, 1f));
         if (premiumLabel != null) premiumLabel.text = premium.ToString(CultureInfo.InvariantCulture);
         if (goldLabel != null) goldLabel.text = gold.ToString(CultureInfo.InvariantCulture);
         CoinManager.Instance.EarnCoinWithoutBonus(gold);
         CoinManager.Instance.EarnPremiumCurrency(premium);
     }
 
-    static IEnumerator<Wait> FadeTexts(Text? a, Text? b, float alpha)
-    {
-        yield return Wait.Seconds(1f);
-        if (a != null) Tweens.Fade(a, alpha, 1f);
-        if (b != null) Tweens.Fade(b, alpha, 1f);
-    }
-
-    static IEnumerator<Wait> FadeImages(Image? a, Image? b, float alpha)
+    /// <summary>The amounts and their icons wait a second, then fade in over one.</summary>
+    static IEnumerator<Wait> FadeIn(Graphic? a, Graphic? b, float alpha)
     {
         yield return Wait.Seconds(1f);
         if (a != null) Tweens.Fade(a, alpha, 1f);
