@@ -1,7 +1,6 @@
 using Wallhold.Content.Battle;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Run;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Bench.Render;
 
@@ -16,21 +15,21 @@ static class BattleScenery
     /// <summary>Builds the battle once and fights stage 1 for 20 s, then stops the clock on that frame.</summary>
     public static void Prepare(int width, int height)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PrefStore.OpenTemporary();
         GameRandom.Seed(7);
         Screen.SetSize(width, height);
         BattleScene.Register();
-        Scenes.Load(BattleScene.BuildIndex);
-        Engine.RunFrames(2);
+        SceneLoader.Load(BattleScene.BuildIndex);
+        EngineLoop.RunFrames(2);
         UIManager.instance!.NextStage();
-        Engine.RunFrames(20 * 60);
+        EngineLoop.RunFrames(20 * 60);
         Clock.TimeScale = 0f;
     }
 
     public static void Show(string set)
     {
-        var m = EnviromentManager.instance!;
+        var m = EnvironmentManager.instance!;
         switch (set)
         {
             case "side forest": m.OpenSideForest(); break;

@@ -6,9 +6,8 @@ using Wallhold.Content.Battle;
 using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Hosting;
 using Wallhold.Desktop.Rendering;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Bench.Render;
 
@@ -120,7 +119,7 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
     /// <summary>The battle as <see cref="BattleScenery"/> left it, stepped and painted.</summary>
     public double HeldBattle() => Time(() =>
     {
-        Engine.Step();
+        EngineLoop.Step();
         painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight);
         widgets.Paint(window.Viewport);
     });
@@ -165,13 +164,13 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
     /// <summary>The battle scene in its battle view with <paramref name="blocks"/> enemies of tiers 1 to 7 on the field.</summary>
     List<EnemyController> LoadBattle(int blocks)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PrefStore.OpenTemporary();
         GameRandom.Seed(7);
         Screen.SetSize(window.Viewport.Width, window.Viewport.Height);
         BattleScene.Register();
-        Platform.Scenes.Load(BattleScene.BuildIndex);
-        Engine.RunFrames(2);
+        SceneLoader.Load(BattleScene.BuildIndex);
+        EngineLoop.RunFrames(2);
         UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
         var walkers = new List<EnemyController>(blocks);
         for (var k = 0; k < blocks; k++)
@@ -183,13 +182,13 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
             var unit = SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!;
             // Plain walkers: cloning, budding and throwing kinds would change the field under the measurement.
             var r = unit.enemyProperties!;
-            unit.enemyProperties = new Wallhold.Data.EnemyProperties
+            unit.enemyProperties = new Wallhold.Game.Data.EnemyProperties
             {
                 coinValue = r.coinValue, speed = r.speed, damage = r.damage, armor = r.armor, health = r.health,
             };
             walkers.Add(unit);
         }
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         return walkers;
     }
 
@@ -201,14 +200,14 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
             var p = walker.Transform.Position;
             if (p.Z < 8f) walker.Transform.Position = new Vector3(p.X, 0.5f, 46f);
         }
-        Engine.Step();
+        EngineLoop.Step();
     }
 
     (Camera Camera, List<(Vector3, float, Raylib_cs.Color)> Cubes) Layout(int blocks)
     {
         var walkers = LoadBattle(blocks);
         // Keep only the blocks' bodies: no field, no turrets, no interface.
-        foreach (var o in Engine.Objects.ToArray())
+        foreach (var o in EngineLoop.Objects.ToArray())
             if (o.Transform.Parent == null && o.GetBehaviour<Camera>() == null && o.GetBehaviour<EnemyController>() == null)
                 o.SetActive(false);
         var cubes = new List<(Vector3, float, Raylib_cs.Color)>();

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Bench;
 
@@ -13,13 +12,13 @@ static class BattleBench
     /// <summary>Loads the battle scene (turrets included), past its first two frames, in the battle view.</summary>
     public static void Load()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PrefStore.OpenTemporary();
         GameRandom.Seed(7);
         Screen.SetSize(540, 960);
         BattleScene.Register();
-        Scenes.Load(BattleScene.BuildIndex);
-        Engine.RunFrames(2);
+        SceneLoader.Load(BattleScene.BuildIndex);
+        EngineLoop.RunFrames(2);
         UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
     }
 

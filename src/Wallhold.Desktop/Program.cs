@@ -1,6 +1,5 @@
 using System.CommandLine;
 using Wallhold.Desktop.Commands;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop;
 

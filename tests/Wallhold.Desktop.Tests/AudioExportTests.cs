@@ -1,9 +1,8 @@
 using System.Buffers.Binary;
 using Wallhold.Content.Audio;
 using Wallhold.Desktop.Commands;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 [Collection("Engine")]
 public sealed class AudioExportTests

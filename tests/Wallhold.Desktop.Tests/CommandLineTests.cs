@@ -1,7 +1,7 @@
 using Wallhold.Desktop;
 using Wallhold.Desktop.Commands;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 public class CommandLineTests
 {

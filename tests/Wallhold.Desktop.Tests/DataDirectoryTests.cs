@@ -1,6 +1,6 @@
 using Wallhold.Desktop.Commands;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 public class DataDirectoryTests
 {

@@ -2,9 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Wallhold.Desktop;
 using Wallhold.Desktop.Commands;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 /// <summary>A second copy of the game on a data folder that one already holds says who holds it and stops.</summary>
 [Collection("Engine")]

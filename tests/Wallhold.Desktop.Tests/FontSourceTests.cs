@@ -1,6 +1,6 @@
 using Wallhold.Desktop.Fonts;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 public class FontSourceTests
 {

@@ -1,6 +1,6 @@
 using Wallhold.Desktop.Hosting;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 public class LetterboxTests
 {

@@ -1,6 +1,6 @@
 using Wallhold.Desktop;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 /// <summary>Standard output holds a command's results only; its log lines go with the errors.</summary>
 [Collection("Engine")]

@@ -1,8 +1,8 @@
 using System.CommandLine;
 using Wallhold.Desktop.Commands;
-using Wallhold.Rewards;
+using Wallhold.Game.Rewards;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 [Collection("Engine")]
 public sealed class ServiceOptionsTests

@@ -1,8 +1,8 @@
-using Wallhold.Data;
+using Wallhold.Game.Data;
 using Wallhold.Desktop;
 using Wallhold.Desktop.Commands;
 
-namespace Wallhold.Tests.Desktop;
+namespace Wallhold.Desktop.Tests;
 
 [Collection("Engine")]
 public sealed class TablesOptionTests : IDisposable

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Wallhold.Platform;
 
 namespace Wallhold.EndToEnd;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Wallhold.Platform;
 
 namespace Wallhold.EndToEnd;
 

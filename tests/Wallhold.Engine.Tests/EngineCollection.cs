@@ -1,4 +1,4 @@
-namespace Wallhold.Tests;
+namespace Wallhold.Engine.Tests;
 
 // Scene and store tests share static engine state, so they never run side by side.
 [CollectionDefinition("Engine", DisableParallelization = true)]

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Wallhold.Platform;
 
 // Usage: Wallhold.StoreProbe <directory> <first index>
 // Writes an integer and a string per index, forever, and prints "ack N" after each pair is

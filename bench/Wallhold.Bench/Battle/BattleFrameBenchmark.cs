@@ -1,9 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Bench.Battle;
 
@@ -66,6 +65,6 @@ public class BattleFrameBenchmark
             if (!coins[k].ActiveSelf && CoinPool.instance!.ParkedCount > 0) coins[k] = LaunchCoin(relaunch++);
         for (var k = 0; k < bursts.Count; k++)
             if (!bursts[k].ActiveSelf && DeathEffect.instance!.ParkedCount > 0) bursts[k] = LaunchBurst(relaunch++);
-        Engine.Step();
+        EngineLoop.Step();
     }
 }

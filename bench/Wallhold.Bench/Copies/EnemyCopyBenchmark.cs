@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Wallhold.Platform;
 
 namespace Wallhold.Bench.Copies;
 
@@ -22,13 +21,13 @@ public class EnemyCopyBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public void Frame() => Engine.Step();
+    public void Frame() => EngineLoop.Step();
 
     [Benchmark]
     public void CreateEnemy()
     {
         var enemy = BattleBench.SpawnWalker(Tier - 1, 38f);
         SceneObject.Destroy(enemy.Owner);
-        Engine.Step();
+        EngineLoop.Step();
     }
 }

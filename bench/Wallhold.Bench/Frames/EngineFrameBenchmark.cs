@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Wallhold.Platform;
 
 namespace Wallhold.Bench.Frames;
 
@@ -46,7 +45,7 @@ public class EngineFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         for (var i = 0; i < Behaviours; i++)
         {
             var o = new SceneObject("walker" + i);
@@ -65,9 +64,9 @@ public class EngineFrameBenchmark
             wall.Transform.LocalPosition = new System.Numerics.Vector3(x, 0.5f, 2f);
             wall.AddBehaviour<BoxCollider>();
         }
-        Engine.RunFrames(120); // past first frames and list growth
+        EngineLoop.RunFrames(120); // past first frames and list growth
     }
 
     [Benchmark]
-    public void Frame() => Engine.Step();
+    public void Frame() => EngineLoop.Step();
 }

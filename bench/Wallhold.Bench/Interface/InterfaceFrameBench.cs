@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Jobs;
-using Wallhold.Platform;
 
 namespace Wallhold.Bench.Interface;
 
@@ -23,32 +22,32 @@ public class InterfaceFrameBench
 
         public override void OnStep()
         {
-            if (Input.TouchCount > 0 && EventSystem.IsPointerOverWidget(Input.GetTouch(0).FingerId)) over++;
+            if (PlayerInput.TouchCount > 0 && EventSystem.IsPointerOverWidget(PlayerInput.GetTouch(0).FingerId)) over++;
         }
     }
 
     [GlobalSetup]
     public void Setup()
     {
-        Wallhold.Platform.Engine.Reset();
+        Wallhold.Engine.Core.EngineLoop.Reset();
         Screen.SetSize(540, 960);
         var canvas = Canvas.Create();
         var groups = new List<CanvasGroup>();
         // 50 panels, each with a button (image), a label and a fill bar: 200 widgets.
         for (var i = 0; i < 50; i++)
         {
-            var panel = Widgets.Image("Panel" + i, canvas.Transform, new Vector2(-400 + i * 16, -800 + i * 32), new Vector2(300, 120), Color.Grey);
+            var panel = WidgetFactory.Image("Panel" + i, canvas.Transform, new Vector2(-400 + i * 16, -800 + i * 32), new Vector2(300, 120), Color.Grey);
             groups.Add(panel.Owner.AddBehaviour<CanvasGroup>());
-            var button = Widgets.Button("Button" + i, panel.Transform, new Vector2(-80, 0), new Vector2(120, 120), Color.White);
-            Widgets.Text("Label" + i, button.Transform, Vector2.Zero, new Vector2(120, 40), "Buy");
-            var fill = Widgets.Image("Fill" + i, panel.Transform, new Vector2(60, 0), new Vector2(140, 30), Color.Red);
+            var button = WidgetFactory.Button("Button" + i, panel.Transform, new Vector2(-80, 0), new Vector2(120, 120), Color.White);
+            WidgetFactory.Text("Label" + i, button.Transform, Vector2.Zero, new Vector2(120, 40), "Buy");
+            var fill = WidgetFactory.Image("Fill" + i, panel.Transform, new Vector2(60, 0), new Vector2(140, 30), Color.Red);
             fill.fillMethod = FillMethod.Horizontal;
         }
         // 100 tweens long enough to run through the whole measurement.
         for (var i = 0; i < 50; i++)
         {
-            Tweens.Fade(groups[i], 0.2f, 1e6f).SetUpdate(i % 2 == 0);
-            Tweens.AnchorMove(groups[i].Owner.GetBehaviour<RectTransform>()!, new Vector2(i, 500), 1e6f);
+            Tweening.Fade(groups[i], 0.2f, 1e6f).SetUpdate(i % 2 == 0);
+            Tweening.AnchorMove(groups[i].Owner.GetBehaviour<RectTransform>()!, new Vector2(i, 500), 1e6f);
         }
         PointerFeed.Move(270, 480);
         if (FingerDown)
@@ -63,7 +62,7 @@ public class InterfaceFrameBench
     [Benchmark(Baseline = true)]
     public long Step()
     {
-        Wallhold.Platform.Engine.Step();
+        Wallhold.Engine.Core.EngineLoop.Step();
         return Clock.FrameCount;
     }
 
@@ -71,7 +70,7 @@ public class InterfaceFrameBench
     [Benchmark]
     public int Frame()
     {
-        Wallhold.Platform.Engine.Step();
+        Wallhold.Engine.Core.EngineLoop.Step();
         WidgetTree.Collect(drawList);
         return drawList.Count + (EventSystem.IsPointerOverWidget() ? 1 : 0);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Wallhold.Platform;
 
 namespace Wallhold.Bench.Physics;
 
@@ -28,7 +27,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Platform.Engine.Reset();
+        EngineLoop.Reset();
         Static("Ground", new Vector3(0, -0.5f, 20), new Vector3(24, 1, 50), trigger: false);
         Static("Wall", new Vector3(0, 1, -1), new Vector3(24, 2, 1), trigger: false);
         for (var x = 0; x < 8; x++)

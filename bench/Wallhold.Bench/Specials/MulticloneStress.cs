@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Enemies;
 
 namespace Wallhold.Bench.Specials;
 
@@ -31,7 +30,7 @@ public static class MulticloneStress
             var at = new Vector3(-5.5f + k * 11f / Math.Max(1, multicloners - 1), 0.5f, 38f + k % 3 * 3f);
             blocks.Add(SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!);
         }
-        Engine.Step();
+        EngineLoop.Step();
         foreach (var b in blocks) b.speed = 0f; // copies take it over
 
         var start = Clock.GameTime;
@@ -50,7 +49,7 @@ public static class MulticloneStress
     static double MeanFrameMs(int frames)
     {
         var clock = Stopwatch.StartNew();
-        for (var f = 0; f < frames; f++) Engine.Step();
+        for (var f = 0; f < frames; f++) EngineLoop.Step();
         return clock.Elapsed.TotalMilliseconds / frames;
     }
 

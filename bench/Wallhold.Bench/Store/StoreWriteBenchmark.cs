@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Wallhold.Platform;
 
 namespace Wallhold.Bench.Store;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wallhold.Content.Turrets;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Bench.Turrets;
 
@@ -47,7 +46,7 @@ public class TurretFrameBenchmark
         if (Load > 0)
         {
             for (var k = 0; k < EnemyCount; k++) walkers.Add(BattleBench.SpawnWalker(k, 36f));
-            Engine.Step(); // the enemies read their records; then they are made too tough to fall
+            EngineLoop.Step(); // the enemies read their records; then they are made too tough to fall
             foreach (var w in walkers) w.health = 1_000_000_000;
             for (var k = 0; k < ShotsInFlight; k++) shots.Add(Launch(k));
         }
@@ -80,6 +79,6 @@ public class TurretFrameBenchmark
         for (var k = 0; k < shots.Count; k++)
             if (!shots[k].Owner.ActiveSelf && pools[k % pools.Length].ParkedCount > 0)
                 shots[k] = Launch(launches++ * 5 + k % 5);
-        Engine.Step();
+        EngineLoop.Step();
     }
 }

@@ -1,5 +1,4 @@
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Enemies;
 
 namespace Wallhold.Content.Audio;
 

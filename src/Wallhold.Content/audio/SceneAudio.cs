@@ -1,5 +1,4 @@
-using Wallhold.Platform;
-using Wallhold.Presentation;
+using Wallhold.Game.Presentation;
 
 namespace Wallhold.Content.Audio;
 

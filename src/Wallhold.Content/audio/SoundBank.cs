@@ -1,5 +1,4 @@
 using Wallhold.Content.Audio.Music;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Audio;
 

@@ -1,5 +1,4 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
 namespace Wallhold.Content.Audio;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Base;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Base;
@@ -51,7 +50,7 @@ public static class BaseHud
         settings.Owner.GetBehaviour<RectTransform>()!.Place(TopLeft, TopLeft, Center, new Vector2(86, -82), new Vector2(120, 120));
         for (var k = 0; k < 3; k++)
         {
-            var line = Widgets.Image("Line" + k, settings.Owner.Transform, Vector2.Zero, new Vector2(56, 9), Color.White);
+            var line = WidgetFactory.Image("Line" + k, settings.Owner.Transform, Vector2.Zero, new Vector2(56, 9), Color.White);
             At(line.RectTransform, Center, new Vector2(0, 18 - 18 * k), new Vector2(56, 9));
             line.cornerRadius = 4.5f;
             line.raycastTarget = false;
@@ -101,7 +100,7 @@ public static class BaseHud
         building.backToTower = back.Owner;
         back.Owner.SetActive(false);
 
-        var tiles = Widgets.Rect("Tiles", s, Vector2.Zero, new Vector2(1030, 256));
+        var tiles = WidgetFactory.Rect("Tiles", s, Vector2.Zero, new Vector2(1030, 256));
         tiles.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(1030, 256));
         building.imageParentFacilities = tiles.Transform;
     }

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Content.Base;
 
@@ -22,7 +21,7 @@ public static class BaseScene
     public static readonly Vector3 ChestSpot = new(0f, 0f, -2.6f);
     public static readonly Vector3 CrystalSpot = new(0f, 0f, 13.2f);
 
-    public static void Register() => Scenes.Register(BuildIndex, SceneName, Build);
+    public static void Register() => SceneLoader.Register(BuildIndex, SceneName, Build);
 
     /// <summary>Both scenes of the game, so either can hand over to the other.</summary>
     public static void RegisterGame()
@@ -50,7 +49,7 @@ public static class BaseScene
 
         var managers = new SceneObject("GameManager");
         managers.SetActive(false);
-        var buildings = managers.AddBehaviour<BaseandBuildings>();
+        var buildings = managers.AddBehaviour<BaseAndBuildings>();
         buildings.nanoFactory = models[0];
         buildings.armsFactory = models[1];
         buildings.watchTower = models[2];

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Base;
@@ -13,7 +12,7 @@ public static class BaseSettings
     public static void Build(GameManager game, Transform root)
     {
         var panel = Group("SettingsPanel", root);
-        var shade = Widgets.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
+        var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
         shade.RectTransform.Stretch();
         var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(860, 1160));
         card.raycastTarget = true;
@@ -38,7 +37,7 @@ public static class BaseSettings
         Caption(Button("CloseButton", c, Bottom, new Vector2(0, 100), new Vector2(560, 140), "", Palette.Accent, game.ContinueGame, 56),
             "CONTINUE", "DEVAM");
 
-        var cshade = Widgets.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
+        var cshade = WidgetFactory.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
         cshade.RectTransform.Stretch();
         var box = Panel("Card", confirm.Transform, Center, Vector2.Zero, new Vector2(820, 560), new Color(0.12f, 0.05f, 0.05f, 0.96f));
         box.raycastTarget = true;

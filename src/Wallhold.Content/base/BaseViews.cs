@@ -1,6 +1,5 @@
 using System.Numerics;
-using Wallhold.Base;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
 
 namespace Wallhold.Content.Base;
 

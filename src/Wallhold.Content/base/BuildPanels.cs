@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Base;
@@ -34,7 +33,7 @@ public static class BuildPanels
         var (panel, c) = Card("BoughtPanel", root, CardHeight);
         var header = Header(c);
         var description = Description(c);
-        var done = Widgets.Image("BoughtNote", c, Vector2.Zero, new Vector2(760, 90), Palette.DoneGreen);
+        var done = WidgetFactory.Image("BoughtNote", c, Vector2.Zero, new Vector2(760, 90), Palette.DoneGreen);
         At(done.RectTransform, Center, new Vector2(0, -60), new Vector2(760, 90));
         done.cornerRadius = 45f;
         done.raycastTarget = false;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Base;
 
@@ -16,6 +15,6 @@ public sealed class BuildPop : Behaviour
     {
         if (!wasHidden) return;
         Transform.LocalScale = new Vector3(0.55f);
-        Tweens.Scale(Transform, Vector3.One, Seconds).SetEase(Ease.OutBack);
+        Tweening.Scale(Transform, Vector3.One, Seconds).SetEase(Ease.OutBack);
     }
 }

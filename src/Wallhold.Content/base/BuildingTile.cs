@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Base;
@@ -18,13 +17,13 @@ public static class BuildingTile
 
     public static SceneObject Build(BuildingSite site, Transform parent, float x)
     {
-        var back = Widgets.Image(site.Key.Name, parent, Vector2.Zero, Size, Building.Palette(2));
+        var back = WidgetFactory.Image(site.Key.Name, parent, Vector2.Zero, Size, Building.Palette(2));
         At(back.RectTransform, Center, new Vector2(x, 0), Size);
         back.cornerRadius = 30f;
         var tile = back.Owner;
         var t = tile.Transform;
 
-        var plate = Widgets.Image("Plate", t, Vector2.Zero, new Vector2(160, 108), Building.Palette(3));
+        var plate = WidgetFactory.Image("Plate", t, Vector2.Zero, new Vector2(160, 108), Building.Palette(3));
         At(plate.RectTransform, Top, new Vector2(0, -14), new Vector2(160, 104));
         plate.cornerRadius = 22f;
         plate.raycastTarget = false;
@@ -33,7 +32,7 @@ public static class BuildingTile
         Badge("KrystalMark", t, Bottom, new Vector2(-46, 18), 40, Palette.Krystal, Color.White.WithAlpha(0.55f));
         Label("Cost", t, Bottom, new Vector2(24, 10), new Vector2(110, 56), site.Cost.ToString(CultureInfo.InvariantCulture), 40,
             TextAnchor.MiddleLeft, bold: true);
-        var done = Widgets.Image("BoughtMark", t, Vector2.Zero, new Vector2(164, 50), Palette.DoneGreen);
+        var done = WidgetFactory.Image("BoughtMark", t, Vector2.Zero, new Vector2(164, 50), Palette.DoneGreen);
         At(done.RectTransform, Bottom, new Vector2(0, 13), new Vector2(164, 50));
         done.cornerRadius = 25f;
         done.raycastTarget = false;
@@ -56,7 +55,7 @@ public static class BuildingTile
     /// <summary>One flat rounded shape of an emblem, centred at <paramref name="at"/> on the plate.</summary>
     public static void Shape(Transform plate, Color color, Vector2 at, Vector2 size, float radius)
     {
-        var img = Widgets.Image("Shape", plate, Vector2.Zero, size, color);
+        var img = WidgetFactory.Image("Shape", plate, Vector2.Zero, size, color);
         At(img.RectTransform, Center, at, size);
         img.cornerRadius = radius;
         img.raycastTarget = false;

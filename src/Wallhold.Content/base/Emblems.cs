@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wallhold.Platform;
 using static Wallhold.Content.Base.BuildingTile;
 
 namespace Wallhold.Content.Base;

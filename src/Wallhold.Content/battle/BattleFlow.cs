@@ -1,5 +1,4 @@
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Content.Battle;
 
@@ -14,7 +13,7 @@ public class BattleFlow : Behaviour
     public void BackToBase()
     {
         if (game == null) return;
-        if (Scenes.IsRegistered(GameManager.BaseSceneIndex))
+        if (SceneLoader.IsRegistered(GameManager.BaseSceneIndex))
         {
             game.GotoBaseandBuilding();
             return;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Battle;
@@ -78,7 +77,7 @@ public static class BattleHud
         // Wall health and the live stars share one slim row just under the top bar.
         var back = Panel("HealthBar", root, Top, new Vector2(-120, -164), new Vector2(760, 54), new Color(0f, 0f, 0f, 0.6f));
         back.cornerRadius = 27f;
-        var fill = Widgets.Image("Fill", back.Owner.Transform, Vector2.Zero, Vector2.Zero, Palette.HealthGood);
+        var fill = WidgetFactory.Image("Fill", back.Owner.Transform, Vector2.Zero, Vector2.Zero, Palette.HealthGood);
         fill.RectTransform.Place(Vector2.Zero, new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(-10, -10));
         fill.cornerRadius = 22f;
         fill.raycastTarget = false;
@@ -115,7 +114,7 @@ public static class BattleHud
         var images = new Image?[5];
         for (var k = 0; k < 5; k++)
         {
-            var marker = Widgets.Image("Wave" + (k + 1), wave.Owner.Transform, Vector2.Zero, new Vector2(90, 40), Color.White);
+            var marker = WidgetFactory.Image("Wave" + (k + 1), wave.Owner.Transform, Vector2.Zero, new Vector2(90, 40), Color.White);
             At(marker.RectTransform, Center, new Vector2(-220 + 110 * k, -70), new Vector2(90, 40));
             marker.cornerRadius = 20f;
             marker.raycastTarget = false;
@@ -132,12 +131,12 @@ public static class BattleHud
         boss.cornerRadius = 33f;
         Say(Label("BossTitle", boss.Owner.Transform, Left, new Vector2(20, 0), new Vector2(190, 60), "BOSS", 40, TextAnchor.MiddleLeft, bold: true),
             "BOSS", "PATRON").color = Palette.HealthBad;
-        var bossBack = Widgets.Image("BossBack", boss.Owner.Transform, Vector2.Zero, new Vector2(470, 38), new Color(0f, 0f, 0f, 0.6f));
+        var bossBack = WidgetFactory.Image("BossBack", boss.Owner.Transform, Vector2.Zero, new Vector2(470, 38), new Color(0f, 0f, 0f, 0.6f));
         At(bossBack.RectTransform, Right, new Vector2(-20, 0), new Vector2(470, 38));
         bossBack.RectTransform.pivot = new Vector2(1f, 0.5f);
         bossBack.cornerRadius = 19f;
         bossBack.raycastTarget = false;
-        var bossFill = Widgets.Image("BossFill", bossBack.Owner.Transform, Vector2.Zero, new Vector2(470, 38), Palette.HealthBad);
+        var bossFill = WidgetFactory.Image("BossFill", bossBack.Owner.Transform, Vector2.Zero, new Vector2(470, 38), Palette.HealthBad);
         bossFill.RectTransform.Stretch();
         bossFill.fillMethod = FillMethod.Horizontal;
         bossFill.cornerRadius = 19f;

@@ -1,18 +1,17 @@
 using System.Numerics;
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
 using Wallhold.Content.Environments;
 using Wallhold.Content.Skills;
 using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Run;
-using Wallhold.Skills;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Run;
+using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Battle;
 
@@ -31,7 +30,7 @@ public static class BattleScene
     public const float FieldOfView = 55f;
 
     /// <summary>Makes the battle loadable by build index.</summary>
-    public static void Register() => Scenes.Register(BuildIndex, SceneName, Build);
+    public static void Register() => SceneLoader.Register(BuildIndex, SceneName, Build);
 
     public static void Build()
     {
@@ -79,7 +78,7 @@ public static class BattleScene
         BuildWall(wallRecord);
 
         var managers = Inactive("GameManager");
-        managers.AddBehaviour<BaseandBuildings>();
+        managers.AddBehaviour<BaseAndBuildings>();
         managers.AddBehaviour<LanguageManager>();
         var game = managers.AddBehaviour<GameManager>();
         StoreCarrier.Attach(game);

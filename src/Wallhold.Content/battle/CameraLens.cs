@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Battle;
 

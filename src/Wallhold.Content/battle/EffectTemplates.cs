@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Content.Battle;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Enemies;
 
 namespace Wallhold.Content.Battle;
 

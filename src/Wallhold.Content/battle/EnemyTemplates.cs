@@ -1,9 +1,8 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Content.Specials;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
 
 namespace Wallhold.Content.Battle;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Battle;
 

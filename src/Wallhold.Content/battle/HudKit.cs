@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Content.Battle;
 
@@ -23,14 +22,14 @@ public static class HudKit
 
     public static SceneObject Group(string name, Transform parent)
     {
-        var r = Widgets.Rect(name, parent, Vector2.Zero, Vector2.Zero);
+        var r = WidgetFactory.Rect(name, parent, Vector2.Zero, Vector2.Zero);
         r.Stretch();
         return r.Owner;
     }
 
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
-        var img = Widgets.Image(name, parent, Vector2.Zero, size, color ?? Palette.Panel);
+        var img = WidgetFactory.Image(name, parent, Vector2.Zero, size, color ?? Palette.Panel);
         At(img.RectTransform, anchor, position, size);
         img.cornerRadius = 36f;
         img.raycastTarget = false;
@@ -40,7 +39,7 @@ public static class HudKit
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text,
         int fontSize, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
-        var t = Widgets.Text(name, parent, Vector2.Zero, size, text, fontSize);
+        var t = WidgetFactory.Text(name, parent, Vector2.Zero, size, text, fontSize);
         At(t.RectTransform, anchor, position, size);
         t.alignment = align;
         t.bold = bold;
@@ -52,7 +51,7 @@ public static class HudKit
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string caption, Color color, Action onClick, int fontSize = 56)
     {
-        var b = Widgets.Button(name, parent, Vector2.Zero, size, color);
+        var b = WidgetFactory.Button(name, parent, Vector2.Zero, size, color);
         var img = (Image)b.targetGraphic!;
         At(img.RectTransform, anchor, position, size);
         img.cornerRadius = Math.Min(size.Y * 0.5f, 44f);
@@ -66,13 +65,13 @@ public static class HudKit
     /// <summary>A round badge: stars, coins and Krystal are told apart by colour and an inner ring.</summary>
     public static Image Badge(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color color, Color? ring = null)
     {
-        var img = Widgets.Image(name, parent, Vector2.Zero, new Vector2(size), color);
+        var img = WidgetFactory.Image(name, parent, Vector2.Zero, new Vector2(size), color);
         At(img.RectTransform, anchor, position, new Vector2(size));
         img.cornerRadius = size * 0.5f;
         img.raycastTarget = false;
         if (ring is { } inner)
         {
-            var dot = Widgets.Image(name + " ring", img.Owner.Transform, Vector2.Zero, new Vector2(size * 0.55f), inner);
+            var dot = WidgetFactory.Image(name + " ring", img.Owner.Transform, Vector2.Zero, new Vector2(size * 0.55f), inner);
             At(dot.RectTransform, Center, Vector2.Zero, new Vector2(size * 0.55f));
             dot.cornerRadius = size * 0.275f;
             dot.raycastTarget = false;
@@ -107,7 +106,7 @@ public static class HudKit
     /// <summary>An icon drawn by shape name (star, coin, gem, lock...).</summary>
     public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string shape, Color color)
     {
-        var img = Widgets.Image(name, parent, Vector2.Zero, new Vector2(size), color);
+        var img = WidgetFactory.Image(name, parent, Vector2.Zero, new Vector2(size), color);
         At(img.RectTransform, anchor, position, new Vector2(size));
         img.sprite = new Sprite(shape);
         img.raycastTarget = false;
@@ -115,15 +114,15 @@ public static class HudKit
     }
 
     /// <summary>The scene fade and the loading cover the game manager runs, drawn over everything built before.</summary>
-    public static void SceneOverlays(Wallhold.Run.GameManager game, Transform root)
+    public static void SceneOverlays(Wallhold.Game.Run.GameManager game, Transform root)
     {
-        var fade = Widgets.Image("FadePanel", root, Vector2.Zero, Vector2.Zero, Color.Black);
+        var fade = WidgetFactory.Image("FadePanel", root, Vector2.Zero, Vector2.Zero, Color.Black);
         fade.RectTransform.Stretch();
         fade.raycastTarget = false;
         game.fadePanel = fade;
 
         var loading = Group("LoadingPanel", root);
-        var shade = Widgets.Image("Shade", loading.Transform, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.08f, 1f));
+        var shade = WidgetFactory.Image("Shade", loading.Transform, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.06f, 0.08f, 1f));
         shade.RectTransform.Stretch();
         Label("Loading", loading.Transform, Center, Vector2.Zero, new Vector2(800, 120), "...", 72, bold: true);
         var group = loading.AddBehaviour<CanvasGroup>();

@@ -1,7 +1,6 @@
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Audio;
-using Wallhold.Platform;
-using Wallhold.Presentation;
+using Wallhold.Game.Presentation;
 
 namespace Wallhold.Content.Common;
 

@@ -1,4 +1,3 @@
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Common;
 

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Run;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Content.Common;
 
@@ -14,7 +13,7 @@ public static class StoreCarrier
 
     public static ObjectNeverDestroy Get()
     {
-        var objects = Engine.Objects;
+        var objects = EngineLoop.Objects;
         for (var i = 0; i < objects.Count; i++)
             if (objects[i].IsAlive && objects[i].Name == ObjectName && objects[i].GetBehaviour<ObjectNeverDestroy>() is { } kept)
                 return kept;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Environments;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
-using Wallhold.Platform;
-using Wallhold.Presentation;
+using Wallhold.Game.Presentation;
 
 namespace Wallhold.Content.Environments;
 

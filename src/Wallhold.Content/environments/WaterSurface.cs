@@ -1,6 +1,5 @@
 using System.Numerics;
-using Wallhold.Platform;
-using Wallhold.Presentation;
+using Wallhold.Game.Presentation;
 
 namespace Wallhold.Content.Environments;
 

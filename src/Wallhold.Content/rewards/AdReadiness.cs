@@ -1,5 +1,4 @@
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Rewards;
 
 namespace Wallhold.Content.Rewards;
 

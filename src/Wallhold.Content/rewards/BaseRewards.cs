@@ -1,6 +1,5 @@
-using Wallhold.Base;
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Base;
+using Wallhold.Game.Rewards;
 
 namespace Wallhold.Content.Rewards;
 

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 using System.Numerics;
 using Wallhold.Content.Common;

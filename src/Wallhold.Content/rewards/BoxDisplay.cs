@@ -1,9 +1,8 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Rewards;
@@ -39,7 +38,7 @@ public static class BoxDisplay
     {
         var panel = Group(name, root);
         // The whole screen is the close target, so a tap anywhere closes once allowed.
-        var shade = Widgets.Button("Backdrop", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.78f));
+        var shade = WidgetFactory.Button("Backdrop", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.78f));
         ((Image)shade.targetGraphic!).RectTransform.Stretch();
         shade.colors = new ButtonColors(Color.White, Color.White, Color.White, Color.White);
         shade.onClick.AddListener(boxes.TapBGPanel);
@@ -52,7 +51,7 @@ public static class BoxDisplay
         var sparks = new Image[14];
         for (int i = 0; i < sparks.Length; i++)
         {
-            sparks[i] = Widgets.Image("Spark" + i, c, chestAt, new Vector2(34, 34), i % 2 == 0 ? Palette.Gold : trim);
+            sparks[i] = WidgetFactory.Image("Spark" + i, c, chestAt, new Vector2(34, 34), i % 2 == 0 ? Palette.Gold : trim);
             sparks[i].sprite = new Sprite(i % 3 == 0 ? "star" : "circle");
             sparks[i].raycastTarget = false;
         }
@@ -97,7 +96,7 @@ public static class BoxDisplay
     static Image FadingIcon(string name, Transform card, Vector2 at, string sprite, Color color)
     {
         var disc = Badge(name, card, Center, at, 110, new Color(1f, 1f, 1f, 0f));
-        var mark = Widgets.Image(name + " mark", disc.Owner.Transform, Vector2.Zero, new Vector2(84, 84), color.WithAlpha(0f));
+        var mark = WidgetFactory.Image(name + " mark", disc.Owner.Transform, Vector2.Zero, new Vector2(84, 84), color.WithAlpha(0f));
         At(mark.RectTransform, Center, Vector2.Zero, new Vector2(84, 84));
         mark.sprite = new Sprite(sprite);
         mark.raycastTarget = false;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Rewards;
 
@@ -20,7 +19,7 @@ public class ChestBurst : Behaviour
         if (lid != null)
         {
             lid.anchoredPosition = lidClosed;
-            Tweens.AnchorMove(lid, lidOpen, 0.35f);
+            Tweening.AnchorMove(lid, lidOpen, 0.35f);
         }
         for (int i = 0; i < sparks.Length; i++)
         {
@@ -30,8 +29,8 @@ public class ChestBurst : Behaviour
             rect.anchoredPosition = lidClosed;
             spark.Alpha = 1f;
             var to = lidClosed + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * sparkReach * (0.7f + 0.3f * (i % 3) / 2f);
-            Tweens.AnchorMove(rect, to, 0.8f);
-            Tweens.Fade(spark, 0f, 0.9f);
+            Tweening.AnchorMove(rect, to, 0.8f);
+            Tweening.Fade(spark, 0f, 0.9f);
         }
     }
 }

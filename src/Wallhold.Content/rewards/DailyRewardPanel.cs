@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Base;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Rewards;
@@ -33,7 +33,7 @@ public static class DailyRewardPanel
         var c = card.Owner.Transform;
         Label("DailyTitle", c, Top, new Vector2(0, -70), new Vector2(960, 100), "", 66, bold: true).Compose(l => l.DailyReward);
 
-        var grid = Widgets.Rect("Days", c, Vector2.Zero, new Vector2(1000, 380));
+        var grid = WidgetFactory.Rect("Days", c, Vector2.Zero, new Vector2(1000, 380));
         grid.Place(Top, Top, Top, new Vector2(0, -140), new Vector2(1000, 380));
         daily.grids = grid.Owner;
         daily.rewardImages = new Image[DailyRewardCycle.Days];
@@ -44,7 +44,7 @@ public static class DailyRewardPanel
         daily.rewardLockSprite = new Sprite("lock");
 
         var offline = Label("Offline", c, Top, new Vector2(0, -330), new Vector2(900, 200), "", 46, bold: true);
-        offline.Owner.AddBehaviour<Run.LocalizedLabel>().Set("No internet: the daily reward needs it to know the date.",
+        offline.Owner.AddBehaviour<LocalizedLabel>().Set("No internet: the daily reward needs it to know the date.",
             "İnternet yok: günlük ödül tarihi öğrenmek için internete ihtiyaç duyar.");
         offline.color = Palette.Unaffordable;
         daily.offlineText = offline.Owner;
@@ -59,12 +59,12 @@ public static class DailyRewardPanel
         daily.rewardMain = main;
 
         var got = Group("RewardGot", c);
-        var gotNote = Widgets.Image("GotNote", got.Transform, Vector2.Zero, new Vector2(820, 110), Palette.DoneGreen);
+        var gotNote = WidgetFactory.Image("GotNote", got.Transform, Vector2.Zero, new Vector2(820, 110), Palette.DoneGreen);
         At(gotNote.RectTransform, Center, new Vector2(0, -150), new Vector2(820, 110));
         gotNote.cornerRadius = 55f;
         gotNote.raycastTarget = false;
         Label("GotText", gotNote.Owner.Transform, Center, Vector2.Zero, new Vector2(800, 110), "", 44, bold: true)
-            .Owner.AddBehaviour<Run.LocalizedLabel>().Set("Claimed! Come back tomorrow", "Alındı! Yarın yine gel");
+            .Owner.AddBehaviour<LocalizedLabel>().Set("Claimed! Come back tomorrow", "Alındı! Yarın yine gel");
         got.SetActive(false);
         daily.rewardGot = got;
 
@@ -87,12 +87,12 @@ public static class DailyRewardPanel
         Label("DayNumber", t, Top, new Vector2(0, -28), new Vector2(170, 44), "", 32, bold: true)
             .Compose(l => l.Day + " " + day.ToString(CultureInfo.InvariantCulture));
         var (amount, type) = DailyRewardCycle.Of(day);
-        var icon = Widgets.Image("What", t, Vector2.Zero, new Vector2(56, 56), TypeColor[type]);
+        var icon = WidgetFactory.Image("What", t, Vector2.Zero, new Vector2(56, 56), TypeColor[type]);
         At(icon.RectTransform, Center, new Vector2(-36, -4), new Vector2(52, 52));
         icon.sprite = new Sprite(TypeIcon[type]);
         icon.raycastTarget = false;
         Label("Amount", t, Center, new Vector2(34, -4), new Vector2(100, 56), type == 2 ? "x" + amount : amount.ToString(CultureInfo.InvariantCulture), 34, bold: true);
-        var mark = Widgets.Image("Mark", t, Vector2.Zero, new Vector2(40, 40), Palette.Accent);
+        var mark = WidgetFactory.Image("Mark", t, Vector2.Zero, new Vector2(40, 40), Palette.Accent);
         At(mark.RectTransform, Bottom, new Vector2(0, 26), new Vector2(40, 40));
         mark.sprite = new Sprite("lock");
         mark.raycastTarget = false;

@@ -1,5 +1,4 @@
 using Wallhold.Content.Common;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Rewards;
 

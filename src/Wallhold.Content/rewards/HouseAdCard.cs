@@ -1,5 +1,4 @@
 using System.Globalization;
-using Wallhold.Platform;
 
 namespace Wallhold.Content.Rewards;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Rewards;
@@ -13,7 +12,7 @@ public static class HouseAdCardView
         var holder = new SceneObject("HouseAds");
         var view = holder.AddBehaviour<HouseAdCard>();
         var card = Group("AdCard", canvasRoot);
-        var shade = Widgets.Image("AdShade", card.Transform, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.08f, 0.96f));
+        var shade = WidgetFactory.Image("AdShade", card.Transform, Vector2.Zero, Vector2.Zero, new Color(0.04f, 0.05f, 0.08f, 0.96f));
         shade.RectTransform.Stretch(); // also swallows taps meant for the game behind
         var panel = Panel("AdPanel", card.Transform, Center, new Vector2(0, 40), new Vector2(900, 1200), Color.FromBytes(36, 52, 74));
         var p = panel.Owner.Transform;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Rewards;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Rewards;
@@ -16,7 +15,7 @@ public static class OfferPanel
     {
         var offer = OneTimeOffer.Instance;
         var panel = Group("OfferPanel", root);
-        var shade = Widgets.Image("OfferShade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.7f));
+        var shade = WidgetFactory.Image("OfferShade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.03f, 0.05f, 0.7f));
         shade.RectTransform.Stretch();
         var card = Panel("OfferCard", panel.Transform, Center, new Vector2(0, 40), new Vector2(920, 1180), Color.FromBytes(52, 30, 78));
         card.raycastTarget = true;
@@ -31,7 +30,7 @@ public static class OfferPanel
         var close = Button("OfferClose", c, TopRight, Vector2.Zero, new Vector2(120, 120), "", new Color(1, 1, 1, 0.12f), offer.CloseOffer);
         CloseButton = close.Owner;
         close.Owner.GetBehaviour<RectTransform>()!.Place(TopRight, TopRight, Center, new Vector2(-70, -70), new Vector2(120, 120));
-        var x = Widgets.Image("OfferCloseIcon", close.Owner.Transform, Vector2.Zero, new Vector2(56, 56), Color.White);
+        var x = WidgetFactory.Image("OfferCloseIcon", close.Owner.Transform, Vector2.Zero, new Vector2(56, 56), Color.White);
         x.sprite = new Sprite("cross");
         x.raycastTarget = false;
         offer.offerPanel = panel;

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Base;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Rewards;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Rewards;
@@ -22,7 +21,7 @@ public static class StorePanel
         var (c, owner) = Card("StoreCard", parent);
         card = owner;
         Label("StoreTitle", c, Top, new Vector2(0, -66), new Vector2(960, 100), "", 64, bold: true).Compose(l => l.KrystalStore);
-        if (!Purchases.Provider.ChargesMoney)
+        if (!PurchaseService.Provider.ChargesMoney)
             Label("NoPayment", c, Top, new Vector2(0, -140), new Vector2(960, 60), "", 34)
                 .Localize("No payment is taken: this build has no payment service, every entry is free.",
                           "Ödeme alınmaz: bu sürümde ödeme hizmeti yok, her şey ücretsiz.").color = new Color(1f, 1f, 1f, 0.7f);
@@ -73,7 +72,7 @@ public static class StorePanel
         var row = Panel("Entry" + index, card, Top, new Vector2(0, -250 - 130 * index), new Vector2(960, 116), Color.FromBytes(36, 44, 56));
         row.cornerRadius = 26f;
         var r = row.Owner.Transform;
-        var mark = Widgets.Image("Icon", r, Vector2.Zero, new Vector2(80, 80), color);
+        var mark = WidgetFactory.Image("Icon", r, Vector2.Zero, new Vector2(80, 80), color);
         At(mark.RectTransform, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(80, 80));
         mark.sprite = new Sprite(icon);
         mark.raycastTarget = false;
@@ -86,7 +85,7 @@ public static class StorePanel
         if (priceIcon)
         {
             label.RectTransform.Place(Vector2.Zero, Vector2.One, Center, new Vector2(24, 0), Vector2.Zero);
-            var gem = Widgets.Image("PriceIcon", button.Owner.Transform, Vector2.Zero, new Vector2(46, 46), Palette.Krystal);
+            var gem = WidgetFactory.Image("PriceIcon", button.Owner.Transform, Vector2.Zero, new Vector2(46, 46), Palette.Krystal);
             At(gem.RectTransform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(46, 46));
             gem.sprite = new Sprite("gem");
             gem.raycastTarget = false;

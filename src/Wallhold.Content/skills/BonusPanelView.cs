@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Skills;
@@ -15,15 +14,15 @@ public static class BonusPanelView
         var card = Panel("BonusPanel", battleView, Top, new Vector2(125, -320), new Vector2(800, 190), new Color(0.07f, 0.09f, 0.11f, 0.88f));
         card.cornerRadius = 40f;
         var c = card.Owner.Transform;
-        var pictures = Widgets.Rect("Pictures", c, Vector2.Zero, new Vector2(140, 140));
+        var pictures = WidgetFactory.Rect("Pictures", c, Vector2.Zero, new Vector2(140, 140));
         At(pictures, new Vector2(0f, 0.5f), new Vector2(25, 0), new Vector2(140, 140));
         foreach (var (kind, color, icon) in BonusLook.All)
         {
-            var tile = Widgets.Image(kind.ToString(), pictures.Transform, Vector2.Zero, new Vector2(130), color);
+            var tile = WidgetFactory.Image(kind.ToString(), pictures.Transform, Vector2.Zero, new Vector2(130), color);
             At(tile.RectTransform, Center, Vector2.Zero, new Vector2(130));
             tile.cornerRadius = 36f;
             tile.raycastTarget = false;
-            var mark = Widgets.Image("Icon", tile.Owner.Transform, Vector2.Zero, new Vector2(84), Palette.MarkDark);
+            var mark = WidgetFactory.Image("Icon", tile.Owner.Transform, Vector2.Zero, new Vector2(84), Palette.MarkDark);
             At(mark.RectTransform, Center, Vector2.Zero, new Vector2(84));
             mark.sprite = new Sprite(icon);
             mark.raycastTarget = false;
@@ -34,7 +33,7 @@ public static class BonusPanelView
         var panel = card.Owner.AddBehaviour<BonusPanel>();
         var close = Button("CloseButton", c, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(120, 120), "", Palette.PanelSoft, panel.ClosePanel);
         close.Owner.GetBehaviour<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Center, new Vector2(-75, 0), new Vector2(120, 120));
-        var cross = Widgets.Image("Cross", close.Owner.Transform, Vector2.Zero, new Vector2(50), Color.White);
+        var cross = WidgetFactory.Image("Cross", close.Owner.Transform, Vector2.Zero, new Vector2(50), Color.White);
         At(cross.RectTransform, Center, Vector2.Zero, new Vector2(50));
         cross.sprite = new Sprite("cross");
         cross.raycastTarget = false;

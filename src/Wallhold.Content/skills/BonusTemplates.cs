@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Rewards;
 
 namespace Wallhold.Content.Skills;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Rewards;
 
 namespace Wallhold.Content.Skills;
 

@@ -1,5 +1,4 @@
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Skills;
 

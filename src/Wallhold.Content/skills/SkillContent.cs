@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
-using Wallhold.Platform;
-using Wallhold.Run;
-using Wallhold.Skills;
+using Wallhold.Game.Run;
+using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Skills;
 

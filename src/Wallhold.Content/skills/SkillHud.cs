@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
-using Wallhold.Skills;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
+using Wallhold.Game.Skills;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Skills;
@@ -33,7 +32,7 @@ public static class SkillHud
         for (var k = 0; k < 5; k++)
         {
             var look = SkillLook.All[k];
-            var holder = Widgets.Rect(look.ButtonName + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
+            var holder = WidgetFactory.Rect(look.ButtonName + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
             holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, Spacing * k), new Vector2(180, 230));
             holders[k] = holder.Transform;
             buttons[k] = BuildHolder(holder.Transform, k, look, unlocks[k], templates);
@@ -48,7 +47,7 @@ public static class SkillHud
         skills.nukePar = holders[4];
 
         // The tutorial hand points at the first skill button until a skill has been dragged once.
-        var pointer = Widgets.Image("SkillHand", battleView, Vector2.Zero, new Vector2(120, 110), Color.White);
+        var pointer = WidgetFactory.Image("SkillHand", battleView, Vector2.Zero, new Vector2(120, 110), Color.White);
         pointer.RectTransform.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(170, 40), new Vector2(120, 110));
         pointer.sprite = new Sprite("hand");
         pointer.raycastTarget = false;
@@ -67,29 +66,29 @@ public static class SkillHud
         var size = new Vector2(ButtonSize);
         var buttonAt = new Vector2(0, 40);
 
-        Widgets.Rect("Spare0", holder, Vector2.Zero, Vector2.Zero);                       // 0
+        WidgetFactory.Rect("Spare0", holder, Vector2.Zero, Vector2.Zero);                       // 0
 
         // 1: the button's home; the button and its drag halo sit at its origin and go back there.
-        var slot = Widgets.Rect("Slot", holder, Vector2.Zero, size);
+        var slot = WidgetFactory.Rect("Slot", holder, Vector2.Zero, size);
         At(slot, Center, buttonAt, size);
-        var halo = Widgets.Image("DragHalo", slot.Transform, Vector2.Zero, size * 1.5f, look.Color.WithAlpha(0.25f));
+        var halo = WidgetFactory.Image("DragHalo", slot.Transform, Vector2.Zero, size * 1.5f, look.Color.WithAlpha(0.25f));
         At(halo.RectTransform, Center, Vector2.Zero, size * 1.5f);
         halo.sprite = new Sprite("circle");
         halo.raycastTarget = false;
         halo.Owner.SetActive(false);
-        var button = Widgets.Image(look.ButtonName, slot.Transform, Vector2.Zero, size, look.Color.WithAlpha(0.95f));
+        var button = WidgetFactory.Image(look.ButtonName, slot.Transform, Vector2.Zero, size, look.Color.WithAlpha(0.95f));
         At(button.RectTransform, Center, Vector2.Zero, size);
         button.cornerRadius = 44f;
         button.raycastTarget = false;
-        var picture = Widgets.Image("Picture", button.Owner.Transform, Vector2.Zero, size, Palette.MarkDark);
+        var picture = WidgetFactory.Image("Picture", button.Owner.Transform, Vector2.Zero, size, Palette.MarkDark);
         At(picture.RectTransform, Center, Vector2.Zero, size);
         picture.sprite = new Sprite(look.Icon);
         picture.raycastTarget = true;
-        var shade = Widgets.Image("LoadTimerPanel", button.Owner.Transform, Vector2.Zero, size, new Color(0.05f, 0.06f, 0.08f, 0.7f));
+        var shade = WidgetFactory.Image("LoadTimerPanel", button.Owner.Transform, Vector2.Zero, size, new Color(0.05f, 0.06f, 0.08f, 0.7f));
         At(shade.RectTransform, Center, Vector2.Zero, size);
         shade.cornerRadius = 44f;
         shade.raycastTarget = false;
-        var fill = Widgets.Image("Charge", shade.Owner.Transform, Vector2.Zero, Vector2.Zero, look.Color.WithAlpha(0.35f));
+        var fill = WidgetFactory.Image("Charge", shade.Owner.Transform, Vector2.Zero, Vector2.Zero, look.Color.WithAlpha(0.35f));
         fill.RectTransform.Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
         fill.cornerRadius = 40f;
         fill.raycastTarget = false;
@@ -102,21 +101,21 @@ public static class SkillHud
         var name = Label("Name", holder, Center, new Vector2(0, -70), new Vector2(190, 44), look.ShortEnglish, 32, bold: true); // 2
         name.Owner.AddBehaviour<LocalizedLabel>().Set(look.ShortEnglish, look.ShortTurkish);
 
-        var glow = Widgets.Image("ReadyRing", holder, Vector2.Zero, size + new Vector2(26), look.Color.WithAlpha(0f)); // 3
+        var glow = WidgetFactory.Image("ReadyRing", holder, Vector2.Zero, size + new Vector2(26), look.Color.WithAlpha(0f)); // 3
         At(glow.RectTransform, Center, buttonAt, size + new Vector2(26));
         glow.sprite = new Sprite("ring");
         glow.raycastTarget = false;
 
-        Widgets.Rect("Spare4", holder, Vector2.Zero, Vector2.Zero);                        // 4
-        Widgets.Rect("Spare5", holder, Vector2.Zero, Vector2.Zero);                        // 5
-        Widgets.Rect("Spare6", holder, Vector2.Zero, Vector2.Zero);                        // 6
-        Widgets.Rect("Spare7", holder, Vector2.Zero, Vector2.Zero);                        // 7
+        WidgetFactory.Rect("Spare4", holder, Vector2.Zero, Vector2.Zero);                        // 4
+        WidgetFactory.Rect("Spare5", holder, Vector2.Zero, Vector2.Zero);                        // 5
+        WidgetFactory.Rect("Spare6", holder, Vector2.Zero, Vector2.Zero);                        // 6
+        WidgetFactory.Rect("Spare7", holder, Vector2.Zero, Vector2.Zero);                        // 7
 
-        var locked = Widgets.Image("Locked", holder, Vector2.Zero, size, new Color(0.07f, 0.09f, 0.11f, 0.7f)); // 8
+        var locked = WidgetFactory.Image("Locked", holder, Vector2.Zero, size, new Color(0.07f, 0.09f, 0.11f, 0.7f)); // 8
         At(locked.RectTransform, Center, buttonAt, size);
         locked.cornerRadius = 44f;
         locked.raycastTarget = false;
-        var padlock = Widgets.Image("Lock", locked.Owner.Transform, Vector2.Zero, new Vector2(70), new Color(1f, 1f, 1f, 0.75f));
+        var padlock = WidgetFactory.Image("Lock", locked.Owner.Transform, Vector2.Zero, new Vector2(70), new Color(1f, 1f, 1f, 0.75f));
         At(padlock.RectTransform, Center, new Vector2(0, 16), new Vector2(70));
         padlock.sprite = new Sprite("lock");
         padlock.raycastTarget = false;
@@ -125,7 +124,7 @@ public static class SkillHud
         stage.Owner.AddBehaviour<LocalizedLabel>().Set("Stage " + n, "Aşama " + n);
 
         // While dragging, a ring marks where the button lives.
-        var home = Widgets.Image("HomeMark", holder, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.35f)); // 9
+        var home = WidgetFactory.Image("HomeMark", holder, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.35f)); // 9
         At(home.RectTransform, Center, buttonAt, size);
         home.sprite = new Sprite("ring");
         home.raycastTarget = false;

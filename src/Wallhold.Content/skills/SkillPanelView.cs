@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Run;
-using Wallhold.Skills;
+using Wallhold.Game.Run;
+using Wallhold.Game.Skills;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Skills;
@@ -26,7 +25,7 @@ public static class SkillPanelView
         // The entry fills the stage sheet's skill row.
         var open = Button(EntryName, entrySlot, Center, Vector2.Zero, new Vector2(560, 92), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 46);
         Caption(open, "SKILLS", "YETENEKLER");
-        var openIcon = Widgets.Image("Icon", open.Owner.Transform, Vector2.Zero, new Vector2(58), Palette.Accent);
+        var openIcon = WidgetFactory.Image("Icon", open.Owner.Transform, Vector2.Zero, new Vector2(58), Palette.Accent);
         At(openIcon.RectTransform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(58));
         openIcon.sprite = new Sprite("bolt");
         openIcon.raycastTarget = false;
@@ -41,7 +40,7 @@ public static class SkillPanelView
         title.Owner.AddBehaviour<LocalizedLabel>().Set("SKILLS", "YETENEKLER");
         var close = Button(CloseName, c, TopRight, Vector2.Zero, new Vector2(120, 120), "", Palette.PanelSoft, hud.OpenSkillPanel);
         close.Owner.GetBehaviour<RectTransform>()!.Place(TopRight, TopRight, Center, new Vector2(-70, -62), new Vector2(120, 120));
-        var cross = Widgets.Image("Cross", close.Owner.Transform, Vector2.Zero, new Vector2(56), Color.White);
+        var cross = WidgetFactory.Image("Cross", close.Owner.Transform, Vector2.Zero, new Vector2(56), Color.White);
         At(cross.RectTransform, Center, Vector2.Zero, new Vector2(56));
         cross.sprite = new Sprite("cross");
         cross.raycastTarget = false;
@@ -71,19 +70,19 @@ public static class SkillPanelView
         strip.cornerRadius = 28f;
         var r = strip.Owner.Transform;
 
-        var tile = Widgets.Image("Picture", r, Vector2.Zero, new Vector2(120), look.Color);
+        var tile = WidgetFactory.Image("Picture", r, Vector2.Zero, new Vector2(120), look.Color);
         At(tile.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(120));
         tile.cornerRadius = 34f;
         tile.raycastTarget = false;
-        var icon = Widgets.Image("Icon", tile.Owner.Transform, Vector2.Zero, new Vector2(100), Palette.MarkDark);
+        var icon = WidgetFactory.Image("Icon", tile.Owner.Transform, Vector2.Zero, new Vector2(100), Palette.MarkDark);
         At(icon.RectTransform, Center, Vector2.Zero, new Vector2(100));
         icon.sprite = new Sprite(look.Icon);
         icon.raycastTarget = false;
-        var padlock = Widgets.Image("Lock", r, Vector2.Zero, new Vector2(120), new Color(1f, 1f, 1f, 0.16f));
+        var padlock = WidgetFactory.Image("Lock", r, Vector2.Zero, new Vector2(120), new Color(1f, 1f, 1f, 0.16f));
         At(padlock.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(120));
         padlock.cornerRadius = 34f;
         padlock.raycastTarget = false;
-        var lockIcon = Widgets.Image("LockIcon", padlock.Owner.Transform, Vector2.Zero, new Vector2(70), new Color(1f, 1f, 1f, 0.8f));
+        var lockIcon = WidgetFactory.Image("LockIcon", padlock.Owner.Transform, Vector2.Zero, new Vector2(70), new Color(1f, 1f, 1f, 0.8f));
         At(lockIcon.RectTransform, Center, Vector2.Zero, new Vector2(70));
         lockIcon.sprite = new Sprite("lock");
         lockIcon.raycastTarget = false;
@@ -100,9 +99,9 @@ public static class SkillPanelView
         damage.color = Palette.HealthGood;
         foreach (var t in new[] { name, level, cooldown, damage }) t.wrap = false;
 
-        var holder = Widgets.Rect("ButtonHolder", r, Vector2.Zero, new Vector2(220, 120));
+        var holder = WidgetFactory.Rect("ButtonHolder", r, Vector2.Zero, new Vector2(220, 120));
         At(holder, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(220, 120));
-        var art = Widgets.Image("ButtonArt", holder.Transform, Vector2.Zero, new Vector2(220, 120), Palette.DoneGreen);
+        var art = WidgetFactory.Image("ButtonArt", holder.Transform, Vector2.Zero, new Vector2(220, 120), Palette.DoneGreen);
         At(art.RectTransform, Center, Vector2.Zero, new Vector2(220, 120));
         art.cornerRadius = 40f;
         art.raycastTarget = false;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Skills.Effects;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Skills.Effects;
 
 namespace Wallhold.Content.Skills;
 
@@ -159,7 +158,7 @@ public static class SkillTemplates
     static SceneObject Flash(string name, Transform parent, Color color, float size, float seconds, float alpha)
     {
         var o = Part(name, parent, new Vector3(0, 0.3f, 0));
-        Show(o, Wallhold.Platform.Primitives.Sphere, SeeThrough(name, color, 1f));
+        Show(o, Wallhold.Engine.Rendering.Primitives.Sphere, SeeThrough(name, color, 1f));
         var swell = o.AddBehaviour<SwellAndFade>();
         swell.size = size;
         swell.seconds = seconds;

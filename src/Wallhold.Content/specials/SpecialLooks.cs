@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Enemies.Abilities;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Enemies.Abilities;
 
 namespace Wallhold.Content.Specials;
 
@@ -44,7 +43,7 @@ public static class SpecialLooks
     public static SceneObject ThrownStone()
     {
         var t = SceneObject.CreateTemplate("PitchStone");
-        t.AddBehaviour<Wallhold.Enemies.Pitch>().speed = 11f;
+        t.AddBehaviour<Wallhold.Game.Enemies.Pitch>().speed = 11f;
         var body = new SceneObject("Stone", t.Transform);
         var r = body.AddBehaviour<MeshRenderer>();
         r.SharedMesh = new MeshBuilder().Sphere(Vector3.Zero, 0.32f, 7, 5).Box(new Vector3(0.12f, 0.1f, 0), new Vector3(0.3f)).Build("Thrown stone");

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Content.Specials;
 
@@ -113,7 +112,7 @@ public class SpecialsDirector : Behaviour
         {
             var s = cam.WorldToScreenPoint(world);
             var at = new Vector2((s.X / Screen.Width - 0.5f) * 1080f, (s.Y / Screen.Height - 0.5f) * 1920f);
-            var t = Widgets.Text("Label " + text, canvas.Transform, at, new Vector2(300, 60), text, 40);
+            var t = WidgetFactory.Text("Label " + text, canvas.Transform, at, new Vector2(300, 60), text, 40);
             t.bold = true;
             t.color = Color.White;
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Enemies;
 
 namespace Wallhold.Content.Specials;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Base;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Content.Turrets;
 
@@ -44,8 +43,8 @@ public class AimIndicator : Behaviour
     {
         if (turret == null || line == null) return;
         // Paused, or the finger is on a panel: the field is not being aimed at.
-        var show = turret.isPlaying && !turret.skillUsing && Input.TouchCount > 0 && Clock.TimeScale > 0f &&
-                   !EventSystem.IsPointerOverWidget(Input.GetTouch(0).FingerId);
+        var show = turret.isPlaying && !turret.skillUsing && PlayerInput.TouchCount > 0 && Clock.TimeScale > 0f &&
+                   !EventSystem.IsPointerOverWidget(PlayerInput.GetTouch(0).FingerId);
         if (!show)
         {
             line.Enabled = false;
@@ -54,7 +53,7 @@ public class AimIndicator : Behaviour
         // Keep the line on the ground under the turning head.
         var ground = turret.Transform.Position;
         Transform.Position = new Vector3(ground.X, GroundHeight, ground.Z);
-        var length = turret.range * BaseandBuildings.Instance.WatchTowerBonus();
+        var length = turret.range * BaseAndBuildings.Instance.WatchTowerBonus();
         if (MathF.Abs(length - builtLength) > 1e-3f)
         {
             // Rebuilt only when the reach changes: at a level-up or a Watch-tower stage.

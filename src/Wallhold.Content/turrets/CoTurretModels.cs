@@ -1,6 +1,5 @@
 using System.Numerics;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Content.Turrets;
 

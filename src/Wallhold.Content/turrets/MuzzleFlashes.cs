@@ -1,5 +1,4 @@
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Content.Turrets;
 

@@ -1,6 +1,5 @@
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Content.Turrets;
 
@@ -75,7 +74,7 @@ public static class TurretContent
     /// </summary>
     static (Transform? Tower, float Height) TakeTurretSpot()
     {
-        var objects = Engine.Objects;
+        var objects = EngineLoop.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Content.Turrets;
 

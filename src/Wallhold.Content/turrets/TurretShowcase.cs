@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Content.Turrets;
 
@@ -83,7 +82,7 @@ public static class TurretShowcase
 
     static void Label(Transform canvas, string text, Vector2 at)
     {
-        var t = Widgets.Text(text, canvas, at, new Vector2(400, 100), text, 56);
+        var t = WidgetFactory.Text(text, canvas, at, new Vector2(400, 100), text, 56);
         t.bold = true;
         t.color = Color.White;
     }

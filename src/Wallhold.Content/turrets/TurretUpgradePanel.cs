@@ -2,8 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Turrets;
@@ -27,7 +26,7 @@ public class TurretUpgradePanel : Behaviour, ITurretPanelHost
     public Transform? currentTurretBuyTransform { get; set; }
     public SceneObject? upgradePanel => panel;
     public SceneObject? buyPanel => null;
-    public SceneObject? skillPanel => Wallhold.Run.UIManager.instance?.skillPanel;
+    public SceneObject? skillPanel => Wallhold.Game.Run.UIManager.instance?.skillPanel;
     public SceneObject? rendererCamera => previewCamera;
     public SceneObject? rendererObj => previewImage;
     public SceneObject? hand => null;
@@ -95,11 +94,11 @@ public class TurretUpgradePanel : Behaviour, ITurretPanelHost
         sheet.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, 700), new Vector2(1000, 520));
         var t = sheet.Owner.Transform;
 
-        var frame = Widgets.Image("PreviewFrame", t, Vector2.Zero, new Vector2(440, 440), Palette.Accent);
+        var frame = WidgetFactory.Image("PreviewFrame", t, Vector2.Zero, new Vector2(440, 440), Palette.Accent);
         frame.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Center, new Vector2(260, 0), new Vector2(440, 440));
         frame.cornerRadius = 30f;
         frame.raycastTarget = false;
-        var image = Widgets.Image("UpgradePreview", frame.Owner.Transform, Vector2.Zero, new Vector2(420, 420), Color.White);
+        var image = WidgetFactory.Image("UpgradePreview", frame.Owner.Transform, Vector2.Zero, new Vector2(420, 420), Color.White);
         At(image.RectTransform, Center, Vector2.Zero, new Vector2(420, 420));
         image.texture = preview.Texture;
         image.cornerRadius = 24f;

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Audio;
 

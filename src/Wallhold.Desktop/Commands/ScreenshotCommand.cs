@@ -1,7 +1,6 @@
 using System.CommandLine;
 using Wallhold.Desktop.Hosting;
 using Wallhold.Desktop.Scenes;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Commands;
 

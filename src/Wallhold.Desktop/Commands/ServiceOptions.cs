@@ -1,6 +1,5 @@
 using System.CommandLine;
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Rewards;
 
 namespace Wallhold.Desktop.Commands;
 

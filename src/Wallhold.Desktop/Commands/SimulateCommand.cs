@@ -1,6 +1,6 @@
 using System.CommandLine;
-using Wallhold.Data;
-using Wallhold.Content.Simulation;
+using Wallhold.Game.Data;
+using Wallhold.Autoplay;
 
 namespace Wallhold.Desktop.Commands;
 
@@ -68,7 +68,7 @@ public static class SimulateCommand
         {
             Runs = runs,
             MaxStages = stages,
-            Seed = seed ?? Platform.GameRandom.DefaultSeed,
+            Seed = seed ?? GameRandom.DefaultSeed,
             DataDir = dataDir,
             Strategy = strategy,
         };
@@ -103,7 +103,7 @@ public static class SimulateCommand
         var simulation = new BattleSimulation
         {
             MaxStages = stages,
-            Seed = seed ?? Platform.GameRandom.DefaultSeed,
+            Seed = seed ?? GameRandom.DefaultSeed,
             DataDir = dataDir,
             Strategy = strategy,
         };

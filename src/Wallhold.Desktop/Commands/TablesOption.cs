@@ -1,5 +1,5 @@
 using System.CommandLine;
-using Wallhold.Data;
+using Wallhold.Game.Data;
 
 namespace Wallhold.Desktop.Commands;
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Fonts;
 

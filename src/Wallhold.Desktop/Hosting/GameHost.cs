@@ -4,7 +4,6 @@ using Wallhold.Desktop.Commands;
 using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Desktop.Scenes;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Hosting;
 
@@ -23,7 +22,7 @@ public static class GameHost
             return ExitCodes.NoDisplay;
         }
 
-        Engine.Reset();
+        EngineLoop.Reset();
         GameRandom.Seed(options.Settings.Seed ?? GameRandom.DefaultSeed);
         OpenStore(options);
 

@@ -4,7 +4,6 @@ using Wallhold.Desktop.Commands;
 using Wallhold.Desktop.Input;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Desktop.Scenes;
-using Wallhold.Platform;
 using Image = Raylib_cs.Image;
 
 namespace Wallhold.Desktop.Hosting;
@@ -28,7 +27,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             for (var i = 0; i < ticks; i++)
             {
                 SyncScreen();
-                Engine.Step((float)GameHost.FixedStep);
+                EngineLoop.Step((float)GameHost.FixedStep);
             }
             audio?.Update();
             Paint(capture: false);
@@ -48,7 +47,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             if (live)
                 input.Poll(window.Viewport);
             SyncScreen();
-            Engine.Step((float)GameHost.FixedStep);
+            EngineLoop.Step((float)GameHost.FixedStep);
             audio?.Update();
             shot = Paint(capture: frame == frames - 1);
         }

@@ -1,5 +1,4 @@
 using Wallhold.Desktop.Commands;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Hosting;
 

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Wallhold.Desktop.Hosting;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Input;
 

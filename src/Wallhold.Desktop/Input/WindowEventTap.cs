@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Input;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wallhold.Desktop.Hosting;
+using Color = Raylib_cs.Color;
 
 namespace Wallhold.Desktop.Rendering;
 

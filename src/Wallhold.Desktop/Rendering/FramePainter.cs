@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Wallhold.Desktop.Hosting;
-using Wallhold.Platform;
 
 namespace Wallhold.Desktop.Rendering;
 
@@ -85,7 +84,7 @@ public sealed class FramePainter(SceneRenderer scene) : IDisposable
     void CollectCameras()
     {
         cameras.Clear();
-        var objects = Engine.Objects;
+        var objects = EngineLoop.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -104,7 +103,7 @@ public sealed class FramePainter(SceneRenderer scene) : IDisposable
         SortByDepth(cameras);
     }
 
-    public static Raylib_cs.Color ToRaylib(Platform.Color c) => new(
+    public static Raylib_cs.Color ToRaylib(Wallhold.Engine.Core.Color c) => new(
         (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f),

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Wallhold.Platform;
-using Color = Wallhold.Platform.Color;
+using Color = Wallhold.Engine.Core.Color;
 
 namespace Wallhold.Desktop.Rendering;
 
@@ -90,7 +89,7 @@ public sealed class SceneRenderer : IDisposable
             batch.Clear();
         transparentCount = 0;
 
-        var objects = Engine.Objects;
+        var objects = EngineLoop.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];

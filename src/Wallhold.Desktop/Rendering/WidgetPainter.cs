@@ -2,8 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Hosting;
-using Wallhold.Platform;
-using PImage = Wallhold.Platform.Image;
+using PImage = Wallhold.Engine.Widgets.Image;
 using RColor = Raylib_cs.Color;
 
 namespace Wallhold.Desktop.Rendering;

@@ -1,4 +1,4 @@
-using Wallhold.Content.Simulation;
+using Wallhold.Autoplay;
 
 namespace Wallhold.Desktop.Reports;
 

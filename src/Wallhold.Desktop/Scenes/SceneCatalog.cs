@@ -18,10 +18,10 @@ public static class SceneCatalog
     /// <summary>Each scene, and how to register and load it. A new scene is one more line here.</summary>
     static readonly (string Name, Action Start)[] Scenes =
     [
-        ("base", () => { BaseScene.RegisterGame(); Platform.Scenes.Load(BaseScene.BuildIndex); }),
-        ("battle", () => { BaseScene.RegisterGame(); Platform.Scenes.Load(BattleScene.BuildIndex); }),
-        ("specials", () => { Platform.Scenes.Register(SpecialsIndex, SpecialsShowcase.SceneName, SpecialsShowcase.Build); Platform.Scenes.Load(SpecialsIndex); }),
-        ("turrets", () => { Platform.Scenes.Register(TurretsIndex, TurretShowcase.SceneName, TurretShowcase.Build); Platform.Scenes.Load(TurretsIndex); }),
+        ("base", () => { BaseScene.RegisterGame(); SceneLoader.Load(BaseScene.BuildIndex); }),
+        ("battle", () => { BaseScene.RegisterGame(); SceneLoader.Load(BattleScene.BuildIndex); }),
+        ("specials", () => { SceneLoader.Register(SpecialsIndex, SpecialsShowcase.SceneName, SpecialsShowcase.Build); SceneLoader.Load(SpecialsIndex); }),
+        ("turrets", () => { SceneLoader.Register(TurretsIndex, TurretShowcase.SceneName, TurretShowcase.Build); SceneLoader.Load(TurretsIndex); }),
     ];
 
     public static readonly string[] Names = Array.ConvertAll(Scenes, s => s.Name);

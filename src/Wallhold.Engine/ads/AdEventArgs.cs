@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 public sealed class AdFailedToLoadEventArgs(string message) : EventArgs
 {

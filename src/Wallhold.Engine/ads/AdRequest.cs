@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 /// <summary>What an advertisement is loaded with: the devices that must only ever get test ads.</summary>
 public sealed class AdRequest

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 /// <summary>
 /// The stand-in advertising network. Loads are answered after a delay in real seconds counted by

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 /// <summary>How the stand-in advertising service behaves; tests turn these knobs.</summary>
 public static class AdSettings

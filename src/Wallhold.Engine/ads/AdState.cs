@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 public enum AdKind { Interstitial, Rewarded }
 

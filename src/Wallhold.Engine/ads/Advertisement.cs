@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 /// <summary>
 /// One advertisement of an ad unit, as the game sees it: load it with a request, ask whether it is

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 /// <summary>A full-window advertisement between stages.</summary>
 public sealed class InterstitialAd(string adUnitId) : Advertisement(adUnitId)

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 /// <summary>An advertisement the player chooses to watch; watched long enough, it pays a reward.</summary>
 public sealed class RewardedAd(string adUnitId) : Advertisement(adUnitId)

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Ads;
 
 /// <summary>The advertisement on screen, for the host to draw as a house advertisement with a close button.</summary>
 public sealed class ShowingAd

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Animation;
 
 /// <summary>
 /// Named boolean and trigger parameters that gameplay sets and content behaviours play out

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Audio;
 
 /// <summary>
 /// A sound: mono samples in -1..1 at a sample rate. Content code synthesises them, either at once

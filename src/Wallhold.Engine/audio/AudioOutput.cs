@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Audio;
 
 /// <summary>
 /// What the desktop host implements to make sound. The engine tells it when a voice starts

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Audio;
 
 /// <summary>
 /// Plays clips. Playing is timed in real time (sound ignores the time scale), so

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>
 /// Marks a non-public field as authored data: copies of a template take its value,

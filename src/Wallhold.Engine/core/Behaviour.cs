@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>
 /// Game logic attached to a scene object. Override the hooks you need; the engine calls
@@ -85,7 +85,7 @@ public abstract class Behaviour
         if (owner == null || !owner.ActiveInHierarchy)
             throw new InvalidOperationException(
                 $"Cannot start a routine on {GetType().Name} of '{owner?.Name ?? "(unattached)"}': the object is inactive or gone.");
-        return Engine.World.Scheduler.Start(this, routine);
+        return EngineLoop.World.Scheduler.Start(this, routine);
     }
 
     public void StopRoutine(Routine? routine)
@@ -118,21 +118,21 @@ public abstract class Behaviour
         if (owner == null || !owner.ActiveInHierarchy)
             throw new InvalidOperationException(
                 $"Cannot schedule a call on {GetType().Name} of '{owner?.Name ?? "(unattached)"}': the object is inactive or gone.");
-        Engine.World.Scheduler.ScheduleCall(this, action, delay, interval);
+        EngineLoop.World.Scheduler.ScheduleCall(this, action, delay, interval);
     }
 
-    public bool IsInvoking(Action action) => PendingCalls > 0 && Engine.World.Scheduler.HasCall(this, action);
+    public bool IsInvoking(Action action) => PendingCalls > 0 && EngineLoop.World.Scheduler.HasCall(this, action);
 
     public bool IsInvoking() => PendingCalls > 0;
 
     public void CancelInvoke(Action action)
     {
-        if (PendingCalls > 0) Engine.World.Scheduler.CancelCalls(this, action);
+        if (PendingCalls > 0) EngineLoop.World.Scheduler.CancelCalls(this, action);
     }
 
     public void CancelInvoke()
     {
-        if (PendingCalls > 0) Engine.World.Scheduler.CancelCalls(this, null);
+        if (PendingCalls > 0) EngineLoop.World.Scheduler.CancelCalls(this, null);
     }
 
     /// <summary>Removes this behaviour from its object at the end of the frame.</summary>
@@ -141,7 +141,7 @@ public abstract class Behaviour
         if (behaviour?.owner == null || behaviour.RemovalRequested || behaviour.Removed) return;
         behaviour.RemovalRequested = true;
         HierarchyStamp.Bump();
-        Engine.World.QueueRemoval(behaviour);
+        EngineLoop.World.QueueRemoval(behaviour);
     }
 
     public override string ToString() => $"{GetType().Name} of '{owner?.Name}'";

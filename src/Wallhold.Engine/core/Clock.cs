@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>
 /// The engine's times. Game time is scaled by <see cref="TimeScale"/>; real time is not.

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>Names of the 32 layers. Content names the layers it uses.</summary>
 public static class Layers

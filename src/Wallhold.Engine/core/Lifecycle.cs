@@ -1,11 +1,11 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>Runs the created, enabled and disabled hooks as objects and behaviours change state.</summary>
 internal static class Lifecycle
 {
     public static void OnBehaviourAdded(Behaviour b)
     {
-        var world = Engine.World;
+        var world = EngineLoop.World;
         world.Track(b);
         if (b.Owner.ActiveInHierarchy) Wake(b, world);
     }
@@ -32,7 +32,7 @@ internal static class Lifecycle
         if (b.Enabled)
         {
             b.OnEnabled();
-            Engine.World.QueueFirstFrame(b);
+            EngineLoop.World.QueueFirstFrame(b);
         }
         else b.OnDisabled();
     }
@@ -41,7 +41,7 @@ internal static class Lifecycle
     public static void PropagateActivity(SceneObject root, bool active)
     {
         if (root.IsTemplate) return;
-        Visit(root, active, Engine.World);
+        Visit(root, active, EngineLoop.World);
     }
 
     static void Visit(SceneObject o, bool active, World world)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>Named resources: tables, materials, records, templates. Content registers them at start.</summary>
 public static class Resources

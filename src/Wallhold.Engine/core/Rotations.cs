@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>Euler and look-at helpers for our left-handed, y-up convention.</summary>
 public static class Rotations

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>A running timed routine. Keep it to stop it or to wait for it.</summary>
 public sealed class Routine

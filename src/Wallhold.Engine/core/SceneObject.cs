@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>
 /// An entity of a scene, or of a template kept outside any scene. It owns a transform and
@@ -32,7 +32,7 @@ public sealed class SceneObject
                 throw new InvalidOperationException($"Cannot create '{name}' under destroyed '{parent.Owner.Name}'.");
             parent.AttachChildDirect(Transform);
         }
-        if (!isTemplate) Engine.World.Register(this);
+        if (!isTemplate) EngineLoop.World.Register(this);
     }
 
     /// <summary>Creates the root of a template: never stepped, never shown, only copied.</summary>
@@ -227,7 +227,7 @@ public sealed class SceneObject
         if (obj.IsTemplate)
             throw new InvalidOperationException($"Template '{obj.Name}' cannot be destroyed.");
         obj.DestroyRequested = true;
-        Engine.World.QueueDestroy(obj);
+        EngineLoop.World.QueueDestroy(obj);
     }
 
     /// <summary>Destroys the object after <paramref name="delaySeconds"/> of game time.</summary>
@@ -235,7 +235,7 @@ public sealed class SceneObject
     {
         if (obj == null || !obj.IsAlive) return;
         if (delaySeconds <= 0f) Destroy(obj);
-        else Engine.World.Scheduler.ScheduleDestroy(obj, delaySeconds);
+        else EngineLoop.World.Scheduler.ScheduleDestroy(obj, delaySeconds);
     }
 
     // ---- finding ---------------------------------------------------------------
@@ -243,7 +243,7 @@ public sealed class SceneObject
     /// <summary>The first active object with this name, or null.</summary>
     public static SceneObject? Find(string name)
     {
-        var all = Engine.World.Objects;
+        var all = EngineLoop.World.Objects;
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
@@ -254,7 +254,7 @@ public sealed class SceneObject
 
     public static SceneObject? FindWithTag(string tag)
     {
-        var all = Engine.World.Objects;
+        var all = EngineLoop.World.Objects;
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
@@ -266,7 +266,7 @@ public sealed class SceneObject
     /// <summary>Fills <paramref name="results"/> with every active object of the tag, in creation order.</summary>
     public static void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        var all = Engine.World.Objects;
+        var all = EngineLoop.World.Objects;
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
@@ -284,7 +284,7 @@ public sealed class SceneObject
     /// <summary>The first behaviour of type T on an active object, or null.</summary>
     public static T? FindBehaviour<T>() where T : class
     {
-        var all = Engine.World.Objects;
+        var all = EngineLoop.World.Objects;
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
@@ -300,7 +300,7 @@ public sealed class SceneObject
     /// <summary>With <paramref name="includeInactive"/>, parked objects (pooled copies) count too; templates never do.</summary>
     public static void FindBehaviours<T>(List<T> results, bool includeInactive) where T : class
     {
-        var all = Engine.World.Objects;
+        var all = EngineLoop.World.Objects;
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>
 /// Holds waiting routines, delayed and repeated calls, and delayed destroys. Lists are reused

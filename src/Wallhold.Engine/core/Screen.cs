@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>Size of the window's drawing area in pixels, set by the host.</summary>
 public static class Screen

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 internal enum WaitKind : byte
 {

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>Everything alive in the engine: objects, behaviours, queues. One per engine reset.</summary>
 internal sealed class World

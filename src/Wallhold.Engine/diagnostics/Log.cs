@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
 

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Diagnostics;
 
 public readonly record struct LogLine(LogLevel Level, string Message);
 

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Diagnostics;
 
 /// <summary>Puts every service outside the scene graph back to its fresh state, for tests and simulations.</summary>
 public static class ServiceReset
@@ -18,7 +18,7 @@ public static class ServiceReset
         LocaleService.Reset();
         Browser.Reset();
         AdService.Reset();
-        Analytics.Reset();
-        Purchases.Reset();
+        ScreenAnalytics.Reset();
+        PurchaseService.Reset();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Input;
 
 /// <summary>
 /// Taps on colliders: a press and a release whose rays from the main camera hit the same
@@ -19,16 +19,16 @@ internal static class ColliderTaps
 
     internal static void Process(bool pressOverWidget)
     {
-        if (Input.GetMouseButtonDown(0))
+        if (PlayerInput.GetMouseButtonDown(0))
         {
-            pressed = pressOverWidget ? null : Pick(Input.MousePosition);
+            pressed = pressOverWidget ? null : Pick(PlayerInput.MousePosition);
             return;
         }
-        if (!Input.GetMouseButtonUp(0)) return;
+        if (!PlayerInput.GetMouseButtonUp(0)) return;
         var candidate = pressed;
         pressed = null;
-        if (candidate == null || Input.PointerCanceled || !candidate.ActiveInHierarchy) return;
-        if (Pick(Input.MousePosition) != candidate) return;
+        if (candidate == null || PlayerInput.PointerCanceled || !candidate.ActiveInHierarchy) return;
+        if (Pick(PlayerInput.MousePosition) != candidate) return;
         var behaviours = candidate.Behaviours;
         var count = behaviours.Count;
         for (var i = 0; i < count && i < behaviours.Count; i++)

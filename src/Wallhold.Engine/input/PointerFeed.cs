@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Input;
 
 /// <summary>
 /// Where the host (mouse, touch screen) and scripts put pointer events. Positions are in
@@ -11,23 +11,23 @@ public static class PointerFeed
 {
     static ScriptedPointer? script;
 
-    public static void Press(float x, float y) => Input.Enqueue(Input.FeedKind.Press, new Vector2(x, y));
+    public static void Press(float x, float y) => PlayerInput.Enqueue(PlayerInput.FeedKind.Press, new Vector2(x, y));
 
-    public static void Move(float x, float y) => Input.Enqueue(Input.FeedKind.Move, new Vector2(x, y));
+    public static void Move(float x, float y) => PlayerInput.Enqueue(PlayerInput.FeedKind.Move, new Vector2(x, y));
 
-    public static void Release(float x, float y) => Input.Enqueue(Input.FeedKind.Release, new Vector2(x, y));
+    public static void Release(float x, float y) => PlayerInput.Enqueue(PlayerInput.FeedKind.Release, new Vector2(x, y));
 
     /// <summary>For hosts that poll: the pointer's position and button this frame, turned into events.</summary>
     public static void SetState(float x, float y, bool buttonDown)
     {
-        var wasDown = Input.FedDown;
+        var wasDown = PlayerInput.FedDown;
         if (buttonDown && !wasDown) Press(x, y);
         else if (!buttonDown && wasDown) Release(x, y);
         else Move(x, y);
     }
 
     /// <summary>The window gained or lost focus. Losing it cancels a held pointer.</summary>
-    public static void SetFocus(bool focused) => Input.Enqueue(Input.FeedKind.Focus, Input.MousePosition, focused);
+    public static void SetFocus(bool focused) => PlayerInput.Enqueue(PlayerInput.FeedKind.Focus, PlayerInput.MousePosition, focused);
 
     /// <summary>Replays <paramref name="pointer"/> from now on, feeding each event in its frame.</summary>
     public static void Attach(ScriptedPointer pointer)

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Input;
 
 /// <summary>Delivers this frame's pointer events to colliders and widgets (step 4 of the frame).</summary>
 internal static class PointerInput
@@ -6,16 +6,16 @@ internal static class PointerInput
     internal static void Dispatch()
     {
         PointerFeed.FeedScript();
-        Input.Latch();
+        PlayerInput.Latch();
         Keyboard.Latch();
-        EventSystem.Process(WidgetTree.RefreshLayoutAndHitTest(Input.MousePosition));
+        EventSystem.Process(WidgetTree.RefreshLayoutAndHitTest(PlayerInput.MousePosition));
         ColliderTaps.Process(EventSystem.PressBeganOverWidget);
     }
 
     internal static void Reset()
     {
         PointerFeed.Reset();
-        Input.Reset();
+        PlayerInput.Reset();
         Keyboard.Reset();
         EventSystem.Reset();
         ColliderTaps.Reset();

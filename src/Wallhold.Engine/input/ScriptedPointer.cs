@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Input;
 
 public enum PointerAction { Press, Move, Release }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>A box in the object's local space: scaled by its world scale, turned with its rotation.</summary>
 public sealed class BoxCollider : Collider

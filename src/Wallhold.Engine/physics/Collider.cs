@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>
 /// Base of the box and sphere colliders. A collider takes part in physics and queries while it

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>
 /// Pushes dynamic bodies out of the solids they sank into, along the axis of least overlap,

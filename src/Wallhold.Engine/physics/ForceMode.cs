@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>How <see cref="RigidBody.AddForce"/> reads its vector.</summary>
 public enum ForceMode

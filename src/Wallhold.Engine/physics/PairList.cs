@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>A growable list of pair keys: two 32-bit indices or orders, the lower one in the high half.</summary>
 internal sealed class PairList

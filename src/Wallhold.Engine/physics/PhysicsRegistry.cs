@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>Something the physics world keeps a registration for.</summary>
 internal interface IPhysicsMember

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>
 /// This step's colliders and bodies, frozen into flat arrays in registration order, so the

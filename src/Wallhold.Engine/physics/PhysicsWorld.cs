@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>
 /// Moves bodies and reports new contacts and trigger overlaps, once per frame.

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>Axes a rigid body may not move or turn along under physics.</summary>
 [Flags]

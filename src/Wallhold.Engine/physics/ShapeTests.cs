@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>
 /// Narrow phase: whether two shapes overlap and by how much. The normal points from

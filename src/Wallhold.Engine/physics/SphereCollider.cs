@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>A sphere in the object's local space; its radius grows with the largest scale axis.</summary>
 public sealed class SphereCollider : Collider

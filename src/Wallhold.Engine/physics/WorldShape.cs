@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Physics;
 
 /// <summary>A collider's shape placed in the world: an oriented box or a sphere, with its bounds.</summary>
 internal struct WorldShape

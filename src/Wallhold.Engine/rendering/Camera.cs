@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its object's forward. Screen points are in pixels with
@@ -40,7 +40,7 @@ public sealed class Camera : Behaviour
 
     static Camera? FindMain()
     {
-        var all = Engine.Objects;
+        var all = EngineLoop.Objects;
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>How a surface looks: flat colour, optional glow, optionally see-through.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>
 /// Builds flat-shaded low-poly meshes from primitives. Shapes can be placed, turned and scaled

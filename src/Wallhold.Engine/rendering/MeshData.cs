@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>A run of triangle indices drawn with one material of the renderer's list.</summary>
 public readonly record struct SubMesh(int IndexStart, int IndexCount);

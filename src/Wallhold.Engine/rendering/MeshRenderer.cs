@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>
 /// Shows a shared mesh with a list of materials, one per sub-mesh (sub-meshes past the end of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>
 /// A burst of small solids thrown out from the object, falling and shrinking. Particle state is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>Unit-sized shared meshes (centred on the origin) that content scales into place.</summary>
 public static class Primitives

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>An off-screen picture a camera draws into; widgets can show it.</summary>
 public sealed class RenderTarget

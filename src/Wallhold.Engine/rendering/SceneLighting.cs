@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Rendering;
 
 /// <summary>
 /// The light a scene is drawn in: a sun shining along its object's forward, with a colour, and

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Scenes;
 
 /// <summary>Finds the static fields marked <see cref="SceneStaticAttribute"/> once and clears them on every load.</summary>
 internal static class SceneStatics

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Store;
 
 /// <summary>Another process holds the data folder; nothing in it was read or changed.</summary>
 public sealed class DataFolderBusyException(string folder, int? holder)

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Store;
 
 /// <summary>
 /// The SQLite file behind <see cref="PrefStore"/>: one row per key, one committed

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Store;
 
 /// <summary>
 /// Saved integers and strings under case-sensitive keys. Reads come from memory;

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Tweens;
 
 /// <summary>
 /// A handle to a timeline of tweens and callbacks. Append places a part after everything so

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Tweens;
 
 /// <summary>A tiny generator of its own for shakes, so shaking never draws from (and never
 /// disturbs) the game's seeded random source, and a shake replays from its seed.</summary>

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Tweens;
 
 /// <summary>
 /// A handle to a running tween. Tweens are pooled: once a tween has finished (or was killed)

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Tweens;
 
 /// <summary>Advances every running tween once per frame (step 7) and recycles the finished ones.</summary>
 internal static class TweenRunner

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Web;
 
 /// <summary>
 /// One GET in flight. A routine polls <see cref="IsDone"/> once per frame; the worker fills in

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Web;
 
 /// <summary>HTTP GET on the thread pool with a timeout; results are picked up by polling the handle.</summary>
 public static class WebRequests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>
 /// Root of a widget tree. It places its own transform at the window's centre and scales it,

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>Fades, locks or lets pointer hits through a whole branch of widgets.</summary>
 public sealed class CanvasGroup : Behaviour

@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>How a canvas fits its reference resolution into the window.</summary>
 public enum CanvasScaleMode

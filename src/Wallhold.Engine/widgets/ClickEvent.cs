@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>
 /// The listeners of a button. A copy of a button starts with none: listeners point at live

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>What a widget handler learns about the pointer. One instance is reused for every
 /// event, so read it during the call and do not keep it.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>
 /// Routes the pointer to widgets: the topmost tap target under a press gets it, and the
@@ -34,12 +34,12 @@ public static class EventSystem
 
     static Vector2 CurrentPosition(int fingerId)
     {
-        if (Input.TouchCount > 0)
+        if (PlayerInput.TouchCount > 0)
         {
-            var t = Input.GetTouch(0);
+            var t = PlayerInput.GetTouch(0);
             if (fingerId < 0 || t.FingerId == fingerId) return t.Position;
         }
-        return Input.MousePosition;
+        return PlayerInput.MousePosition;
     }
 
     internal static bool IsPressing(SceneObject o) => pressing && clickTarget == o && hoverClickTarget == o;
@@ -49,21 +49,21 @@ public static class EventSystem
     /// <param name="hover">The topmost tap target under the mouse, from this frame's layout walk.</param>
     internal static void Process(Graphic? hover)
     {
-        var pos = Input.MousePosition;
+        var pos = PlayerInput.MousePosition;
         hoverClickTarget = FindHandler<IPointerClickHandler>(hover?.Owner);
 
-        if (Input.GetMouseButtonDown(0))
+        if (PlayerInput.GetMouseButtonDown(0))
         {
             Press(hover, pos);
             return;
         }
         if (!pressing) return;
-        if (Input.GetMouseButton(0))
+        if (PlayerInput.GetMouseButton(0))
         {
             if (pos != lastPosition) Moved(pos);
             return;
         }
-        if (Input.GetMouseButtonUp(0)) Released(pos, hover);
+        if (PlayerInput.GetMouseButtonUp(0)) Released(pos, hover);
     }
 
     static void Press(Graphic? hit, Vector2 pos)
@@ -109,7 +109,7 @@ public static class EventSystem
         }
         Fill(pos, delta);
         Send<IPointerUpHandler>(downTarget, static (h, d) => h.OnPointerUp(d));
-        if (!Input.PointerCanceled && eligibleForClick && clickTarget != null &&
+        if (!PlayerInput.PointerCanceled && eligibleForClick && clickTarget != null &&
             FindHandler<IPointerClickHandler>(hover?.Owner) == clickTarget)
             Send<IPointerClickHandler>(clickTarget, static (h, d) => h.OnPointerClick(d));
         if (dragging) Send<IEndDragHandler>(dragTarget, static (h, d) => h.OnEndDrag(d));

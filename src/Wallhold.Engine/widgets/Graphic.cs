@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>A widget that draws something: an image or a text. Lives on an object with a rect transform.</summary>
 public abstract class Graphic : Behaviour

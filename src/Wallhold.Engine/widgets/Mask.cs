@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>Clips the maskable widgets below it, and their pointer hits, to its own rectangle.</summary>
 public sealed class Mask : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>
 /// Lays a widget out inside its parent's rectangle. Anchors are fractions of the parent's

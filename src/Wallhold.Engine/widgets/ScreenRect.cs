@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>An axis-aligned rectangle in screen pixels, origin at the bottom left.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

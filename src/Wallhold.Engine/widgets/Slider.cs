@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 

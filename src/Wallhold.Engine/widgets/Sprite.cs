@@ -1,4 +1,4 @@
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>
 /// A picture an image shows, found by the renderer through its name. Content code makes the

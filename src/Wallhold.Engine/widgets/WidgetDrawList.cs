@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>One graphic to draw, with everything the renderer needs already worked out.</summary>
 public struct WidgetDrawItem

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>Rectangle arithmetic shared by rect transforms, the draw walk and hit tests.</summary>
 internal static class WidgetLayout

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Widgets;
 
 /// <summary>
 /// Walks the widget trees of the enabled canvases: lays them out, lists what to draw in
@@ -267,7 +267,7 @@ public static class WidgetTree
 
     static void Remember(Vector2 screen, Graphic? result)
     {
-        hitFrame = Engine.InFrame ? Clock.FrameCount : -1;
+        hitFrame = EngineLoop.InFrame ? Clock.FrameCount : -1;
         hitStamp = HierarchyStamp.Current;
         hitPoint = screen;
         hitWidth = Screen.Width;
@@ -276,7 +276,7 @@ public static class WidgetTree
     }
 
     static bool Remembered(Vector2 screen) =>
-        Engine.InFrame && hitFrame == Clock.FrameCount && hitStamp == HierarchyStamp.Current && hitPoint == screen &&
+        EngineLoop.InFrame && hitFrame == Clock.FrameCount && hitStamp == HierarchyStamp.Current && hitPoint == screen &&
         hitWidth == Screen.Width && hitHeight == Screen.Height;
 
     /// <summary>The topmost tap target (an enabled graphic with <see cref="Graphic.raycastTarget"/>,

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Base;
+namespace Wallhold.Game.Base;
 
 /// <summary>
 /// The base scene's controller: balance labels, the camera's flights to a building and home, the
@@ -125,16 +124,16 @@ public class Building : Behaviour
         pendingBack = null;
         StartRoutine(HideFacilities());
         Fly(positions[i], rotations[i]);
-        if (facilityPanel != null) Tweens.Fade(facilityPanel, 0f, PanelFadeSeconds);
+        if (facilityPanel != null) Tweening.Fade(facilityPanel, 0f, PanelFadeSeconds);
     }
 
     void Fly(Vector3 position, Vector3 euler)
     {
         if (mainCamera == null) return;
         var t = mainCamera.Transform;
-        Tweens.Kill(t);
-        Tweens.Move(t, position, FlightSeconds).SetEase(Ease.InOutSine);
-        Tweens.Rotate(t, euler, FlightSeconds).SetEase(Ease.InOutSine);
+        Tweening.Kill(t);
+        Tweening.Move(t, position, FlightSeconds).SetEase(Ease.InOutSine);
+        Tweening.Rotate(t, euler, FlightSeconds).SetEase(Ease.InOutSine);
     }
 
     IEnumerator<Wait> HideFacilities()
@@ -152,7 +151,7 @@ public class Building : Behaviour
         var box = buildID >= 0 && buildID < dialogBoxes.Length ? dialogBoxes[buildID] : null;
         if (box != null && !box.Costs.bought && CoinManager.Instance.HaveEnoughPremium(Math.Max(PriceOf(buildID), box.Costs.cost)))
         {
-            var buildings = BaseandBuildings.Instance;
+            var buildings = BaseAndBuildings.Instance;
             switch (buildID)
             {
                 case 0: buildings.ActivateNanoFactory(); break;
@@ -169,11 +168,11 @@ public class Building : Behaviour
     /// <summary>What buying the building with this ID charges.</summary>
     public static int PriceOf(int buildingId) => buildingId switch
     {
-        0 => BaseandBuildings.NanoFactoryPrice,
-        1 => BaseandBuildings.ArmsFactoryPrice,
-        2 => BaseandBuildings.WatchTowerPrice,
-        3 => BaseandBuildings.BankPrice,
-        4 => BaseandBuildings.ResearchCenterPrice,
+        0 => BaseAndBuildings.NanoFactoryPrice,
+        1 => BaseAndBuildings.ArmsFactoryPrice,
+        2 => BaseAndBuildings.WatchTowerPrice,
+        3 => BaseAndBuildings.BankPrice,
+        4 => BaseAndBuildings.ResearchCenterPrice,
         _ => 0,
     };
 
@@ -204,7 +203,7 @@ public class Building : Behaviour
         pendingBack = null;
         if (facilityPanel == null) yield break;
         facilityPanel.Owner.SetActive(true);
-        Tweens.Fade(facilityPanel, 1f, PanelFadeSeconds);
+        Tweening.Fade(facilityPanel, 1f, PanelFadeSeconds);
     }
 
     public void OpenShopPanel()

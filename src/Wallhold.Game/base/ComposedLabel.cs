@@ -1,7 +1,6 @@
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Base;
+namespace Wallhold.Game.Base;
 
 /// <summary>A label whose words come from <see cref="LanguageManager"/>; it follows the language as it changes.</summary>
 public class ComposedLabel : Behaviour

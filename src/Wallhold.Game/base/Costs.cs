@@ -1,7 +1,6 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Base;
+namespace Wallhold.Game.Base;
 
 /// <summary>A building tile's price and whether its building is bought; the tile's name is its saved key.</summary>
 public class Costs : Behaviour

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Base;
+namespace Wallhold.Game.Base;
 
 /// <summary>
 /// One building tile: opens the shared build panel (not bought yet) or bought panel for its building,

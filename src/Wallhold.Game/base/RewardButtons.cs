@@ -1,7 +1,6 @@
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Game.Rewards;
 
-namespace Wallhold.Base;
+namespace Wallhold.Game.Base;
 
 /// <summary>
 /// Where the base's daily-reward, store and loot-box buttons lead: the daily reward's panel, and

@@ -1,8 +1,7 @@
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// The battle's table loader: loads the twenty tables when it is created and reads levels, stages,
@@ -227,9 +226,9 @@ public class CSVReader : Behaviour
     public void GetBombardment(int level)
     {
         if (!TryReadSkill(bombardmentData, level, false, out var s, out var row,
-                s0 => (s0.bombardmentLevel, s0.bombartmentUpgradeCost, s0.bombartmentDamage, 0f, s0.bombartmentCD, s0.bombartmentNextLevelDamage, 0f, s0.bombartmentNextLevelCD))) return;
-        s.bombardmentLevel = row.level; s.bombartmentUpgradeCost = row.upgradeCost; s.bombartmentDamage = row.damage;
-        s.bombartmentCD = row.cooldown; s.bombartmentNextLevelDamage = row.nextLevelDamage; s.bombartmentNextLevelCD = row.nextLevelCooldown;
+                s0 => (s0.bombardmentLevel, s0.bombardmentUpgradeCost, s0.bombardmentDamage, 0f, s0.bombardmentCD, s0.bombardmentNextLevelDamage, 0f, s0.bombardmentNextLevelCD))) return;
+        s.bombardmentLevel = row.level; s.bombardmentUpgradeCost = row.upgradeCost; s.bombardmentDamage = row.damage;
+        s.bombardmentCD = row.cooldown; s.bombardmentNextLevelDamage = row.nextLevelDamage; s.bombardmentNextLevelCD = row.nextLevelCooldown;
     }
 
     public void GetNuke(int level)

@@ -1,4 +1,4 @@
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>How much of the stage-start health the wall kept, and the stars that earns.</summary>
 public static class StarRule

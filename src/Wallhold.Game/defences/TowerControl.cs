@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Turns the tower's gun toward where the player points on the screen.</summary>
 public class TowerControl : Behaviour
@@ -12,7 +11,7 @@ public class TowerControl : Behaviour
     public Quaternion DesiredTurnPosition => desiredTurnPosition;
 
     /// <summary>Turns toward the pointer (on the desktop the mouse, which is the single touch).</summary>
-    public void TowerTurner(Transform obj, bool isPlaying) => TowerTurner(obj, isPlaying, Input.MousePosition);
+    public void TowerTurner(Transform obj, bool isPlaying) => TowerTurner(obj, isPlaying, PlayerInput.MousePosition);
 
     /// <summary>Pointer position in screen pixels, origin bottom left.</summary>
     public void TowerTurner(Transform obj, bool isPlaying, Vector2 pointer)

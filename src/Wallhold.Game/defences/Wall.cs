@@ -1,11 +1,10 @@
 using System.Globalization;
-using Wallhold.Base;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Base;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>
 /// The run's health. Enemies that reach it are taken off the field and cost their damage; between
@@ -40,7 +39,7 @@ public class Wall : Behaviour
     }
 
     /// <summary>This level's maximum with the NanoFactory's extra.</summary>
-    public int FullHealth => maxHealth + BaseandBuildings.Instance.NanoFactoryBonus();
+    public int FullHealth => maxHealth + BaseAndBuildings.Instance.NanoFactoryBonus();
 
     public override void OnCreated()
     {
@@ -90,7 +89,7 @@ public class Wall : Behaviour
 
     public void RefreshHealth()
     {
-        health += RepairPerStage + BaseandBuildings.Instance.NanoFactoryBonus2();
+        health += RepairPerStage + BaseAndBuildings.Instance.NanoFactoryBonus2();
         var full = FullHealth;
         if (health > full) health = full;
         SaveKeys.Health.Set(health);

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies.Abilities;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies.Abilities;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Enemies;
+namespace Wallhold.Game.Enemies;
 
 /// <summary>
 /// One enemy block: walks from its spawn depth to the wall, takes hits, shrinks when hurt, and on

@@ -1,8 +1,7 @@
-using Wallhold.Data;
-using Wallhold.Enemies.Abilities;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies.Abilities;
 
-namespace Wallhold.Enemies;
+namespace Wallhold.Game.Enemies;
 
 // What skills ask of an enemy from outside: its shield, its cloak, one regeneration step.
 public partial class EnemyController

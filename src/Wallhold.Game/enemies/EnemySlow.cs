@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Enemies;
+namespace Wallhold.Game.Enemies;
 
 // The icy slow: 1.6 times the crossing time for three seconds, the body tinted frosty meanwhile.
 public partial class EnemyController

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Enemies;
+namespace Wallhold.Game.Enemies;
 
 /// <summary>
 /// Runs the enemy side of a stage: reads its waves, creates each wave's enemies one by one at random
@@ -105,7 +104,7 @@ public class EnemySpawner : Behaviour
         UIManager.Instance.WaveUI();
     }
 
-    public void Nextstage()
+    public void StartWaves()
     {
         waveCount = 1;
         ReadStage();

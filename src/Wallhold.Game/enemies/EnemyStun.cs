@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Enemies;
+namespace Wallhold.Game.Enemies;
 
 // The Tesla stun: the enemy stands still for two seconds.
 public partial class EnemyController

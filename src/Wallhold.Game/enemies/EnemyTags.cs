@@ -1,4 +1,4 @@
-namespace Wallhold.Enemies;
+namespace Wallhold.Game.Enemies;
 
 /// <summary>Tag and layer names that enemies, turrets and the wall agree on.</summary>
 public static class EnemyTags

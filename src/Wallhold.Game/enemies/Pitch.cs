@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Enemies;
+namespace Wallhold.Game.Enemies;
 
 /// <summary>
 /// What a thrower lobs at the wall: it heads for a point a little above the wall's origin at its

@@ -1,9 +1,8 @@
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Presentation;
+namespace Wallhold.Game.Presentation;
 
 /// <summary>
 /// The scene's music and sound switchboard: plays the background tracks (a boss track while a boss
@@ -48,7 +47,7 @@ public class AudioManager : Behaviour
         // The setting holds before the first note, not a moment after it.
         var musicOff = SaveKeys.Music.Get() != 0;
         if (bgSource != null) bgSource.mute = musicOff;
-        if (Scenes.ActiveIndex == GameManager.BattleSceneIndex) PlayBGMusic();
+        if (SceneLoader.ActiveIndex == GameManager.BattleSceneIndex) PlayBGMusic();
         else musicRoutine = StartRoutine(MusicRoutine(2));
 
         color[0] = color[0].WithAlpha(musicOff ? MutedAlpha : 1f);

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Presentation;
+namespace Wallhold.Game.Presentation;
 
 /// <summary>
 /// Survives scene changes to carry one wish across: open the store when the base scene has
@@ -23,19 +22,19 @@ public class ObjectNeverDestroy : Behaviour
 
     public override void OnCreated()
     {
-        Scenes.KeepAcrossLoads(Owner);
+        SceneLoader.KeepAcrossLoads(Owner);
         onLoaded = OnSceneLoaded;
-        Scenes.Loaded += onLoaded;
+        SceneLoader.Loaded += onLoaded;
     }
 
     public override void OnDestroyed()
     {
-        if (onLoaded != null) Scenes.Loaded -= onLoaded;
+        if (onLoaded != null) SceneLoader.Loaded -= onLoaded;
     }
 
     public void OnSceneLoaded(int buildIndex)
     {
-        if (Scenes.ActiveName != BaseSceneName || !openStore || storePanel == null) return;
+        if (SceneLoader.ActiveName != BaseSceneName || !openStore || storePanel == null) return;
         shopPanel = storePanel();
         shopPanel?.SetActive(true);
         openStore = false;

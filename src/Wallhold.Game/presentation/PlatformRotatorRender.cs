@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Presentation;
+namespace Wallhold.Game.Presentation;
 
 /// <summary>Follows another object's place and turn every frame (a preview stand that mirrors the real one).</summary>
 public class PlatformRotatorRender : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Presentation;
+namespace Wallhold.Game.Presentation;
 
 /// <summary>Spins its object about its own up axis; negative speeds spin the other way.</summary>
 public class Rotator : Behaviour

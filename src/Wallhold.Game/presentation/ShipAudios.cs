@@ -1,7 +1,6 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Presentation;
+namespace Wallhold.Game.Presentation;
 
 /// <summary>An ambient sound of the scenery that comes back every 10 to 14 seconds.</summary>
 public class ShipAudios : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Presentation;
+namespace Wallhold.Game.Presentation;
 
 /// <summary>
 /// A swipe control: while the finger is down, slides an object sideways or turns it about the
@@ -25,7 +24,7 @@ public class SwerveMec : Behaviour
     }
 
     /// <summary>Call every frame while the finger is down; set <see cref="Timer"/> before a new swipe.</summary>
-    public void SwipeSwerveMec(Transform obj) => SwipeSwerveMec(obj, Input.MousePosition.X, Screen.Width);
+    public void SwipeSwerveMec(Transform obj) => SwipeSwerveMec(obj, PlayerInput.MousePosition.X, Screen.Width);
 
     public void SwipeSwerveMec(Transform obj, float pointerX, int screenWidth)
     {

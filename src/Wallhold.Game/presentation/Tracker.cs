@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Presentation;
+namespace Wallhold.Game.Presentation;
 
 /// <summary>Starts the analytics service and logs the opening screen.</summary>
 public class Tracker : Behaviour

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Presentation;
+namespace Wallhold.Game.Presentation;
 
 /// <summary>Hands out the material settings of a water surface.</summary>
 public class WaterArea : Behaviour

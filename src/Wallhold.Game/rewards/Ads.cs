@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// Keeps one interstitial and one rewarded advertisement loaded: asks for both at start, asks

@@ -1,7 +1,6 @@
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>What the stage flow asks of the rewards in battle: the interstitial and the offer check.</summary>
 public sealed class BattleRunRewards(Ads ads) : IRunRewards

@@ -1,10 +1,9 @@
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Rewards.Bonuses;
-using Wallhold.Run;
-using Wallhold.Skills;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Rewards.Bonuses;
+using Wallhold.Game.Run;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// A bonus pickup a dead block left on the field. It waits 5 s of game time for a tap; tapped, it

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>The pickup's description panel; its close button hides it.</summary>
 public class BonusPanel : Behaviour

@@ -1,4 +1,4 @@
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>What a bonus pickup gives. The premium kinds exist in saves and templates but do nothing.</summary>
 public enum BonusType

@@ -1,9 +1,8 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// Opens the three loot boxes: each pays Krystal and coins scaled by the stage at once, then shows
@@ -51,7 +50,7 @@ public class Boxes : Behaviour
     public void OpenBigBox()
     {
         if (uiCam != null) CameraSettings(false, true);
-        if (Scenes.ActiveIndex == BattleSceneIndex) HideSurpriseOffer();
+        if (SceneLoader.ActiveIndex == BattleSceneIndex) HideSurpriseOffer();
         bigBoxPanel?.SetActive(true);
         BigBox();
     }
@@ -135,7 +134,7 @@ public class Boxes : Behaviour
     void Pay(int premiumDraw, int coinLow, int coinHigh, Text? premiumLabel, Text? goldLabel, Image? premiumIcon, Image? goldIcon)
     {
         premium = premiumDraw;
-        int stage = Scenes.ActiveIndex == BattleSceneIndex ? SaveKeys.Stage.GetOrZero() : SaveKeys.HighestStage.GetOrZero();
+        int stage = SceneLoader.ActiveIndex == BattleSceneIndex ? SaveKeys.Stage.GetOrZero() : SaveKeys.HighestStage.GetOrZero();
         gold = stage * Randomizer(coinLow, coinHigh);
         StartRoutine(FadeIn(premiumLabel, goldLabel, 1f));
         StartRoutine(FadeIn(premiumIcon, goldIcon, 1f));
@@ -149,8 +148,8 @@ public class Boxes : Behaviour
     static IEnumerator<Wait> FadeIn(Graphic? a, Graphic? b, float alpha)
     {
         yield return Wait.Seconds(1f);
-        if (a != null) Tweens.Fade(a, alpha, 1f);
-        if (b != null) Tweens.Fade(b, alpha, 1f);
+        if (a != null) Tweening.Fade(a, alpha, 1f);
+        if (b != null) Tweening.Fade(b, alpha, 1f);
     }
 
     IEnumerator<Wait> Tapping()

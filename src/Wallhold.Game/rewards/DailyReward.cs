@@ -1,9 +1,8 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// One reward per calendar day of the time service, on a ten-day cycle. Nothing lasting changes

@@ -1,4 +1,4 @@
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>The ten days of the daily reward: amount and kind (0 coins, 1 Krystal, 2 big boxes).</summary>
 public static class DailyRewardCycle

@@ -1,6 +1,6 @@
-using Wallhold.Data;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>Interstitials come before stages 4, 7, 10 and so on, never once the no-ads entry was taken.</summary>
 public static class InterstitialRule

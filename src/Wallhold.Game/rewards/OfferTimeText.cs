@@ -1,7 +1,6 @@
 using System.Globalization;
-using Wallhold.Platform;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// The saved end of the offer. Written in one invariant round-trip form, so a change of the

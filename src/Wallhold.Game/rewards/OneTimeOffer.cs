@@ -1,9 +1,8 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// The once-in-a-lifetime 24-hour offer: its window is fixed at the first check from stage 5,

@@ -1,4 +1,4 @@
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// Where the daily reward asks whether the internet is there and what day it is. Settings, not

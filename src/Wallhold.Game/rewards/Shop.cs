@@ -1,8 +1,7 @@
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// The Krystal store: packs of 100, 300 and 1000, no-ads, a small box for 25 Krystal and three big
@@ -50,11 +49,11 @@ public class Shop : Behaviour
         if (removeAds != null) removeAds.alpha = 0.7f;
     }
 
-    public void Buy100() => Purchases.Buy(Pack100, () => Credit(100));
+    public void Buy100() => PurchaseService.Buy(Pack100, () => Credit(100));
 
-    public void Buy300() => Purchases.Buy(Pack300, () => Credit(300));
+    public void Buy300() => PurchaseService.Buy(Pack300, () => Credit(300));
 
-    public void Buy1000() => Purchases.Buy(Pack1000, () => Credit(1000));
+    public void Buy1000() => PurchaseService.Buy(Pack1000, () => Credit(1000));
 
     void Credit(int krystal)
     {
@@ -62,7 +61,7 @@ public class Shop : Behaviour
         BalancesChanged?.Invoke();
     }
 
-    public void NoAds() => Purchases.Buy(NoAdsProduct, () => SaveKeys.Ads.Set(1));
+    public void NoAds() => PurchaseService.Buy(NoAdsProduct, () => SaveKeys.Ads.Set(1));
 
     public void OpenSmallBox()
     {
@@ -74,5 +73,5 @@ public class Shop : Behaviour
         Boxes.instance?.OpenAnotherBox();
     }
 
-    public void BuyAndOpenBigBox() => Purchases.Buy(BigBoxesProduct, () => StartRoutine(ThreeBoxes.Open()));
+    public void BuyAndOpenBigBox() => PurchaseService.Buy(BigBoxesProduct, () => StartRoutine(ThreeBoxes.Open()));
 }

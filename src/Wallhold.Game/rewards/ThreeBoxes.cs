@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Rewards;
+namespace Wallhold.Game.Rewards;
 
 /// <summary>Three big boxes one after another, each closed just after it may be closed, the last left open.</summary>
 public static class ThreeBoxes

@@ -1,9 +1,8 @@
-using Wallhold.Base;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>
 /// The coin and Krystal balances. Kill rewards stay in memory until the next storing operation,
@@ -48,7 +47,7 @@ public class CoinManager : Behaviour
 
     public void EarnCoin(int coinValue)
     {
-        var amount = GameMath.RoundProduct(BaseandBuildings.Instance.BankBonus(), coinValue);
+        var amount = GameMath.RoundProduct(BaseAndBuildings.Instance.BankBonus(), coinValue);
         tempCoin += amount;
         coin += amount;
     }

@@ -1,11 +1,10 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Presentation;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Presentation;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>
 /// Scene-level manager: fades the scene in, spots the lost run and pays it out while wiping the run,
@@ -177,18 +176,18 @@ public class GameManager : Behaviour
         if (neverDestroy?.GetBehaviour<ObjectNeverDestroy>() is { } keeper) keeper.openStore = true;
         // The button sits on the pause panel: at time scale 0 the base would wait behind its fade for ever.
         Clock.TimeScale = 1f;
-        Scenes.Load(HomeScene);
+        SceneLoader.Load(HomeScene);
     }
 
     public void Restart()
     {
         SaveKeys.ClearEverything();
         Clock.TimeScale = 1f;
-        Scenes.Load(HomeScene);
+        SceneLoader.Load(HomeScene);
     }
 
     // Until the base scene is in the build, the way home leads back into a fresh battle.
-    static int HomeScene => Scenes.IsRegistered(BaseSceneIndex) ? BaseSceneIndex : BattleSceneIndex;
+    static int HomeScene => SceneLoader.IsRegistered(BaseSceneIndex) ? BaseSceneIndex : BattleSceneIndex;
 
     public void GotoBaseandBuilding()
     {
@@ -213,7 +212,7 @@ public class GameManager : Behaviour
             Fades.Alpha(panel, 1f, 0.1f, realTime: false);
         }
         yield return Wait.Seconds(0.1f);
-        var load = Scenes.LoadAsync(scene);
+        var load = SceneLoader.LoadAsync(scene);
         while (!load.IsDone) yield return Wait.NextFrame;
     }
 

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>
 /// The reward side of the stage flow: advertisements, the one-time offer and the surprise box live

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>Reads of saved numbers that a damaged store could have pushed out of their range.</summary>
 public static class SavedValues

@@ -1,11 +1,10 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 // The skill panel of the stage panel and the tutorial pointer at the skill buttons.
 public partial class UIManager
@@ -63,8 +62,8 @@ public partial class UIManager
         FillSkill(stage, coins, s.teslaUnlock, s.teslaLevel, s.teslaUpgradeCost, s.teslaCD, s.teslaNextLevelCD,
             IntGain(s.teslaNextLevelDamage - s.teslaDamage, words),
             teslaLvl, teslaDmg, teslaCD, teslaLock, teslaButton, teslaCost, teslaImage, teslaBtn, teslaImg);
-        FillSkill(stage, coins, s.bombardmentUnlock, s.bombardmentLevel, s.bombartmentUpgradeCost, s.bombartmentCD,
-            s.bombartmentNextLevelCD, IntGain(s.bombartmentNextLevelDamage - s.bombartmentDamage, words),
+        FillSkill(stage, coins, s.bombardmentUnlock, s.bombardmentLevel, s.bombardmentUpgradeCost, s.bombardmentCD,
+            s.bombardmentNextLevelCD, IntGain(s.bombardmentNextLevelDamage - s.bombardmentDamage, words),
             bombardmentLvl, bombardmentDmg, bombardmentCD, bombardmentLock, bombardmentButton, bombardmentCost,
             bombardmentImage, bombardmentBtn, bombImg);
         FillSkill(stage, coins, s.nukeUnlock, s.nukeLevel, s.nukeUpgradeCost, s.nukeCD, s.nukeNextLevelCD,

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Wallhold.Base;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Presentation;
+using Wallhold.Game.Base;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Presentation;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>
 /// The battle's interface manager: stage panel and battle view, the stage start and stage-won
@@ -101,7 +100,7 @@ public partial class UIManager : Behaviour
 
     public override void OnFirstFrame()
     {
-        sequence = Tweens.Sequence().SetAutoKill(false);
+        sequence = Tweening.Sequence().SetAutoKill(false);
         FirstStage();
         if (coin != null) coin.text = NumberTexts.Of(CoinManager.Instance.coin);
         var stage = SaveKeys.Stage.GetOrZero();
@@ -140,7 +139,7 @@ public partial class UIManager : Behaviour
     {
         if (healthBar == null) return;
         var wall = Wall.Instance;
-        healthBar.maxValue = wall.maxHealth + BaseandBuildings.Instance.NanoFactoryBonus();
+        healthBar.maxValue = wall.maxHealth + BaseAndBuildings.Instance.NanoFactoryBonus();
         healthBar.value = wall.health;
     }
 
@@ -243,7 +242,7 @@ public partial class UIManager : Behaviour
         BeginStage();
     }
 
-    public void NextStager()
+    public void StartStageSkippingAdvert()
     {
         if (!CanStartStage()) return;
         BeginStage();
@@ -257,10 +256,10 @@ public partial class UIManager : Behaviour
     {
         stageStarting = true;
         NumberTexts.Warm(CoinManager.Instance.coin, 6000);
-        StartRoutine(NextStagerCo());
+        StartRoutine(StartStageCo());
     }
 
-    IEnumerator<Wait> NextStagerCo()
+    IEnumerator<Wait> StartStageCo()
     {
         AudioManager.instance?.PlayGameInSound(2);
         TurnCamera(BattleView);
@@ -268,7 +267,7 @@ public partial class UIManager : Behaviour
         yield return Wait.Seconds(CameraMoveSeconds);
         StartRoutine(OpenStagePanel(0f));
         yield return Wait.NextFrame;
-        EnemySpawner.Instance.Nextstage();
+        EnemySpawner.Instance.StartWaves();
         Wall.Instance.RefreshHealth();
         if (TurretController.instanceTurret is { } turret)
         {
@@ -329,7 +328,7 @@ public partial class UIManager : Behaviour
     IEnumerator<Wait> ChangeEnvironment()
     {
         yield return Wait.Seconds(CameraMoveSeconds);
-        EnviromentManager.Instance.CheckEnviroment(EnemySpawner.Instance.stageCount);
+        EnvironmentManager.Instance.CheckEnvironment(EnemySpawner.Instance.stageCount);
         EnvironmentChange?.Invoke(EnemySpawner.Instance.stageCount);
     }
 
@@ -385,7 +384,7 @@ public partial class UIManager : Behaviour
 
     void TurnCamera(Vector3 localEuler)
     {
-        if (mainCamera != null) Tweens.LocalRotate(mainCamera.Transform, localEuler, CameraMoveSeconds);
+        if (mainCamera != null) Tweening.LocalRotate(mainCamera.Transform, localEuler, CameraMoveSeconds);
     }
 
     /// <summary>Each hit queues a short shake and a snap back to the resting point.</summary>
@@ -393,10 +392,10 @@ public partial class UIManager : Behaviour
     {
         WallHit?.Invoke();
         if (mainCam == null) return;
-        if (!sequence.IsActive) sequence = Tweens.Sequence().SetAutoKill(false);
+        if (!sequence.IsActive) sequence = Tweening.Sequence().SetAutoKill(false);
         var t = mainCam.Transform;
-        sequence.Append(Tweens.ShakePosition(t, ShakeSeconds, damage, ShakeVibrato, ShakeRandomness, fadeOut: true))
-            .Append(Tweens.Move(t, CameraRest, 0f));
+        sequence.Append(Tweening.ShakePosition(t, ShakeSeconds, damage, ShakeVibrato, ShakeRandomness, fadeOut: true))
+            .Append(Tweening.Move(t, CameraRest, 0f));
     }
 
     /// <summary>Raised on every enemy that reaches the wall; the health bar flashes on it.</summary>

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Wallhold.Base;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
-using Wallhold.Skills.Effects;
+using Wallhold.Game.Base;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
+using Wallhold.Game.Skills.Effects;
 
-namespace Wallhold.Skills;
+namespace Wallhold.Game.Skills;
 
 /// <summary>
 /// One skill button of the battle HUD: dragged onto a battlefield cell (Rally is tapped), it fires its
@@ -38,7 +37,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
     public Text? timerText;
     public SceneObject? loadTimerPanel;
     public AudioSource? myAudio;
-    public int mortarDamge;
+    public int mortarDamage;
     public int bombardmnetDamage;
     public int nukeDamage;
     public float minusSpeed;
@@ -138,7 +137,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
     /// <summary>Reads the skill's cooldown and strength (with the Research Center) and restarts at half the cooldown.</summary>
     public void GetData()
     {
-        Effect?.ReadData(this, BaseandBuildings.Instance);
+        Effect?.ReadData(this, BaseAndBuildings.Instance);
         sliderValue = 0f;
         skillTime = secondSliderValue = permStartTime * 0.5f;
         disabler = true;
@@ -162,15 +161,15 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
             if (Owner.Name == MortarName) UIManager.instance?.SkillHand(true);
         }
         // Escape, a lost window or a second finger drop the skill in hand.
-        if (dragging && (Keyboard.WasPressed(Key.Escape) || !Input.HasFocus || Input.SecondPressThisFrame))
+        if (dragging && (Keyboard.WasPressed(Key.Escape) || !PlayerInput.HasFocus || PlayerInput.SecondPressThisFrame))
         {
             CancelGesture();
             return;
         }
         if (!keyAiming) return;
         // Picked up by its key: it follows the pointer, and the next press lands it or drops it.
-        if (Input.GetMouseButtonDown(0)) Finish(Input.MousePosition);
-        else Aim(Input.MousePosition);
+        if (PlayerInput.GetMouseButtonDown(0)) Finish(PlayerInput.MousePosition);
+        else Aim(PlayerInput.MousePosition);
     }
 
     // Whole seconds change once a second; the texts are made once, so the countdown allocates nothing.
@@ -220,7 +219,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
         held = this;
         dragging = keyAiming = true;
         overCell = false;
-        Aim(Input.MousePosition);
+        Aim(PlayerInput.MousePosition);
         return true;
     }
 
@@ -254,7 +253,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
         {
             if (currentIndicator is { ActiveSelf: false }) currentIndicator.SetActive(true);
             overCell = false;
-            if (Camera.Main is { } cam && Physics.Raycast(cam.ScreenPointToRay(p), out var hit, float.PositiveInfinity, layer_mask))
+            if (Camera.Main is { } cam && PhysicsQueries.Raycast(cam.ScreenPointToRay(p), out var hit, float.PositiveInfinity, layer_mask))
             {
                 if (hit.SceneObject.Tag != NotTarget)
                 {
@@ -284,7 +283,7 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
 
     void Finish(Vector2 p)
     {
-        var fire = p.Y > Screen.Height / 4 && !StageEnded && overCell && target != null && !Input.PointerCanceled &&
+        var fire = p.Y > Screen.Height / 4 && !StageEnded && overCell && target != null && !PlayerInput.PointerCanceled &&
                    OnScreen(p) && !OverInterface(p) && IsReady;
         EndGesture();
         if (fire)

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Skills;
+namespace Wallhold.Game.Skills;
 
 /// <summary>
 /// Keys 1 to 5 pick up the skills in their button order (Rally fires at once, as its tap does); the

@@ -1,10 +1,9 @@
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Skills;
+namespace Wallhold.Game.Skills;
 
 /// <summary>
 /// The five skills' current level, cost, effect and cooldown, and the next level's (written by the
@@ -41,11 +40,11 @@ public class SpecialSkills : Behaviour
     public int teslaUnlock = 10;
 
     public int bombardmentLevel;
-    public int bombartmentUpgradeCost;
-    public int bombartmentDamage;
-    public float bombartmentCD;
-    public float bombartmentNextLevelCD;
-    public int bombartmentNextLevelDamage;
+    public int bombardmentUpgradeCost;
+    public int bombardmentDamage;
+    public float bombardmentCD;
+    public float bombardmentNextLevelCD;
+    public int bombardmentNextLevelDamage;
     public int bombardmentUnlock = 20;
 
     public int nukeLevel;
@@ -158,8 +157,8 @@ public class SpecialSkills : Behaviour
 
     public void LevelUpBombardment()
     {
-        if (!CanPay(bombartmentUpgradeCost)) return;
-        var paid = Pay(bombartmentUpgradeCost);
+        if (!CanPay(bombardmentUpgradeCost)) return;
+        var paid = Pay(bombardmentUpgradeCost);
         bombardmentLevel += 1;
         SaveKeys.Bombardment.Set(bombardmentLevel);
         CSVReader.Instance.GetBombardment(bombardmentLevel);

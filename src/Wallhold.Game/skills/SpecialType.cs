@@ -1,4 +1,4 @@
-namespace Wallhold.Skills;
+namespace Wallhold.Game.Skills;
 
 /// <summary>The skill a button fires. <c>deathRay</c> is a kind without a button, a name or an action.</summary>
 public enum SpecialType

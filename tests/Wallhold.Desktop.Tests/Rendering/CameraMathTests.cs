@@ -1,15 +1,14 @@
 using System.Numerics;
 using Wallhold.Desktop.Rendering;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Desktop.Rendering;
+namespace Wallhold.Desktop.Tests.Rendering;
 
 [Collection("Engine")]
 public class CameraMathTests
 {
     static Camera MakeCamera()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         var camera = o.AddBehaviour<Camera>();
         o.Transform.Position = new Vector3(2f, 20f, -18f);

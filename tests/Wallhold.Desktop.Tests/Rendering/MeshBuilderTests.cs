@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Desktop.Rendering;
+namespace Wallhold.Desktop.Tests.Rendering;
 
 public class MeshBuilderTests
 {

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Desktop.Rendering;
+namespace Wallhold.Desktop.Tests.Rendering;
 
 [Collection("Engine")]
 public class ParticleBurstTests
 {
     static ParticleBurst Make()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = new SceneObject("Burst");
         o.Transform.Position = new Vector3(1, 2, 3);
         var burst = o.AddBehaviour<ParticleBurst>();
@@ -36,12 +35,12 @@ public class ParticleBurstTests
         Assert.False(burst.TryGetParticle(0, out _, out _, out _, out _));
 
         burst.Play();
-        Engine.RunFrames(6);
+        EngineLoop.RunFrames(6);
         var early = Positions(burst);
         Assert.All(early, p => Assert.True(Vector3.Distance(p, new Vector3(1, 2, 3)) > 0.05f));
         Assert.True(early.Distinct().Count() > 8, "particles should scatter");
 
-        var alive = Engine.RunUntil(() => !burst.IsPlaying, 120);
+        var alive = EngineLoop.RunUntil(() => !burst.IsPlaying, 120);
         Assert.True(alive);
         Assert.InRange(Clock.GameTime, burst.LongestLife - 0.05, burst.LongestLife + 0.05);
         for (var i = 0; i < burst.Count; i++)
@@ -53,16 +52,16 @@ public class ParticleBurstTests
     {
         var first = Make();
         first.Play();
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         var a = Positions(first);
 
         var again = Make();
         again.Play();
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         Assert.Equal(a, Positions(again));
 
         again.Play();
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         Assert.NotEqual(a, Positions(again));
     }
 
@@ -74,11 +73,11 @@ public class ParticleBurstTests
         ui.UseRealTime = true;
         game.Play();
         ui.Play();
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Clock.TimeScale = 0f;
         var gameBefore = game.Age;
         var uiBefore = ui.Age;
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
         Assert.Equal(gameBefore, game.Age);
         Assert.True(ui.Age > uiBefore);
     }
@@ -86,7 +85,7 @@ public class ParticleBurstTests
     [Fact]
     public void EnablingPlaysWhenAskedTo()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = new SceneObject("Pooled");
         o.SetActive(false);
         var burst = o.AddBehaviour<ParticleBurst>();

@@ -1,6 +1,6 @@
 using Wallhold.Desktop.Rendering;
 
-namespace Wallhold.Tests.Desktop.Rendering;
+namespace Wallhold.Desktop.Tests.Rendering;
 
 public class TextLayoutTests
 {

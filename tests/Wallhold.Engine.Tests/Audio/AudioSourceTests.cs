@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.AudioTests;
+namespace Wallhold.Engine.Tests.Audio;
 
 [Collection("Engine")]
 public sealed class AudioSourceTests
@@ -22,7 +21,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void A_source_plays_for_its_clip_length_in_real_time_whatever_the_time_scale()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var output = new RecordingOutput();
         AudioOutput.Current = output;
         try
@@ -33,16 +32,16 @@ public sealed class AudioSourceTests
             Clock.TimeScale = 0f;
             source.Play();
             Assert.True(source.isPlaying);
-            Engine.RunFrames(29);
+            EngineLoop.RunFrames(29);
             Assert.True(source.isPlaying);
-            Engine.RunFrames(2);
+            EngineLoop.RunFrames(2);
             Assert.False(source.isPlaying);
 
             var music = new SceneObject("BGMusicSource").AddBehaviour<AudioSource>();
             music.clip = Clip("track", 0.1f);
             music.loop = true;
             music.Play();
-            Engine.RunFrames(60);
+            EngineLoop.RunFrames(60);
             Assert.True(music.isPlaying);
             music.Stop();
             Assert.False(music.isPlaying);
@@ -63,7 +62,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void Play_on_awake_starts_the_clip_when_the_source_is_enabled_and_a_clip_knows_its_length()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var clip = Clip("shell", 1.5f);
         Assert.Equal(1.5f, clip.Length, 4);
         var o = new SceneObject("Shell");

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.AudioTests;
+namespace Wallhold.Engine.Tests.Audio;
 
 [Collection("Engine")]
 public sealed class ClipAndDeviceTests
@@ -43,7 +42,7 @@ public sealed class ClipAndDeviceTests
     [Fact]
     public void A_device_that_fails_mid_game_is_reported_once_and_the_sources_keep_time_silently()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         using var log = Log.Capture();
         var device = new DyingDevice();
         AudioOutput.Current = device;
@@ -56,7 +55,7 @@ public sealed class ClipAndDeviceTests
                 source.Play();
                 source.PlayOneShot(source.clip);
                 Assert.True(source.isPlaying);
-                Engine.RunFrames(2);
+                EngineLoop.RunFrames(2);
                 source.Stop();
             }
             Assert.Equal(1, device.Calls);

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Core;
+namespace Wallhold.Engine.Tests.Core;
 
 [Collection("Engine")]
 public sealed class CopyTests
@@ -23,7 +22,7 @@ public sealed class CopyTests
     [Fact]
     public void A_copy_carries_authored_state_remaps_inner_references_and_runs_created_once()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var outside = new SceneObject("Enemy");
         var template = SceneObject.CreateTemplate("MachineGun");
         var muzzle = new SceneObject("Muzzle", template.Transform);
@@ -66,10 +65,10 @@ public sealed class CopyTests
     [Fact]
     public void Copying_a_destroyed_object_names_it()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = new SceneObject("Doomed");
         SceneObject.Destroy(o);
-        Engine.Step();
+        EngineLoop.Step();
         var e = Assert.Throws<InvalidOperationException>(() => SceneObject.Instantiate(o));
         Assert.Contains("Doomed", e.Message);
     }
@@ -77,7 +76,7 @@ public sealed class CopyTests
     [Fact]
     public void An_inactive_original_gives_an_inactive_copy_that_wakes_when_activated()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var template = SceneObject.CreateTemplate("Parked");
         template.AddBehaviour<Gun>();
         template.SetActive(false);
@@ -114,7 +113,7 @@ public sealed class CopyTests
     [Fact]
     public void Each_kind_of_field_is_copied_by_its_declared_type()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var outside = new SceneObject("Outside");
         var template = SceneObject.CreateTemplate("Kinds");
         var part = new SceneObject("Part", template.Transform);

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Core;
+namespace Wallhold.Engine.Tests.Core;
 
 [Collection("Engine")]
 public sealed class DestroyTests
@@ -43,7 +42,7 @@ public sealed class DestroyTests
     [Fact]
     public void An_object_destroyed_during_another_step_gets_no_call_after_that_frame()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var killer = new SceneObject("killer").AddBehaviour<Killer>();
         var victim = new SceneObject("victim");
         var child = new SceneObject("child", victim.Transform);
@@ -51,7 +50,7 @@ public sealed class DestroyTests
         var cc = child.AddBehaviour<Counter>();
         killer.victim = victim;
 
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
         var (steps, ticks, calls) = (c.steps, c.routineTicks, c.calls);
         Assert.True(killer.victimAliveDuringStep); // destroy waits for the end of the frame
         Assert.False(victim.IsAlive);
@@ -60,28 +59,28 @@ public sealed class DestroyTests
         Assert.Equal((1, 1), (c.destroyed, cc.destroyed));
         Assert.Equal((1, 1), (c.disabled, cc.disabled));
 
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.Equal((steps, ticks, calls), (c.steps, c.routineTicks, c.calls));
-        Assert.Equal(0, Engine.WaitingRoutineCount);
+        Assert.Equal(0, EngineLoop.WaitingRoutineCount);
     }
 
     [Fact]
     public void Deactivating_ends_routines_and_pending_calls_and_stops_steps()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = new SceneObject("o");
         var c = o.AddBehaviour<Counter>();
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.True(c.routineTicks > 0 && c.calls > 0);
         o.SetActive(false);
         var (steps, ticks, calls) = (c.steps, c.routineTicks, c.calls);
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.Equal((steps, ticks, calls), (c.steps, c.routineTicks, c.calls));
         Assert.False(c.IsInvoking());
 
         // Waking again does not restart what was ended; the first-frame hook ran already.
         o.SetActive(true);
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         Assert.Equal(ticks, c.routineTicks);
         Assert.True(c.steps > steps);
     }
@@ -89,7 +88,7 @@ public sealed class DestroyTests
     [Fact]
     public void Starting_a_routine_on_an_inactive_object_names_it()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = new SceneObject("Sleeper");
         var c = o.AddBehaviour<Counter>();
         o.SetActive(false);
@@ -100,19 +99,19 @@ public sealed class DestroyTests
     [Fact]
     public void Delayed_destroy_happens_after_its_game_time()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = new SceneObject("o");
         SceneObject.Destroy(o, 1f);
-        Engine.RunFrames(59);
+        EngineLoop.RunFrames(59);
         Assert.True(o.IsAlive);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.False(o.IsAlive);
     }
 
     [Fact]
     public void Unknown_resources_are_named_in_the_error()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var e = Assert.Throws<KeyNotFoundException>(() => Resources.Load<Material>("Nope"));
         Assert.Contains("Nope", e.Message);
     }
@@ -143,10 +142,10 @@ public sealed class SelfStoppingRoutineTests
     [Fact]
     public void A_routine_that_ends_itself_finishes_its_step_then_runs_finally_once()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var q = new SceneObject("q").AddBehaviour<Quitter>();
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
         Assert.Equal(new[] { "deactivating", "after", "finally" }, q.log);
-        Assert.Equal(0, Engine.WaitingRoutineCount);
+        Assert.Equal(0, EngineLoop.WaitingRoutineCount);
     }
 }

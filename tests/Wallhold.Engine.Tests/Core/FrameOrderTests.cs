@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Core;
+namespace Wallhold.Engine.Tests.Core;
 
 [Collection("Engine")]
 public sealed class FrameOrderTests
@@ -41,9 +40,9 @@ public sealed class FrameOrderTests
     [Fact]
     public void Hooks_and_routine_resumes_follow_the_documented_frame_order()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var r = new SceneObject("r").AddBehaviour<Recorder>();
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
 
         Assert.Equal(new[]
         {
@@ -66,9 +65,9 @@ public sealed class FrameOrderTests
     [Fact]
     public void An_object_made_during_a_step_first_steps_in_the_next_frame()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var s = new SceneObject("s").AddBehaviour<Spawner>();
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.Equal(new[] { "created@1", "enabled@1", "first@2", "routine-start@2", "step@2", "end@2" }, s.made!.log);
     }
 
@@ -99,10 +98,10 @@ public sealed class FrameOrderTests
     [InlineData(2f, 31L)]   // twice as fast: half the frames
     public void Game_time_waits_follow_the_time_scale(float scale, long expectedFrame)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Clock.TimeScale = scale;
         var w = new SceneObject("w").AddBehaviour<Waiter>();
-        Engine.RunFrames(100);
+        EngineLoop.RunFrames(100);
         Assert.Equal(expectedFrame, w.resumedAtFrame);
         Assert.Equal(61L, w.realResumedAtFrame);
     }
@@ -110,15 +109,15 @@ public sealed class FrameOrderTests
     [Fact]
     public void Game_time_waits_stand_still_at_time_scale_zero()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var w = new SceneObject("w").AddBehaviour<Waiter>();
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         Clock.TimeScale = 0f;
-        Engine.RunFrames(600);
+        EngineLoop.RunFrames(600);
         Assert.Equal(-1L, w.resumedAtFrame);
         Assert.NotEqual(-1L, w.realResumedAtFrame);
         Clock.TimeScale = 1f;
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.Equal(661L, w.resumedAtFrame);
     }
 
@@ -140,13 +139,13 @@ public sealed class FrameOrderTests
     [Fact]
     public void Delayed_and_repeated_calls_run_in_game_time_and_can_be_cancelled()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var c = new SceneObject("c").AddBehaviour<Caller>();
-        Engine.RunFrames(61);
+        EngineLoop.RunFrames(61);
         Assert.Equal(new[] { 31L }, c.onceFrames);
         Assert.Equal(new[] { 16L, 31L, 46L, 61L }, c.repeatFrames);
         c.StopRepeating();
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.Equal(4, c.repeatFrames.Count);
     }
 
@@ -176,25 +175,25 @@ public sealed class FrameOrderTests
     [Fact]
     public void Until_and_routine_waits_resume_when_their_condition_holds()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var c = new SceneObject("c").AddBehaviour<Chain>();
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
         Assert.Empty(c.log);
         c.open = true;
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.Equal(new[] { "inner@6", "outer-after-inner@6" }, c.log);
     }
 
     [Fact]
     public void Stopping_a_routine_ends_it_and_runs_its_finally_block()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var b = new SceneObject("b").AddBehaviour<Probe>();
-        Engine.RunFrames(1);
+        EngineLoop.RunFrames(1);
         var r = b.StartRoutine(b.Counting());
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         b.StopRoutine(r);
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Assert.Equal(4, b.ticks);
         Assert.True(b.cleanedUp);
         Assert.True(r.IsDone);
@@ -238,7 +237,7 @@ public sealed class FirstFrameOfEventMadeObjectsTests
     [Fact]
     public void An_object_made_by_a_physics_event_starts_and_steps_in_that_same_frame()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var zone = new SceneObject("zone");
         zone.AddBehaviour<BoxCollider>().isTrigger = true;
         var spawner = zone.AddBehaviour<Spawning>();
@@ -246,7 +245,7 @@ public sealed class FirstFrameOfEventMadeObjectsTests
         mover.AddBehaviour<BoxCollider>();
         mover.AddBehaviour<RigidBody>().isKinematic = true;
 
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(new[] { "first@1", "step@1" }, spawner.made!.log);
     }
 }

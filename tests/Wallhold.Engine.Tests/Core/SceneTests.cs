@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Core;
+namespace Wallhold.Engine.Tests.Core;
 
 public sealed class SceneManagerStub : Behaviour
 {
@@ -16,12 +15,12 @@ public sealed class SceneTests
     static void Register()
     {
         Built.Clear();
-        Scenes.Register(0, "Base", () =>
+        SceneLoader.Register(0, "Base", () =>
         {
             Built.Add("Base");
             new SceneObject("BaseThing").AddBehaviour<SceneManagerStub>();
         });
-        Scenes.Register(1, "Battle", () =>
+        SceneLoader.Register(1, "Battle", () =>
         {
             Built.Add("Battle");
             new SceneObject("BattleThing");
@@ -31,25 +30,25 @@ public sealed class SceneTests
     [Fact]
     public void Loading_replaces_the_scene_but_keeps_the_objects_marked_to_survive()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Register();
         var loaded = new List<int>();
-        Scenes.Loaded += loaded.Add;
-        Scenes.Load(0);
+        SceneLoader.Loaded += loaded.Add;
+        SceneLoader.Load(0);
         var keeper = new SceneObject("Keeper");
-        Scenes.KeepAcrossLoads(keeper);
+        SceneLoader.KeepAcrossLoads(keeper);
         var first = SceneManagerStub.instance;
         Assert.NotNull(first);
 
-        Scenes.Load(1);
-        Assert.Equal(1, Scenes.ActiveIndex);
-        Assert.Equal("Battle", Scenes.ActiveName);
+        SceneLoader.Load(1);
+        Assert.Equal(1, SceneLoader.ActiveIndex);
+        Assert.Equal("Battle", SceneLoader.ActiveName);
         Assert.Null(SceneObject.Find("BaseThing"));
         Assert.NotNull(SceneObject.Find("BattleThing"));
         Assert.True(keeper.IsAlive);
         Assert.Null(SceneManagerStub.instance); // statics of the old scene are cleared
 
-        Scenes.Load(0);
+        SceneLoader.Load(0);
         Assert.NotSame(first, SceneManagerStub.instance);
         Assert.Equal(new[] { 0, 1, 0 }, loaded);
     }
@@ -57,18 +56,18 @@ public sealed class SceneTests
     [Fact]
     public void A_load_asked_for_inside_a_frame_happens_after_it_and_an_async_load_after_the_next()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Register();
-        Scenes.Load(0);
+        SceneLoader.Load(0);
         var trigger = new SceneObject("trigger").AddBehaviour<LoadOnStep>();
-        Engine.Step();
-        Assert.Equal(1, Scenes.ActiveIndex);
+        EngineLoop.Step();
+        Assert.Equal(1, SceneLoader.ActiveIndex);
 
-        var op = Scenes.LoadAsync(0);
+        var op = SceneLoader.LoadAsync(0);
         Assert.False(op.IsDone);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.True(op.IsDone);
-        Assert.Equal(0, Scenes.ActiveIndex);
+        Assert.Equal(0, SceneLoader.ActiveIndex);
         Assert.False(trigger.Owner.IsAlive);
     }
 
@@ -76,16 +75,16 @@ public sealed class SceneTests
     {
         public override void OnStep()
         {
-            Scenes.Load(1);
-            Assert.Equal(0, Scenes.ActiveIndex);
+            SceneLoader.Load(1);
+            Assert.Equal(0, SceneLoader.ActiveIndex);
         }
     }
 
     [Fact]
     public void An_unknown_build_index_is_named()
     {
-        Engine.Reset();
-        var e = Assert.Throws<ArgumentOutOfRangeException>(() => Scenes.Load(7));
+        EngineLoop.Reset();
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => SceneLoader.Load(7));
         Assert.Contains("7", e.Message);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Core;
+namespace Wallhold.Engine.Tests.Core;
 
 [Collection("Engine")]
 public sealed class TransformTests
@@ -16,7 +15,7 @@ public sealed class TransformTests
     [InlineData(58f, 0f, 0f, 0f, -0.848f, 0.530f)]
     public void Euler_angles_turn_forward_like_a_left_handed_y_up_world(float x, float y, float z, float fx, float fy, float fz)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = new SceneObject("o");
         o.Transform.EulerAngles = new Vector3(x, y, z);
         Near(new Vector3(fx, fy, fz), o.Transform.Forward);
@@ -26,7 +25,7 @@ public sealed class TransformTests
     [Fact]
     public void Euler_angles_read_back_in_zero_to_360_and_through_z_x_y_order()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var t = new SceneObject("o").Transform;
         t.LocalEulerAngles = new Vector3(-30f, 370f, 45f);
         Near(new Vector3(330f, 10f, 45f), t.LocalEulerAngles, 0.01f);
@@ -38,7 +37,7 @@ public sealed class TransformTests
     [Fact]
     public void Children_follow_their_parent_and_keep_world_placement_when_reparented()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var parent = new SceneObject("p");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
@@ -60,7 +59,7 @@ public sealed class TransformTests
     [Fact]
     public void Look_at_points_forward_at_the_target()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var t = new SceneObject("o").Transform;
         t.Position = new Vector3(1, 2, 3);
         t.LookAt(new Vector3(1, 2, 13));
@@ -74,7 +73,7 @@ public sealed class TransformTests
     [Fact]
     public void A_camera_maps_world_points_to_bottom_left_pixels_and_back_to_rays()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Screen.SetSize(540, 960);
         var o = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         var cam = o.AddBehaviour<Camera>();

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Core;
+namespace Wallhold.Engine.Tests.Core;
 
 /// <summary>
 /// One frame in which every phase leaves a mark, so moving any phase in the frame loop shows
@@ -64,7 +63,7 @@ public sealed class WholeFrameOrderTests
                 mover!.Position = Vector3.Zero;
                 StartRoutine(NextFrame());
                 Invoke(() => Mark("call"), 0.001f);
-                Tweens.To(_ => Mark("tween"), 0f, 1f, 10f);
+                Tweening.To(_ => Mark("tween"), 0f, 1f, 10f);
             }
             else if (Clock.FrameCount == 2)
             {
@@ -92,7 +91,7 @@ public sealed class WholeFrameOrderTests
     [Fact]
     public void Every_phase_of_a_frame_runs_in_its_place()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Marks.Clear();
         new SceneObject("Main Camera") { Tag = Tags.MainCamera }.AddBehaviour<Camera>();
         var zone = new SceneObject("zone");
@@ -110,9 +109,9 @@ public sealed class WholeFrameOrderTests
         director.doomed = doomed.Owner;
 
         PointerFeed.Press(10, 10);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(10, 10);
-        Engine.Step();
+        EngineLoop.Step();
 
         // Time first (every mark says frame 2), then the phases in the loop's order.
         Assert.Equal(

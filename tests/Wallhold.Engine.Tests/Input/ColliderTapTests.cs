@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.InputTests;
+namespace Wallhold.Engine.Tests.Input;
 
 [Collection("Engine")]
 public sealed class ColliderTapTests
@@ -19,7 +18,7 @@ public sealed class ColliderTapTests
     [InlineData("pressed over a widget", 100, 100, true, 0)]
     public void A_tap_reaches_the_collider_pressed_and_released_on(string name, float pressX, float releaseX, bool widgetOnTop, int expected)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var cam = new SceneObject("Main Camera") { Tag = Tags.MainCamera }.AddBehaviour<Camera>();
         Assert.NotNull(cam);
         var left = new SceneObject("Turret").AddBehaviour<Tappable>();
@@ -34,15 +33,15 @@ public sealed class ColliderTapTests
         if (widgetOnTop)
         {
             var canvas = Canvas.Create();
-            Widgets.Image("Hud", canvas.Transform, new Vector2(-400, 0), new Vector2(300, 1920), Color.White);
+            WidgetFactory.Image("Hud", canvas.Transform, new Vector2(-400, 0), new Vector2(300, 1920), Color.White);
         }
 
         PointerFeed.Press(pressX, 480);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Move(pressX + 5, 480);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(releaseX, 480);
-        Engine.Step();
+        EngineLoop.Step();
 
         Assert.True(left.taps == expected, name);
         Assert.Equal(0, right.taps);
@@ -52,20 +51,20 @@ public sealed class ColliderTapTests
     [Fact]
     public void Without_a_main_camera_nothing_is_tapped()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var target = new SceneObject("Turret").AddBehaviour<Tappable>();
         ColliderTaps.Picker = (_, _) => target.Owner;
         PointerFeed.Press(10, 10);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(10, 10);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(0, target.taps);
     }
 
     [Fact]
     public void A_tap_on_a_real_collider_reaches_the_nearest_one_in_the_cameras_layers()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var camObj = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         camObj.AddBehaviour<Camera>();
         camObj.Transform.Position = new Vector3(0, 0, -10);
@@ -79,16 +78,16 @@ public sealed class ColliderTapTests
         var ignored = Box("Glass", -3, Layers.IgnoreRaycast);
         var near = Box("Turret", 0, Layers.Default);
         var far = Box("Wall", 5, Layers.Default);
-        Engine.Step();
+        EngineLoop.Step();
 
         PointerFeed.Press(270, 480); // the screen centre looks straight down +z
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(270, 480);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Press(20, 20); // the corner misses everything
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(20, 20);
-        Engine.Step();
+        EngineLoop.Step();
 
         Assert.Equal((0, 1, 0), (ignored.taps, near.taps, far.taps));
     }

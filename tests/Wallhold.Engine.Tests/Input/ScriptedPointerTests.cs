@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.InputTests;
+namespace Wallhold.Engine.Tests.Input;
 
 [Collection("Engine")]
 public sealed class ScriptedPointerTests
@@ -49,22 +48,22 @@ public sealed class ScriptedPointerTests
     [Fact]
     public void A_replayed_script_clicks_like_a_player()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Screen.SetSize(1080, 1920);
         var canvas = Canvas.Create();
         var clickedAt = new List<long>();
-        Widgets.Button("Start", canvas.Transform, Vector2.Zero, new Vector2(300, 150), Color.White)
+        WidgetFactory.Button("Start", canvas.Transform, Vector2.Zero, new Vector2(300, 150), Color.White)
             .onClick.AddListener(() => clickedAt.Add(Clock.FrameCount));
         var script = ScriptedPointer.Parse(Good);
         PointerFeed.Attach(script);
 
-        Engine.RunFrames(4);
+        EngineLoop.RunFrames(4);
         Assert.Empty(clickedAt);
-        Assert.True(Input.GetMouseButton(0));
-        Engine.RunFrames(1);
+        Assert.True(PlayerInput.GetMouseButton(0));
+        EngineLoop.RunFrames(1);
         Assert.Equal(new long[] { 5 }, clickedAt);
-        Engine.RunFrames(10); // release at 0.25 s of game time = frame 15
+        EngineLoop.RunFrames(10); // release at 0.25 s of game time = frame 15
         Assert.True(script.IsFinished);
-        Assert.False(Input.GetMouseButton(0));
+        Assert.False(PlayerInput.GetMouseButton(0));
     }
 }

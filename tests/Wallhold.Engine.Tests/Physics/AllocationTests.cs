@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Platform;
-using Queries = Wallhold.Platform.Physics;
+using Queries = Wallhold.Engine.Physics.PhysicsQueries;
 
-namespace Wallhold.Tests.Platform.Physics;
+namespace Wallhold.Engine.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class AllocationTests
@@ -17,7 +16,7 @@ public sealed class AllocationTests
     [Fact]
     public void A_running_physics_step_and_the_list_queries_allocate_nothing()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Ground();
         var zone = PhysicsScene.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(20, 1, 1), trigger: true);
         var counter = zone.AddBehaviour<Counter>();

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Physics;
+namespace Wallhold.Engine.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class BodyTests
@@ -11,7 +10,7 @@ public sealed class BodyTests
     [InlineData(6f, 2f)]   // a tall box from higher up lands faster
     public void A_falling_box_comes_to_rest_on_the_ground_without_sinking_or_jitter(float dropHeight, float height)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Ground();
         var box = PhysicsScene.Box("Crate", new Vector3(0, dropHeight + height / 2, 0), new Vector3(1, height, 1));
         var rb = box.Body();
@@ -21,7 +20,7 @@ public sealed class BodyTests
         var tail = new List<float>();
         for (var frame = 0; frame < 120; frame++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             lowest = MathF.Min(lowest, box.Transform.Position.Y);
             if (frame >= 100) tail.Add(box.Transform.Position.Y);
         }
@@ -35,12 +34,12 @@ public sealed class BodyTests
     [Fact]
     public void A_box_turned_about_its_up_axis_still_lands_flat()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Ground();
         var box = PhysicsScene.Box("Turned", new Vector3(1, 2, 1), new Vector3(1, 1, 2));
         box.Transform.EulerAngles = new Vector3(0, 30, 0);
         box.Body();
-        Engine.RunFrames(120);
+        EngineLoop.RunFrames(120);
         Assert.Equal(0.5f, box.Transform.Position.Y, 3);
         Assert.Equal(new Vector3(1, 0, 1), box.Transform.Position with { Y = 0 });
     }
@@ -48,11 +47,11 @@ public sealed class BodyTests
     [Fact]
     public void A_falling_sphere_rests_on_the_ground_at_its_radius()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Ground();
         var ball = PhysicsScene.Sphere("Ball", new Vector3(2, 3, 1), 0.5f);
         ball.Body();
-        Engine.RunFrames(120);
+        EngineLoop.RunFrames(120);
         Assert.Equal(0.5f, ball.Transform.Position.Y, 3);
         Assert.Equal(2f, ball.Transform.Position.X, 4);
     }
@@ -62,14 +61,14 @@ public sealed class BodyTests
     [InlineData(1f, 10f)] // a heavy box on a light one must not crush it into the ground
     public void Stacked_boxes_do_not_sink_into_each_other_or_the_ground(float lowerMass, float upperMass)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Ground();
         var lower = PhysicsScene.Box("Lower", new Vector3(0, 0.6f, 0), Vector3.One);
         lower.Body(mass: lowerMass);
         var upper = PhysicsScene.Box("Upper", new Vector3(0.2f, 2.5f, 0), Vector3.One);
         upper.Body(mass: upperMass);
 
-        Engine.RunFrames(180);
+        EngineLoop.RunFrames(180);
 
         Assert.Equal(0.5f, lower.Transform.Position.Y, 2);
         Assert.Equal(1.5f, upper.Transform.Position.Y, 2);
@@ -80,7 +79,7 @@ public sealed class BodyTests
     [Fact]
     public void Two_dynamic_bodies_share_the_push_by_mass_and_stop_closing()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         // No gravity, overlapping by 0.3 on x: the light one moves three times as far as the heavy one.
         var light = PhysicsScene.Box("Light", new Vector3(0, 0, 0), Vector3.One);
         var heavy = PhysicsScene.Box("Heavy", new Vector3(0.7f, 0, 0), Vector3.One);
@@ -88,7 +87,7 @@ public sealed class BodyTests
         var rh = heavy.Body(mass: 3f, gravity: false);
         rl.velocity = new Vector3(2f, 0, 0);
 
-        Engine.Step();
+        EngineLoop.Step();
 
         var lightMoved = light.Transform.Position.X - 2f * Clock.DeltaTime; // its own motion, then the push
         Assert.Equal(1f, heavy.Transform.Position.X - light.Transform.Position.X, 3);
@@ -100,7 +99,7 @@ public sealed class BodyTests
     [Fact]
     public void Locks_keep_a_body_in_place_on_their_axes()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Ground();
         var hover = PhysicsScene.Box("Hover", new Vector3(-3, 4, 0), Vector3.One);
         hover.Body().constraints = RigidBodyConstraints.FreezePositionY;
@@ -111,7 +110,7 @@ public sealed class BodyTests
         var pusher = PhysicsScene.Box("Pusher", new Vector3(3.8f, 0.5f, 0), Vector3.One);
         pusher.Body(kinematic: true);
 
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
 
         Assert.Equal(4f, hover.Transform.Position.Y, 5);
         Assert.Equal(new Vector3(3, 0.5f, 0), Round(resist.Transform.Position));
@@ -120,24 +119,24 @@ public sealed class BodyTests
     [Fact]
     public void Kinematic_bodies_go_only_where_game_code_puts_them()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Ground();
         var walker = PhysicsScene.Box("Walker", new Vector3(0, 2, 5), Vector3.One);
         var rb = walker.Body(kinematic: true);
         rb.AddForce(new Vector3(0, 100, 0), ForceMode.Impulse);
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.Equal(new Vector3(0, 2, 5), walker.Transform.Position);
 
         rb.MovePosition(new Vector3(1, 2, 4));
         Assert.Equal(new Vector3(0, 2, 5), walker.Transform.Position); // applied by the next step
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(new Vector3(1, 2, 4), walker.Transform.Position);
     }
 
     [Fact]
     public void Forces_follow_their_mode_and_a_paused_step_moves_nothing()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var o = PhysicsScene.Box("Puck", Vector3.Zero, Vector3.One);
         var rb = o.Body(mass: 2f, gravity: false);
 
@@ -145,19 +144,19 @@ public sealed class BodyTests
         rb.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);  // +3 m/s at once
         Assert.Equal(new Vector3(2, 0, 3), rb.velocity);
         rb.AddForce(new Vector3(0, 120, 0));                          // 60 m/s² for one step of 1/60 s
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(1f, rb.velocity.Y, 4);
 
         Clock.TimeScale = 0f;
         var before = o.Transform.Position;
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         Assert.Equal(before, o.Transform.Position);
     }
 
     [Fact]
     public void A_body_on_a_parent_carries_its_child_colliders()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Ground();
         var enemy = new SceneObject("Enemy");
         enemy.Transform.Position = new Vector3(0, 3, 0);
@@ -166,7 +165,7 @@ public sealed class BodyTests
         part.Transform.SetParent(enemy.Transform, keepWorldPosition: false);
         part.Transform.LocalPosition = new Vector3(0, 1, 0); // bottom of the part at the parent's origin
 
-        Engine.RunFrames(120);
+        EngineLoop.RunFrames(120);
 
         Assert.Equal(0f, enemy.Transform.Position.Y, 3);
         Assert.Same(enemy.GetBehaviour<RigidBody>(), part.GetBehaviour<BoxCollider>()!.AttachedRigidBody);

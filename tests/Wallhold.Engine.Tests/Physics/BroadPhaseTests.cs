@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Physics;
+namespace Wallhold.Engine.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class BroadPhaseTests
@@ -25,7 +24,7 @@ public sealed class BroadPhaseTests
     [InlineData(3f, 10, 30)]      // big jumps, so the carried order is far off and thrown away
     public void Pairs_match_a_test_of_every_pair_while_colliders_come_and_go(float jump, int removedPerStep, int addedPerStep)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var random = new Random(11);
         var holder = new SceneObject("Holder");
         var nextOrder = 1;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Physics;
+namespace Wallhold.Engine.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class EventTests
@@ -14,10 +13,10 @@ public sealed class EventTests
         for (var z = fromZ; MathF.Abs(toZ - z) > 1e-4f; z += step)
         {
             o.Transform.Position = new Vector3(p.X, p.Y, z);
-            Engine.Step();
+            EngineLoop.Step();
         }
         o.Transform.Position = new Vector3(p.X, p.Y, toZ);
-        Engine.Step();
+        EngineLoop.Step();
     }
 
     [Theory]
@@ -26,7 +25,7 @@ public sealed class EventTests
     [InlineData(false, false, "contact")] // solid into solid
     public void A_kinematic_walker_raises_one_enter_per_new_overlap(bool zoneIsTrigger, bool walkerIsTrigger, string kind)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var zone = PhysicsScene.Box("Zone", new Vector3(0, 0.5f, 0), new Vector3(4, 1, 2), zoneIsTrigger);
         var zoneLog = zone.Log();
         var walker = PhysicsScene.Box("Walker", new Vector3(0, 0.5f, 6), Vector3.One, walkerIsTrigger);
@@ -41,31 +40,31 @@ public sealed class EventTests
         Assert.Equal(2, zoneLog.Events.Count);
         Assert.Equal(2, walkerLog.Events.Count);
 
-        Engine.RunFrames(30); // staying inside raises nothing more
+        EngineLoop.RunFrames(30); // staying inside raises nothing more
         Assert.Equal(2, zoneLog.Events.Count);
     }
 
     [Fact]
     public void A_body_resting_on_the_ground_makes_one_contact_not_one_per_frame()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var ground = PhysicsScene.Ground();
         var groundLog = ground.Log();
         var crate = PhysicsScene.Box("Crate", new Vector3(0, 2, 0), Vector3.One);
         crate.Body();
-        Engine.RunFrames(240);
+        EngineLoop.RunFrames(240);
         Assert.Equal(new[] { "contact:Crate" }, groundLog.Events);
     }
 
     [Fact]
     public void Colliders_without_a_body_never_meet()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var a = PhysicsScene.Box("A", Vector3.Zero, Vector3.One).Log();
         var b = PhysicsScene.Box("B", new Vector3(5, 0, 0), Vector3.One, trigger: true).Log();
-        Engine.Step();
+        EngineLoop.Step();
         b.Transform.Position = Vector3.Zero; // moved by game code, but neither has a body
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Assert.Empty(a.Events);
         Assert.Empty(b.Events);
     }
@@ -76,7 +75,7 @@ public sealed class EventTests
     [MemberData(nameof(WaysToSwitchOff))]
     public void A_switched_off_collider_gets_no_event_and_no_ray_hit(string how)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var zone = PhysicsScene.Box("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
         var zoneLog = zone.Log();
         var enemy = PhysicsScene.Box("Enemy", new Vector3(0, 0, 5), Vector3.One);
@@ -84,19 +83,19 @@ public sealed class EventTests
         var enemyLog = enemy.Log();
         var collider = enemy.GetBehaviour<BoxCollider>()!;
         var ray = new Ray(new Vector3(0, 0, 10), -Vector3.UnitZ);
-        Assert.True(Wallhold.Platform.Physics.Raycast(ray, out var before, 20f, hitTriggers: false));
+        Assert.True(Wallhold.Engine.Physics.PhysicsQueries.Raycast(ray, out var before, 20f, hitTriggers: false));
         Assert.Same(collider, before.Collider);
 
         switch (how)
         {
             case "collider off": collider.Enabled = false; break;
             case "object inactive": enemy.SetActive(false); break;
-            case "object destroyed": SceneObject.Destroy(enemy); Engine.Step(); break;
-            case "collider removed": Behaviour.Destroy(collider); collider.Enabled = false; Engine.Step(); break;
+            case "object destroyed": SceneObject.Destroy(enemy); EngineLoop.Step(); break;
+            case "collider removed": Behaviour.Destroy(collider); collider.Enabled = false; EngineLoop.Step(); break;
         }
-        Assert.False(Wallhold.Platform.Physics.Raycast(ray, out _, 20f, hitTriggers: false));
+        Assert.False(Wallhold.Engine.Physics.PhysicsQueries.Raycast(ray, out _, 20f, hitTriggers: false));
         enemy.Transform.Position = Vector3.Zero;
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Assert.Empty(zoneLog.Events);
         Assert.Empty(enemyLog.Events);
     }
@@ -104,24 +103,24 @@ public sealed class EventTests
     [Fact]
     public void Switching_a_collider_back_on_inside_a_zone_enters_again()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var zone = PhysicsScene.Box("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true).Log();
         var bullet = PhysicsScene.Box("Bullet", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
         bullet.Body(kinematic: true);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Single(zone.Events);
 
         // Parked and pulled again in one frame, as a pool does with a reused projectile.
         bullet.SetActive(false);
         bullet.SetActive(true);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(2, zone.Events.Count);
     }
 
     [Fact]
     public void Events_come_in_registration_order_and_a_hook_can_switch_off_a_later_pair()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var order = new List<string>();
         // Created in this order but placed right to left, so the sweep meets them the other way round.
         var names = new[] { "First", "Second", "Third" };
@@ -137,7 +136,7 @@ public sealed class EventTests
             if (other.Name == "Second") SceneObject.Find("Third")!.SetActive(false);
         };
         foreach (var n in names) SceneObject.Find(n)!.Transform.Position -= new Vector3(0, 0, 5);
-        Engine.Step();
+        EngineLoop.Step();
 
         Assert.Equal(new[] { "First", "Second" }, order);
     }
@@ -145,7 +144,7 @@ public sealed class EventTests
     [Fact]
     public void A_child_collider_reports_to_its_own_object_and_to_the_body_above_it()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var enemy = new SceneObject("Enemy");
         enemy.Body(kinematic: true);
         var enemyLog = enemy.Log();
@@ -156,7 +155,7 @@ public sealed class EventTests
         var pointLog = speedPoint.Log();
 
         enemy.Transform.Position = new Vector3(0, 0, 3);
-        Engine.Step();
+        EngineLoop.Step();
 
         Assert.Equal(new[] { "trigger:SpeedPoint" }, enemyLog.Events);
         Assert.Equal(new[] { "trigger:SpeedPoint" }, hitboxLog.Events);
@@ -167,7 +166,7 @@ public sealed class EventTests
     [Fact]
     public void Walkers_crossing_a_row_and_each_other_meet_every_post_once()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         for (var k = 0; k < 20; k++) PhysicsScene.Box("Post" + k, new Vector3(k * 2f, 0.5f, 0), new Vector3(0.5f, 1, 0.5f), trigger: true);
         var east = PhysicsScene.Box("East", new Vector3(-3, 0.5f, 0), Vector3.One);
         east.Body(kinematic: true);
@@ -180,7 +179,7 @@ public sealed class EventTests
             if (f == 30) PhysicsScene.Box("Late", new Vector3(30f, 0.5f, 0.2f), new Vector3(0.5f, 1, 0.5f), trigger: true);
             east.Transform.Position += new Vector3(0.5f, 0, 0);
             west.Transform.Position -= new Vector3(0.5f, 0, 0);
-            Engine.Step();
+            EngineLoop.Step();
         }
 
         var posts = Enumerable.Range(0, 20).Select(k => "trigger:Post" + k).ToList();

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Physics;
+namespace Wallhold.Engine.Tests.Physics;
 
 public sealed class PairListTests
 {

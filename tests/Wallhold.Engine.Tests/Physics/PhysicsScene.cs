@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Physics;
+namespace Wallhold.Engine.Tests.Physics;
 
 /// <summary>Small builders for physics fixtures, and a behaviour that writes down what it hears.</summary>
 internal static class PhysicsScene

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Platform;
-using Queries = Wallhold.Platform.Physics;
+using Queries = Wallhold.Engine.Physics.PhysicsQueries;
 
-namespace Wallhold.Tests.Platform.Physics;
+namespace Wallhold.Engine.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class QueryTests
@@ -13,7 +12,7 @@ public sealed class QueryTests
     /// <summary>Three enemies in a row along +z at 5, 10 and 15, a grid cell at 7 in between, and a trigger at 3.</summary>
     static void Lane()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Layers.Define(Tarvo, "Tarvo");
         Layers.Define(Grid, "Grid");
         // Created far to near, so the nearest is not simply the first registered.
@@ -83,7 +82,7 @@ public sealed class QueryTests
     [Fact]
     public void Rays_and_overlaps_see_rotation_and_scale()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         // A 4 x 1 x 1 plank turned 90 degrees about y runs along z; scale 2 on a sphere doubles its radius.
         var plank = PhysicsScene.Box("Plank", new Vector3(10, 0, 0), new Vector3(4, 1, 1));
         plank.Transform.EulerAngles = new Vector3(0, 90, 0);
@@ -112,7 +111,7 @@ public sealed class QueryTests
     [MemberData(nameof(SphereCases))]
     public void Sphere_overlap_finds_exactly_what_lies_in_or_touches_the_radius(string why, float radius, string[] expected)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PhysicsScene.Box("Box0", new Vector3(0, 0, 0), Vector3.One);
         PhysicsScene.Box("Box3", new Vector3(3, 0, 0), Vector3.One);
         PhysicsScene.Box("Box6", new Vector3(6, 0, 0), Vector3.One);
@@ -129,7 +128,7 @@ public sealed class QueryTests
     [Fact]
     public void Sphere_overlap_honours_the_mask_and_a_box_corner_only_counts_when_reached()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Layers.Define(Tarvo, "Tarvo");
         PhysicsScene.Box("Enemy", new Vector3(2, 0, 2), Vector3.One, layer: Tarvo);
         PhysicsScene.Box("Rock", new Vector3(-2, 0, -2), Vector3.One);
@@ -142,7 +141,7 @@ public sealed class QueryTests
     [Fact]
     public void The_collider_under_a_screen_point_is_found_through_the_camera()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var cam = new SceneObject("Main Camera") { Tag = Tags.MainCamera };
         cam.Transform.Position = new Vector3(0, 10, -10);
         cam.Transform.EulerAngles = new Vector3(45, 0, 0);

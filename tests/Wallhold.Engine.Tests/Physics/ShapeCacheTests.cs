@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Platform;
-using Queries = Wallhold.Platform.Physics;
+using Queries = Wallhold.Engine.Physics.PhysicsQueries;
 
-namespace Wallhold.Tests.Platform.Physics;
+namespace Wallhold.Engine.Tests.Physics;
 
 // A collider remakes its world shape only when its transform chain or its own fields change.
 // Each case changes one thing that moves a child collider and checks the shape followed.
@@ -19,7 +18,7 @@ public sealed class ShapeCacheTests
     [MemberData(nameof(Changes))]
     public void A_change_anywhere_up_the_chain_moves_the_shape(string change)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var top = new SceneObject("Top");
         var parent = new SceneObject("Parent", top.Transform);
         var other = new SceneObject("Other");
@@ -30,7 +29,7 @@ public sealed class ShapeCacheTests
         var ball = new SceneObject("Ball", parent.Transform).AddBehaviour<SphereCollider>();
         Collider watched = change == "sphere radius" ? ball : box;
         var before = watched.Bounds;
-        Engine.Step(); // the step reads and keeps every shape
+        EngineLoop.Step(); // the step reads and keeps every shape
 
         switch (change)
         {
@@ -48,7 +47,7 @@ public sealed class ShapeCacheTests
         var after = watched.Bounds;
         Assert.NotEqual(before, after);
         // The step's picture and the queries agree with the shape as it stands now.
-        Engine.Step();
+        EngineLoop.Step();
         var centre = (after.Min + after.Max) * 0.5f;
         Assert.Equal(after, watched.Bounds);
         var hits = new List<Collider>();

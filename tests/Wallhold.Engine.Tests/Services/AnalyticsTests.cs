@@ -1,34 +1,33 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Services;
+namespace Wallhold.Engine.Tests.Services;
 
 [Collection("Engine")]
 public sealed class AnalyticsTests : IDisposable
 {
-    public AnalyticsTests() => Analytics.Reset();
+    public AnalyticsTests() => ScreenAnalytics.Reset();
 
-    public void Dispose() => Analytics.Reset();
+    public void Dispose() => ScreenAnalytics.Reset();
 
     [Fact]
     public void Screens_are_kept_in_order_and_sent_only_once_tracking_has_started()
     {
-        Analytics.LogScreen("Loading");
-        Analytics.Dispatch();
-        Assert.Empty(Analytics.DispatchedHits);
+        ScreenAnalytics.LogScreen("Loading");
+        ScreenAnalytics.Dispatch();
+        Assert.Empty(ScreenAnalytics.DispatchedHits);
 
-        Analytics.StartTracking();
-        Analytics.Dispatch();
-        Analytics.LogScreen("Home");
-        Assert.Equal(["Loading"], Analytics.DispatchedHits);
-        Assert.Equal(["Home"], Analytics.PendingHits);
+        ScreenAnalytics.StartTracking();
+        ScreenAnalytics.Dispatch();
+        ScreenAnalytics.LogScreen("Home");
+        Assert.Equal(["Loading"], ScreenAnalytics.DispatchedHits);
+        Assert.Equal(["Home"], ScreenAnalytics.PendingHits);
 
-        Analytics.Dispatch();
-        Assert.Equal(["Loading", "Home"], Analytics.Screens);
-        Assert.Equal(["Loading", "Home"], Analytics.DispatchedHits);
-        Assert.Empty(Analytics.PendingHits);
+        ScreenAnalytics.Dispatch();
+        Assert.Equal(["Loading", "Home"], ScreenAnalytics.Screens);
+        Assert.Equal(["Loading", "Home"], ScreenAnalytics.DispatchedHits);
+        Assert.Empty(ScreenAnalytics.PendingHits);
 
-        Analytics.Reset();
-        Assert.False(Analytics.IsTracking);
-        Assert.Empty(Analytics.Screens);
+        ScreenAnalytics.Reset();
+        Assert.False(ScreenAnalytics.IsTracking);
+        Assert.Empty(ScreenAnalytics.Screens);
     }
 }

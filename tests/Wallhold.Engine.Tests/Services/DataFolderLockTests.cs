@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Services;
+namespace Wallhold.Engine.Tests.Services;
 
 /// <summary>A data folder belongs to one process at a time; a second one is turned away untouched.</summary>
 [Collection("Engine")]

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Services;
+namespace Wallhold.Engine.Tests.Services;
 
 public sealed class GameMathTests
 {

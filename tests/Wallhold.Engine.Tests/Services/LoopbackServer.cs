@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Wallhold.Tests.Platform.Services;
+namespace Wallhold.Engine.Tests.Services;
 
 /// <summary>
 /// A bare HTTP/1.1 server on 127.0.0.1 for the GET tests. Each path maps to a status and body;

@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Services;
+namespace Wallhold.Engine.Tests.Services;
 
 /// <summary>
 /// A child process writes to the store as fast as it can and acknowledges each write; we kill it

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Services;
+namespace Wallhold.Engine.Tests.Services;
 
 [Collection("Engine")]
 public sealed class ServiceResetTests : IDisposable
@@ -22,8 +21,8 @@ public sealed class ServiceResetTests : IDisposable
         Browser.Opener = "elsewhere";
         AdSettings.ForceFailure = true;
         new InterstitialAd("unit").Load(new AdRequest());
-        Analytics.StartTracking();
-        Analytics.LogScreen("Home");
+        ScreenAnalytics.StartTracking();
+        ScreenAnalytics.LogScreen("Home");
 
         ServiceReset.ResetAll();
 
@@ -36,7 +35,7 @@ public sealed class ServiceResetTests : IDisposable
         Assert.NotEqual("elsewhere", Browser.Opener);
         Assert.False(AdSettings.ForceFailure);
         Assert.Equal(0, AdService.PendingLoads);
-        Assert.False(Analytics.IsTracking);
-        Assert.Empty(Analytics.Screens);
+        Assert.False(ScreenAnalytics.IsTracking);
+        Assert.Empty(ScreenAnalytics.Screens);
     }
 }

@@ -1,4 +1,4 @@
-namespace Wallhold.Tests.Platform.Services;
+namespace Wallhold.Engine.Tests.Services;
 
 /// <summary>A fresh folder under the temp directory, removed with everything in it.</summary>
 sealed class TempFolder : IDisposable

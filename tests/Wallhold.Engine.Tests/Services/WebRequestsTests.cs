@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.Services;
+namespace Wallhold.Engine.Tests.Services;
 
 public sealed class WebRequestsTests : IDisposable
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.TweenTests;
+namespace Wallhold.Engine.Tests.Tweens;
 
 [Collection("Engine")]
 public sealed class TweenTests
@@ -11,50 +10,50 @@ public sealed class TweenTests
     [Fact]
     public void A_game_time_fade_stands_still_at_time_scale_zero_while_a_real_time_fade_goes_on()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var game = Group("GameFade");
         var real = Group("RealFade");
-        Tweens.Fade(game, 0f, 1f).SetEase(Ease.Linear);
-        Tweens.Fade(real, 0f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+        Tweening.Fade(game, 0f, 1f).SetEase(Ease.Linear);
+        Tweening.Fade(real, 0f, 1f).SetEase(Ease.Linear).SetUpdate(true);
         Clock.TimeScale = 0f;
 
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.Equal(1f, game.alpha);
         Assert.Equal(0.5f, real.alpha, 3);
 
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.Equal(0f, real.alpha);
         Clock.TimeScale = 2f;
-        Engine.RunFrames(15);
+        EngineLoop.RunFrames(15);
         Assert.Equal(0.5f, game.alpha, 3);
-        Engine.RunFrames(15);
+        EngineLoop.RunFrames(15);
         Assert.Equal(0f, game.alpha);
-        Assert.Equal(0, Tweens.RunningCount);
+        Assert.Equal(0, Tweening.RunningCount);
     }
 
     [Fact]
     public void A_sequence_runs_its_parts_in_order()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var log = new List<string>();
         var cam = new SceneObject("Camera").Transform;
         var panel = Group("Panel");
-        Tweens.Sequence()
-            .Append(Tweens.LocalMove(cam, new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear))
+        Tweening.Sequence()
+            .Append(Tweening.LocalMove(cam, new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => log.Add($"moved {cam.LocalPosition.X} @{Clock.FrameCount}"))
-            .Append(Tweens.Fade(panel, 0f, 0.5f).SetEase(Ease.Linear))
-            .Join(Tweens.LocalRotate(cam, new Vector3(58, 0, 0), 0.5f).SetEase(Ease.Linear))
+            .Append(Tweening.Fade(panel, 0f, 0.5f).SetEase(Ease.Linear))
+            .Join(Tweening.LocalRotate(cam, new Vector3(58, 0, 0), 0.5f).SetEase(Ease.Linear))
             .AppendInterval(0.25f)
             .AppendCallback(() => log.Add($"after interval @{Clock.FrameCount}"))
             .OnComplete(() => log.Add($"complete @{Clock.FrameCount}"));
 
-        Engine.RunFrames(15); // 0.25 s: halfway through the move, the fade not begun
+        EngineLoop.RunFrames(15); // 0.25 s: halfway through the move, the fade not begun
         Assert.Equal(5f, cam.LocalPosition.X, 3);
         Assert.Equal(1f, panel.alpha);
-        Engine.RunFrames(30); // 0.75 s: fade and turn halfway
+        EngineLoop.RunFrames(30); // 0.75 s: fade and turn halfway
         Assert.Equal(0.5f, panel.alpha, 3);
         Assert.Equal(29f, cam.LocalEulerAngles.X, 1);
-        Engine.RunFrames(40);
+        EngineLoop.RunFrames(40);
 
         Assert.Equal(new[] { "moved 10 @30", "after interval @75", "complete @75" }, log);
         Assert.Equal(0f, panel.alpha);
@@ -64,29 +63,29 @@ public sealed class TweenTests
     [Fact]
     public void A_kept_sequence_plays_on_when_appended_to_after_it_finished()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var cam = new SceneObject("Main Camera").Transform;
         var rest = new Vector3(0, 25, -5);
         cam.Position = rest;
-        var shakes = Tweens.Sequence().SetAutoKill(false);
+        var shakes = Tweening.Sequence().SetAutoKill(false);
 
         void Hit(float strength) => shakes
-            .Append(Tweens.ShakePosition(cam, 0.4f, strength, 5, 90f))
-            .Append(Tweens.Move(cam, rest, 0f));
+            .Append(Tweening.ShakePosition(cam, 0.4f, strength, 5, 90f))
+            .Append(Tweening.Move(cam, rest, 0f));
 
-        Engine.RunFrames(5); // an empty sequence waits for its first part
+        EngineLoop.RunFrames(5); // an empty sequence waits for its first part
         Hit(3f);
-        Engine.RunFrames(6);
+        EngineLoop.RunFrames(6);
         Assert.True(Vector3.Distance(cam.Position, rest) > 0.5f, "shaking");
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.Equal(rest, cam.Position);
         Assert.True(shakes.IsActive && shakes.IsComplete);
 
         Hit(3f);
         Hit(1f); // queued behind the first
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.True(Vector3.Distance(cam.Position, rest) > 0.01f, "second shake still going");
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.Equal(rest, cam.Position);
     }
 
@@ -95,14 +94,14 @@ public sealed class TweenTests
     {
         List<Vector3> Path(uint? seed)
         {
-            Engine.Reset();
+            EngineLoop.Reset();
             var t = new SceneObject("Cam").Transform;
             t.LocalPosition = new Vector3(1, 2, 3);
-            Tweens.ShakePosition(t, 0.5f, 2f, 10, 90f, fadeOut: true, seed: seed);
+            Tweening.ShakePosition(t, 0.5f, 2f, 10, 90f, fadeOut: true, seed: seed);
             var path = new List<Vector3>();
             for (var i = 0; i < 40; i++)
             {
-                Engine.Step();
+                EngineLoop.Step();
                 path.Add(t.LocalPosition);
             }
             return path;
@@ -120,18 +119,18 @@ public sealed class TweenTests
     [Fact]
     public void Killed_destroyed_and_finished_tweens_stop_quietly_and_their_handles_go_dead()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var completed = new List<string>();
         var doomed = new SceneObject("Doomed").AddBehaviour<CanvasGroup>();
         var killed = Group("Killed");
         var finished = Group("Finished");
-        var onDoomed = Tweens.Fade(doomed, 0f, 1f).OnComplete(() => completed.Add("doomed"));
-        Tweens.Fade(killed, 0f, 1f).OnComplete(() => completed.Add("killed"));
-        var done = Tweens.Fade(finished, 0f, 0.1f).OnComplete(() => completed.Add("finished"));
-        Engine.RunFrames(3);
+        var onDoomed = Tweening.Fade(doomed, 0f, 1f).OnComplete(() => completed.Add("doomed"));
+        Tweening.Fade(killed, 0f, 1f).OnComplete(() => completed.Add("killed"));
+        var done = Tweening.Fade(finished, 0f, 0.1f).OnComplete(() => completed.Add("finished"));
+        EngineLoop.RunFrames(3);
         SceneObject.Destroy(doomed.Owner);
-        Assert.Equal(1, Tweens.Kill(killed));
-        Engine.RunFrames(60);
+        Assert.Equal(1, Tweening.Kill(killed));
+        EngineLoop.RunFrames(60);
 
         Assert.Equal(new[] { "finished" }, completed);
         Assert.False(onDoomed.IsActive);
@@ -139,32 +138,32 @@ public sealed class TweenTests
         Assert.True(killed.alpha is > 0f and < 1f);
 
         // The dead handle's core is reused by the next tween; the old handle must not reach it.
-        var fresh = Tweens.Fade(finished, 1f, 1f);
+        var fresh = Tweening.Fade(finished, 1f, 1f);
         done.Kill();
         Assert.True(fresh.IsActive);
-        Tweens.Kill(finished, complete: true);
+        Tweening.Kill(finished, complete: true);
         Assert.Equal(1f, finished.alpha);
     }
 
     [Fact]
     public void Steady_tweening_allocates_nothing_per_frame()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var groups = new List<CanvasGroup>();
         for (var i = 0; i < 20; i++) groups.Add(Group("G" + i));
         var mover = new SceneObject("Mover").Transform;
         for (var round = 0; round < 3; round++)
         {
-            foreach (var g in groups) Tweens.Fade(g, round % 2, 0.1f);
-            Tweens.Sequence().Append(Tweens.ShakePosition(mover, 0.1f, 1f)).Append(Tweens.LocalMove(mover, Vector3.Zero, 0f));
-            Engine.RunFrames(8);
+            foreach (var g in groups) Tweening.Fade(g, round % 2, 0.1f);
+            Tweening.Sequence().Append(Tweening.ShakePosition(mover, 0.1f, 1f)).Append(Tweening.LocalMove(mover, Vector3.Zero, 0f));
+            EngineLoop.RunFrames(8);
         }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var round = 0; round < 5; round++)
         {
-            foreach (var g in groups) Tweens.Fade(g, round % 2, 0.1f);
-            Tweens.Sequence().Append(Tweens.ShakePosition(mover, 0.1f, 1f)).Append(Tweens.LocalMove(mover, Vector3.Zero, 0f));
-            Engine.RunFrames(8);
+            foreach (var g in groups) Tweening.Fade(g, round % 2, 0.1f);
+            Tweening.Sequence().Append(Tweening.ShakePosition(mover, 0.1f, 1f)).Append(Tweening.LocalMove(mover, Vector3.Zero, 0f));
+            EngineLoop.RunFrames(8);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Platform;
-using static Wallhold.Tests.Platform.WidgetTests.UiFixture;
+using static Wallhold.Engine.Tests.Widgets.UiFixture;
 
-namespace Wallhold.Tests.Platform.WidgetTests;
+namespace Wallhold.Engine.Tests.Widgets;
 
 [Collection("Engine")]
 public sealed class DrawListTests
@@ -27,13 +26,13 @@ public sealed class DrawListTests
         var canvas = FreshCanvas(540, 960);
         var overlay = Canvas.Create("Overlay");
         overlay.sortingOrder = 5;
-        Widgets.Image("Top", overlay.Transform, Vector2.Zero, new Vector2(10, 10), Color.White);
-        var panel = Widgets.Image("Panel", canvas.Transform, Vector2.Zero, new Vector2(400, 400), Color.White);
-        Widgets.Text("Title", panel.Transform, Vector2.Zero, new Vector2(400, 80), "Stage 1");
-        var hidden = Widgets.Image("Hidden", panel.Transform, Vector2.Zero, new Vector2(10, 10), Color.White);
+        WidgetFactory.Image("Top", overlay.Transform, Vector2.Zero, new Vector2(10, 10), Color.White);
+        var panel = WidgetFactory.Image("Panel", canvas.Transform, Vector2.Zero, new Vector2(400, 400), Color.White);
+        WidgetFactory.Text("Title", panel.Transform, Vector2.Zero, new Vector2(400, 80), "Stage 1");
+        var hidden = WidgetFactory.Image("Hidden", panel.Transform, Vector2.Zero, new Vector2(10, 10), Color.White);
         hidden.Owner.SetActive(false);
-        Widgets.Image("Invisible", panel.Transform, Vector2.Zero, new Vector2(10, 10), Color.Clear);
-        Widgets.Image("Later", canvas.Transform, Vector2.Zero, new Vector2(10, 10), Color.White);
+        WidgetFactory.Image("Invisible", panel.Transform, Vector2.Zero, new Vector2(10, 10), Color.Clear);
+        WidgetFactory.Image("Later", canvas.Transform, Vector2.Zero, new Vector2(10, 10), Color.White);
 
         var list = new WidgetDrawList();
         WidgetTree.Collect(list);
@@ -48,17 +47,17 @@ public sealed class DrawListTests
     public void Colour_alpha_tint_and_clip_are_worked_out_for_the_renderer()
     {
         var canvas = FreshCanvas();
-        var group = Widgets.Rect("Group", canvas.Transform, Vector2.Zero, new Vector2(600, 600)).Owner.AddBehaviour<CanvasGroup>();
+        var group = WidgetFactory.Rect("Group", canvas.Transform, Vector2.Zero, new Vector2(600, 600)).Owner.AddBehaviour<CanvasGroup>();
         group.alpha = 0.5f;
-        var inner = Widgets.Rect("Inner", group.Transform, Vector2.Zero, new Vector2(200, 200)).Owner.AddBehaviour<CanvasGroup>();
+        var inner = WidgetFactory.Rect("Inner", group.Transform, Vector2.Zero, new Vector2(200, 200)).Owner.AddBehaviour<CanvasGroup>();
         inner.alpha = 0.5f;
-        var faded = Widgets.Image("Faded", inner.Transform, Vector2.Zero, new Vector2(10, 10), new Color(1, 0, 0, 0.8f));
-        var off = Widgets.Button("Off", canvas.Transform, new Vector2(0, 500), new Vector2(100, 100), Color.White);
+        var faded = WidgetFactory.Image("Faded", inner.Transform, Vector2.Zero, new Vector2(10, 10), new Color(1, 0, 0, 0.8f));
+        var off = WidgetFactory.Button("Off", canvas.Transform, new Vector2(0, 500), new Vector2(100, 100), Color.White);
         off.interactable = false;
-        var window = Widgets.Image("Window", canvas.Transform, new Vector2(0, -500), new Vector2(100, 100), Color.White);
+        var window = WidgetFactory.Image("Window", canvas.Transform, new Vector2(0, -500), new Vector2(100, 100), Color.White);
         window.Owner.AddBehaviour<Mask>().showMaskGraphic = false;
-        Widgets.Image("Content", window.Transform, Vector2.Zero, new Vector2(400, 50), Color.White);
-        Widgets.Image("Unclipped", window.Transform, Vector2.Zero, new Vector2(400, 50), Color.White).maskable = false;
+        WidgetFactory.Image("Content", window.Transform, Vector2.Zero, new Vector2(400, 50), Color.White);
+        WidgetFactory.Image("Unclipped", window.Transform, Vector2.Zero, new Vector2(400, 50), Color.White).maskable = false;
 
         var list = new WidgetDrawList();
         WidgetTree.Collect(list);
@@ -79,8 +78,8 @@ public sealed class DrawListTests
         var canvas = FreshCanvas();
         for (var i = 0; i < 50; i++)
         {
-            var b = Widgets.Button("B" + i, canvas.Transform, new Vector2(i, i), new Vector2(120, 120), Color.White);
-            Widgets.Text("L" + i, b.Transform, Vector2.Zero, new Vector2(120, 40), "x");
+            var b = WidgetFactory.Button("B" + i, canvas.Transform, new Vector2(i, i), new Vector2(120, 120), Color.White);
+            WidgetFactory.Text("L" + i, b.Transform, Vector2.Zero, new Vector2(120, 40), "x");
         }
         var list = new WidgetDrawList();
         WidgetTree.Collect(list);

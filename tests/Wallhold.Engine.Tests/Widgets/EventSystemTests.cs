@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Platform;
-using static Wallhold.Tests.Platform.WidgetTests.UiFixture;
+using static Wallhold.Engine.Tests.Widgets.UiFixture;
 
-namespace Wallhold.Tests.Platform.WidgetTests;
+namespace Wallhold.Engine.Tests.Widgets;
 
 [Collection("Engine")]
 public sealed class EventSystemTests
@@ -19,8 +18,8 @@ public sealed class EventSystemTests
     static (Button Lower, Button Upper, List<string> Clicks) OverlappingButtons(Canvas canvas)
     {
         var clicks = new List<string>();
-        var lower = Widgets.Button("Lower", canvas.Transform, new Vector2(0, 0), new Vector2(300, 300), Color.White);
-        var upper = Widgets.Button("Upper", canvas.Transform, new Vector2(100, 0), new Vector2(300, 300), Color.White);
+        var lower = WidgetFactory.Button("Lower", canvas.Transform, new Vector2(0, 0), new Vector2(300, 300), Color.White);
+        var upper = WidgetFactory.Button("Upper", canvas.Transform, new Vector2(100, 0), new Vector2(300, 300), Color.White);
         lower.onClick.AddListener(() => clicks.Add("Lower"));
         upper.onClick.AddListener(() => clicks.Add("Upper"));
         return (lower, upper, clicks);
@@ -45,13 +44,13 @@ public sealed class EventSystemTests
     {
         var canvas = FreshCanvas();
         var (lower, upper, clicks) = OverlappingButtons(canvas);
-        var label = Widgets.Text("Label", upper.Transform, Vector2.Zero, new Vector2(300, 300), "Buy");
-        var icon = Widgets.Image("Icon", upper.Transform, Vector2.Zero, new Vector2(100, 100), Color.Red);
+        var label = WidgetFactory.Text("Label", upper.Transform, Vector2.Zero, new Vector2(300, 300), "Buy");
+        var icon = WidgetFactory.Image("Icon", upper.Transform, Vector2.Zero, new Vector2(100, 100), Color.Red);
 
         PointerFeed.Press(420, 960); // on Lower only
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(700, 960); // on Upper only
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Empty(clicks);
 
         Tap(640, 960, holdFrames: 5); // on the icon, a child image of Upper: the click goes up to the button
@@ -80,8 +79,8 @@ public sealed class EventSystemTests
     public void The_pointer_over_a_widget_query(string name, string setup, bool expected)
     {
         var canvas = FreshCanvas();
-        var panel = Widgets.Rect("Panel", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
-        var img = Widgets.Image("Img", panel.Transform, Vector2.Zero, new Vector2(200, 200), Color.White);
+        var panel = WidgetFactory.Rect("Panel", canvas.Transform, Vector2.Zero, new Vector2(400, 400));
+        var img = WidgetFactory.Image("Img", panel.Transform, Vector2.Zero, new Vector2(200, 200), Color.White);
         switch (setup)
         {
             case "none": img.Transform.LocalPosition = new Vector3(-600, 0, 0); break;
@@ -97,31 +96,31 @@ public sealed class EventSystemTests
                 break;
         }
         PointerFeed.Move(setup == "masked" ? 540 + 140 : 540, setup == "masked" ? 960 + 140 : 960);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.True(EventSystem.IsPointerOverWidget() == expected, name);
-        PointerFeed.Press(Input.MousePosition.X, Input.MousePosition.Y);
-        Engine.Step();
-        Assert.True(EventSystem.IsPointerOverWidget(Input.GetTouch(0).FingerId) == expected, name + " (by finger)");
+        PointerFeed.Press(PlayerInput.MousePosition.X, PlayerInput.MousePosition.Y);
+        EngineLoop.Step();
+        Assert.True(EventSystem.IsPointerOverWidget(PlayerInput.GetTouch(0).FingerId) == expected, name + " (by finger)");
     }
 
     [Fact]
     public void A_drag_reaches_begin_drag_and_end_in_order_with_its_positions()
     {
         var canvas = FreshCanvas();
-        var skill = Widgets.Image("Skill", canvas.Transform, new Vector2(-440, -860), new Vector2(160, 160), Color.White);
+        var skill = WidgetFactory.Image("Skill", canvas.Transform, new Vector2(-440, -860), new Vector2(160, 160), Color.White);
         var rec = skill.Owner.AddBehaviour<DragRecorder>();
 
         PointerFeed.Press(100, 100);
-        Engine.Step();          // frame 1
+        EngineLoop.Step();          // frame 1
         PointerFeed.Move(105, 100);
-        Engine.Step();          // frame 2: under the threshold, no drag yet
+        EngineLoop.Step();          // frame 2: under the threshold, no drag yet
         PointerFeed.Move(150, 120);
-        Engine.Step();          // frame 3: begins and drags
-        Engine.Step();          // frame 4: no movement, no drag event
+        EngineLoop.Step();          // frame 3: begins and drags
+        EngineLoop.Step();          // frame 4: no movement, no drag event
         PointerFeed.Move(300, 700);
-        Engine.Step();          // frame 5
+        EngineLoop.Step();          // frame 5
         PointerFeed.Release(300, 700);
-        Engine.Step();          // frame 6
+        EngineLoop.Step();          // frame 6
 
         Assert.Equal(new[]
         {
@@ -136,17 +135,17 @@ public sealed class EventSystemTests
     public void A_widget_deactivated_during_a_drag_gets_no_further_events()
     {
         var canvas = FreshCanvas();
-        var skill = Widgets.Image("Skill", canvas.Transform, Vector2.Zero, new Vector2(160, 160), Color.White);
+        var skill = WidgetFactory.Image("Skill", canvas.Transform, Vector2.Zero, new Vector2(160, 160), Color.White);
         var rec = skill.Owner.AddBehaviour<DragRecorder>();
         PointerFeed.Press(540, 960);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Move(600, 960);
-        Engine.Step();
+        EngineLoop.Step();
         skill.Owner.SetActive(false);
         PointerFeed.Move(700, 960);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(700, 960);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(2, rec.log.Count); // begin and the first drag only
     }
 
@@ -156,7 +155,7 @@ public sealed class EventSystemTests
         public readonly List<string> seen = new();
         public override void OnStep()
         {
-            if (Input.TouchCount > 0) seen.Add(EventSystem.WidgetUnderPointer()?.Owner.Name ?? "nothing");
+            if (PlayerInput.TouchCount > 0) seen.Add(EventSystem.WidgetUnderPointer()?.Owner.Name ?? "nothing");
         }
     }
 
@@ -168,9 +167,9 @@ public sealed class EventSystemTests
     public void A_panel_a_click_opens_or_closes_is_seen_by_the_same_frame(bool opens, string seenAfterClick)
     {
         var canvas = FreshCanvas();
-        var dialog = Widgets.Rect("Dialog", canvas.Transform, Vector2.Zero, new Vector2(600, 600));
-        var button = Widgets.Button("Button", dialog.Transform, Vector2.Zero, new Vector2(300, 300), Color.White);
-        var panel = Widgets.Image("Panel", canvas.Transform, Vector2.Zero, new Vector2(600, 600), Color.Grey);
+        var dialog = WidgetFactory.Rect("Dialog", canvas.Transform, Vector2.Zero, new Vector2(600, 600));
+        var button = WidgetFactory.Button("Button", dialog.Transform, Vector2.Zero, new Vector2(300, 300), Color.White);
+        var panel = WidgetFactory.Image("Panel", canvas.Transform, Vector2.Zero, new Vector2(600, 600), Color.Grey);
         panel.Owner.SetActive(false);
         // Opening shows a panel over the button; closing hides the dialog the button sits in.
         button.onClick.AddListener(() =>
@@ -180,9 +179,9 @@ public sealed class EventSystemTests
         });
         var probe = new SceneObject("Probe").AddBehaviour<UnderPointerProbe>();
         PointerFeed.Press(540, 960);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(540, 960);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(new[] { "Button", seenAfterClick }, probe.seen);
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Platform;
-using static Wallhold.Tests.Platform.WidgetTests.UiFixture;
+using static Wallhold.Engine.Tests.Widgets.UiFixture;
 
-namespace Wallhold.Tests.Platform.WidgetTests;
+namespace Wallhold.Engine.Tests.Widgets;
 
 [Collection("Engine")]
 public sealed class RectLayoutTests
@@ -24,7 +23,7 @@ public sealed class RectLayoutTests
     public void Anchors_pivot_and_size_place_the_rectangle(string name, float[] p, float[] expected)
     {
         var canvas = FreshCanvas();
-        var r = Widgets.Rect(name, canvas.Transform, Vector2.Zero, Vector2.Zero);
+        var r = WidgetFactory.Rect(name, canvas.Transform, Vector2.Zero, Vector2.Zero);
         r.Place(new Vector2(p[0], p[1]), new Vector2(p[2], p[3]), new Vector2(p[4], p[5]), new Vector2(p[6], p[7]), new Vector2(p[8], p[9]));
         Near(new ScreenRect(expected[0], expected[1], expected[2], expected[3]), r.GetScreenRect());
     }
@@ -33,9 +32,9 @@ public sealed class RectLayoutTests
     public void A_child_lays_out_inside_its_parent_rectangle_not_the_canvas()
     {
         var canvas = FreshCanvas();
-        var panel = Widgets.Rect("Panel", canvas.Transform, new Vector2(100, 0), new Vector2(400, 300));
+        var panel = WidgetFactory.Rect("Panel", canvas.Transform, new Vector2(100, 0), new Vector2(400, 300));
         panel.pivot = new Vector2(0, 0);
-        var child = Widgets.Rect("Child", panel.Transform, Vector2.Zero, Vector2.Zero);
+        var child = WidgetFactory.Rect("Child", panel.Transform, Vector2.Zero, Vector2.Zero);
         child.Place(new Vector2(0.5f, 0), new Vector2(1, 1), new Vector2(0, 0), new Vector2(5, 5), new Vector2(-10, -10));
         // panel: pivot bottom-left at canvas centre + (100, 0) = (640, 960)
         Near(new ScreenRect(640, 960, 400, 300), panel.GetScreenRect());
@@ -58,7 +57,7 @@ public sealed class RectLayoutTests
     {
         var canvas = FreshCanvas(w, h);
         canvas.scaleMode = mode;
-        var r = Widgets.Rect("Corner", canvas.Transform, Vector2.Zero, new Vector2(100, 50));
+        var r = WidgetFactory.Rect("Corner", canvas.Transform, Vector2.Zero, new Vector2(100, 50));
         r.anchorMin = r.anchorMax = r.pivot = Vector2.One;
         Near(new ScreenRect(canvasRect[0], canvasRect[1], canvasRect[2], canvasRect[3]), canvas.ScreenRect, 0.01f);
         Near(new ScreenRect(widgetRect[0], widgetRect[1], widgetRect[2], widgetRect[3]), r.GetScreenRect(), 0.01f);
@@ -70,17 +69,17 @@ public sealed class RectLayoutTests
     {
         var canvas = FreshCanvas();
         canvas.scaleMode = CanvasScaleMode.MatchHeight;
-        var counter = Widgets.Rect("Counter", canvas.Transform, new Vector2(-90, -150), new Vector2(100, 100));
+        var counter = WidgetFactory.Rect("Counter", canvas.Transform, new Vector2(-90, -150), new Vector2(100, 100));
         counter.anchorMin = counter.anchorMax = Vector2.One;
         Near(new ScreenRect(940, 1720, 100, 100), counter.GetScreenRect());
 
         Screen.SetSize(1920, 1920); // wider: the canvas grows to 1920 units and the corner moves with it
-        Engine.Step();
+        EngineLoop.Step();
         Near(new Vector2(-90, -150), counter.anchoredPosition);
         Near(new ScreenRect(1780, 1720, 100, 100), counter.GetScreenRect());
 
         // Placing a widget at a screen point (a coin at an enemy's screen position) is read back as anchored.
-        var coin = Widgets.Rect("Coin", canvas.Transform, Vector2.Zero, new Vector2(50, 50));
+        var coin = WidgetFactory.Rect("Coin", canvas.Transform, Vector2.Zero, new Vector2(50, 50));
         coin.Transform.Position = new Vector3(300, 400, 0);
         Near(new Vector2(300 - 960, 400 - 960), coin.anchoredPosition);
         coin.anchoredPosition += new Vector2(10, 0);
@@ -106,18 +105,18 @@ public sealed class RectLayoutTests
     public void A_slider_sizes_its_fill_by_its_value()
     {
         var canvas = FreshCanvas();
-        var bar = Widgets.Rect("Health", canvas.Transform, Vector2.Zero, new Vector2(400, 40));
+        var bar = WidgetFactory.Rect("Health", canvas.Transform, Vector2.Zero, new Vector2(400, 40));
         var slider = bar.Owner.AddBehaviour<Slider>();
-        var fill = Widgets.Rect("Fill", bar.Transform, Vector2.Zero, Vector2.Zero);
+        var fill = WidgetFactory.Rect("Fill", bar.Transform, Vector2.Zero, Vector2.Zero);
         fill.Stretch();
         slider.fillRect = fill;
         slider.minValue = 0;
         slider.maxValue = 200;
         slider.value = 50;
-        Engine.Step();
+        EngineLoop.Step();
         Near(new ScreenRect(340, 940, 100, 40), fill.GetScreenRect());
         slider.value = 999; // out of range: full, not beyond
-        Engine.Step();
+        EngineLoop.Step();
         Near(new ScreenRect(340, 940, 400, 40), fill.GetScreenRect());
     }
 }

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Platform.WidgetTests;
+namespace Wallhold.Engine.Tests.Widgets;
 
 /// <summary>A fresh engine with one canvas on a 1080 x 1920 screen, so canvas units are pixels.</summary>
 internal static class UiFixture
 {
     public static Canvas FreshCanvas(int width = 1080, int height = 1920)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         Screen.SetSize(width, height);
         return Canvas.Create();
     }
@@ -16,10 +15,10 @@ internal static class UiFixture
     public static void Tap(float x, float y, int holdFrames = 1)
     {
         PointerFeed.Press(x, y);
-        Engine.Step();
-        Engine.RunFrames(holdFrames - 1);
+        EngineLoop.Step();
+        EngineLoop.RunFrames(holdFrames - 1);
         PointerFeed.Release(x, y);
-        Engine.Step();
+        EngineLoop.Step();
     }
 
     public static void Near(Vector2 expected, Vector2 actual, float tolerance = 0.01f)

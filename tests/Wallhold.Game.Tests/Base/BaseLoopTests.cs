@@ -1,14 +1,13 @@
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Base;
 using Wallhold.Content.Battle;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Base;
+namespace Wallhold.Game.Tests.Base;
 
 [Collection("Engine")]
 public sealed class BaseLoopTests
@@ -20,9 +19,9 @@ public sealed class BaseLoopTests
         {
             if (i == index) loads++;
         }
-        Scenes.Loaded += Count;
+        SceneLoader.Loaded += Count;
         try { act(); }
-        finally { Scenes.Loaded -= Count; }
+        finally { SceneLoader.Loaded -= Count; }
         return loads;
     }
 
@@ -37,11 +36,11 @@ public sealed class BaseLoopTests
             Assert.True(rig.Game.loadingPanel!.Owner.ActiveSelf);
             BaseRig.Click(newRun); // the overlay is fading in over it, the press must not start a second load
             rig.Building.NewRun();
-            Engine.RunFrames(20);
+            EngineLoop.RunFrames(20);
         });
         Assert.Equal(1, loads);
-        Assert.Equal(BattleScene.BuildIndex, Scenes.ActiveIndex);
-        Engine.RunFrames(2);
+        Assert.Equal(BattleScene.BuildIndex, SceneLoader.ActiveIndex);
+        EngineLoop.RunFrames(2);
         Assert.Equal(1, EnemySpawner.instance!.stageCount);
         Assert.True(UIManager.instance!.readyButton!.ActiveSelf);
     }
@@ -51,8 +50,8 @@ public sealed class BaseLoopTests
     {
         var rig = BaseRig.Load(() => SaveKeys.Stage.Set(6));
         BaseRig.Click(rig.Building.backToTower!);
-        Assert.True(Engine.RunUntil(() => Scenes.ActiveIndex == BattleScene.BuildIndex, 30));
-        Engine.RunFrames(2);
+        Assert.True(EngineLoop.RunUntil(() => SceneLoader.ActiveIndex == BattleScene.BuildIndex, 30));
+        EngineLoop.RunFrames(2);
         Assert.Equal(6, EnemySpawner.instance!.stageCount);
     }
 
@@ -80,14 +79,14 @@ public sealed class BaseLoopTests
                 return turret.ShotDamage();
             case 2:
                 EnemySpawner.instance!.stageCount = 5;
-                return BaseandBuildings.Instance.WatchTowerBonus();
+                return BaseAndBuildings.Instance.WatchTowerBonus();
             case 3:
                 var coins = CoinManager._instance!;
                 var before = coins.coin;
                 coins.EarnCoin(10);
                 return coins.coin - before;
             default:
-                return BaseandBuildings.Instance.ResearchCenterCD(10f);
+                return BaseAndBuildings.Instance.ResearchCenterCD(10f);
         }
     }
 
@@ -103,11 +102,11 @@ public sealed class BaseLoopTests
                 rig.Open(id);
                 BaseRig.Click(rig.BuildButton);
                 rig.Building.BackButton();
-                Engine.RunFrames(80);
+                EngineLoop.RunFrames(80);
             }
             BaseRig.Click(rig.Building.newRun!);
-            Assert.True(Engine.RunUntil(() => Scenes.ActiveIndex == BattleScene.BuildIndex, 30));
-            Engine.RunFrames(2);
+            Assert.True(EngineLoop.RunUntil(() => SceneLoader.ActiveIndex == BattleScene.BuildIndex, 30));
+            EngineLoop.RunFrames(2);
             return Measure(id);
         }
 
@@ -134,7 +133,7 @@ public sealed class BaseLoopTests
         BaseRig.Click(SceneObject.Find("EraseButton")!);
         rig = BaseRig.Settle();
         Assert.Equal(1f, Clock.TimeScale);
-        Assert.Equal(BaseScene.BuildIndex, Scenes.ActiveIndex);
+        Assert.Equal(BaseScene.BuildIndex, SceneLoader.ActiveIndex);
         Assert.False(SaveKeys.Bank.Exists);
         Assert.Equal("100", rig.Building.premiumCoin!.text);
         Assert.Equal("0", rig.Building.coin!.text);
@@ -154,15 +153,15 @@ public sealed class BaseLoopTests
             Resources.Register(TableNames.Stages, BattleRig.StageTable(filler: "1,1,2"));
         });
         BaseRig.Click(rig.Building.newRun!);
-        Assert.True(Engine.RunUntil(() => Scenes.ActiveIndex == BattleScene.BuildIndex, 30));
-        Engine.RunFrames(2);
+        Assert.True(EngineLoop.RunUntil(() => SceneLoader.ActiveIndex == BattleScene.BuildIndex, 30));
+        EngineLoop.RunFrames(2);
         var battle = new BattleRig();
         battle.StartStage();
         battle.Wall.health = 1;
-        Assert.True(Engine.RunUntil(() => battle.Game.gameOverOnce, 60 * 60), "the wall never fell");
+        Assert.True(EngineLoop.RunUntil(() => battle.Game.gameOverOnce, 60 * 60), "the wall never fell");
         battle.Click(battle.Game.gameoverPanel!.GetBehaviourInChildren<Button>()!.Owner);
         battle.Click(battle.Game.secondGameOverPanel!.GetBehaviourInChildren<Button>()!.Owner);
-        Assert.True(Engine.RunUntil(() => Scenes.ActiveIndex == BaseScene.BuildIndex, 60));
+        Assert.True(EngineLoop.RunUntil(() => SceneLoader.ActiveIndex == BaseScene.BuildIndex, 60));
         rig = BaseRig.Settle();
         Assert.Equal(1f, Clock.TimeScale);
         Assert.Equal("140", rig.Building.coin!.text);

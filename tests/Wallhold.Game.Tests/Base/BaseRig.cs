@@ -1,12 +1,11 @@
 using System.Numerics;
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Base;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Run;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Run;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Base;
+namespace Wallhold.Game.Tests.Base;
 
 /// <summary>The real base scene (with the battle registered beside it), driven through its buttons like a player.</summary>
 sealed class BaseRig
@@ -17,19 +16,19 @@ sealed class BaseRig
         Fresh.Start();
         save?.Invoke();
         BaseScene.RegisterGame();
-        Scenes.Load(BaseScene.BuildIndex);
+        SceneLoader.Load(BaseScene.BuildIndex);
         return Settle();
     }
 
     /// <summary>Lets the first frame and the end-of-frame choice of the run buttons happen.</summary>
     public static BaseRig Settle()
     {
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         return new BaseRig();
     }
 
     public Building Building => Building.instance!;
-    public BaseandBuildings Buildings => BaseandBuildings.instance!;
+    public BaseAndBuildings Buildings => BaseAndBuildings.instance!;
     public GameManager Game => GameManager.instance!;
     public CoinManager Coins => CoinManager._instance!;
 
@@ -53,7 +52,7 @@ sealed class BaseRig
     public void Open(int id)
     {
         Click(Tile(id));
-        Engine.RunFrames(70);
+        EngineLoop.RunFrames(70);
     }
 
     public static SceneObject Child(SceneObject o, int index) => o.Transform.GetChild(index).Owner;

@@ -1,11 +1,10 @@
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Base;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Run;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Run;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Base;
+namespace Wallhold.Game.Tests.Base;
 
 [Collection("Engine")]
 public sealed class BuildingPanelTests
@@ -46,7 +45,7 @@ public sealed class BuildingPanelTests
         Assert.NotNull(SceneObject.Find("UpgradeEffect(Clone)"));
 
         // Next visit: still bought, and its tile opens the bought panel.
-        Scenes.Load(BaseScene.BuildIndex);
+        SceneLoader.Load(BaseScene.BuildIndex);
         rig = BaseRig.Settle();
         Assert.Equal(BaseRig.BoughtLook, BaseRig.Look(rig.Tile(id)));
         Assert.True(rig.Model(id).ActiveSelf);
@@ -86,9 +85,9 @@ public sealed class BuildingPanelTests
         // The same spot again lands on whatever replaced the button; and a second call charges nothing either.
         var rect = build.GetBehaviour<RectTransform>()!.GetScreenRect();
         PointerFeed.Press(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-        Engine.Step();
+        EngineLoop.Step();
         rig.Building.buildID = 3;
         rig.Building.Build();
         Assert.Equal(850, SaveKeys.PremiumCoin.Get());
@@ -107,10 +106,10 @@ public sealed class BuildingPanelTests
         var home = b.mainCamera!.Transform.Position;
         Assert.Equal(b.startPos, home);
         BaseRig.Click(rig.Tile(0));
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
         // Mid-flight, another tile wins: its panel, its view.
         b.dialogBoxes[3]!.OpenBuildPanel();
-        Engine.RunFrames(70);
+        EngineLoop.RunFrames(70);
         Assert.False(b.buildPanel!.ActiveSelf);
         Assert.True(b.boughtPanel!.ActiveSelf);
         Assert.Equal(3, b.buildID);
@@ -118,18 +117,18 @@ public sealed class BuildingPanelTests
 
         b.BackButton();
         Assert.False(b.boughtPanel.ActiveSelf);
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.False(b.facilityPanel!.Owner.ActiveSelf); // the tiles wait for the camera
-        Engine.RunFrames(50);
+        EngineLoop.RunFrames(50);
         Assert.Equal(home, b.mainCamera.Transform.Position);
         Assert.True(b.facilityPanel.Owner.ActiveSelf);
         Assert.Equal(1f, b.facilityPanel.alpha, 3);
 
         // Back and straight into a tile: the tiles stay away while the camera is at the building.
         b.BackButton();
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         b.dialogBoxes[1]!.OpenBuildPanel();
-        Engine.RunFrames(90);
+        EngineLoop.RunFrames(90);
         Assert.False(b.facilityPanel.Owner.ActiveSelf);
         Assert.True(b.buildPanel.ActiveSelf);
     }
@@ -168,8 +167,8 @@ public sealed class BuildingPanelTests
         // The language arrives with the locale service, in the frame the run buttons are chosen.
         LocaleService.HoldInitialization();
         BaseScene.RegisterGame();
-        Scenes.Load(BaseScene.BuildIndex);
-        Engine.RunFrames(2);
+        SceneLoader.Load(BaseScene.BuildIndex);
+        EngineLoop.RunFrames(2);
         LocaleService.CompleteInitialization();
         var rig = BaseRig.Settle();
         var b = rig.Building;
@@ -187,12 +186,12 @@ public sealed class BuildingPanelTests
         LocaleService.HoldInitialization();
         SaveKeys.Stage.Set(6);
         BaseScene.RegisterGame();
-        Scenes.Load(BaseScene.BuildIndex);
-        Engine.RunFrames(5);
+        SceneLoader.Load(BaseScene.BuildIndex);
+        EngineLoop.RunFrames(5);
         var b = Building.instance!;
         Assert.False(b.backToTower!.ActiveSelf);
         LocaleService.CompleteInitialization();
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.True(b.backToTower.ActiveSelf);
         Assert.False(b.newRun!.ActiveSelf);
     }
@@ -235,13 +234,13 @@ public sealed class BuildingPanelTests
             Assert.True(hit != null && (hit.Owner == door || hit.Transform.Parent == door.Transform), name + " is covered");
             BaseRig.Click(door);
             Assert.True(card()!.ActiveInHierarchy, name + " opened nothing");
-            Engine.RunFrames(70);
+            EngineLoop.RunFrames(70);
             Assert.Equal(b.positions[view], b.mainCamera!.Transform.Position);
             Assert.False(b.facilityPanel!.Owner.ActiveSelf);
             Assert.Equal("300", b.premiumCoin!.text);
             b.BackButton();
             Assert.False(card()!.ActiveInHierarchy);
-            Engine.RunFrames(80);
+            EngineLoop.RunFrames(80);
             Assert.True(b.facilityPanel.Owner.ActiveSelf);
             Assert.Equal(b.startPos, b.mainCamera.Transform.Position);
         }
@@ -280,7 +279,7 @@ public sealed class BuildingPanelTests
         BaseRig.Click(SceneObject.Find("SettingsButton")!);
         BaseRig.Click(SceneObject.Find("TurkishButton")!);
         BaseRig.Click(SceneObject.Find("CloseButton")!);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.Equal(1, SaveKeys.Language.Get());
         Assert.Equal("En yüksek Aşama: 7", b.highestStage!.text);
         Assert.Equal("Yeni Oyun", b.newRun!.GetBehaviourInChildren<Text>()!.text);
@@ -297,16 +296,16 @@ public sealed class BuildingPanelTests
     {
         var rig = BaseRig.Load();
         rig.Coins.EarnPremiumCurrency(40);
-        Wallhold.Rewards.DailyReward.BalancesChanged!();
+        Wallhold.Game.Rewards.DailyReward.BalancesChanged!();
         Assert.Equal("140", rig.Building.premiumCoin!.text);
         rig.Coins.EarnCoinWithoutBonus(250);
-        Wallhold.Rewards.Boxes.BoxClosed!(250);
+        Wallhold.Game.Rewards.Boxes.BoxClosed!(250);
         Assert.Equal("250", rig.Building.coin!.text);
         rig.Coins.EarnPremiumCurrency(10);
-        Wallhold.Rewards.Shop.BalancesChanged!();
+        Wallhold.Game.Rewards.Shop.BalancesChanged!();
         Assert.Equal("150", rig.Building.premiumCoin.text);
-        Wallhold.Rewards.DailyReward.CameraTo!(Building.DailyRewardView);
-        Engine.RunFrames(70);
+        Wallhold.Game.Rewards.DailyReward.CameraTo!(Building.DailyRewardView);
+        EngineLoop.RunFrames(70);
         Assert.Equal(rig.Building.positions[Building.DailyRewardView], rig.Building.mainCamera!.Transform.Position);
     }
 }

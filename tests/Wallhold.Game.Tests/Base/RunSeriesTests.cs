@@ -1,14 +1,13 @@
-using Wallhold.Content.Simulation;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Rewards;
+using Wallhold.Autoplay;
+using Wallhold.Game.Data;
+using Wallhold.Game.Rewards;
 
-namespace Wallhold.Tests.Base;
+namespace Wallhold.Game.Tests.Base;
 
 [Collection("Engine")]
 public sealed class RunSeriesTests : IDisposable
 {
-    readonly Wallhold.Tests.Rewards.TimeServiceServer service = new();
+    readonly Wallhold.Game.Tests.Rewards.TimeServiceServer service = new();
 
     // No series reaches the internet: the daily reward finds a closed port unless a test serves it.
     public RunSeriesTests()

@@ -1,7 +1,6 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class BadInputTests
@@ -19,8 +18,8 @@ public sealed class BadInputTests
         rig.StartStage();
         Assert.True(log.Contains("Stage 1, wave 1, " + fault + "; the wave is skipped"), string.Join("\n", log.Messages));
         // Wave 2 is sound and still comes; then the stage is won.
-        Assert.True(Engine.RunUntil(() => rig.Spawner.waveCount == 2 && BattleRig.Enemies().Count == 1, 60 * 5));
-        Assert.True(Engine.RunUntil(() => rig.Spawner.stageCount == 2, 60 * 90), "the stage got stuck");
+        Assert.True(EngineLoop.RunUntil(() => rig.Spawner.waveCount == 2 && BattleRig.Enemies().Count == 1, 60 * 5));
+        Assert.True(EngineLoop.RunUntil(() => rig.Spawner.stageCount == 2, 60 * 90), "the stage got stuck");
     }
 
     [Fact]
@@ -33,7 +32,7 @@ public sealed class BadInputTests
         var rig = BattleRig.Start(string.Join("\n", rows));
         rig.StartStage();
         Assert.True(log.Contains("Stage 1, cell 1: wave count 0"), string.Join("\n", log.Messages));
-        Assert.True(Engine.RunUntil(() => rig.Spawner.stageCount == 2, 60 * 10), "the stage got stuck");
+        Assert.True(EngineLoop.RunUntil(() => rig.Spawner.stageCount == 2, 60 * 10), "the stage got stuck");
     }
 
     [Theory]
@@ -62,12 +61,12 @@ public sealed class BadInputTests
         PrefStore.SetInt(key, saved);
         using var log = Log.Capture();
         var rig = BattleRig.Start();
-        var coins = Wallhold.Run.CoinManager._instance!;
+        var coins = Wallhold.Game.Run.CoinManager._instance!;
         var read = key switch { "Health" => rig.Wall.health, "Coin" => coins.coin, _ => coins.premiumCurrency };
         Assert.Equal(used, read);
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Saved " + key + " = ", StringComparison.Ordinal));
         Assert.Equal(used, PrefStore.GetInt(key));
-        Assert.False(Wallhold.Run.GameManager.instance!.gameOverOnce);
+        Assert.False(Wallhold.Game.Run.GameManager.instance!.gameOverOnce);
     }
 
     [Fact]
@@ -80,7 +79,7 @@ public sealed class BadInputTests
         using var log = Log.Capture();
         var rig = BattleRig.Start();
         Assert.Equal(40, rig.Wall.health);
-        Assert.Equal((0, 0), (Wallhold.Run.CoinManager._instance!.coin, Wallhold.Run.CoinManager._instance.premiumCurrency));
+        Assert.Equal((0, 0), (Wallhold.Game.Run.CoinManager._instance!.coin, Wallhold.Game.Run.CoinManager._instance.premiumCurrency));
         Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Saved ", StringComparison.Ordinal));
     }
 

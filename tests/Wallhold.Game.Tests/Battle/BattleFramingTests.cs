@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 /// <summary>
 /// What the player sees through the main camera in both views: the blocks must be visible from the
@@ -23,7 +22,7 @@ public sealed class BattleFramingTests
     {
         var rig = BattleRig.Load();
         rig.StartStage();
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
 
         var hudBottom = MathF.Min(Bottom("TopBar"), Rect(rig.Hud.healthBar!.Owner).Y);
         foreach (var star in rig.Hud.starsOnMainUI) hudBottom = MathF.Min(hudBottom, Rect(star!).Y);
@@ -55,9 +54,9 @@ public sealed class BattleFramingTests
         var before = OnScreen(spawn);
 
         rig.Hud.ShakeCam(3f);
-        Engine.RunFrames(6);
+        EngineLoop.RunFrames(6);
         Assert.True(Vector3.Distance(before, OnScreen(spawn)) > 0.5f, "the shake did not move the view");
-        Engine.RunFrames(40);
+        EngineLoop.RunFrames(40);
         var after = OnScreen(spawn);
         Assert.True(Vector3.Distance(before, after) < 0.01f, $"settled at {after}, was {before}");
     }

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 /// <summary>The real battle scene with the real tables (or a stage table of the test's own), driven like a player.</summary>
 sealed class BattleRig
@@ -22,8 +21,8 @@ sealed class BattleRig
     {
         if (stageTable != null) Resources.Register(TableNames.Stages, stageTable);
         BattleScene.Register();
-        Scenes.Load(BattleScene.BuildIndex);
-        Engine.RunFrames(2); // first frame reads the tables, the pools fill at its end
+        SceneLoader.Load(BattleScene.BuildIndex);
+        EngineLoop.RunFrames(2); // first frame reads the tables, the pools fill at its end
         return new BattleRig();
     }
 
@@ -44,9 +43,9 @@ sealed class BattleRig
         var rect = button.GetBehaviour<RectTransform>()!.GetScreenRect();
         var at = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         PointerFeed.Press(at.X, at.Y);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(at.X, at.Y);
-        Engine.Step();
+        EngineLoop.Step();
     }
 
     /// <summary>Taps a thing in the world (a slot's "+", a co-turret) where the main camera shows it.</summary>
@@ -54,9 +53,9 @@ sealed class BattleRig
     {
         var p = Camera.Main!.WorldToScreenPoint(world);
         PointerFeed.Press(MathF.Round(p.X), MathF.Round(p.Y));
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(MathF.Round(p.X), MathF.Round(p.Y));
-        Engine.Step();
+        EngineLoop.Step();
     }
 
     /// <summary>Kills every enemy on the field, as a perfect aim would.</summary>
@@ -69,12 +68,12 @@ sealed class BattleRig
     /// <summary>Fights the started stage to its end with every enemy shot on arrival, and waits for the stage panel.</summary>
     public void WinStage()
     {
-        Assert.True(Engine.RunUntil(() =>
+        Assert.True(EngineLoop.RunUntil(() =>
         {
             KillAll();
             return Hud.isStageEnd;
         }, 60 * 120), "the stage never ended");
-        Assert.True(Engine.RunUntil(() => Hud.stagePanel!.ActiveSelf && !Hud.IsChangingStage, 60 * 8), "no stage panel");
+        Assert.True(EngineLoop.RunUntil(() => Hud.stagePanel!.ActiveSelf && !Hud.IsChangingStage, 60 * 8), "no stage panel");
     }
 
     /// <summary>Starts the next stage with the stage panel's button and waits until its first wave runs.</summary>
@@ -82,7 +81,7 @@ sealed class BattleRig
     {
         var button = Hud.readyButton!.ActiveInHierarchy ? Hud.readyButton : Hud.nextStageButton!;
         Click(button);
-        Assert.True(Engine.RunUntil(() => Turret.isPlaying, 200), "the stage never started");
+        Assert.True(EngineLoop.RunUntil(() => Turret.isPlaying, 200), "the stage never started");
     }
 
     public static List<EnemyController> Enemies()
@@ -96,7 +95,7 @@ sealed class BattleRig
     {
         var cells = new List<string> { stage.ToString(), waves.ToString() };
         cells.AddRange(triples);
-        while (cells.Count < Wallhold.Data.StageRow.CellCount) cells.Add("");
+        while (cells.Count < Wallhold.Game.Data.StageRow.CellCount) cells.Add("");
         return string.Join(",", cells);
     }
 
@@ -104,7 +103,7 @@ sealed class BattleRig
     public static string StageTable(Dictionary<int, string>? rows = null, string filler = "1,4,10")
     {
         var lines = new List<string> { "Stage,Waves,..." };
-        for (var s = 1; s <= Wallhold.Data.StageRow.LastStage; s++)
+        for (var s = 1; s <= Wallhold.Game.Data.StageRow.LastStage; s++)
             lines.Add(rows != null && rows.TryGetValue(s, out var row) ? row : StageRow(s, 1, filler.Split(',')));
         return string.Join("\n", lines);
     }

@@ -1,10 +1,9 @@
-using Wallhold.Base;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Base;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class CoinManagerTests

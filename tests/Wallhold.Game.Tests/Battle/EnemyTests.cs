@@ -1,10 +1,9 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class EnemyTests
@@ -14,7 +13,7 @@ public sealed class EnemyTests
     {
         var template = rig.Spawner.TemplatesOf(tier)![kind];
         var o = SceneObject.Instantiate(template, at, template.Transform.Rotation);
-        Engine.Step();
+        EngineLoop.Step();
         return o.GetBehaviour<EnemyController>()!;
     }
 
@@ -51,7 +50,7 @@ public sealed class EnemyTests
         SetStartHealth(e, 100);
         var first = e.Transform.LocalScale.X;
         e.TakeDamage(hit);
-        Engine.RunFrames(20);
+        EngineLoop.RunFrames(20);
         if (e.Owner.IsAlive) Assert.InRange(e.Transform.LocalScale.X, first * share - 0.051f, first * share + 0.001f);
         else Assert.Equal(1f, share);
     }
@@ -67,7 +66,7 @@ public sealed class EnemyTests
         Fresh.Start();
         SaveKeys.Bank.Set(1);
         var rig = BattleRig.Start();
-        rig.Hud.mainCamera!.Transform.LocalEulerAngles = Wallhold.Run.UIManager.BattleView;
+        rig.Hud.mainCamera!.Transform.LocalEulerAngles = Wallhold.Game.Run.UIManager.BattleView;
         var e = Spawn(rig, new Vector3(0, 0.5f, 20f));
         e.coinValue = 10;
         e.armor = 0;
@@ -75,11 +74,11 @@ public sealed class EnemyTests
         e.TakeDamage(e.health + 5);
         Assert.True(e.IsDead);
         e.TakeDamage(50); // hits during the coin run cause no second death
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.Equal(parked - 1, CoinPool.instance.ParkedCount);
-        Engine.RunFrames(6); // a coin every 0.05 s, each still on its way up
+        EngineLoop.RunFrames(6); // a coin every 0.05 s, each still on its way up
         Assert.Equal(parked - 3, CoinPool.instance.ParkedCount);
-        Assert.True(Engine.RunUntil(() => !e.Owner.IsAlive, 30));
+        Assert.True(EngineLoop.RunUntil(() => !e.Owner.IsAlive, 30));
         Assert.Equal(12, rig.Coins.coin);
         Assert.Equal(12, rig.Coins.tempCoin);
         Assert.Equal("+10", rig.Hud.earnCoinText!.text);
@@ -96,7 +95,7 @@ public sealed class EnemyTests
         e.speed = 2f; // crosses its 8 units of depth in two seconds
         var before = rig.Wall.health;
         var debris = DeathEffect.instance!.ParkedCount;
-        Assert.True(Engine.RunUntil(() => !e.Owner.IsAlive, 60 * 5), "the enemy never reached the wall");
+        Assert.True(EngineLoop.RunUntil(() => !e.Owner.IsAlive, 60 * 5), "the enemy never reached the wall");
         Assert.Equal(before - 7, rig.Wall.health);
         Assert.Equal((before - 7) + " HP", rig.Hud.wallHealth!.text);
         Assert.Equal(debris - 1, DeathEffect.instance.ParkedCount);
@@ -109,7 +108,7 @@ public sealed class EnemyTests
         var rig = BattleRig.Load();
         var e = Spawn(rig, new Vector3(0, 0.5f, 9f));
         e.speed = 10f;
-        Assert.True(Engine.RunUntil(() => e.Owner.Tag == Tags.Untagged, 60 * 5));
+        Assert.True(EngineLoop.RunUntil(() => e.Owner.Tag == Tags.Untagged, 60 * 5));
         Assert.Equal(Layers.Default, e.Owner.Layer);
         Assert.Equal(5f, e.speed);
     }
@@ -139,11 +138,11 @@ public sealed class EnemyTests
         e.health = 1000;
         e.TakeDamage(1);
         Assert.Equal("Red", body.Materials[0].Name);
-        Engine.RunFrames(7);
+        EngineLoop.RunFrames(7);
         Assert.Same(own, body.Materials[0]);
-        Engine.RunFrames(4);
+        EngineLoop.RunFrames(4);
         Assert.Equal("Red", body.Materials[0].Name);
-        Engine.RunFrames(8);
+        EngineLoop.RunFrames(8);
         Assert.Same(own, body.Materials[0]);
     }
 }

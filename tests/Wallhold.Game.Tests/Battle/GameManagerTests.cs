@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class GameManagerTests
@@ -25,10 +24,10 @@ public sealed class GameManagerTests
         // A straggler far out, to see the freeze.
         var template = rig.Spawner.TemplatesOf(2)![0];
         var straggler = SceneObject.Instantiate(template, new Vector3(3, 0.5f, 45f), template.Transform.Rotation);
-        Engine.Step();
+        EngineLoop.Step();
         straggler.GetBehaviour<EnemyController>()!.speed = 1000f; // barely moves
         rig.Coins.EarnCoin(50); // kill coins of the lost stage, never stored
-        Assert.True(Engine.RunUntil(() => rig.Game.gameOverOnce, 60 * 60), "the wall never fell");
+        Assert.True(EngineLoop.RunUntil(() => rig.Game.gameOverOnce, 60 * 60), "the wall never fell");
         return rig;
     }
 
@@ -99,11 +98,11 @@ public sealed class GameManagerTests
         Assert.Equal(0f, straggler.speed);
         // The payout fades in on real time even though the game stands still.
         Assert.InRange(rig.Game.gameOverCoin!.color.A, 0f, 0.05f);
-        Engine.RunFrames(130);
+        EngineLoop.RunFrames(130);
         Assert.Equal(1f, rig.Game.gameOverCoin.color.A, 2);
         var coins = SaveKeys.Coin.Get();
         rig.Wall.health = -50;
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
         Assert.Equal(coins, SaveKeys.Coin.Get()); // handled once per scene
 
         rig.Click(rig.Game.gameoverPanel!.GetBehaviourInChildren<Button>()!.Owner);
@@ -120,8 +119,8 @@ public sealed class GameManagerTests
         rig.Click(rig.Game.secondGameOverPanel!.GetBehaviourInChildren<Button>()!.Owner);
         Assert.True(rig.Game.loadingPanel!.Owner.ActiveSelf);
         Assert.Equal(1f, Clock.TimeScale);
-        Assert.True(Engine.RunUntil(() => UIManager.instance != null && UIManager.instance != old, 60));
-        Engine.RunFrames(2);
+        Assert.True(EngineLoop.RunUntil(() => UIManager.instance != null && UIManager.instance != old, 60));
+        EngineLoop.RunFrames(2);
         Assert.Equal(1, EnemySpawner.instance!.stageCount);
         Assert.False(GameManager.instance!.gameOverOnce);
         Assert.True(UIManager.instance!.readyButton!.ActiveSelf);
@@ -180,7 +179,7 @@ public sealed class GameManagerTests
         SaveKeys.Bank.Set(1);
         var rig = BattleRig.Start();
         var baseLoaded = false;
-        Scenes.Register(GameManager.BaseSceneIndex, "Base", () => baseLoaded = true);
+        SceneLoader.Register(GameManager.BaseSceneIndex, "Base", () => baseLoaded = true);
         Clock.TimeScale = 0f;
         rig.Game.Restart();
         Assert.True(baseLoaded);

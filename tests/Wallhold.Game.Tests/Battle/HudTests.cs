@@ -1,11 +1,10 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 /// <summary>What the HUD writes: coin changes, the shop's rounding, the bonus panel, the wall bar, the boss bar.</summary>
 [Collection("Engine")]
@@ -64,8 +63,8 @@ public sealed class HudTests
         var panel = new SceneObject("BonusPanel");
         panel.SetActive(false);
         rig.Hud.bonusPanel = panel;
-        rig.Hud.bonusName = Widgets.Text("BonusName", panel.Transform, Vector2.Zero, Vector2.One, "");
-        rig.Hud.bonusStats = Widgets.Text("BonusStats", panel.Transform, Vector2.Zero, Vector2.One, "");
+        rig.Hud.bonusName = WidgetFactory.Text("BonusName", panel.Transform, Vector2.Zero, Vector2.One, "");
+        rig.Hud.bonusStats = WidgetFactory.Text("BonusStats", panel.Transform, Vector2.Zero, Vector2.One, "");
         var previews = new SceneObject("Previews");
         for (var k = 0; k < 5; k++) new SceneObject("Preview" + k, previews.Transform);
         rig.Hud.renderTexture = previews.Transform;
@@ -96,13 +95,13 @@ public sealed class HudTests
         var rig = BattleRig.Load(BattleRig.StageTable(filler: "1,1,30"));
         rig.StartStage();
         var look = rig.Hud.healthBar!.Owner.GetBehaviour<WallBarLook>()!;
-        Engine.Step();
+        EngineLoop.Step();
         var steady = look.fill!.color;
         rig.Wall.health = rig.Wall.endOfStageHealth * 69 / 100;
         rig.Hud.ShakeCam(1f);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.NotEqual(steady, look.fill.color);
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.Equal(WallBarLook.For(rig.Hud.healthBar.NormalizedValue), look.fill.color);
         Assert.Equal([true, false, false, false, true, true], rig.Hud.starsOnMainUI.Select(s => s!.ActiveSelf));
     }
@@ -114,20 +113,20 @@ public sealed class HudTests
         var template = rig.Spawner.TemplatesOf(10)![0];
         var early = SceneObject.Instantiate(template, new Vector3(0, 0.5f, 45f), template.Transform.Rotation);
         rig.Hud.BossPanelActivate(early);
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         SceneObject.Destroy(early);
-        Engine.RunFrames(60 * 3);
+        EngineLoop.RunFrames(60 * 3);
         Assert.False(rig.Hud.bossPanel!.ActiveSelf);
 
         var late = SceneObject.Instantiate(template, new Vector3(0, 0.5f, 45f), template.Transform.Rotation);
-        Engine.Step();
-        late.GetBehaviour<Wallhold.Enemies.EnemyController>()!.speed = 1000f;
+        EngineLoop.Step();
+        late.GetBehaviour<Wallhold.Game.Enemies.EnemyController>()!.speed = 1000f;
         rig.Hud.BossPanelActivate(late);
-        Engine.RunFrames(60 * 3 + 5);
+        EngineLoop.RunFrames(60 * 3 + 5);
         Assert.True(rig.Hud.bossPanel.ActiveSelf);
         Assert.Equal(1f, rig.Hud.bossSlider!.fillAmount, 3);
         SceneObject.Destroy(late);
-        Engine.RunFrames(60 * 2);
+        EngineLoop.RunFrames(60 * 2);
         Assert.False(rig.Hud.bossPanel.ActiveSelf);
         Assert.Equal(0f, rig.Hud.bossSlider.fillAmount);
     }

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class PoolTests
@@ -32,7 +31,7 @@ public sealed class PoolTests
         var pool = DeathPool(Template("Debris", new Vector3(1, 2, 3)));
         Assert.Same(pool, DeathEffect.instance);
         Assert.Equal(0, pool.ParkedCount);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(DeathEffect.Fill + 1, pool.ParkedCount);
         foreach (var o in pool.deathPool)
         {
@@ -50,10 +49,10 @@ public sealed class PoolTests
     {
         Fresh.Start();
         var pool = DeathPool(Template("Debris", Vector3.Zero));
-        Engine.Step();
+        EngineLoop.Step();
         var probe = new SceneObject("Probe").AddBehaviour<PullDuringStep>();
         probe.pool = pool;
-        Engine.Step();
+        EngineLoop.Step();
         var copy = probe.pulled!;
         Assert.False(probe.activeWhenPulled);
         Assert.True(probe.activeAtEndOfFrame); // the end-of-frame check runs after the wake-up
@@ -108,10 +107,10 @@ public sealed class PoolTests
     {
         Fresh.Start();
         var pool = DeathPool(Template("Debris", Vector3.Zero));
-        Engine.Step();
+        EngineLoop.Step();
         var top = pool.deathPool.Peek();
         SceneObject.Destroy(top);
-        Engine.Step();
+        EngineLoop.Step();
         var copy = pool.PullObjFromPool();
         Assert.NotSame(top, copy);
         Assert.True(copy.IsAlive);
@@ -127,12 +126,12 @@ public sealed class PoolTests
         var template = Template("Debris", Vector3.Zero);
         template.AddBehaviour<GetEffectsToPool>().effect = kind;
         var pool = DeathPool(template);
-        Engine.Step();
+        EngineLoop.Step();
         var copy = pool.PullObjFromPool();
-        Engine.Step(); // wakes at the end of this frame
-        Engine.RunFrames(290); // 4.83 s later: still out
+        EngineLoop.Step(); // wakes at the end of this frame
+        EngineLoop.RunFrames(290); // 4.83 s later: still out
         Assert.True(copy.ActiveSelf);
-        Engine.RunFrames(12);
+        EngineLoop.RunFrames(12);
         Assert.Equal(!returns, copy.ActiveSelf);
         Assert.Equal(returns ? DeathEffect.Fill + 1 : DeathEffect.Fill, pool.ParkedCount);
     }
@@ -143,9 +142,9 @@ public sealed class PoolTests
         Fresh.Start();
         var o = new SceneObject("Flash");
         o.AddBehaviour<DestroyObject>();
-        Engine.RunFrames(59);
+        EngineLoop.RunFrames(59);
         Assert.True(o.IsAlive);
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Assert.False(o.IsAlive);
     }
 
@@ -165,7 +164,7 @@ public sealed class PoolTests
             Pool = host.AddBehaviour<CoinPool>();
             Pool.coin = icon;
             host.SetActive(true);
-            Engine.Step();
+            EngineLoop.Step();
         }
 
         public (SceneObject Icon, RectTransform Rect) Launch(Vector2 anchored)
@@ -174,7 +173,7 @@ public sealed class PoolTests
             icon.Transform.SetParent(Canvas.Transform, false);
             var rect = icon.GetBehaviour<RectTransform>()!;
             rect.anchoredPosition = anchored;
-            Engine.Step(); // wakes at the end of this frame
+            EngineLoop.Step(); // wakes at the end of this frame
             return (icon, rect);
         }
     }
@@ -186,12 +185,12 @@ public sealed class PoolTests
         var rig = new CoinRig();
         var (icon, rect) = rig.Launch(new Vector2(-90, -1350));
         Assert.Equal(new Vector2(0, 1200), icon.GetBehaviour<UIController>()!.Direction);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(-1350 + 6000f / 60f, rect.anchoredPosition.Y, 2);
         // 1500 units at 6000 per second: 15 frames to pass y = 150.
-        Engine.RunFrames(13);
+        EngineLoop.RunFrames(13);
         Assert.True(icon.ActiveSelf);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.False(icon.ActiveSelf);
         Assert.Equal(CoinPool.Fill + 1, rig.Pool.ParkedCount);
 
@@ -213,7 +212,7 @@ public sealed class PoolTests
         CoinIconPlacement.Place(icon, rig.Canvas.Owner, new Vector3(300f, 200f, 0f));
         var rect = icon.GetBehaviour<RectTransform>()!;
         var placed = rect.anchoredPosition;
-        Engine.Step();
+        EngineLoop.Step();
         var moved = rect.anchoredPosition - placed;
         var toCounter = UIController.CounterPoint - placed;
         Assert.Equal(toCounter.X * 5f / 60f, moved.X, 2);
@@ -228,9 +227,9 @@ public sealed class PoolTests
         var rig = new CoinRig();
         var (icon, rect) = rig.Launch(new Vector2(-400, -20));
         Assert.True(icon.GetBehaviour<UIController>()!.Direction.Y < 0);
-        Engine.RunFrames(14);
+        EngineLoop.RunFrames(14);
         Assert.True(icon.ActiveSelf);
-        Engine.RunFrames(2); // a quarter past the counter
+        EngineLoop.RunFrames(2); // a quarter past the counter
         Assert.False(icon.ActiveSelf);
         Assert.Equal(CoinPool.Fill + 1, rig.Pool.ParkedCount);
     }
@@ -243,7 +242,7 @@ public sealed class PoolTests
         var a = rig.Launch(new Vector2(-90, -1800)).Icon;
         var b = rig.Launch(new Vector2(-300, -1700)).Icon;
         new SceneObject("GameManager").AddBehaviour<GameManager>().gameOverOnce = true;
-        Engine.Step();
+        EngineLoop.Step();
         Assert.False(a.ActiveSelf);
         Assert.False(b.ActiveSelf);
         Assert.Equal(CoinPool.Fill + 1, rig.Pool.ParkedCount);

@@ -1,9 +1,8 @@
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 /// <summary>The stage flow through the real buttons: starting, winning, the stage panel and its gifts.</summary>
 [Collection("Engine")]
@@ -43,17 +42,17 @@ public sealed class RunFlowTests
     {
         var rig = BattleRig.Load(ShortStages);
         rig.StartStage();
-        Assert.True(Engine.RunUntil(() =>
+        Assert.True(EngineLoop.RunUntil(() =>
         {
             BattleRig.KillAll();
             return rig.Hud.isStageEnd;
         }, 60 * 60));
-        Assert.True(Engine.RunUntil(() => rig.Hud.stageClearedPanel!.ActiveSelf, 10));
+        Assert.True(EngineLoop.RunUntil(() => rig.Hud.stageClearedPanel!.ActiveSelf, 10));
         Assert.False(rig.Hud.stagePanel!.ActiveSelf);
         // 1.5 s of camera turn and 1.7 s before the panels toggle.
-        Engine.RunFrames(60 * 3);
+        EngineLoop.RunFrames(60 * 3);
         Assert.True(rig.Hud.stageClearedPanel!.ActiveSelf);
-        Assert.True(Engine.RunUntil(() => rig.Hud.stagePanel.ActiveSelf, 30));
+        Assert.True(EngineLoop.RunUntil(() => rig.Hud.stagePanel.ActiveSelf, 30));
         Assert.False(rig.Hud.stageClearedPanel.ActiveSelf);
     }
 
@@ -127,11 +126,11 @@ public sealed class RunFlowTests
         rig.Hud.StageStarted += () => starts++;
         rig.Click(rig.Hud.readyButton!);
         rig.Hud.NextStage(); // a second press while the camera turns
-        rig.Hud.NextStager();
-        Assert.True(Engine.RunUntil(() => rig.Turret.isPlaying, 200));
-        Engine.RunFrames(30);
+        rig.Hud.StartStageSkippingAdvert();
+        Assert.True(EngineLoop.RunUntil(() => rig.Turret.isPlaying, 200));
+        EngineLoop.RunFrames(30);
         rig.Hud.NextStage(); // and one during the stage
-        Engine.RunFrames(120);
+        EngineLoop.RunFrames(120);
         Assert.Equal(1, starts);
         Assert.Equal(1, rig.Spawner.stageCount);
     }

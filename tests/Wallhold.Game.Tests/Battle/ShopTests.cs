@@ -1,9 +1,8 @@
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 /// <summary>The stage panel's shop, the language buttons and the settings panel, pressed as a player would.</summary>
 [Collection("Engine")]
@@ -34,7 +33,7 @@ public sealed class ShopTests
         Assert.Equal(1, SaveKeys.CoTurretBuy(2).Get());
         Assert.Equal((int)TurretType.Sniper, SaveKeys.CoTurretType(2).Get());
         Assert.False(rig.Hud.wallButton[1]!.ActiveSelf);
-        Engine.Step();
+        EngineLoop.Step();
         var bought = rig.Hud.placed[2]!;
         Assert.Equal(TurretType.Sniper, bought.turretType);
 
@@ -103,7 +102,7 @@ public sealed class ShopTests
         rig.Coins.coin = 5000;
         rig.StartStage();
         rig.Wall.health = 1;
-        Assert.True(Engine.RunUntil(() =>
+        Assert.True(EngineLoop.RunUntil(() =>
         {
             // Every frame a press, as a panicking player would.
             rig.Hud.turretID = 1;
@@ -181,7 +180,7 @@ public sealed class ShopTests
         SaveKeys.PremiumCoin.Set(500);
         SaveKeys.NanoFactory.Set(1);
         var rig = BattleRig.Start(ShortStages);
-        Scenes.Register(GameManager.BaseSceneIndex, "Base", () => { });
+        SceneLoader.Register(GameManager.BaseSceneIndex, "Base", () => { });
         rig.Click(SceneObject.Find("SettingsButton")!);
         Assert.Equal(0f, Clock.TimeScale);
         rig.Click(SceneObject.Find("ContinueButton")!);

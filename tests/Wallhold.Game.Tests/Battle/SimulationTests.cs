@@ -1,9 +1,8 @@
 using System.Text.RegularExpressions;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Content.Simulation;
+using Wallhold.Game.Data;
+using Wallhold.Autoplay;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class SimulationTests

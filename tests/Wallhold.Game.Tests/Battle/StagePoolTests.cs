@@ -1,9 +1,8 @@
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class StagePoolTests
@@ -11,7 +10,7 @@ public sealed class StagePoolTests
     static int Copies(string templateName)
     {
         var n = 0;
-        foreach (var o in Engine.Objects) if (o.Name == templateName + "(Clone)") n++;
+        foreach (var o in EngineLoop.Objects) if (o.Name == templateName + "(Clone)") n++;
         return n;
     }
 
@@ -29,7 +28,7 @@ public sealed class StagePoolTests
         // Shoot down whatever is on the field every tenth of a second, like a steady turret.
         for (var f = 0; f < 60 * 25 && !rig.Hud.isStageEnd; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             if (f % 6 != 0) continue;
             foreach (var e in BattleRig.Enemies())
             {

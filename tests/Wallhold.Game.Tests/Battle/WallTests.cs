@@ -1,9 +1,8 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class WallTests
@@ -102,16 +101,16 @@ public sealed class WallTests
         rig.Wall.health = 25;
         var template = rig.Spawner.TemplatesOf(1)![0];
         var o = SceneObject.Instantiate(template, new Vector3(1, 0.5f, 6f), template.Transform.Rotation);
-        Engine.Step();
+        EngineLoop.Step();
         var e = o.GetBehaviour<Enemies.EnemyController>()!;
         e.damage = 30;
         e.speed = 1f;
-        Assert.True(Engine.RunUntil(() => !o.IsAlive, 120));
+        Assert.True(EngineLoop.RunUntil(() => !o.IsAlive, 120));
         Assert.Equal(-5, rig.Wall.health);
         Assert.Equal("-5 HP", rig.Hud.wallHealth!.text);
         Assert.True(rig.Wall.isGameOver());
         Assert.True(rig.Hud.sequence.Duration >= 0.4f); // the shake was queued
-        Engine.Step();
+        EngineLoop.Step();
         Assert.True(rig.Game.gameOverOnce);
     }
 
@@ -122,9 +121,9 @@ public sealed class WallTests
         var cam = rig.Hud.mainCam!.Transform;
         rig.Hud.ShakeCam(3f);
         rig.Hud.ShakeCam(1f); // queued after the first
-        Engine.RunFrames(6);
+        EngineLoop.RunFrames(6);
         Assert.NotEqual(new Vector3(0, 25, -5), cam.Position);
-        Engine.RunFrames(48); // two shakes of 0.4 s
+        EngineLoop.RunFrames(48); // two shakes of 0.4 s
         Assert.Equal(new Vector3(0, 25, -5), cam.Position);
     }
 
@@ -132,13 +131,13 @@ public sealed class WallTests
     public void Other_contacts_leave_the_wall_alone()
     {
         var rig = BattleRig.Load();
-        var rock = new SceneObject("Rock") { Tag = Wallhold.Enemies.EnemyTags.Enemy };
+        var rock = new SceneObject("Rock") { Tag = Wallhold.Game.Enemies.EnemyTags.Enemy };
         rock.Transform.Position = new Vector3(0, 1, 5);
         rock.AddBehaviour<BoxCollider>();
         var body = rock.AddBehaviour<RigidBody>();
         body.velocity = new Vector3(0, 0, -10);
         body.useGravity = false;
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.Equal(100, rig.Wall.health);
         Assert.True(rock.IsAlive);
     }
@@ -152,7 +151,7 @@ public sealed class WallTests
         Fresh.Start();
         var gun = new SceneObject("Gun").AddBehaviour<TowerControl>();
         gun.turnSpeed = 1000f;
-        Engine.Step();
+        EngineLoop.Step();
         gun.TowerTurner(gun.Transform, true, new Vector2(x, y));
         Assert.Equal(yaw, gun.Transform.EulerAngles.Y, 1);
     }
@@ -166,7 +165,7 @@ public sealed class WallTests
         var gun = new SceneObject("Gun").AddBehaviour<TowerControl>();
         gun.turnSpeed = 1000f;
         gun.Transform.EulerAngles = new Vector3(0, 30, 0);
-        Engine.Step();
+        EngineLoop.Step();
         gun.TowerTurner(gun.Transform, playing, new Vector2(x, 100f));
         Assert.Equal(30f, gun.Transform.EulerAngles.Y, 2);
     }

@@ -1,8 +1,7 @@
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Tests.Battle;
+namespace Wallhold.Game.Tests.Battle;
 
 [Collection("Engine")]
 public sealed class WaveSpawnerTests
@@ -16,7 +15,7 @@ public sealed class WaveSpawnerTests
         var frames = (int)(seconds * 60);
         for (var f = 0; f < frames; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             var clone = rig.Spawner.Clone;
             if (clone != null && clone != last)
             {
@@ -98,19 +97,19 @@ public sealed class WaveSpawnerTests
     {
         var rig = BattleRig.Load(BattleRig.StageTable(filler: "1,6,12"));
         rig.StartStage();
-        Assert.True(Engine.RunUntil(() => BattleRig.Enemies().Count >= 1, 60 * 5));
-        Engine.RunFrames(10);
+        Assert.True(EngineLoop.RunUntil(() => BattleRig.Enemies().Count >= 1, 60 * 5));
+        EngineLoop.RunFrames(10);
         Clock.TimeScale = 0f;
         var enemy = BattleRig.Enemies()[0];
         var at = enemy.Transform.Position;
         var count = BattleRig.Enemies().Count;
-        Engine.RunFrames(600);
+        EngineLoop.RunFrames(600);
         Assert.Equal(at, enemy.Transform.Position);
         Assert.Equal(count, BattleRig.Enemies().Count);
         Clock.TimeScale = 1f;
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         Assert.True(enemy.Transform.Position.Z < at.Z);
-        Assert.True(Engine.RunUntil(() => BattleRig.Enemies().Count > count, 60 * 5));
+        Assert.True(EngineLoop.RunUntil(() => BattleRig.Enemies().Count > count, 60 * 5));
     }
 
     [Fact]
@@ -118,8 +117,8 @@ public sealed class WaveSpawnerTests
     {
         var rig = BattleRig.Load(BattleRig.StageTable(filler: "1,1,2"));
         rig.StartStage();
-        Assert.True(Engine.RunUntil(() => rig.Hud.isStageEnd, 60 * 60));
-        Assert.True(Engine.RunUntil(() => rig.Hud.stagePanel!.ActiveSelf && !rig.Hud.userInterfacePanel!.ActiveSelf, 60 * 6));
+        Assert.True(EngineLoop.RunUntil(() => rig.Hud.isStageEnd, 60 * 60));
+        Assert.True(EngineLoop.RunUntil(() => rig.Hud.stagePanel!.ActiveSelf && !rig.Hud.userInterfacePanel!.ActiveSelf, 60 * 6));
         Assert.Equal(2, rig.Spawner.stageCount);
         Assert.Equal(2, SaveKeys.Stage.Get());
         Assert.Equal(2, SaveKeys.HighestStage.Get());
@@ -141,8 +140,8 @@ public sealed class WaveSpawnerTests
         SaveKeys.CoTurretType(2).Set(3);
         var rig = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
         rig.StartStage();
-        Assert.True(Engine.RunUntil(() => rig.Hud.isStageEnd, 60 * 60));
-        Engine.RunFrames(3);
+        Assert.True(EngineLoop.RunUntil(() => rig.Hud.isStageEnd, 60 * 60));
+        EngineLoop.RunFrames(3);
         var victory = SceneObject.Find("VictoryPanel");
         Assert.NotNull(victory);
         // The saved rocket launcher stands on slot 2 again and may kill the grunt: its coins are stored with the payout.
@@ -164,12 +163,12 @@ public sealed class WaveSpawnerTests
         SaveKeys.Wall.Set(10);
         var rig = BattleRig.Start(BattleRig.StageTable(new() { [stage] = BattleRig.StageRow(stage, 1, "1 10", "1 2", "6") }));
         rig.StartStage();
-        var audio = Wallhold.Presentation.AudioManager.instance!;
+        var audio = Wallhold.Game.Presentation.AudioManager.instance!;
         var (music, bar) = (false, false);
         var bosses = new List<SceneObject>();
         for (var f = 0; f < 60 * 40 && !rig.Hud.isStageEnd; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             music |= audio.bossMusicActive;
             bar |= rig.Hud.bossActive;
             if (rig.Spawner.Boss is { } b && !bosses.Contains(b)) bosses.Add(b);

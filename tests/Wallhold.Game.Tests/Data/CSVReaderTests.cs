@@ -1,16 +1,15 @@
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Tests.Data;
+namespace Wallhold.Game.Tests.Data;
 
 [Collection("Engine")]
 public class CSVReaderTests
 {
     public CSVReaderTests()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PrefStore.OpenTemporary();
     }
 
@@ -36,7 +35,7 @@ public class CSVReaderTests
         var surplus = loader._enemyPropertiesTier0[2];
         surplus.health = -1;
 
-        Engine.Step();
+        EngineLoop.Step();
 
         Assert.Equal(new[] { 101, 102 }, loader._enemyPropertiesTier1.Select(e => e.health));
         Assert.Equal(1, shared50.health);   // row 1 of tier 0 wins over tier 5

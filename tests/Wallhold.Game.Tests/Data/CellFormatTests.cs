@@ -1,7 +1,7 @@
 using System.Globalization;
-using Wallhold.Data;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Tests.Data;
+namespace Wallhold.Game.Tests.Data;
 
 public class CellFormatTests
 {

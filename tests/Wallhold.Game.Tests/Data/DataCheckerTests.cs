@@ -1,6 +1,6 @@
-using Wallhold.Data;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Tests.Data;
+namespace Wallhold.Game.Tests.Data;
 
 public class DataCheckerTests
 {

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Data;
+namespace Wallhold.Game.Tests.Data;
 
 /// <summary>Collects log lines while alive; only for tests in the Engine collection (the sink is static).</summary>
 sealed class LogCapture : IDisposable

@@ -1,7 +1,6 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Tests.Data;
+namespace Wallhold.Game.Tests.Data;
 
 [Collection("Engine")]
 public class SaveKeysTests

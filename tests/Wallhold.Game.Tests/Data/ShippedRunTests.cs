@@ -1,6 +1,6 @@
-using Wallhold.Data;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Tests.Data;
+namespace Wallhold.Game.Tests.Data;
 
 /// <summary>The shape of the shipped run: what the balance notes promise, not the exact numbers.</summary>
 public class ShippedRunTests

@@ -1,9 +1,8 @@
 using System.Diagnostics;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Data;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Tests.Data;
+namespace Wallhold.Game.Tests.Data;
 
 [Collection("Engine")]
 public class TableFuzzTests
@@ -57,7 +56,7 @@ public class TableFuzzTests
         // The loader itself, over a whole set of mutated tables at once.
         for (int set = 0; set < 20; set++)
         {
-            Engine.Reset();
+            EngineLoop.Reset();
             PrefStore.OpenTemporary();
             SaveKeys.Mortar.Set(random.Next(-2, 15));
             foreach (var name in TableNames.LoadOrder) Resources.Register(name, Mutate(random, shipped[name]));
@@ -67,7 +66,7 @@ public class TableFuzzTests
             loader.wallProperties = new WallProperties();
             var lists = EnemyRoster.CreateTierLists();
             (loader._enemyPropertiesTier0, loader._enemyPropertiesTier1, loader._enemyPropertiesTier7) = (lists[0], lists[1], lists[7]);
-            Engine.Step();
+            EngineLoop.Step();
             for (int n = 0; n <= 56; n++)
             {
                 loader.GetStageData(n);

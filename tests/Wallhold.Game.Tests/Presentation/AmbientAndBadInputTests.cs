@@ -1,9 +1,8 @@
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 [Collection("Engine")]
 public sealed class AmbientAndBadInputTests
@@ -16,7 +15,7 @@ public sealed class AmbientAndBadInputTests
         var o = new SceneObject("Ambient");
         o.AddBehaviour<AudioSource>().clip = new AudioClip("birds", new float[100], 100);
         o.AddBehaviour<ShipAudios>();
-        Engine.RunFrames(60 * 300);
+        EngineLoop.RunFrames(60 * 300);
         var at = output.Voices.ConvertAll(v => v.GameTime);
         Assert.InRange(at.Count, 300 / 15, 300 / 10);
         var gaps = at.Zip(at.Skip(1), (a, b) => b - a).ToList();
@@ -27,7 +26,7 @@ public sealed class AmbientAndBadInputTests
     [Fact]
     public void A_data_folder_that_cannot_be_written_keeps_the_sound_settings_in_memory_with_one_log_line()
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         var blocker = Path.GetTempFileName(); // a file where the folder should be: nothing can be made below it
         using var log = Log.Capture();
         try
@@ -37,7 +36,7 @@ public sealed class AmbientAndBadInputTests
             var audio = AudioManager.instance!;
             audio.EnableDisableBGMusic();
             audio.EnableDisableGamePlayMusic();
-            Engine.RunFrames(10);
+            EngineLoop.RunFrames(10);
             Assert.Equal(1, SaveKeys.Music.Get());
             Assert.Equal(1, SaveKeys.SoundEffects.Get());
             Assert.True(audio.bgSource!.mute);

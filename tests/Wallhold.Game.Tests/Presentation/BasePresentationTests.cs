@@ -1,13 +1,12 @@
-using Wallhold.Base;
+using Wallhold.Game.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Base;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Tests.Base;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Tests.Base;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 /// <summary>The presentation in the real base scene: its music, its screen log, its store and its sound buttons.</summary>
 [Collection("Engine")]
@@ -21,7 +20,7 @@ public sealed class BasePresentationTests
         var audio = AudioManager.instance!;
         Assert.Same(SoundBank.Shared.BaseTrack, audio.bgSource!.clip);
         Assert.Contains(output.Voices, v => v.Clip == SoundBank.Shared.BaseTrack);
-        Assert.Equal(["Home"], Analytics.Screens);
+        Assert.Equal(["Home"], ScreenAnalytics.Screens);
     }
 
     [Fact]
@@ -29,21 +28,21 @@ public sealed class BasePresentationTests
     {
         Fresh.Start();
         BaseScene.RegisterGame();
-        Scenes.Load(BaseScene.BuildIndex);
-        Engine.RunFrames(3);
+        SceneLoader.Load(BaseScene.BuildIndex);
+        EngineLoop.RunFrames(3);
         Assert.False(Building.instance!.shopPanelInstance!.ActiveSelf);
 
-        Scenes.Load(1);
-        Engine.RunFrames(3);
-        Wallhold.Run.GameManager.instance!.GoToStore();
-        Engine.RunFrames(3);
-        Assert.Equal(BaseScene.BuildIndex, Scenes.ActiveIndex);
+        SceneLoader.Load(1);
+        EngineLoop.RunFrames(3);
+        Wallhold.Game.Run.GameManager.instance!.GoToStore();
+        EngineLoop.RunFrames(3);
+        Assert.Equal(BaseScene.BuildIndex, SceneLoader.ActiveIndex);
         Assert.True(Building.instance!.shopPanelInstance!.ActiveSelf);
 
-        Scenes.Load(1);
-        Engine.RunFrames(3);
-        Scenes.Load(BaseScene.BuildIndex);
-        Engine.RunFrames(3);
+        SceneLoader.Load(1);
+        EngineLoop.RunFrames(3);
+        SceneLoader.Load(BaseScene.BuildIndex);
+        EngineLoop.RunFrames(3);
         Assert.False(Building.instance!.shopPanelInstance!.ActiveSelf);
     }
 
@@ -52,18 +51,18 @@ public sealed class BasePresentationTests
     {
         Fresh.Start();
         BaseScene.RegisterGame();
-        Scenes.Load(1);
-        Engine.RunFrames(3);
-        Wallhold.Run.GameManager.instance!.OpenSettingsPanel();
+        SceneLoader.Load(1);
+        EngineLoop.RunFrames(3);
+        Wallhold.Game.Run.GameManager.instance!.OpenSettingsPanel();
         Assert.Equal(0f, Clock.TimeScale);
         BaseRig.Click(SceneObject.Find("StoreButton")!);
-        Engine.RunFrames(120);
-        Assert.Equal(BaseScene.BuildIndex, Scenes.ActiveIndex);
+        EngineLoop.RunFrames(120);
+        Assert.Equal(BaseScene.BuildIndex, SceneLoader.ActiveIndex);
         Assert.Equal(1f, Clock.TimeScale);
         Assert.True(Building.instance!.shopPanelInstance!.ActiveSelf);
         Assert.True(RewardButtons.instance!.storeCard!.ActiveInHierarchy);
         Assert.False(RewardButtons.instance.boxesCard!.ActiveInHierarchy);
-        Assert.True(Wallhold.Run.GameManager.instance!.fadePanel is not { } fade || fade.color.A < 0.05f, "the base is still behind its fade");
+        Assert.True(Wallhold.Game.Run.GameManager.instance!.fadePanel is not { } fade || fade.color.A < 0.05f, "the base is still behind its fade");
     }
 
     [Fact]

@@ -1,10 +1,9 @@
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 /// <summary>Boss music in the real battle, with tracks short enough that a sequence left running would show within the stage.</summary>
 [Collection("Engine")]
@@ -30,7 +29,7 @@ public sealed class BossMusicTests
         double? bossAt = null;
         for (var f = 0; f < 60 * 60 && !rig.Hud.isStageEnd; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             if (bossAt == null && rig.Spawner.Clone?.GetBehaviour<EnemyController>() is { EnemyTier: >= 10 }) bossAt = Clock.GameTime;
             if (f > 60 * 10)
                 foreach (var e in BattleRig.Enemies())
@@ -38,7 +37,7 @@ public sealed class BossMusicTests
         }
         Assert.True(rig.Hud.isStageEnd);
         var endedAt = Clock.GameTime;
-        Engine.RunFrames(60 * 8);
+        EngineLoop.RunFrames(60 * 8);
 
         var music = output.Voices.FindAll(v => v.Source == audio.bgSource);
         var boss = Assert.Single(music, v => v.Clip == audio.Musics[track]);
@@ -63,7 +62,7 @@ public sealed class BossMusicTests
             SceneObject? last = null;
             for (var f = 0; f < 60 * 20; f++)
             {
-                Engine.Step();
+                EngineLoop.Step();
                 if (rig.Spawner.Clone is { } c && c != last)
                 {
                     last = c;

@@ -1,15 +1,14 @@
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 /// <summary>Which scenery set the battle shows, and when it changes.</summary>
 [Collection("Engine")]
 public sealed class EnvironmentTests
 {
-    static string Shown(EnviromentManager m)
+    static string Shown(EnvironmentManager m)
     {
         var on = new List<string>();
         foreach (var (name, set) in new[] { ("bazaar", m.bazaar), ("cityNight", m.cityNight), ("sideForest", m.sideForest), ("rocks", m.rocks) })
@@ -32,7 +31,7 @@ public sealed class EnvironmentTests
         Fresh.Start();
         if (stage is { } s) SaveKeys.Stage.Set(s);
         BattleRig.Start();
-        Assert.Equal(expected, Shown(EnviromentManager.instance!));
+        Assert.Equal(expected, Shown(EnvironmentManager.instance!));
     }
 
     [Fact]
@@ -41,18 +40,18 @@ public sealed class EnvironmentTests
         Fresh.Start();
         SaveKeys.Stage.Set(10);
         var rig = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
-        var environments = EnviromentManager.instance!;
+        var environments = EnvironmentManager.instance!;
         rig.StartStage();
         for (var f = 0; f < 60 * 60 && rig.Spawner.stageCount == 10; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             foreach (var e in BattleRig.Enemies())
                 if (!e.IsDead && e.StartHealthValue > 0) e.TakeDamage(e.health + e.armor + 1);
         }
         Assert.Equal(11, rig.Spawner.stageCount);
         var raisedAt = Clock.GameTime;
         Assert.Equal("sideForest", Shown(environments));
-        Assert.True(Engine.RunUntil(() => environments.bazaar!.ActiveSelf, 4 * 60));
+        Assert.True(EngineLoop.RunUntil(() => environments.bazaar!.ActiveSelf, 4 * 60));
         Assert.InRange(Clock.GameTime - raisedAt, 1.5 - 0.02, 1.5 + 0.05);
         Assert.Equal("bazaar", Shown(environments));
     }
@@ -66,7 +65,7 @@ public sealed class EnvironmentTests
         var lights = new List<SceneLighting>();
         SceneObject.FindBehaviours(lights);
         var light = Assert.Single(lights);
-        Assert.True(light.Owner.Transform.Parent!.Owner == EnviromentManager.instance!.cityNight);
+        Assert.True(light.Owner.Transform.Parent!.Owner == EnvironmentManager.instance!.cityNight);
         var sky = SceneObject.Find("Main Camera")!.GetBehaviour<Camera>()!.backgroundColor;
         Assert.True(sky.R + sky.G + sky.B < 0.5f, $"night sky {sky} is not dark");
     }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Tests.Specials;
+using Wallhold.Game.Data;
+using Wallhold.Game.Tests.Specials;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 [Collection("Engine")]
 public sealed class MealSoundTests
@@ -16,13 +15,13 @@ public sealed class MealSoundTests
     {
         using var output = new RecordingOutput();
         var field = SpecialsField.Load();
-        if (soundOff == 1) Wallhold.Presentation.AudioManager.instance!.EnableDisableGamePlayMusic();
+        if (soundOff == 1) Wallhold.Game.Presentation.AudioManager.instance!.EnableDisableGamePlayMusic();
         Assert.Equal(soundOff, SaveKeys.SoundEffects.Get());
         var cannibal = field.Place(SpecialsField.Mid, Special.Cannibal, tune: r => r.health = 300);
         var prey = field.Place(SpecialsField.Mid + new Vector3(3f, 0, 0), Special.Null, tune: r => r.health = 80, tier: 2);
-        Engine.Step();
+        EngineLoop.Step();
         prey.Transform.Position = cannibal.Transform.Position + new Vector3(0.5f, 0, 0);
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Assert.False(prey.Owner.IsAlive);
         var meal = Assert.Single(output.Voices, v => v.Clip == SoundBank.Shared.Eat);
         Assert.Equal(SceneAudio.EffectsSourceName, meal.Source.Owner.Name);

@@ -1,10 +1,9 @@
 using Wallhold.Content.Audio;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 /// <summary>The track sequence on a bare scene with short tracks of distinct lengths, so a wrong wait shows at once.</summary>
 [Collection("Engine")]
@@ -19,9 +18,9 @@ public sealed class MusicRoutineTests
         var musics = new AudioClip[Lengths.Length];
         for (var i = 0; i < musics.Length; i++) musics[i] = new AudioClip("track" + i, new float[(int)(Lengths[i] * 100)], 100);
         AudioManager? made = null;
-        Scenes.Register(buildIndex, buildIndex == 1 ? "Battle" : "BaseAndBuildings",
+        SceneLoader.Register(buildIndex, buildIndex == 1 ? "Battle" : "BaseAndBuildings",
             () => made = SceneAudio.Install(battle: buildIndex == 1, musics, opening));
-        Scenes.Load(buildIndex);
+        SceneLoader.Load(buildIndex);
         return (made!, output);
     }
 
@@ -35,9 +34,9 @@ public sealed class MusicRoutineTests
     {
         var (manager, output) = Scene(1);
         // The battle picks a track the moment the manager wakes; the first frame starts it again from the top.
-        Engine.Step();
+        EngineLoop.Step();
         Clock.TimeScale = timeScale;
-        Engine.RunFrames((int)(40 * 60 / timeScale));
+        EngineLoop.RunFrames((int)(40 * 60 / timeScale));
         var starts = MusicStarts(output);
         Assert.True(starts.Count >= 8, $"only {starts.Count} tracks in 40 s of game time");
         for (var k = 3; k < starts.Count; k++)
@@ -53,13 +52,13 @@ public sealed class MusicRoutineTests
     public void At_time_scale_zero_the_sequence_stands_still()
     {
         var (_, output) = Scene(1);
-        Engine.Step();
+        EngineLoop.Step();
         Clock.TimeScale = 0f;
         var before = MusicStarts(output).Count;
-        Engine.RunFrames(30 * 60);
+        EngineLoop.RunFrames(30 * 60);
         Assert.Equal(before, MusicStarts(output).Count);
         Clock.TimeScale = 1f;
-        Engine.RunFrames(8 * 60);
+        EngineLoop.RunFrames(8 * 60);
         Assert.True(MusicStarts(output).Count > before);
     }
 
@@ -68,7 +67,7 @@ public sealed class MusicRoutineTests
     {
         var home = new AudioClip("home", new float[250], 100);
         var (manager, output) = Scene(0, home);
-        Engine.RunFrames(60 * 60);
+        EngineLoop.RunFrames(60 * 60);
         var starts = MusicStarts(output);
         Assert.Equal(home, starts[0].Clip);
         Assert.InRange(starts[1].GameTime, 2.5 - 0.001, 2.5 + 2 * Clock.FixedFrameTime);
@@ -81,7 +80,7 @@ public sealed class MusicRoutineTests
     public void A_boss_track_cuts_in_at_once_and_holds_until_the_stage_ends()
     {
         var (manager, output) = Scene(1);
-        Engine.RunFrames(90); // partway into a normal track
+        EngineLoop.RunFrames(90); // partway into a normal track
         manager.PlayBoss2Music();
         Assert.True(manager.bossMusicActive);
         var bossStart = MusicStarts(output)[^1];
@@ -89,13 +88,13 @@ public sealed class MusicRoutineTests
         Assert.Equal(Clock.GameTime, bossStart.GameTime);
 
         // Well past every track's length, nothing replaces it: the sequence is stopped.
-        Engine.RunFrames(30 * 60);
+        EngineLoop.RunFrames(30 * 60);
         Assert.Equal(bossStart, MusicStarts(output)[^1]);
         Assert.Equal(manager.Musics[4], manager.bgSource!.clip);
 
         manager.PlayBGMusic(); // the spawner's call at the stage end
         Assert.False(manager.bossMusicActive);
-        Engine.RunFrames(20 * 60);
+        EngineLoop.RunFrames(20 * 60);
         var after = MusicStarts(output).FindAll(s => s.GameTime > bossStart.GameTime);
         Assert.True(after.Count >= 3);
         Assert.All(after, s => Assert.Contains(s.Clip, manager.Musics[..3]));
@@ -107,10 +106,10 @@ public sealed class MusicRoutineTests
         Fresh.Start();
         SaveKeys.Music.Set(1);
         var output = new RecordingOutput();
-        Scenes.Register(1, "Battle", () => SceneAudio.Install(battle: true,
+        SceneLoader.Register(1, "Battle", () => SceneAudio.Install(battle: true,
             Lengths.Select((l, i) => new AudioClip("t" + i, new float[(int)(l * 100)], 100)).ToArray()));
-        Scenes.Load(1);
-        Engine.RunFrames(20 * 60);
+        SceneLoader.Load(1);
+        EngineLoop.RunFrames(20 * 60);
         var starts = MusicStarts(output);
         Assert.True(starts.Count >= 4);
         Assert.All(starts, s => Assert.True(s.Muted));

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 /// <summary>An audio output that remembers every voice started: which clip, from which source, whether it was muted, and when.</summary>
 sealed class RecordingOutput : IAudioOutput, IDisposable

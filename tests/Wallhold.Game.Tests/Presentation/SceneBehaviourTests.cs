@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 [Collection("Engine")]
 public sealed class SceneBehaviourTests
@@ -37,7 +36,7 @@ public sealed class SceneBehaviourTests
             swerve.SwipeSwerveMec(turret, 270f, 540);
             for (var f = 0; f < 120; f++)
             {
-                Engine.Step();
+                EngineLoop.Step();
                 swerve.SwipeSwerveMec(turret, 270f + to * Math.Min(1f, f / 30f), 540);
             }
             Assert.Equal(limit, turret.EulerAngles.Y, 1);
@@ -59,7 +58,7 @@ public sealed class SceneBehaviourTests
             swerve.Timer = true;
             for (var f = 0; f < 240; f++)
             {
-                Engine.Step();
+                EngineLoop.Step();
                 swerve.SwipeSwerveMec(block, 270f + travel * f / 240f, 540);
                 Assert.InRange(block.Position.X, -2f, 2f);
             }
@@ -77,13 +76,13 @@ public sealed class SceneBehaviourTests
         spinner.AddBehaviour<Rotator>().rotateSpeed = 90f;
         var follower = new SceneObject("Preview").AddBehaviour<PlatformRotatorRender>();
         follower.target = spinner.Transform;
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.Equal(90f, spinner.Transform.EulerAngles.Y, 1);
         Clock.TimeScale = 2f;
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         Assert.Equal(180f, spinner.Transform.EulerAngles.Y, 1);
         Clock.TimeScale = 0f;
-        Engine.RunFrames(120);
+        EngineLoop.RunFrames(120);
         Assert.Equal(180f, spinner.Transform.EulerAngles.Y, 1);
         Assert.Equal(spinner.Transform.Position, follower.Transform.Position);
         Assert.Equal(180f, follower.Transform.LocalEulerAngles.Y, 1);
@@ -94,7 +93,7 @@ public sealed class SceneBehaviourTests
     /// <summary>A base scene that only has its store panel, hidden, and offers it to the carrier.</summary>
     static void RegisterBase()
     {
-        Scenes.Register(0, ObjectNeverDestroy.BaseSceneName, () =>
+        SceneLoader.Register(0, ObjectNeverDestroy.BaseSceneName, () =>
         {
             var panel = new SceneObject(StorePanel);
             panel.SetActive(false);
@@ -104,7 +103,7 @@ public sealed class SceneBehaviourTests
 
     static SceneObject? Panel()
     {
-        foreach (var o in Engine.Objects)
+        foreach (var o in EngineLoop.Objects)
             if (o.IsAlive && o.Name == StorePanel) return o;
         return null;
     }
@@ -115,20 +114,20 @@ public sealed class SceneBehaviourTests
         var rig = BattleRig.Load();
         RegisterBase();
         rig.Game.GoToStore();
-        Engine.Step();
-        Assert.Equal(0, Scenes.ActiveIndex);
+        EngineLoop.Step();
+        Assert.Equal(0, SceneLoader.ActiveIndex);
         Assert.True(Panel()!.ActiveSelf);
         var carrier = StoreCarrier.Get();
         Assert.False(carrier.openStore);
         Assert.Same(Panel(), carrier.shopPanel);
 
         // Back to the battle and home again the ordinary way: the store stays shut, and the carrier is still the only one.
-        Scenes.Load(1);
-        Engine.RunFrames(2);
+        SceneLoader.Load(1);
+        EngineLoop.RunFrames(2);
         Assert.Same(carrier, StoreCarrier.Get());
-        Scenes.Load(0);
+        SceneLoader.Load(0);
         Assert.False(Panel()!.ActiveSelf);
-        Assert.Single(Engine.Objects, o => o.IsAlive && o.Name == StoreCarrier.ObjectName);
+        Assert.Single(EngineLoop.Objects, o => o.IsAlive && o.Name == StoreCarrier.ObjectName);
     }
 
     [Fact]
@@ -136,9 +135,9 @@ public sealed class SceneBehaviourTests
     {
         Fresh.Start();
         new SceneObject("Tracker").AddBehaviour<Tracker>();
-        Engine.RunFrames(3);
-        Assert.True(Analytics.IsTracking);
-        Assert.Equal(["Home"], Analytics.Screens);
-        Assert.Equal(["Home"], Analytics.PendingHits);
+        EngineLoop.RunFrames(3);
+        Assert.True(ScreenAnalytics.IsTracking);
+        Assert.Equal(["Home"], ScreenAnalytics.Screens);
+        Assert.Equal(["Home"], ScreenAnalytics.PendingHits);
     }
 }

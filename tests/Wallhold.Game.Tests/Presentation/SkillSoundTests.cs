@@ -1,8 +1,8 @@
 using Wallhold.Content.Audio;
-using Wallhold.Skills;
-using Wallhold.Tests.Skills;
+using Wallhold.Game.Skills;
+using Wallhold.Game.Tests.Skills;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 /// <summary>Each skill sounds its own slot of the manager's list, through the source the slot table names.</summary>
 [Collection("Engine")]
@@ -20,7 +20,7 @@ public sealed class SkillSoundTests
         SkillRig.Load(30);
         var button = SkillRig.Button(kind);
         button.FindAction(SkillRig.Cell(8, 2));
-        Wallhold.Platform.Engine.RunFrames(240);
+        Wallhold.Engine.Core.EngineLoop.RunFrames(240);
         var bank = SoundBank.Shared;
         Assert.Contains(output.Voices, v => v.Clip == bank.BulletSounds[own] && v.Source.Owner.Name.StartsWith(source, StringComparison.Ordinal));
         if (blast >= 0)
@@ -31,7 +31,7 @@ public sealed class SkillSoundTests
     public void A_skill_level_bought_on_the_panel_plays_the_upgrade_sound()
     {
         using var output = new RecordingOutput();
-        SkillRig.Load(30, () => Wallhold.Data.SaveKeys.Coin.Set(1_000_000));
+        SkillRig.Load(30, () => Wallhold.Game.Data.SaveKeys.Coin.Set(1_000_000));
         SpecialSkills.instance!.LevelUpMortar();
         Assert.Contains(output.Voices, v => v.Clip == SoundBank.Shared.GameInSounds[1]);
     }

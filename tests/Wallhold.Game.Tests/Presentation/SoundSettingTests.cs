@@ -1,10 +1,9 @@
 using Wallhold.Content.Audio;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Presentation;
+namespace Wallhold.Game.Tests.Presentation;
 
 /// <summary>The two sound settings in the real battle: what they mute, when, and what the buttons save and show.</summary>
 [Collection("Engine")]
@@ -17,7 +16,7 @@ public sealed class SoundSettingTests
     {
         for (var f = 0; f < seconds * 60; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             if (f % 30 != 0) continue;
             foreach (var e in BattleRig.Enemies())
                 if (!e.IsDead && e.StartHealthValue > 0 && e.Transform.Position.Z < 46f) e.TakeDamage(e.health + e.armor + 1);

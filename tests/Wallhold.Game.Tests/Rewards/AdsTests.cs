@@ -1,8 +1,7 @@
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Rewards;
+namespace Wallhold.Game.Tests.Rewards;
 
 [Collection("Engine")]
 public sealed class AdsTests
@@ -12,7 +11,7 @@ public sealed class AdsTests
         boxes = RewardsFixture.Start();
         AdSettings.ForceFailure = failing;
         var ads = new SceneObject("Ads").AddBehaviour<Ads>();
-        Engine.Step();
+        EngineLoop.Step();
         return ads;
     }
 

@@ -1,10 +1,9 @@
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Rewards;
+namespace Wallhold.Game.Tests.Rewards;
 
 /// <summary>The rewards in the real battle scene, reached through its buttons.</summary>
 [Collection("Engine")]
@@ -17,7 +16,7 @@ public sealed class BattleRewardsTests
         SaveKeys.HighestStage.Set(stage);
         if (noAds) SaveKeys.Ads.Set(1);
         var rig = BattleRig.Start();
-        Engine.RunFrames(90); // the advertisement keeper has its interstitial by now
+        EngineLoop.RunFrames(90); // the advertisement keeper has its interstitial by now
         return rig;
     }
 
@@ -40,11 +39,11 @@ public sealed class BattleRewardsTests
         Assert.Equal(0f, Clock.TimeScale);
         var card = Wallhold.Content.Rewards.HouseAdCard.instance!;
         Assert.Null(card.CloseTarget);
-        Engine.RunFrames(60 * 3 + 5);
+        EngineLoop.RunFrames(60 * 3 + 5);
         rig.Click(card.CloseTarget!);
         Assert.Null(AdService.Showing);
         Assert.Equal(1f, Clock.TimeScale);
-        Assert.True(Engine.RunUntil(() => rig.Turret.isPlaying, 60 * 5), "the stage never started after the card");
+        Assert.True(EngineLoop.RunUntil(() => rig.Turret.isPlaying, 60 * 5), "the stage never started after the card");
     }
 
     [Fact]
@@ -60,7 +59,7 @@ public sealed class BattleRewardsTests
         Assert.True(boxes.smallBoxPanel!.ActiveSelf);
         Assert.InRange(rig.Coins.coin - coins, 6 * 25, 6 * 34);
         Assert.InRange(rig.Coins.premiumCurrency - krystal, 3, 4);
-        Engine.RunFrames(125);
+        EngineLoop.RunFrames(125);
         rig.Click(boxes.smallBoxPanel.Transform.Find("Backdrop")!.Owner);
         Assert.False(boxes.smallBoxPanel.ActiveSelf);
         Assert.Equal("+" + boxes.gold, rig.Hud.earnCoinText!.text);

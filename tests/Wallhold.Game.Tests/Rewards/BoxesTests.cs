@@ -1,9 +1,8 @@
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Rewards;
+namespace Wallhold.Game.Tests.Rewards;
 
 [Collection("Engine")]
 public sealed class BoxesTests

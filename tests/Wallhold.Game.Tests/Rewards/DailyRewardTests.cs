@@ -1,9 +1,8 @@
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Rewards;
+namespace Wallhold.Game.Tests.Rewards;
 
 [Collection("Engine")]
 public sealed class DailyRewardTests : IDisposable
@@ -88,9 +87,9 @@ public sealed class DailyRewardTests : IDisposable
     DailyReward VisitKeepingStore(string serviceMoment)
     {
         // A new scene visit on the same saved store.
-        Engine.Reset();
-        Scenes.Register(0, "BaseAndBuildings", () => { });
-        Scenes.Load(0);
+        EngineLoop.Reset();
+        SceneLoader.Register(0, "BaseAndBuildings", () => { });
+        SceneLoader.Load(0);
         var boxes = new SceneObject("Boxes").AddBehaviour<Boxes>();
         boxes.bigBoxPanel = new SceneObject("BigBox");
         _ = CoinManager.Instance;
@@ -171,7 +170,7 @@ public sealed class DailyRewardTests : IDisposable
         var daily = Panel(timeService: server.Url("/slow"));
         var started = DateTime.UtcNow;
         int frames = 0;
-        while (DateTime.UtcNow - started < TimeSpan.FromSeconds(1.5)) { Engine.Step(); frames++; Thread.Sleep(1); }
+        while (DateTime.UtcNow - started < TimeSpan.FromSeconds(1.5)) { EngineLoop.Step(); frames++; Thread.Sleep(1); }
         Assert.True(frames > 100, $"only {frames} frames ran while the service hung");
         Assert.False(daily.IsClaimable);
         ServiceAddresses.Reset();

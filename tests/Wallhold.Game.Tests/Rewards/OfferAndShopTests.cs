@@ -1,10 +1,9 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Rewards;
+namespace Wallhold.Game.Tests.Rewards;
 
 [Collection("Engine")]
 public sealed class OfferAndShopTests
@@ -106,7 +105,7 @@ public sealed class OfferAndShopTests
         var premiumSeen = new List<int> { CoinManager.Instance.premiumCurrency };
         for (int frame = 0; frame < 60 * 5; frame++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             if (CoinManager.Instance.premiumCurrency != premiumSeen[^1]) { premiumSeen.Add(CoinManager.Instance.premiumCurrency); opened = frame; }
         }
         Assert.Equal(3, premiumSeen.Count);
@@ -172,12 +171,12 @@ public sealed class OfferAndShopTests
     {
         RewardsFixture.Start();
         var shop = NewShop();
-        Purchases.Provider = new Refuse();
+        PurchaseService.Provider = new Refuse();
         shop.Buy1000();
         shop.NoAds();
         Assert.Equal(0, CoinManager.Instance.premiumCurrency);
         Assert.Equal(0, SaveKeys.Ads.Get());
-        Purchases.Reset();
+        PurchaseService.Reset();
         shop.Buy300();
         Assert.Equal(300, SaveKeys.PremiumCoin.Get());
     }

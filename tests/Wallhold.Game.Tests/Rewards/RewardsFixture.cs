@@ -1,8 +1,7 @@
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Run;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Tests.Rewards;
+namespace Wallhold.Game.Tests.Rewards;
 
 /// <summary>A fresh engine and store with the two scene indices registered empty, a coin manager and the box component.</summary>
 static class RewardsFixture
@@ -12,13 +11,13 @@ static class RewardsFixture
 
     public static Boxes Start(int scene = BaseScene, int seed = 1)
     {
-        Engine.Reset();
+        EngineLoop.Reset();
         PrefStore.OpenTemporary();
         GameRandom.Seed(seed);
-        Scenes.Register(BaseScene, "BaseAndBuildings", () => { });
-        Scenes.Register(BattleScene, "Battle", () => { });
-        Scenes.Load(scene);
-        Engine.Step();
+        SceneLoader.Register(BaseScene, "BaseAndBuildings", () => { });
+        SceneLoader.Register(BattleScene, "Battle", () => { });
+        SceneLoader.Load(scene);
+        EngineLoop.Step();
         // Balances start from nothing so a test reads what it was paid.
         CoinManager.Instance.premiumCurrency = 0;
         CoinManager.Instance.coin = 0;
@@ -36,12 +35,12 @@ static class RewardsFixture
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)
         {
-            Engine.Step();
+            EngineLoop.Step();
             if (condition()) return true;
             Thread.Sleep(2);
         }
         return false;
     }
 
-    public static void StepSeconds(float seconds) => Engine.RunFrames((int)MathF.Round(seconds * 60f));
+    public static void StepSeconds(float seconds) => EngineLoop.RunFrames((int)MathF.Round(seconds * 60f));
 }

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Wallhold.Tests.Rewards;
+namespace Wallhold.Game.Tests.Rewards;
 
 /// <summary>
 /// A real HTTP server on 127.0.0.1 standing in for the probe and the time service. Each path

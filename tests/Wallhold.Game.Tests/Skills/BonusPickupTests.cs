@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Skills;
-using Wallhold.Platform;
-using Wallhold.Rewards;
-using Wallhold.Skills;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Tests.Skills;
+namespace Wallhold.Game.Tests.Skills;
 
 [Collection("Engine")]
 public sealed class BonusPickupTests
@@ -13,7 +12,7 @@ public sealed class BonusPickupTests
     {
         var template = BonusTemplates.Build().First(t => t.GetBehaviour<Bonus>()!.bonus == kind);
         var o = SceneObject.Instantiate(template, at, Quaternion.Identity);
-        Engine.Step();
+        EngineLoop.Step();
         return o.GetBehaviour<Bonus>()!;
     }
 
@@ -21,9 +20,9 @@ public sealed class BonusPickupTests
     {
         var p = SkillRig.OnScreen(pickup.Transform.Position);
         PointerFeed.Press(p.X, p.Y);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(p.X, p.Y);
-        Engine.Step();
+        EngineLoop.Step();
     }
 
     static readonly Vector3 Spot = new(0f, 2f, 20f);
@@ -48,10 +47,10 @@ public sealed class BonusPickupTests
         if (kind == BonusType.damageRandom) Assert.Equal(44, turret.damage);
         else Assert.Equal(0.9f, turret.attackSpeed, 5);
 
-        Engine.RunFrames(600);
+        EngineLoop.RunFrames(600);
         Assert.True(pickup.Owner.IsAlive, "held while the stage runs");
         turret.isPlaying = false; // the stage is won or lost
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.Equal(40, turret.damage);
         Assert.Equal(1f, turret.attackSpeed, 5);
         Assert.False(pickup.Owner.IsAlive);
@@ -65,9 +64,9 @@ public sealed class BonusPickupTests
         turret.damage = 25;
         Tap(Drop(BonusType.damageAll, Spot));
         Assert.Equal(28, turret.damage);
-        Engine.RunFrames(290);
+        EngineLoop.RunFrames(290);
         Assert.Equal(28, turret.damage);
-        Engine.RunFrames(20);
+        EngineLoop.RunFrames(20);
         Assert.Equal(25, turret.damage);
     }
 
@@ -80,7 +79,7 @@ public sealed class BonusPickupTests
         mortar.sliderValue = 0f;
         mortar.disabler = true;
         Tap(Drop(BonusType.resetRandomSkill, Spot));
-        Engine.RunFrames(8);
+        EngineLoop.RunFrames(8);
         Assert.True(mortar.IsReady);
     }
 
@@ -106,10 +105,10 @@ public sealed class BonusPickupTests
         SkillRig.Load(1);
         var pickup = Drop(BonusType.damageAll, Spot);
         Clock.TimeScale = 0f;
-        Engine.RunFrames(600);
+        EngineLoop.RunFrames(600);
         Assert.True(pickup.Owner.IsAlive);
         Clock.TimeScale = 1f;
-        Engine.RunFrames(310);
+        EngineLoop.RunFrames(310);
         Assert.False(pickup.Owner.IsAlive);
     }
 

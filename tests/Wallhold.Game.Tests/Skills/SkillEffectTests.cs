@@ -1,11 +1,10 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Tests.Skills;
+namespace Wallhold.Game.Tests.Skills;
 
 [Collection("Engine")]
 public sealed class SkillEffectTests
@@ -29,7 +28,7 @@ public sealed class SkillEffectTests
 
     static int DamageOf(SkillDragHandler b) => b.specialType switch
     {
-        SpecialType.mortarStrike => b.mortarDamge,
+        SpecialType.mortarStrike => b.mortarDamage,
         SpecialType.nuke => b.nukeDamage,
         SpecialType.bombardment => b.bombardmnetDamage,
         _ => SpecialSkills.instance!.teslaDamage,
@@ -57,10 +56,10 @@ public sealed class SkillEffectTests
             }
             placed.Add((unit, p, guard));
         }
-        Engine.Step();
+        EngineLoop.Step();
 
         button.FindAction(cell);
-        Engine.RunFrames(240);
+        EngineLoop.RunFrames(240);
 
         var damage = DamageOf(button);
         Assert.True(damage > 0);
@@ -83,12 +82,12 @@ public sealed class SkillEffectTests
         var cell = SkillRig.Cell(8, 2);
         var leaves = SkillRig.Block(cell.Position + new Vector3(1f, 0.5f, 0f));
         var arrives = SkillRig.Block(cell.Position + new Vector3(0f, 0.5f, 30f));
-        Engine.Step();
+        EngineLoop.Step();
         nuke.FindAction(cell);
-        Engine.Step();
+        EngineLoop.Step();
         leaves.Transform.Position += new Vector3(0, 0, 20f);
         arrives.Transform.Position -= new Vector3(0, 0, 29f);
-        Engine.RunFrames(240);
+        EngineLoop.RunFrames(240);
         Assert.Equal(1000, leaves.health);
         Assert.Equal(1000 - nuke.nukeDamage, arrives.health);
     }
@@ -113,8 +112,8 @@ public sealed class SkillEffectTests
         rally.FindAction(null);
         Assert.Equal(before * (1f - rally.minusSpeed), turret.attackSpeed, 4);
         Assert.Equal(coBefore * (1f - rally.minusSpeed), co.attackSpeed, 4);
-        Assert.Contains(Engine.Objects, o => o.Name.StartsWith("RallySquad", StringComparison.Ordinal));
-        Engine.RunFrames((int)(rally.durationOfRally * 60) + 5);
+        Assert.Contains(EngineLoop.Objects, o => o.Name.StartsWith("RallySquad", StringComparison.Ordinal));
+        EngineLoop.RunFrames((int)(rally.durationOfRally * 60) + 5);
         Assert.Equal(before, turret.attackSpeed, 4);
         Assert.Equal(coBefore, co.attackSpeed, 4);
         Assert.False(rally.rally);
@@ -128,10 +127,10 @@ public sealed class SkillEffectTests
         var turret = rig.Battle.Turret;
         var before = turret.attackSpeed;
         rally.FindAction(null);
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         SpecialSkills.instance!.rallyPar!.GetChild(1).Owner.SetActive(false);
         Assert.Equal(before, turret.attackSpeed, 4);
-        Engine.RunFrames((int)(rally.durationOfRally * 60));
+        EngineLoop.RunFrames((int)(rally.durationOfRally * 60));
         Assert.Equal(before, turret.attackSpeed, 4); // and not divided a second time
     }
 
@@ -148,7 +147,7 @@ public sealed class SkillEffectTests
         shielded.special = Special.Shield;
         shielded.shieldObj = new SceneObject("ShieldBubble");
         var far = SkillRig.Block(new Vector3(home.X - 4f, 0.5f, home.Z + 5f));
-        Engine.Step();
+        EngineLoop.Step();
 
         SkillRig.Button("Tesla").FindAction(cell);
         var stunnedBeside = false;
@@ -156,7 +155,7 @@ public sealed class SkillEffectTests
         var stunnedFar = false;
         for (var f = 0; f < 60; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             stunnedBeside |= beside.IsStunned;
             stunnedShielded |= shielded.IsStunned;
             stunnedFar |= far.IsStunned;
@@ -174,9 +173,9 @@ public sealed class SkillEffectTests
     {
         SkillRig.Load(30);
         var button = SkillRig.Button(kind);
-        using var heard = new Wallhold.Tests.Presentation.RecordingOutput();
+        using var heard = new Wallhold.Game.Tests.Presentation.RecordingOutput();
         button.FindAction(SkillRig.Cell(8, 2));
-        Assert.Contains(heard.Voices, v => v.Clip == Wallhold.Defences.BulletAudio.Sound(slot) && v.Source == button.myAudio);
+        Assert.Contains(heard.Voices, v => v.Clip == Wallhold.Game.Defences.BulletAudio.Sound(slot) && v.Source == button.myAudio);
     }
 
     [Fact]
@@ -184,9 +183,9 @@ public sealed class SkillEffectTests
     {
         SkillRig.Load(30);
         SkillRig.Button("Tesla").FindAction(SkillRig.Cell(4, 1));
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Single(SceneObject.FindAllWithTag(EnemyTags.Tesla));
-        Engine.RunFrames(60 * 4);
+        EngineLoop.RunFrames(60 * 4);
         Assert.Empty(SceneObject.FindAllWithTag(EnemyTags.Tesla));
     }
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Tests.Skills;
+namespace Wallhold.Game.Tests.Skills;
 
 [Collection("Engine")]
 public sealed class SkillGestureTests
@@ -84,10 +83,10 @@ public sealed class SkillGestureTests
                 break;
         }
         PointerFeed.Move(end.X, end.Y);
-        Engine.Step();
+        EngineLoop.Step();
         SkillRig.Release(end);
         PointerFeed.SetFocus(true);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
 
         Assert.Equal(0, SkillRig.ShellsInFlight());
         Assert.True(mortar.IsReady, "no cooldown started");
@@ -128,7 +127,7 @@ public sealed class SkillGestureTests
         var frames = 0;
         while (!mortar.IsReady && frames < 10000)
         {
-            Engine.Step();
+            EngineLoop.Step();
             frames++;
         }
         // Half the cooldown in game time: at double speed half the frames (real time) go by.
@@ -144,10 +143,10 @@ public sealed class SkillGestureTests
         var mortar = SkillRig.Button("Mortar");
         mortar.skillTime = mortar.secondSliderValue = 10f;
         mortar.sliderValue = 0f;
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal("9", mortar.timerText!.text);
         Assert.True(mortar.loadTimerPanel!.ActiveSelf);
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.Equal("8", mortar.timerText.text);
     }
 
@@ -155,15 +154,15 @@ public sealed class SkillGestureTests
     public void With_the_research_center_cooldowns_are_a_tenth_shorter_and_damage_a_tenth_higher()
     {
         SkillRig.Load(30);
-        var plain = (SkillRig.Button("Mortar").permStartTime, SkillRig.Button("Mortar").mortarDamge, SkillRig.Button("Nuke").nukeDamage,
+        var plain = (SkillRig.Button("Mortar").permStartTime, SkillRig.Button("Mortar").mortarDamage, SkillRig.Button("Nuke").nukeDamage,
             SkillRig.Button("Bomb").bombardmnetDamage, SkillRig.Button("Rally").permStartTime);
         SkillRig.Load(30, () => SaveKeys.ResearchCenter.Set(1));
         var s = SpecialSkills.instance!;
         Assert.Equal(plain.Item1 * 0.9f, SkillRig.Button("Mortar").permStartTime, 3);
-        Assert.Equal(GameMath.RoundProduct(s.mortarDamage, 1.1f), SkillRig.Button("Mortar").mortarDamge);
-        Assert.True(SkillRig.Button("Mortar").mortarDamge > plain.Item2);
+        Assert.Equal(GameMath.RoundProduct(s.mortarDamage, 1.1f), SkillRig.Button("Mortar").mortarDamage);
+        Assert.True(SkillRig.Button("Mortar").mortarDamage > plain.Item2);
         Assert.Equal(GameMath.RoundProduct(s.nukeDamage, 1.1f), SkillRig.Button("Nuke").nukeDamage);
-        Assert.Equal(GameMath.RoundProduct(s.bombartmentDamage, 1.1f), SkillRig.Button("Bomb").bombardmnetDamage);
+        Assert.Equal(GameMath.RoundProduct(s.bombardmentDamage, 1.1f), SkillRig.Button("Bomb").bombardmnetDamage);
         Assert.Equal(plain.Item5 * 0.9f, SkillRig.Button("Rally").permStartTime, 3);
     }
 }
@@ -176,9 +175,9 @@ public sealed class SkillKeyTests
     static void Key(Key key)
     {
         Keyboard.FeedDown(key);
-        Engine.Step();
+        EngineLoop.Step();
         Keyboard.FeedUp(key);
-        Engine.Step();
+        EngineLoop.Step();
     }
 
     [Fact]
@@ -188,15 +187,15 @@ public sealed class SkillKeyTests
         var bomb = SkillRig.Button("Bomb");
         SkillRig.MakeReady(bomb);
         PointerFeed.Move(FieldPoint.X, FieldPoint.Y);
-        Key(Platform.Key.Digit4);
+        Key(Wallhold.Engine.Input.Key.Digit4);
         Assert.True(bomb.IsDragging);
         Assert.True(bomb.currentIndicator!.ActiveSelf);
         Assert.True(rig.Battle.Turret.skillUsing);
 
         PointerFeed.Press(FieldPoint.X, FieldPoint.Y);
-        Engine.Step();
+        EngineLoop.Step();
         PointerFeed.Release(FieldPoint.X, FieldPoint.Y);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.False(bomb.IsDragging);
         Assert.False(bomb.IsReady);
         Assert.False(rig.Battle.Turret.skillUsing);
@@ -216,16 +215,16 @@ public sealed class SkillKeyTests
         else
         {
             PointerFeed.Move(FieldPoint.X, FieldPoint.Y);
-            Key(Platform.Key.Digit1);
+            Key(Wallhold.Engine.Input.Key.Digit1);
         }
         Assert.True(mortar.IsDragging);
 
-        Key(Platform.Key.Digit5);
+        Key(Wallhold.Engine.Input.Key.Digit5);
         if (heldByDrag) SkillRig.Release(FieldPoint);
         else
         {
             PointerFeed.Press(FieldPoint.X, FieldPoint.Y);
-            Engine.Step();
+            EngineLoop.Step();
             SkillRig.Release(FieldPoint);
         }
 
@@ -251,7 +250,7 @@ public sealed class SkillHandTests
         Assert.False(hand.ActiveSelf, "hidden while the mortar cools down");
         SkillRig.MakeReady(mortar);
         Assert.True(hand.ActiveSelf);
-        Assert.True(hand.GetBehaviour<Platform.Animator>()!.GetBool("skill"));
+        Assert.True(hand.GetBehaviour<Animator>()!.GetBool("skill"));
 
         var at = SkillRig.OnScreen(SkillRig.Cell(8, 2).Position);
         SkillRig.DragTo(mortar, at);

@@ -1,13 +1,12 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Presentation;
-using Wallhold.Tests.Presentation;
-using Wallhold.Run;
-using Wallhold.Skills;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Presentation;
+using Wallhold.Game.Tests.Presentation;
+using Wallhold.Game.Run;
+using Wallhold.Game.Skills;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Skills;
+namespace Wallhold.Game.Tests.Skills;
 
 [Collection("Engine")]
 public sealed class SkillLevelTests
@@ -69,7 +68,7 @@ public sealed class SkillLevelTests
         0 => (s.mortarLevel, s.mortarUpgradeCost, s.mortarDamage, s.mortarCD),
         1 => (s.rallyLevel, s.rallyUpgradeCost, s.rallyDamage, s.rallyCD),
         2 => (s.teslaLevel, s.teslaUpgradeCost, s.teslaDamage, s.teslaCD),
-        3 => (s.bombardmentLevel, s.bombartmentUpgradeCost, s.bombartmentDamage, s.bombartmentCD),
+        3 => (s.bombardmentLevel, s.bombardmentUpgradeCost, s.bombardmentDamage, s.bombardmentCD),
         _ => (s.nukeLevel, s.nukeUpgradeCost, s.nukeDamage, s.nukeCD),
     };
 
@@ -215,18 +214,18 @@ public sealed class SkillUnlockOnTheWayTests
         var battle = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
         var rally = SpecialSkills.instance!.rallyPar!;
         battle.StartStage();
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.False(rally.GetChild(1).Owner.ActiveSelf);
 
         // Win stage 3: every block of its one small wave falls.
-        Assert.True(Engine.RunUntil(() =>
+        Assert.True(EngineLoop.RunUntil(() =>
         {
             foreach (var e in BattleRig.Enemies()) e.TakeDamage(100000);
             return battle.Hud.stagePanel!.ActiveInHierarchy && !battle.Turret.isPlaying && battle.Spawner.stageCount == 4;
         }, 60 * 60), "stage 3 was won");
-        Engine.RunFrames(240);
+        EngineLoop.RunFrames(240);
         battle.StartStage();
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.True(rally.GetChild(1).Owner.ActiveSelf, "rally is on from stage 4");
         Assert.False(rally.GetChild(8).Owner.ActiveSelf);
     }

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Skills;
-using Wallhold.Tests.Battle;
-using Wallhold.Tests.Turrets;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Skills;
+using Wallhold.Game.Tests.Battle;
+using Wallhold.Game.Tests.Turrets;
 
-namespace Wallhold.Tests.Skills;
+namespace Wallhold.Game.Tests.Skills;
 
 /// <summary>
 /// The real battle scene at a chosen stage with its skill buttons switched on, and a quiet field:
@@ -30,12 +29,12 @@ sealed class SkillRig
         var rig = new SkillRig(BattleRig.Start());
         if (!start) return rig;
         rig.Battle.StartStage();
-        Engine.RunFrames(2); // the buttons switch on at the end of the stage's first frame
+        EngineLoop.RunFrames(2); // the buttons switch on at the end of the stage's first frame
         EnemySpawner.instance!.StopAllRoutines();
         foreach (var e in BattleRig.Enemies()) SceneObject.Destroy(e.Owner);
         // The main turret keeps firing along its aim; harmless shots keep the counts the skills' own.
         rig.Battle.Turret.damage = 0;
-        Engine.Step();
+        EngineLoop.Step();
         return rig;
     }
 
@@ -47,7 +46,7 @@ sealed class SkillRig
     public static void MakeReady(SkillDragHandler b)
     {
         b.skillTime = 0f;
-        Engine.Step();
+        EngineLoop.Step();
         Assert.True(b.IsReady, b.Name + " is ready");
     }
 
@@ -72,19 +71,19 @@ sealed class SkillRig
     {
         var from = ScreenCentre(b.Owner.Transform.GetChild(0).Owner);
         PointerFeed.Press(from.X, from.Y);
-        Engine.Step();
+        EngineLoop.Step();
         for (var k = 1; k <= 4; k++)
         {
             var p = Vector2.Lerp(from, to, k / 4f);
             PointerFeed.Move(p.X, p.Y);
-            Engine.Step();
+            EngineLoop.Step();
         }
     }
 
     public static void Release(Vector2 at)
     {
         PointerFeed.Release(at.X, at.Y);
-        Engine.Step();
+        EngineLoop.Step();
     }
 
     /// <summary>A block standing where the test wants it, as the turret tests make them.</summary>

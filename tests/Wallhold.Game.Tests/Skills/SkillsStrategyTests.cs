@@ -1,7 +1,7 @@
-using Wallhold.Content.Simulation;
-using Wallhold.Data;
+using Wallhold.Autoplay;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Tests.Skills;
+namespace Wallhold.Game.Tests.Skills;
 
 [Collection("Engine")]
 public sealed class SkillsStrategyTests

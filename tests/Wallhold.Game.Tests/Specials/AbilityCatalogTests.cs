@@ -1,7 +1,7 @@
-using Wallhold.Data;
-using Wallhold.Enemies.Abilities;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies.Abilities;
 
-namespace Wallhold.Tests.Specials;
+namespace Wallhold.Game.Tests.Specials;
 
 public sealed class AbilityCatalogTests
 {

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Enemies.Abilities;
-using Wallhold.Platform;
-using Wallhold.Tests.Battle;
-using static Wallhold.Tests.Specials.SpecialsField;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Enemies.Abilities;
+using Wallhold.Game.Tests.Battle;
+using static Wallhold.Game.Tests.Specials.SpecialsField;
 
-namespace Wallhold.Tests.Specials;
+namespace Wallhold.Game.Tests.Specials;
 
 [Collection("Engine")]
 public sealed class SplitTests
@@ -44,7 +43,7 @@ public sealed class SplitTests
             Assert.Same(e.firstMaterial, c.BodyRenderer!.Materials[0]);
         }
         Assert.Equal(1f, MathF.Abs(copies[0].Transform.Position.X - copies[1].Transform.Position.X), 3);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         foreach (var c in copies)
             Assert.All(c.BodyRenderer!.Materials, m => Assert.NotEqual(EnemyController.TransparentMaterial, m.Name));
 
@@ -86,7 +85,7 @@ public sealed class SplitTests
             Assert.Same(c.Transform, c.shieldObj!.Transform.Parent);
         }
         copies[0].Shield();
-        Engine.Step();
+        EngineLoop.Step();
         Assert.False(copies[0].IsShielded);
         Assert.True(copies[1].IsShielded);
     }

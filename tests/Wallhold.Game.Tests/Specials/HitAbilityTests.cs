@@ -1,13 +1,12 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Enemies.Abilities;
-using Wallhold.Platform;
-using Wallhold.Tests.Battle;
-using static Wallhold.Tests.Specials.SpecialsField;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Enemies.Abilities;
+using Wallhold.Game.Tests.Battle;
+using static Wallhold.Game.Tests.Specials.SpecialsField;
 
-namespace Wallhold.Tests.Specials;
+namespace Wallhold.Game.Tests.Specials;
 
 [Collection("Engine")]
 public sealed class RageTests
@@ -34,7 +33,7 @@ public sealed class RageTests
         var field = Load();
         var calm = field.Place(new Vector3(-3, 0.7f, 30f), Special.Null, tune: r => { r.speed = 20f; r.health = 1000; });
         var angry = field.Place(new Vector3(3, 0.7f, 30f), Special.Rage, tune: r => { r.speed = 20f; r.health = 1000; });
-        Engine.Step();
+        EngineLoop.Step();
         for (var k = 0; k < 3; k++) { calm.TakeDamage(1); angry.TakeDamage(1); }
         RunSeconds(2f);
         var calmWalked = 30f - calm.Transform.Position.Z;
@@ -58,7 +57,7 @@ public sealed class DetonateTests
         var at = new Vector3(-8f, 0.7f, 20f);
         var bomb = field.Place(at, Special.Detonate);
         var other = field.Place(at + new Vector3(distance > 0 ? 0 : 1.5f, 0, distance), Special.Null);
-        Engine.Step();
+        EngineLoop.Step();
         bomb.TakeDamage(500);
         var r = bomb.Abilities.Get<Detonate>(Special.Detonate)!.randomHealth;
         Assert.InRange(r, 10, 19);
@@ -74,7 +73,7 @@ public sealed class DetonateTests
         var bomb = field.Place(Mid, Special.Detonate);
         var near = new[] { -3f, 3f, 6f }.Select(x => field.Place(Mid + new Vector3(x, 0, 0), Special.Null)).ToList();
         var dying = field.Place(Mid + new Vector3(0, 0, 4f), Special.Null);
-        Engine.Step();
+        EngineLoop.Step();
         dying.TakeDamage(500); // paying out, still on the field for a moment
         var dyingHealth = dying.health;
         bomb.TakeDamage(300);
@@ -182,7 +181,7 @@ public sealed class ResistTests
         var field = Load();
         var e = field.Place(new Vector3(0, 3f, 30f), ability);
         var shover = field.Place(new Vector3(0.6f, 3f, 30.3f), Special.Null);
-        Engine.Step();
+        EngineLoop.Step();
         RunSeconds(1.5f);
         var moved = new Vector2(e.Transform.Position.X, e.Transform.Position.Z - 30f).Length();
         if (holds)

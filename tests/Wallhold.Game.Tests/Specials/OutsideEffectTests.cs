@@ -1,12 +1,11 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Tests.Battle;
-using static Wallhold.Tests.Specials.SpecialsField;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Tests.Battle;
+using static Wallhold.Game.Tests.Specials.SpecialsField;
 
-namespace Wallhold.Tests.Specials;
+namespace Wallhold.Game.Tests.Specials;
 
 [Collection("Engine")]
 public sealed class IcyTests
@@ -21,12 +20,12 @@ public sealed class IcyTests
         var field = Load();
         var icy = field.Place(Mid, Special.Icy);
         var other = field.Place(Mid + new Vector3(0, 0, distance), Special.Null);
-        Engine.Step();
+        EngineLoop.Step();
         other.speed = 10f; // only now, so it has not walked off its distance
         var bursts = IcyEffect.instance!.ParkedCount;
         icy.TakeDamage(500);
         Assert.Equal(bursts - 1, IcyEffect.instance.ParkedCount);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(slowed, other.IsSlowed);
         Assert.Equal(slowed ? 16f : 10f, other.speed, 3);
         Assert.Equal(slowed ? EnemyController.FrostTint : Color.White, other.BodyRenderer!.Tint);
@@ -108,7 +107,7 @@ public sealed class StunTests
         var e = field.Spawn(Mid, ability);
         Assert.Equal(!stunned, e.IsShielded);
         TeslaVolume(e.Transform.Position);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.Equal(stunned, e.IsStunned);
     }
 
@@ -120,10 +119,10 @@ public sealed class StunTests
         e.Shield();
         Assert.False(e.IsShielded);
         Assert.False(e.Has(Special.Shield));
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Null(SceneObject.Find("Shield(Clone)"));
         TeslaVolume(e.Transform.Position);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.True(e.IsStunned);
     }
 }
@@ -146,8 +145,8 @@ public sealed class ShieldTests
         Assert.Same(e.Transform, bubble.Transform.Parent);
         if (exit == Exit.Killed) e.TakeDamage(500);
         if (exit == Exit.Eaten) field.Spawn(at + new Vector3(0.8f, 0, 0), Special.Cannibal);
-        Assert.True(Engine.RunUntil(() => !e.Owner.IsAlive, 60 * 6));
-        Engine.Step();
+        Assert.True(EngineLoop.RunUntil(() => !e.Owner.IsAlive, 60 * 6));
+        EngineLoop.Step();
         Assert.False(bubble.IsAlive);
     }
 

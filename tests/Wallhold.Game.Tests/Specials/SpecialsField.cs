@@ -1,10 +1,9 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Specials;
+namespace Wallhold.Game.Tests.Specials;
 
 /// <summary>The real battle scene before its first stage (nothing fires), with blocks of the test's own making.</summary>
 sealed class SpecialsField
@@ -23,7 +22,7 @@ sealed class SpecialsField
         Action<EnemyProperties>? tune = null, int tier = 1)
     {
         var unit = Place(at, first, second, tune, tier);
-        Engine.Step();
+        EngineLoop.Step();
         return unit;
     }
 
@@ -53,7 +52,7 @@ sealed class SpecialsField
         return all;
     }
 
-    public static void RunSeconds(float seconds) => Engine.RunFrames((int)MathF.Round(seconds * 60f));
+    public static void RunSeconds(float seconds) => EngineLoop.RunFrames((int)MathF.Round(seconds * 60f));
 
     public static readonly Vector3 Mid = new(0, 0.7f, 30f);
 }

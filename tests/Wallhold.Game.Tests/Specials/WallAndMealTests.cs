@@ -1,12 +1,11 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Enemies.Abilities;
-using Wallhold.Platform;
-using Wallhold.Tests.Battle;
-using static Wallhold.Tests.Specials.SpecialsField;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Enemies.Abilities;
+using Wallhold.Game.Tests.Battle;
+using static Wallhold.Game.Tests.Specials.SpecialsField;
 
-namespace Wallhold.Tests.Specials;
+namespace Wallhold.Game.Tests.Specials;
 
 [Collection("Engine")]
 public sealed class PitchTests
@@ -24,7 +23,7 @@ public sealed class PitchTests
         var before = wall.health;
         var thrower = field.Spawn(new Vector3(2f, 0.7f, z), Special.Pitch, tune: r => { r.range = range; r.attackSpeed = interval; r.attackDamage = 7; });
         RunSeconds(0.3f);
-        var stones = new List<Wallhold.Enemies.Pitch>();
+        var stones = new List<Wallhold.Game.Enemies.Pitch>();
         SceneObject.FindBehaviours(stones);
         Assert.Equal(throws > 0 ? 1 : 0, stones.Count); // in flight, not landed yet
         Assert.Equal(before, wall.health);
@@ -42,10 +41,10 @@ public sealed class PitchTests
         var target = new SceneObject("Target");
         var template = field.Rig.Spawner.TemplatesOf(1)![0].GetBehaviour<EnemyController>()!.enemyProperties!.pitchObject!;
         var stone = SceneObject.Instantiate(template, new Vector3(0, 1, 20), Quaternion.Identity);
-        stone.GetBehaviour<Wallhold.Enemies.Pitch>()!.Seek(target.Transform, 5);
-        Engine.Step();
+        stone.GetBehaviour<Wallhold.Game.Enemies.Pitch>()!.Seek(target.Transform, 5);
+        EngineLoop.Step();
         SceneObject.Destroy(target);
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Assert.False(stone.IsAlive);
     }
 }
@@ -59,7 +58,7 @@ public sealed class CannibalTests
         var cannibal = field.Place(Mid, Special.Cannibal, tune: r => { r.health = 300; r.damage = 20; });
         if (cannibalScale > 0f) cannibal.Transform.LocalScale = new Vector3(cannibalScale);
         var prey = field.Place(Mid + new Vector3(3f, 0, 0), preySpecial, tune: r => { r.health = 80; r.damage = 9; }, tier: 2);
-        Engine.Step();
+        EngineLoop.Step();
         prey.EnemyTier = preyTier;
         return (cannibal, prey);
     }
@@ -67,7 +66,7 @@ public sealed class CannibalTests
     static void Bump(EnemyController prey, EnemyController cannibal)
     {
         prey.Transform.Position = cannibal.Transform.Position + new Vector3(0.5f, 0, 0);
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
     }
 
     [Fact]

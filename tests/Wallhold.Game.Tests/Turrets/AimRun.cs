@@ -1,10 +1,9 @@
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
-using Wallhold.Content.Simulation;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
+using Wallhold.Autoplay;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 /// <summary>The aim strategy playing the battle headless, the way the simulate command drives it.</summary>
 static class AimRun
@@ -22,7 +21,7 @@ static class AimRun
         {
             player.BeforeFrame();
             strategy.Act(player);
-            Engine.Step(Clock.FixedFrameTime);
+            EngineLoop.Step(Clock.FixedFrameTime);
             if (battle.Turret.isPlaying) started = true;
             if (GameManager.instance is { gameOverOnce: true })
                 return new Outcome(false, frame, battle.Wall.health, CoinManager._instance!.coin, battle.Turret.ShotsFired);

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Content.Simulation;
+using Wallhold.Game.Defences;
+using Wallhold.Autoplay;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 [Collection("Engine")]
 public sealed class AimStrategyTests
@@ -33,7 +32,7 @@ public sealed class AimStrategyTests
     {
         var field = TurretField.Open();
         var turret = field.MainTurret();
-        Engine.Step();
+        EngineLoop.Step();
         var gun = turret.Transform.Position;
         Assert.True(AimStrategy.TryPointFor(gun, block, out var point));
         Assert.Equal(MathF.Round(point.X), point.X);
@@ -41,7 +40,7 @@ public sealed class AimStrategyTests
 
         turret.isPlaying = true;
         PointerFeed.Press(point.X, point.Y);
-        Engine.RunFrames(90);
+        EngineLoop.RunFrames(90);
         var aim = turret.Transform.Forward;
         var want = Vector3.Normalize(new Vector3(block.X - gun.X, 0, block.Z - gun.Z));
         var off = MathF.Acos(Math.Clamp(Vector3.Dot(aim, want), -1f, 1f)) * 180f / MathF.PI;
@@ -53,20 +52,20 @@ public sealed class AimStrategyTests
     {
         var field = TurretField.Open();
         var turret = field.MainTurret();
-        Engine.Step();
+        EngineLoop.Step();
         var line = turret.Owner.GetBehaviourInChildren<AimIndicator>()!;
         PointerFeed.Press(300, 700);
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Assert.False(line.IsShowing); // between stages
 
         turret.isPlaying = true;
-        Engine.RunFrames(3);
+        EngineLoop.RunFrames(3);
         Assert.True(line.IsShowing);
         Assert.Equal(turret.range, line.ShownLength);
         Assert.Equal(AimIndicator.GroundHeight, line.Transform.Position.Y, 3);
 
         PointerFeed.Release(300, 700);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.False(line.IsShowing);
     }
 }

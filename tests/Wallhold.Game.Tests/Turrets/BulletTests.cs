@@ -1,11 +1,10 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 [Collection("Engine")]
 public sealed class BulletTests
@@ -21,8 +20,8 @@ public sealed class BulletTests
     /// <summary>Steps until the shot is back in its pool (it wakes at the end of the first frame).</summary>
     static void Fly(Bullet b, int maxFrames = 180)
     {
-        Engine.Step();
-        for (var f = 0; f < maxFrames && b.Owner.ActiveSelf; f++) Engine.Step();
+        EngineLoop.Step();
+        for (var f = 0; f < maxFrames && b.Owner.ActiveSelf; f++) EngineLoop.Step();
     }
 
     static bool Parked(Bullet b) => !b.Owner.ActiveSelf && b.Transform.Position == Pooling.ParkedPosition;
@@ -43,15 +42,15 @@ public sealed class BulletTests
         drift.velocity = new Vector3(4f, 0, 0);
         var bullet = Pull(NormalBulletPool.instance!, new Vector3(0, 0.5f, 0));
         bullet.Seek(block.Transform, 7);
-        Engine.Step(); // wakes at the end of this frame
+        EngineLoop.Step(); // wakes at the end of this frame
         var before = bullet.Transform.Position;
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(40f / 60f, Vector3.Distance(before, bullet.Transform.Position), 3);
 
         var bent = false;
         for (var f = 0; f < 120 && bullet.Owner.ActiveSelf; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             if (bullet.Owner.ActiveSelf && bullet.Transform.Position.X > 0.5f) bent = true;
         }
         Assert.True(bent, "the shot turned after the moving block");
@@ -65,13 +64,13 @@ public sealed class BulletTests
     {
         TurretField.Open();
         var block = TurretField.Enemy(new Vector3(0, 0.5f, 3f), 100);
-        Engine.Step();
+        EngineLoop.Step();
         // Without its collider only the hit on arrival can hurt the block.
         block.Owner.GetBehaviour<BoxCollider>()!.Enabled = false;
         var bullet = Pull(NormalBulletPool.instance!, new Vector3(0, 0.5f, 0));
         bullet.Seek(block.Transform, 10);
         Fly(bullet);
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         Assert.Equal(90, block.health);
         Assert.True(Parked(bullet));
     }
@@ -103,7 +102,7 @@ public sealed class BulletTests
         var bullet = Pull(PoolNamed(pool), new Vector3(0, 0.5f, 0));
         bullet.Seek(block.Transform, 10);
         Fly(bullet);
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
         Assert.Equal(990, block.health);
         Assert.True(Parked(bullet));
     }
@@ -122,7 +121,7 @@ public sealed class BulletTests
         var rocket = Pull(RocketBulletPool.instance!, new Vector3(0, 0.5f, 0));
         rocket.Seek(big.Transform, 40);
         Fly(rocket);
-        Engine.RunFrames(5);
+        EngineLoop.RunFrames(5);
         Assert.Equal(960, big.health);
         Assert.Equal(960, neighbour.health);
         Assert.True(Parked(rocket));
@@ -139,17 +138,17 @@ public sealed class BulletTests
         var bystander = TurretField.Enemy(new Vector3(6f, 0.5f, 12f), 100);
         var bullet = Pull(NormalBulletPool.instance!, new Vector3(0, 0.5f, 0));
         bullet.Seek(block.Transform, 10);
-        Engine.RunFrames(6);
+        EngineLoop.RunFrames(6);
         var last = block.Transform.Position;
         SceneObject.Destroy(block.Owner);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.True(bullet.Owner.ActiveSelf, "it keeps flying");
 
         Vector3 end = default;
         for (var f = 0; f < 60 && bullet.Owner.ActiveSelf; f++)
         {
             end = bullet.Transform.Position;
-            Engine.Step();
+            EngineLoop.Step();
         }
         Assert.True(Parked(bullet));
         Assert.True(Vector3.Distance(last, end) <= 40f / 60f + 1e-3f, $"it stopped at {end}, short of {last}");
@@ -191,10 +190,10 @@ public sealed class BulletTests
         var block = TurretField.Enemy(new Vector3(0, 0.5f, 5f), 100);
         var bullet = Pull(NormalBulletPool.instance!, new Vector3(0, 0.5f, 0));
         bullet.SeekVector(new Vector3(0, 0.5f, 0.3f), 10);
-        Engine.Step(); // wakes
-        Engine.Step(); // arrives
+        EngineLoop.Step(); // wakes
+        EngineLoop.Step(); // arrives
         Assert.True(bullet.Owner.ActiveSelf);
-        Engine.Step(); // returned
+        EngineLoop.Step(); // returned
         Assert.True(Parked(bullet));
         Assert.Equal(100, block.health);
     }
@@ -219,11 +218,11 @@ public sealed class BulletTests
         var block = TurretField.Enemy(new Vector3(0, 0.5f, 5.3f), 100, size: 0.4f);
         var bullet = Pull(NormalBulletPool.instance!, new Vector3(0, 0.5f, 0));
         bullet.SeekVector(new Vector3(0, 0.5f, 5f), 10);
-        Engine.Step(); // wakes
-        while (bullet.Transform.Position.Z < 5f) Engine.Step();
+        EngineLoop.Step(); // wakes
+        while (bullet.Transform.Position.Z < 5f) EngineLoop.Step();
         Assert.Equal(100, block.health);
         Assert.True(bullet.Owner.ActiveSelf, "it goes back only in the next frame");
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(90, block.health);
         Assert.True(Parked(bullet));
     }
@@ -277,7 +276,7 @@ public sealed class BulletTests
         var inTheWay = TurretField.Enemy(new Vector3(0, 6f, 10f), 100);
 
         var shell = Shell(SkillShellNames.Mortar, 5f, 30, cell.Transform, new Vector3(0, 12f, 10f));
-        for (var f = 0; f < 120 && shell.Owner.IsAlive; f++) Engine.Step();
+        for (var f = 0; f < 120 && shell.Owner.IsAlive; f++) EngineLoop.Step();
 
         Assert.False(shell.Owner.IsAlive, "a shell is destroyed after its blast");
         Assert.Equal(70, inside.health);
@@ -324,7 +323,7 @@ public sealed class BulletTests
             cell.Transform.Position = new Vector3(0, 0, 10f);
             var shell = Shell(skill, 3f, 1, cell.Transform, new Vector3(0, 5f, 10f));
             shell.Owner.AddBehaviour<AudioSource>().clip = new AudioClip("own", new float[100], 1000);
-            for (var f = 0; f < 120 && shell.Owner.IsAlive; f++) Engine.Step();
+            for (var f = 0; f < 120 && shell.Owner.IsAlive; f++) EngineLoop.Step();
 
             Assert.False(shell.Owner.IsAlive);
             Assert.Equal(blast is null ? [start] : new[] { start, blast }, heard.Names);
@@ -346,7 +345,7 @@ public sealed class BulletTests
         t.AddBehaviour<AudioSource>();
         var shot = SceneObject.Instantiate(t, new Vector3(0, 0, -50), Quaternion.Identity).GetBehaviour<Bullet>()!;
         shot.SeekVector(new Vector3(0, 0, -60), 1);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(muted, shot.myAudio!.mute);
     }
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 [Collection("Engine")]
 public sealed class CoTurretBadSaveTests
@@ -19,12 +18,12 @@ public sealed class CoTurretBadSaveTests
         var field = TurretField.Open(() => SaveKeys.CoTurretLevel(3).Set(saved));
         using var log = Log.Capture();
         var c = field.CoTurret(TurretType.Rocket, 3, Vector3.Zero);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(level, c.level);
         Assert.True(c.damage > 0, "the held level reads a real row");
         Assert.NotNull(c.meshRenderer!.SharedMesh);
         Assert.True(log.Contains("CoTurret3 level " + saved), string.Join(" | ", log.Messages));
-        Engine.RunFrames(60); // and it keeps running
+        EngineLoop.RunFrames(60); // and it keeps running
     }
 
     [Theory]
@@ -47,12 +46,12 @@ public sealed class CoTurretBadSaveTests
         using var log = Log.Capture();
         var c = field.CoTurret(TurretType.Sniper, 1, Vector3.Zero);
         c.turretType = (TurretType)9;
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(TurretType.Rocket, c.turretType);
         Assert.Equal(55, c.damage);
         Assert.True(log.Contains("has kind 9"));
         TurretField.Enemy(new Vector3(0, 0, 12f), 100000);
-        Engine.RunFrames(40);
+        EngineLoop.RunFrames(40);
         Assert.True(c.ShotsFired > 0);
     }
 
@@ -62,7 +61,7 @@ public sealed class CoTurretBadSaveTests
         var field = TurretField.Open();
         using var log = Log.Capture();
         var c = field.CoTurret(TurretType.Rifle, 0, Vector3.Zero);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(1, c.level);
         c.LevelUp();
         Assert.Equal(2, c.level);
@@ -75,7 +74,7 @@ public sealed class CoTurretBadSaveTests
     {
         var field = TurretField.Open(() => SaveKeys.CoTurretLevel(1).Set(20));
         var c = field.CoTurret(TurretType.MachineGun, 1, Vector3.Zero);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Equal(0, c.upgradeCost);
         c.LevelUp();
         Assert.Equal(20, c.level);

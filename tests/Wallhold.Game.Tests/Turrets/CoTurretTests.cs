@@ -1,11 +1,10 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 [Collection("Engine")]
 public sealed class CoTurretTests
@@ -13,7 +12,7 @@ public sealed class CoTurretTests
     static CoTurretController Placed(TurretField field, TurretType type, int slot = 1, Vector3? at = null)
     {
         var c = field.CoTurret(type, slot, at ?? Vector3.Zero);
-        Engine.Step(); // the level is read at the end of this frame
+        EngineLoop.Step(); // the level is read at the end of this frame
         return c;
     }
 
@@ -24,7 +23,7 @@ public sealed class CoTurretTests
         var c = field.CoTurret(TurretType.Rifle, 2, Vector3.Zero);
         Assert.False(c.HasData);
         Assert.Equal(0, c.damage);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.True(c.HasData);
         Assert.Equal(6, c.level);
         Assert.Equal(22, c.damage);
@@ -63,7 +62,7 @@ public sealed class CoTurretTests
         Assert.Equal(5, c.level);
         Assert.Equal(147, c.damage);
         Assert.Same(field.Palette.Flash, c.meshRenderer.Materials[0]);
-        Engine.RunFrames(19);
+        EngineLoop.RunFrames(19);
         Assert.Same(TurretTemplates.CoBandMesh(TurretType.Sniper, 1), c.meshRenderer.SharedMesh);
         Assert.Equal(5, SaveKeys.CoTurretLevel(4).Get());
     }
@@ -139,14 +138,14 @@ public sealed class CoTurretTests
         var field = TurretField.Open();
         var c = Placed(field, TurretType.MachineGun);
         var far = TurretField.Enemy(new Vector3(0, 0, 15f), 1000);
-        Engine.RunFrames(31); // past the first half-second choice
+        EngineLoop.RunFrames(31); // past the first half-second choice
         Assert.Same(far.Transform, c.target);
 
         var near = TurretField.Enemy(new Vector3(2f, 0, 8f), 1000);
         var changedAfter = 0;
         while (c.target == far.Transform && changedAfter < 60)
         {
-            Engine.Step();
+            EngineLoop.Step();
             changedAfter++;
         }
         Assert.Same(near.Transform, c.target);
@@ -158,7 +157,7 @@ public sealed class CoTurretTests
         far.Transform.Position = new Vector3(0, 0, 5f);
         for (var f = 0; f < 90; f++)
         {
-            Engine.Step();
+            EngineLoop.Step();
             if (c.target != last)
             {
                 times.Add(Clock.GameTime);
@@ -171,7 +170,7 @@ public sealed class CoTurretTests
 
         var shots = c.ShotsFired;
         SceneObject.Destroy(c.target!.Owner);
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.Null(c.target);
         Assert.Equal(shots, c.ShotsFired);
     }
@@ -184,12 +183,12 @@ public sealed class CoTurretTests
         c.attackSpeed = 0.25f;
         var shots = new List<double>();
         c.Fired += (_, _) => shots.Add(Clock.GameTime);
-        Engine.RunFrames(40);
+        EngineLoop.RunFrames(40);
         Assert.Empty(shots);
         TurretField.Enemy(new Vector3(0, 0, 12f), 100000);
-        Engine.RunFrames(31);
+        EngineLoop.RunFrames(31);
         Assert.NotEmpty(shots);
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.True(shots.Count >= 4);
         // The countdown runs in whole frames: each gap is the interval, rounded up to the frame.
         for (var k = 1; k < shots.Count; k++) Assert.InRange(shots[k] - shots[k - 1], 0.25 - 1e-4, 0.25 + Clock.FixedFrameTime + 1e-4);
@@ -209,7 +208,7 @@ public sealed class CoTurretTests
             starts.Add(shot.Transform.Position);
         };
         TurretField.Enemy(new Vector3(0, 0, 12f), 100000);
-        Engine.RunFrames(90);
+        EngineLoop.RunFrames(90);
         Assert.True(muzzles.Count >= 4);
         for (var k = 0; k < muzzles.Count; k++)
             Assert.Same(k % 2 == 0 ? c.leftFirePoint : c.rightFirePoint, muzzles[k]);
@@ -225,7 +224,7 @@ public sealed class CoTurretTests
         var block = TurretField.Enemy(new Vector3(6f, 3f, 6f), 100000);
         SceneObject? shot = null;
         c.Fired += (s, _) => shot = s;
-        Engine.RunFrames(90);
+        EngineLoop.RunFrames(90);
         var euler = c.partToRotate!.EulerAngles;
         Assert.Equal(0f, euler.X, 2);
         Assert.Equal(0f, euler.Z, 2);
@@ -260,7 +259,7 @@ public sealed class CoTurretTests
         var preview = UpgradePreviewRig.Build(field.Palette);
         var a = Placed(field, TurretType.MachineGun, 1);
         var b = Placed(field, TurretType.Rifle, 2, new Vector3(4, 0, 0));
-        Engine.Step();
+        EngineLoop.Step();
 
         a.OnTapped();
         Assert.True(panels.upgradePanel!.ActiveSelf);

@@ -1,7 +1,6 @@
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 /// <summary>The HUD's panels as plain objects, counting the refresh calls the turrets make.</summary>
 sealed class FakePanels : ITurretPanelHost

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 [Collection("Engine")]
 public sealed class MainTurretFiringTests
@@ -14,7 +13,7 @@ public sealed class MainTurretFiringTests
     static TurretController Ready(Action? save = null)
     {
         var turret = TurretField.Open(save).MainTurret();
-        Engine.Step(); // start-up reads level 1
+        EngineLoop.Step(); // start-up reads level 1
         return turret;
     }
 
@@ -43,19 +42,19 @@ public sealed class MainTurretFiringTests
     public void The_first_shot_comes_attack_speed_seconds_after_the_stage_is_first_seen_and_then_on_the_beat()
     {
         var (turret, shots) = Armed(0.5f);
-        Engine.RunFrames(180);
+        EngineLoop.RunFrames(180);
         Assert.Empty(shots); // idle: no shots at all
 
         turret.isPlaying = true;
-        Engine.Step(); // the routine sees the flag in this frame and starts its wait
+        EngineLoop.Step(); // the routine sees the flag in this frame and starts its wait
         var seen = Clock.GameTime;
-        Engine.RunFrames(29);
+        EngineLoop.RunFrames(29);
         Assert.Empty(shots);
-        Engine.Step();
+        EngineLoop.Step();
         Assert.Single(shots);
         Assert.Equal(0.5, shots[0] - seen, 3);
 
-        Engine.RunFrames(90);
+        EngineLoop.RunFrames(90);
         Assert.Equal(4, shots.Count);
         for (var k = 1; k < shots.Count; k++) Assert.Equal(0.5, shots[k] - shots[k - 1], 3);
     }
@@ -65,15 +64,15 @@ public sealed class MainTurretFiringTests
     {
         var (turret, shots) = Armed(1f);
         turret.isPlaying = true;
-        Engine.RunFrames(61);
+        EngineLoop.RunFrames(61);
         Assert.Single(shots);
 
-        Engine.RunFrames(20);
+        EngineLoop.RunFrames(20);
         turret.isPlaying = false; // the stage is won 20 frames into the next wait
-        Engine.RunFrames(40);
+        EngineLoop.RunFrames(40);
         Assert.Equal(2, shots.Count);
         Assert.Equal(1.0, shots[1] - shots[0], 3);
-        Engine.RunFrames(300);
+        EngineLoop.RunFrames(300);
         Assert.Equal(2, shots.Count);
     }
 
@@ -82,12 +81,12 @@ public sealed class MainTurretFiringTests
     {
         var (turret, shots) = Armed(1f);
         turret.isPlaying = true;
-        Engine.RunFrames(61);
+        EngineLoop.RunFrames(61);
         turret.attackSpeed = 0.25f; // rally mid-wait: this wait still lasts a second
-        Engine.RunFrames(60);
+        EngineLoop.RunFrames(60);
         Assert.Equal(2, shots.Count);
         Assert.Equal(1.0, shots[1] - shots[0], 3);
-        Engine.RunFrames(15);
+        EngineLoop.RunFrames(15);
         Assert.Equal(3, shots.Count);
         Assert.Equal(0.25, shots[2] - shots[1], 3);
     }
@@ -97,12 +96,12 @@ public sealed class MainTurretFiringTests
     {
         var (turret, shots) = Armed(0.5f);
         turret.isPlaying = true;
-        Engine.RunFrames(10);
+        EngineLoop.RunFrames(10);
         Clock.TimeScale = 0f;
-        Engine.RunFrames(600);
+        EngineLoop.RunFrames(600);
         Assert.Empty(shots);
         Clock.TimeScale = 1f;
-        Engine.RunFrames(25);
+        EngineLoop.RunFrames(25);
         Assert.Single(shots);
     }
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 [Collection("Engine")]
 public sealed class MainTurretUpgradeTests
@@ -13,7 +12,7 @@ public sealed class MainTurretUpgradeTests
     {
         SaveKeys.MainTurret.Set(savedLevel);
         var turret = field.MainTurret(renderParent: renderParent);
-        Engine.Step();
+        EngineLoop.Step();
         return turret;
     }
 
@@ -34,15 +33,15 @@ public sealed class MainTurretUpgradeTests
         Assert.Equal(5, SaveKeys.MainTurret.Get());
         Assert.All(turret.meshRenderer!.Materials, m => Assert.Same(field.Palette.Flash, m));
 
-        Engine.RunFrames(17); // 0.283 s: still flashing, still the old model
+        EngineLoop.RunFrames(17); // 0.283 s: still flashing, still the old model
         Assert.Same(field.Palette.Flash, turret.meshRenderer.Materials[0]);
         Assert.Same(TurretTemplates.MainBandMesh(0), Body(turret));
-        Engine.RunFrames(2);
+        EngineLoop.RunFrames(2);
         Assert.Same(TurretTemplates.MainBandMesh(1), Body(turret));
         Assert.DoesNotContain(field.Palette.Flash, turret.meshRenderer.Materials);
 
         turret.LevelUp();
-        Engine.RunFrames(20);
+        EngineLoop.RunFrames(20);
         Assert.Equal(6, turret.level);
         Assert.Same(TurretTemplates.MainBandMesh(1), Body(turret));
     }
@@ -96,7 +95,7 @@ public sealed class MainTurretUpgradeTests
         var preview = UpgradePreviewRig.Build(field.Palette);
         var panels = FakePanels.Install();
         var turret = Turret(field, 7, preview.RenderParent);
-        Engine.RunFrames(30); // settle on the band-1 model
+        EngineLoop.RunFrames(30); // settle on the band-1 model
 
         turret.OnTapped();
         Assert.True(panels.upgradePanel!.ActiveSelf);
@@ -156,13 +155,13 @@ public sealed class MainTurretUpgradeTests
         if (overWidget)
         {
             var canvas = Canvas.Create();
-            Widgets.Image("Button", canvas.Transform, Vector2.Zero, new Vector2(1080, 1920), Color.White).RectTransform.Stretch();
+            WidgetFactory.Image("Button", canvas.Transform, Vector2.Zero, new Vector2(1080, 1920), Color.White).RectTransform.Stretch();
         }
         turret.isPlaying = playing;
         turret.skillUsing = skill;
         // Bottom right: aim to the right.
         PointerFeed.Press(Screen.Width - 10, 10);
-        Engine.RunFrames(30);
+        EngineLoop.RunFrames(30);
         var yaw = turret.Transform.EulerAngles.Y;
         Assert.True(turns == (yaw > 30f && yaw < 90f), $"{when}: yaw {yaw}");
     }

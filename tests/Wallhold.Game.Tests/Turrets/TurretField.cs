@@ -1,12 +1,11 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Enemies;
-using Wallhold.Platform;
-using Wallhold.Tests.Battle;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Tests.Battle;
 
-namespace Wallhold.Tests.Turrets;
+namespace Wallhold.Game.Tests.Turrets;
 
 /// <summary>
 /// A small field for turret tests: the enemy layer, the shot pools with the real shot templates,
@@ -51,7 +50,7 @@ sealed class TurretField
         Fresh.Start();
         save?.Invoke();
         var field = new TurretField();
-        Engine.Step();
+        EngineLoop.Step();
         return field;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Content.Battle;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Battle;
@@ -31,7 +30,7 @@ public static class EndPanelsBuilder
     public static void BuildGameOver(GameManager game, BattleFlow flow, Transform root)
     {
         var first = Group("GameOverPanel", root);
-        var shade = Widgets.Image("Shade", first.Transform, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0f, 0f, 0.45f));
+        var shade = WidgetFactory.Image("Shade", first.Transform, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0f, 0f, 0.45f));
         shade.RectTransform.Stretch();
         var card = Panel("Card", first.Transform, Center, new Vector2(0, 40), new Vector2(920, 1000), new Color(0.07f, 0.09f, 0.11f, 0.94f));
         var c = card.Owner.Transform;
@@ -54,7 +53,7 @@ public static class EndPanelsBuilder
         game.gameoverPanel = first;
 
         var second = Group("SecondGameOverPanel", root);
-        var shade2 = Widgets.Image("Shade", second.Transform, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0f, 0f, 0.45f));
+        var shade2 = WidgetFactory.Image("Shade", second.Transform, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0f, 0f, 0.45f));
         shade2.RectTransform.Stretch();
         var card2 = Panel("Card", second.Transform, Center, Vector2.Zero, new Vector2(900, 700));
         Words("Text", card2.Owner.Transform, Center, new Vector2(0, 120), new Vector2(820, 260),
@@ -81,7 +80,7 @@ public static class EndPanelsBuilder
     public static SceneObject BuildVictory(BattleFlow flow, Transform root)
     {
         var panel = Group("VictoryPanel", root);
-        var shade = Widgets.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0.05f, 0f, 0.5f));
+        var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0.05f, 0f, 0.5f));
         shade.RectTransform.Stretch();
         var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(900, 860));
         var c = card.Owner.Transform;

@@ -1,6 +1,5 @@
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Content.Battle;
 

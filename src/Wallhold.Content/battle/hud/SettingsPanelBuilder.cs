@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Battle;
@@ -16,7 +15,7 @@ public static class SettingsPanelBuilder
     public static void Build(GameManager game, Transform root)
     {
         var panel = Group("SettingsPanel", root);
-        var shade = Widgets.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
+        var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
         shade.RectTransform.Stretch();
         // Opaque and a shade lighter than the other panels, so the dark green of the chosen buttons stands out.
         var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(900, 1420), new Color(0.2f, 0.24f, 0.28f, 1f));
@@ -44,7 +43,7 @@ public static class SettingsPanelBuilder
         WordButton("RestartButton", c, Bottom, new Vector2(0, 110), new Vector2(640, 130), "Restart", "Baştan Başla", Palette.HealthBad,
             () => confirm.SetActive(true), 50);
 
-        var dim = Widgets.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
+        var dim = WidgetFactory.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         dim.RectTransform.Stretch();
         var ask = Panel("ConfirmCard", confirm.Transform, Center, Vector2.Zero, new Vector2(860, 640), new Color(0.12f, 0.06f, 0.06f, 0.97f));
         var a = ask.Owner.Transform;

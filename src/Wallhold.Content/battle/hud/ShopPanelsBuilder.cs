@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Content.Turrets;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Battle;
@@ -52,7 +51,7 @@ public static class ShopPanelsBuilder
         {
             var kind = k;
             var at = new Vector2(k % 2 == 0 ? -240 : 240, -120 - 160 * (k / 2));
-            var b = Widgets.Button("Buy" + KindNames[k].English.Replace(" ", "", StringComparison.Ordinal), t, Vector2.Zero, new Vector2(460, 140),
+            var b = WidgetFactory.Button("Buy" + KindNames[k].English.Replace(" ", "", StringComparison.Ordinal), t, Vector2.Zero, new Vector2(460, 140),
                 new Color(1f, 1f, 1f, 0.12f));
             var img = (Image)b.targetGraphic!;
             At(img.RectTransform, Top, at, new Vector2(460, 140));
@@ -76,11 +75,11 @@ public static class ShopPanelsBuilder
         var sheet = Sheet("UpgradePanel", root);
         var t = sheet.Owner.Transform;
 
-        var frame = Widgets.Image("PreviewFrame", t, Vector2.Zero, new Vector2(400, 400), Palette.Accent);
+        var frame = WidgetFactory.Image("PreviewFrame", t, Vector2.Zero, new Vector2(400, 400), Palette.Accent);
         frame.RectTransform.Place(Left, Left, Center, new Vector2(230, 0), new Vector2(400, 400));
         frame.cornerRadius = 30f;
         frame.raycastTarget = false;
-        var image = Widgets.Image("UpgradePreview", frame.Owner.Transform, Vector2.Zero, new Vector2(380, 380), Color.White);
+        var image = WidgetFactory.Image("UpgradePreview", frame.Owner.Transform, Vector2.Zero, new Vector2(380, 380), Color.White);
         At(image.RectTransform, Center, Vector2.Zero, new Vector2(380, 380));
         image.cornerRadius = 24f;
         image.raycastTarget = false;
@@ -100,7 +99,7 @@ public static class ShopPanelsBuilder
         hud.upgradeTexts[2] = Column("UpgradeLine2", -236, 56, 40, false);
         hud.upgradeTexts[4] = Column("UpgradeLine3", -292, 56, 40, false);
 
-        var buy = Widgets.Button("UpgradeButton", t, Vector2.Zero, new Vector2(400, 110), Palette.Accent);
+        var buy = WidgetFactory.Button("UpgradeButton", t, Vector2.Zero, new Vector2(400, 110), Palette.Accent);
         var bi = (Image)buy.targetGraphic!;
         bi.RectTransform.Place(BottomRight, BottomRight, new Vector2(1f, 0f), new Vector2(-150, 30), new Vector2(400, 110));
         bi.cornerRadius = 44f;

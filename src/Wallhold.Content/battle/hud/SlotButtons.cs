@@ -1,9 +1,8 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Content.Battle;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Content.Battle;
 
@@ -21,7 +20,7 @@ public class StageClearedBanner : Behaviour
         if (banner != null)
         {
             banner.LocalScale = new Vector3(0.6f);
-            Tweens.Scale(banner, Vector3.One, 0.25f);
+            Tweening.Scale(banner, Vector3.One, 0.25f);
         }
         StartRoutine(Land(won));
     }
@@ -35,7 +34,7 @@ public class StageClearedBanner : Behaviour
             {
                 star.SetActive(true);
                 star.Transform.LocalScale = new Vector3(2.4f);
-                Tweens.Scale(star.Transform, Vector3.One, LandSeconds);
+                Tweening.Scale(star.Transform, Vector3.One, LandSeconds);
             }
             yield return Wait.Seconds(BetweenStars);
         }

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Common;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Battle;
@@ -38,7 +37,7 @@ public static class StagePanelBuilder
             won[k]!.SetActive(false);
         }
         hud.stars = won;
-        var bonusRow = Widgets.Rect("BonusRow", stars.Transform, Vector2.Zero, new Vector2(900, 70));
+        var bonusRow = WidgetFactory.Rect("BonusRow", stars.Transform, Vector2.Zero, new Vector2(900, 70));
         At(bonusRow, Top, new Vector2(0, -200), new Vector2(900, 70));
         var row = bonusRow.Transform;
         Words("BonusLabel", row, Center, new Vector2(-200, 0), new Vector2(420, 70), "Stage bonus", "Aşama bonusu", 42,
@@ -62,7 +61,7 @@ public static class StagePanelBuilder
         Tile(hud, t, "WallTile", new Vector2(245, -265), "Wall", "Duvar", TurretPanels.WallPanel, hud.WallButton);
 
         // The skill panel's entry goes here, between the tiles and the start button.
-        var skills = Widgets.Rect("SkillPanelSlot", t, Vector2.Zero, new Vector2(920, 100));
+        var skills = WidgetFactory.Rect("SkillPanelSlot", t, Vector2.Zero, new Vector2(920, 100));
         At(skills, Top, new Vector2(0, -485), new Vector2(920, 100));
         hud.skillPanelSlot = skills.Transform;
 
@@ -99,11 +98,11 @@ public static class StagePanelBuilder
         card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetTop + 16), new Vector2(1000, 300));
         card.raycastTarget = true;
         var c = card.Owner.Transform;
-        var box = Widgets.Image("Box", c, Vector2.Zero, new Vector2(170, 150), Palette.Krystal);
+        var box = WidgetFactory.Image("Box", c, Vector2.Zero, new Vector2(170, 150), Palette.Krystal);
         At(box.RectTransform, Left, new Vector2(60, -10), new Vector2(170, 150));
         box.cornerRadius = 22f;
         box.raycastTarget = false;
-        var ribbon = Widgets.Image("Ribbon", box.Owner.Transform, Vector2.Zero, new Vector2(36, 150), Palette.Gold);
+        var ribbon = WidgetFactory.Image("Ribbon", box.Owner.Transform, Vector2.Zero, new Vector2(36, 150), Palette.Gold);
         At(ribbon.RectTransform, Center, Vector2.Zero, new Vector2(36, 150));
         ribbon.raycastTarget = false;
         Words("SurpriseTitle", c, Top, new Vector2(90, -60), new Vector2(620, 80), "Surprise box!", "Sürpriz kutu!", 54, bold: true).color = Palette.Gold;
@@ -130,7 +129,7 @@ public static class StagePanelBuilder
 
     static void Tile(UIManager hud, Transform sheet, string name, Vector2 at, string english, string turkish, int upgradeType, Action open)
     {
-        var tile = Widgets.Button(name, sheet, Vector2.Zero, new Vector2(460, 205), new Color(1f, 1f, 1f, 0.1f));
+        var tile = WidgetFactory.Button(name, sheet, Vector2.Zero, new Vector2(460, 205), new Color(1f, 1f, 1f, 0.1f));
         At(((Image)tile.targetGraphic!).RectTransform, Top, at, new Vector2(460, 205));
         ((Image)tile.targetGraphic!).cornerRadius = 30f;
         tile.onClick.AddListener(open);

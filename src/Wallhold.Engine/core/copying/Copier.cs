@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>
 /// Copies a hierarchy. Public and authored fields are carried over; references that point

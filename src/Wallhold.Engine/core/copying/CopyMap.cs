@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wallhold.Platform;
+namespace Wallhold.Engine.Core;
 
 /// <summary>
 /// Originals to their copies for one copy in progress, and the behaviour pairs whose created

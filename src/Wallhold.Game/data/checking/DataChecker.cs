@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// Validates the twenty tables against what the game reads: every reachable row and cell present and

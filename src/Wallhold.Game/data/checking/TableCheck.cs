@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// Strict reading of one table: where the game would quietly read 0, this records a fault instead.

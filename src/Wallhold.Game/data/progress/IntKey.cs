@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>A saved integer with the default its readers assume when it is absent.</summary>
 public sealed class IntKey

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Wallhold.Platform;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// Every key the game keeps in the store, with its default. Use these instead of literal key strings.

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>A saved string. Defaults that depend on the clock are given by the reader.</summary>
 public sealed class StringKey

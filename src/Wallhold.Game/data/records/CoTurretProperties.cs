@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>A co-turret's record; every co-turret owns one, so two of a kind can differ in level.</summary>
 public class CoTurretProperties : TurretPropertiesBase

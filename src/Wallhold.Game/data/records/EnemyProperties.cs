@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>One enemy kind. Filled once from its tier table; the enemies copy it at their first frame.</summary>
 public class EnemyProperties

@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// How the enemy kinds are laid out over the tier lists. Tier 0 holds the bosses (the group types of the

@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>The main turret's record; one shared instance between the loader and the turret.</summary>
 public class TurretProperties : TurretPropertiesBase

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>One turret level plus the values of the level after it, as the upgrade panel shows them.</summary>
 public class TurretPropertiesBase

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>One wall level plus the health and tower count of the next; shared by loader and wall.</summary>
 public class WallProperties

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// Where the battle reads its tables: the shipped ones, or a folder a designer is trying out

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// The cell kinds of the tables. The Try forms say whether the cell really held a value (the checker

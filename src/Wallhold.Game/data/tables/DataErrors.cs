@@ -1,7 +1,6 @@
 using System.Globalization;
-using Wallhold.Platform;
 
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>Run-time data errors go to the log in the same resource:row:cell form as the checker's faults.</summary>
 public static class DataErrors

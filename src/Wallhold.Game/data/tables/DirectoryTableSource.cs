@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>Tables as files under a folder: the resource name plus ".csv", sub-folders included.</summary>
 public sealed class DirectoryTableSource : ITableSource

@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>The tables built into the game assembly (data/resources/**/*.csv).</summary>
 public sealed class EmbeddedTableSource : ITableSource

@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>Where table texts come from, by resource name.</summary>
 public interface ITableSource

@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// Reads the cells of one row of a table. A missing required cell reads like an empty one (0) and is

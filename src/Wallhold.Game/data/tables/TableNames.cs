@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>The resource names of the twenty tables, in the order the loader reads them.</summary>
 public static class TableNames

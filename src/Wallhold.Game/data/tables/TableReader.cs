@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// Reads rows of the tables into records. A missing row leaves the fields it would have written as they

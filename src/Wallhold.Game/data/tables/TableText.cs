@@ -1,4 +1,4 @@
-namespace Wallhold.Data;
+namespace Wallhold.Game.Data;
 
 /// <summary>
 /// Cuts table text into rows (at line feeds) and rows into cells (at commas), without copying.

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Puts a coin icon on the canvas over a point of the screen.</summary>
 public static class CoinIconPlacement

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Pool of the coin icons flying to the counter.</summary>
 public class CoinPool : Pooling

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Pool of the debris bursts of dead enemies.</summary>
 public class DeathEffect : Pooling

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Removes a short-lived object one second after its first frame.</summary>
 public class DestroyObject : Behaviour

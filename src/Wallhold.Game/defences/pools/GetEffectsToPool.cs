@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Sends a pooled effect back to its pool five seconds after each wake-up.</summary>
 public class GetEffectsToPool : Behaviour

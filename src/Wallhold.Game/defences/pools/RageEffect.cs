@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Keeps an effect on the enemy it belongs to.</summary>
 public class RageEffect : Behaviour

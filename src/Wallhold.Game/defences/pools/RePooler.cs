@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Parks its object in the rocket-effect pool five seconds after each wake-up.</summary>
 public class RePooler : Behaviour

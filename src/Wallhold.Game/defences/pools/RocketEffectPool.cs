@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Pool of the rocket trails (only parked here).</summary>
 public class RocketEffectPool : Pooling

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Pool of the skill impact effects.</summary>
 public class SpecialEffects : Pooling

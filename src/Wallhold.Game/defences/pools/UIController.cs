@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Platform;
-using Wallhold.Run;
+using Wallhold.Game.Run;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>A coin icon flying from a dead enemy up past the coin counter, then back into its pool.</summary>
 public class UIController : Behaviour

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>
 /// Every projectile of the battle: turret shots (pooled) and skill shells (made and destroyed by
@@ -190,7 +189,7 @@ public class Bullet : Behaviour
 
     public void Explode()
     {
-        Physics.OverlapSphere(Transform.Position, explosionRadius, BlastHits);
+        PhysicsQueries.OverlapSphere(Transform.Position, explosionRadius, BlastHits);
         for (var i = 0; i < BlastHits.Count; i++)
         {
             var o = BlastHits[i].Owner;

@@ -1,4 +1,4 @@
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>Which co-turret pool a co-turret shot goes back to.</summary>
 public enum BulletType

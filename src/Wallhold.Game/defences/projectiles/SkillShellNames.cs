@@ -1,4 +1,4 @@
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>The skill names a skill shell can carry; they pick its sounds and its impact effect.</summary>
 public static class SkillShellNames

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>A slot button on a wall tower: opens the buy panel for its slot, or closes it when already open for it.</summary>
 public class BuyTurretObjScr : Behaviour

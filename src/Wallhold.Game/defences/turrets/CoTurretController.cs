@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Wallhold.Base;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>
 /// An automatic gun on a wall slot. Twice a second it picks the nearest or the weakest enemy in
@@ -192,7 +191,7 @@ public class CoTurretController : Behaviour
         SceneObject.FindAllWithTag(enemyTag, Candidates);
         var own = Transform.Position;
         var ground = new Vector3(own.X, 0f, own.Z);
-        var reach = range * BaseandBuildings.Instance.WatchTowerBonus();
+        var reach = range * BaseAndBuildings.Instance.WatchTowerBonus();
         SceneObject? chosen = null;
         if (useNearestEnemy)
         {
@@ -246,7 +245,7 @@ public class CoTurretController : Behaviour
         if (shot.GetBehaviour<Bullet>() is { } bullet)
         {
             bullet.target = target;
-            bullet.damage = GameMath.RoundProduct(BaseandBuildings.Instance.ArmsFactoryBonus(), damage);
+            bullet.damage = GameMath.RoundProduct(BaseAndBuildings.Instance.ArmsFactoryBonus(), damage);
             bullet.isSeekActive = true;
         }
         ShotsFired++;

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>
 /// What a turret needs of the battle HUD when it is tapped: the upgrade and buy panels, the

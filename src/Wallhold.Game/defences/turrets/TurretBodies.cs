@@ -1,7 +1,6 @@
 using System.Globalization;
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>The model swaps both kinds of turret share: band models, the level-up flash, the preview.</summary>
 public static class TurretBodies

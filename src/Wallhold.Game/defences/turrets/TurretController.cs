@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Wallhold.Base;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>
 /// The main turret on the central tower. The player aims it by touching the field; while a stage
@@ -74,8 +73,8 @@ public class TurretController : TowerControl
 
     public override void OnStep()
     {
-        if (skillUsing || Input.TouchCount == 0) return;
-        var touch = Input.GetTouch(0);
+        if (skillUsing || PlayerInput.TouchCount == 0) return;
+        var touch = PlayerInput.GetTouch(0);
         try
         {
             if (EventSystem.IsPointerOverWidget(touch.FingerId)) return;
@@ -105,14 +104,14 @@ public class TurretController : TowerControl
     /// <summary>One shot along the aim: homing on what a ray finds, else straight to the end of the range.</summary>
     public void Fire()
     {
-        var length = range * BaseandBuildings.Instance.WatchTowerBonus();
+        var length = range * BaseAndBuildings.Instance.WatchTowerBonus();
         var forward = Transform.Forward;
-        if (rayObj1 != null && Physics.Raycast(rayObj1.Transform.Position, forward, out hit1, length, layerMask))
+        if (rayObj1 != null && PhysicsQueries.Raycast(rayObj1.Transform.Position, forward, out hit1, length, layerMask))
         {
             Shoot(hit1.Transform);
             return;
         }
-        if (rayObj2 != null && Physics.Raycast(rayObj2.Transform.Position, forward, out hit2, length, layerMask))
+        if (rayObj2 != null && PhysicsQueries.Raycast(rayObj2.Transform.Position, forward, out hit2, length, layerMask))
         {
             Shoot(hit2.Transform);
             return;
@@ -153,7 +152,7 @@ public class TurretController : TowerControl
     Vector3 MuzzlePosition => firePoint != null ? firePoint.Position : Transform.Position;
 
     /// <summary>The damage a shot carries: the turret's damage under the Arms-factory factor, halves to even.</summary>
-    public int ShotDamage() => GameMath.RoundProduct(BaseandBuildings.Instance.ArmsFactoryBonus(), damage);
+    public int ShotDamage() => GameMath.RoundProduct(BaseAndBuildings.Instance.ArmsFactoryBonus(), damage);
 
     public void LevelUp()
     {

@@ -1,7 +1,6 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>
 /// The last level a turret table offers: the first level priced 0, or the last row when no row

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>The battle HUD as the turrets see it. Empty outside a battle scene: taps then only prepare the preview.</summary>
 public static class TurretPanels

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Defences;
+namespace Wallhold.Game.Defences;
 
 /// <summary>The four co-turret kinds.</summary>
 public enum TurretType

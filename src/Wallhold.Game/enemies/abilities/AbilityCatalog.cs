@@ -1,6 +1,6 @@
-using Wallhold.Data;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>
 /// Every ability class of the game, found once by looking for <see cref="EnemyAbility"/>

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Wallhold.Presentation;
+using Wallhold.Game.Data;
+using Wallhold.Game.Presentation;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>The block eats the enemies it bumps into, up to four: their health, their damage, their colour, and it grows.</summary>
 public sealed class Cannibal : EnemyAbility

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>Eight seconds in, the block turns into two fresh copies of its kind, a fifth smaller.</summary>
 public sealed class Clone : EnemyAbility

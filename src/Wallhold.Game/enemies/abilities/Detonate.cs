@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>At death the block heals every living enemy within 20 by 10 to 19 per cent of its health.</summary>
 public sealed class Detonate : EnemyAbility

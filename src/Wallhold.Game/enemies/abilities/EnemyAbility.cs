@@ -1,7 +1,6 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>
 /// One special ability of one enemy. The unit calls it at a few moments and knows nothing else

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>
 /// Copies of a living enemy for Split, Clone and Multiclone: the whole hierarchy with the public

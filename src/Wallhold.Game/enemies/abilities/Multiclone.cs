@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>Every six seconds the block buds a half-size copy of its kind nearby, each a little further out.</summary>
 public sealed class Multiclone : EnemyAbility

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
-using Thrown = Wallhold.Enemies.Pitch;
+using Wallhold.Game.Data;
+using Thrown = Wallhold.Game.Enemies.Pitch;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>The thrower: whenever the wall is within its range straight ahead, it lobs a projectile at it every attack interval.</summary>
 public sealed class Pitch : EnemyAbility
@@ -26,7 +25,7 @@ public sealed class Pitch : EnemyAbility
         while (true)
         {
             var at = e.Transform.Position;
-            if (!e.isDead && Physics.Raycast(new Vector3(at.X, RayHeight, at.Z), e.Transform.Back, out var hit, e.range, layerMask))
+            if (!e.isDead && PhysicsQueries.Raycast(new Vector3(at.X, RayHeight, at.Z), e.Transform.Back, out var hit, e.range, layerMask))
                 Shoot(e, hit.Collider.Transform);
             // A zero interval would throw every frame; the checker reports such a row.
             yield return Wait.Seconds(e.attackSpeed);

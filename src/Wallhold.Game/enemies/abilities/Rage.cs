@@ -1,7 +1,7 @@
-using Wallhold.Data;
-using Wallhold.Defences;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>Each of the first three hits flares the block up and cuts a fifth off its crossing time.</summary>
 public sealed class Rage : EnemyAbility

@@ -1,8 +1,7 @@
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>Every three seconds the block heals 7 per cent of its health, with no cap.</summary>
 public sealed class Regen : EnemyAbility

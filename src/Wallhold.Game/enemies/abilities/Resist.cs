@@ -1,7 +1,6 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>Blasts and shoves cannot push or tip the block: its body is locked on x and z and in every turn.</summary>
 public sealed class Resist : EnemyAbility

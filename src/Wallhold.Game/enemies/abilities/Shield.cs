@@ -1,7 +1,6 @@
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>The block wears a shield from its first frame until a skill breaks it; Tesla volumes pass it by.</summary>
 public sealed class Shield : EnemyAbility

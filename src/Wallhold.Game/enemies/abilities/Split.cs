@@ -1,8 +1,7 @@
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Platform;
+using Wallhold.Game.Data;
 
-namespace Wallhold.Enemies.Abilities;
+namespace Wallhold.Game.Enemies.Abilities;
 
 /// <summary>At half health the block breaks into two half-size copies with a fifth to under a third of its health each.</summary>
 public sealed class Split : EnemyAbility

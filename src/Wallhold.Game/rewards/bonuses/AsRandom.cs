@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Rewards.Bonuses;
+namespace Wallhold.Game.Rewards.Bonuses;
 
 /// <summary>One random turret's time between shots is 10 % shorter until the stage ends.</summary>
 public sealed class AsRandom : BonusKind

@@ -1,4 +1,4 @@
-namespace Wallhold.Rewards.Bonuses;
+namespace Wallhold.Game.Rewards.Bonuses;
 
 /// <summary>The boost of one pickup kind. One subclass per kind, each in its own file; <see cref="BonusKinds"/> finds them.</summary>
 public abstract class BonusKind

@@ -1,4 +1,4 @@
-namespace Wallhold.Rewards.Bonuses;
+namespace Wallhold.Game.Rewards.Bonuses;
 
 /// <summary>Every pickup kind with a boost, found once among the classes of this assembly.</summary>
 public static class BonusKinds

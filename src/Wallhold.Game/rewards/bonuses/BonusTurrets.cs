@@ -1,8 +1,7 @@
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Rewards.Bonuses;
+namespace Wallhold.Game.Rewards.Bonuses;
 
 /// <summary>The turrets and skill buttons a pickup can boost, found in a stable order.</summary>
 public static class BonusTurrets

@@ -1,7 +1,6 @@
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Rewards.Bonuses;
+namespace Wallhold.Game.Rewards.Bonuses;
 
 /// <summary>Every turret hits 10 % harder (rounded up) for 5 s of game time.</summary>
 public sealed class DamageAll : BonusKind

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Rewards.Bonuses;
+namespace Wallhold.Game.Rewards.Bonuses;
 
 /// <summary>One random turret hits 10 % harder (rounded up) until the stage ends.</summary>
 public sealed class DamageRandom : BonusKind

@@ -1,7 +1,6 @@
-using Wallhold.Platform;
-using Wallhold.Skills;
+using Wallhold.Game.Skills;
 
-namespace Wallhold.Rewards.Bonuses;
+namespace Wallhold.Game.Rewards.Bonuses;
 
 /// <summary>The cooldown left of two random skills is halved; the same skill may be drawn twice.</summary>
 public sealed class HalfTwoSkills : BonusKind

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Rewards.Bonuses;
+namespace Wallhold.Game.Rewards.Bonuses;
 
 /// <summary>One random skill that is cooling down becomes ready (a tenth of a second later).</summary>
 public sealed class ResetRandomSkill : BonusKind

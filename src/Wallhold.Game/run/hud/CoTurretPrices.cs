@@ -1,6 +1,6 @@
-using Wallhold.Defences;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>What a co-turret costs on the buy panel; fixed prices, not table values.</summary>
 public static class CoTurretPrices

@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Wallhold.Data;
-using Wallhold.Defences;
-using Wallhold.Platform;
-using Wallhold.Presentation;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Presentation;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>
 /// The shop of the battle: the buy panel of a free wall slot, the upgrade panel of the main turret,

@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>
 /// The words the game composes at run time, in the chosen language. Fixed labels that never change

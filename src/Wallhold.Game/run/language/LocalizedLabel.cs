@@ -1,6 +1,5 @@
-using Wallhold.Platform;
 
-namespace Wallhold.Run;
+namespace Wallhold.Game.Run;
 
 /// <summary>
 /// A fixed label in both languages. It follows the locale service's selection, so a language

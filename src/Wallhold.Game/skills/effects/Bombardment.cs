@@ -1,9 +1,8 @@
 using System.Numerics;
-using Wallhold.Base;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Skills.Effects;
+namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>
 /// Bombardment: a line of bombs across the whole field at the chosen depth, one every 0.2 s from left
@@ -20,11 +19,11 @@ public sealed class Bombardment : SkillEffect
     public override int Slot => 3;
     public override string SkillName => SkillShellNames.Bomb;
 
-    public override void ReadData(SkillDragHandler button, BaseandBuildings buildings)
+    public override void ReadData(SkillDragHandler button, BaseAndBuildings buildings)
     {
         if (SpecialSkills.instance is not { } s) return;
-        button.permStartTime = buildings.ResearchCenterCD(s.bombartmentCD);
-        button.bombardmnetDamage = buildings.ResearchCenterDamage(s.bombartmentDamage);
+        button.permStartTime = buildings.ResearchCenterCD(s.bombardmentCD);
+        button.bombardmnetDamage = buildings.ResearchCenterDamage(s.bombardmentDamage);
     }
 
     public override void Fire(SkillDragHandler button, Transform? location)

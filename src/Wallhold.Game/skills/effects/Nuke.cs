@@ -1,8 +1,7 @@
-using Wallhold.Base;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Skills.Effects;
+namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>Nuke: one heavy shell whose blast reaches far; it hurts what is in range when it lands, not when fired.</summary>
 public sealed class Nuke : SkillEffect
@@ -13,7 +12,7 @@ public sealed class Nuke : SkillEffect
 
     public override SceneObject? Projectile(SkillDragHandler button) => button.nukeBullet;
 
-    public override void ReadData(SkillDragHandler button, BaseandBuildings buildings)
+    public override void ReadData(SkillDragHandler button, BaseAndBuildings buildings)
     {
         if (SpecialSkills.instance is not { } s) return;
         button.permStartTime = buildings.ResearchCenterCD(s.nukeCD);

@@ -1,8 +1,7 @@
-using Wallhold.Base;
-using Wallhold.Defences;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
+using Wallhold.Game.Defences;
 
-namespace Wallhold.Skills.Effects;
+namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>
 /// Rally: for a while every turret on the wall fires faster, its time between shots shortened by the
@@ -19,7 +18,7 @@ public sealed class Rally : SkillEffect
     public override int Slot => 1;
     public override string SkillName => "Rally";
 
-    public override void ReadData(SkillDragHandler button, BaseandBuildings buildings)
+    public override void ReadData(SkillDragHandler button, BaseAndBuildings buildings)
     {
         if (SpecialSkills.instance is not { } s) return;
         button.permStartTime = buildings.ResearchCenterCD(s.rallyCD);

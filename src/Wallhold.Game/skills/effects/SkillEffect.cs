@@ -1,7 +1,6 @@
-using Wallhold.Base;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
 
-namespace Wallhold.Skills.Effects;
+namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>
 /// What one skill does once its button fires. Each skill is one subclass in a file of its own;
@@ -21,7 +20,7 @@ public abstract class SkillEffect
     public virtual SceneObject? Projectile(SkillDragHandler button) => null;
 
     /// <summary>Sets the button's full cooldown and strength from the skill's level, with the Research Center.</summary>
-    public abstract void ReadData(SkillDragHandler button, BaseandBuildings buildings);
+    public abstract void ReadData(SkillDragHandler button, BaseAndBuildings buildings);
 
     public abstract void Fire(SkillDragHandler button, Transform? location);
 

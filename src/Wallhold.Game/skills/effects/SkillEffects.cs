@@ -1,4 +1,4 @@
-namespace Wallhold.Skills.Effects;
+namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>Every skill effect of the game, found once among the classes of this assembly.</summary>
 public static class SkillEffects

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Wallhold.Base;
-using Wallhold.Data;
-using Wallhold.Enemies;
-using Wallhold.Platform;
+using Wallhold.Game.Base;
+using Wallhold.Game.Data;
+using Wallhold.Game.Enemies;
 
-namespace Wallhold.Skills.Effects;
+namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>
 /// Tesla dart: a bolt crosses the field sideways at the chosen cell's depth. The first block it
@@ -18,7 +17,7 @@ public sealed class TeslaDart : SkillEffect
     public override int Slot => 2;
     public override string SkillName => "Tesla";
 
-    public override void ReadData(SkillDragHandler button, BaseandBuildings buildings)
+    public override void ReadData(SkillDragHandler button, BaseAndBuildings buildings)
     {
         if (SpecialSkills.instance is not { } s) return;
         button.permStartTime = buildings.ResearchCenterCD(s.teslaCD);
@@ -48,7 +47,7 @@ public class Tesla : Behaviour
     public override void OnFirstFrame()
     {
         var level = SpecialSkills.instance?.teslaDamage ?? damage;
-        damage = BaseandBuildings.Instance.ResearchCenterDamage(level);
+        damage = BaseAndBuildings.Instance.ResearchCenterDamage(level);
         Transform.Rotation = Rotations.FromEuler(0f, 270f, 0f);
     }
 
