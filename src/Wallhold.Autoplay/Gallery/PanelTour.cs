@@ -14,8 +14,8 @@ public static class PanelTour
     public static IReadOnlyList<PanelState> All { get; } =
     [
         new("stage-panel", PanelScene.Battle, null, () => { }),
-        new("battle-settings", PanelScene.Battle, null, () => Click("SettingsButton")),
-        new("battle-restart-question", PanelScene.Battle, null, () => { Click("SettingsButton"); Click("RestartButton"); }),
+        new("battle-settings", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); }),
+        new("battle-restart-question", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("RestartButton"); }),
         new("upgrade-turret", PanelScene.Battle, Rich, () => { Click("MainTurretTile"); Wait(0.5f); }),
         new("upgrade-wall", PanelScene.Battle, Rich, () => { Click("WallTile"); Wait(0.5f); }),
         new("skills", PanelScene.Battle, Rich, () => Click("SkillsButton")),

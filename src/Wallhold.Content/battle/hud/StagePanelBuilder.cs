@@ -94,8 +94,9 @@ public static class StagePanelBuilder
     /// </summary>
     static void BuildSurpriseBoxOffer(UIManager hud, Transform root)
     {
-        var card = Panel("OpenSurpriseBoxPanel", root, Bottom, Vector2.Zero, new Vector2(1000, 300), new Color(0.14f, 0.1f, 0.2f, 0.95f));
-        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetTop + 16), new Vector2(1000, 300));
+        var card = Panel("OpenSurpriseBoxPanel", root, Bottom, Vector2.Zero, new Vector2(1000, 400), new Color(0.14f, 0.1f, 0.2f, 0.95f));
+        // Tall enough that the line under the title clears the OPEN button in both languages.
+        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetTop + 16), new Vector2(1000, 400));
         card.raycastTarget = true;
         var c = card.Owner.Transform;
         var box = WidgetFactory.Image("Box", c, Vector2.Zero, new Vector2(170, 150), Palette.Krystal);

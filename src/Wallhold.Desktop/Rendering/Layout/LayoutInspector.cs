@@ -13,6 +13,8 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
     const float Tolerance = 2f;
     /// <summary>A panel at least this opaque hides what lies under it.</summary>
     const float OpaqueAlpha = 0.9f;
+    /// <summary>Screen pixels of air a text keeps from an icon beside it.</summary>
+    const float IconGap = 3f;
 
     readonly Dictionary<int, GlyphAdvances> regularSizes = new();
     readonly Dictionary<int, GlyphAdvances> boldSizes = new();
@@ -23,6 +25,9 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
     {
         public bool IsText => Graphic is Text;
         public bool IsButton => Graphic.Owner.GetBehaviour<Button>() is { } b && b.targetGraphic == Graphic;
+        /// <summary>A drawn symbol (coin, gem, cross): words must keep clear of it.</summary>
+        public bool IsIcon => Graphic is Image { sprite: not null } && !IsButton;
+        public bool Clashes => IsText || IsButton || IsIcon;
     }
 
     /// <summary>The faults of the interface as it stands now.</summary>
@@ -117,13 +122,15 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
         for (var i = 0; i < shown.Count; i++)
         {
             var a = shown[i];
-            if (a.Rotated || !(a.IsText || a.IsButton)) continue;
+            if (a.Rotated || !a.Clashes) continue;
             for (var j = i + 1; j < shown.Count; j++)
             {
                 var b = shown[j];
-                if (b.Rotated || !(b.IsText || b.IsButton)) continue;
-                if (Related(a.Graphic, b.Graphic)) continue;
-                if (!Overlaps(a.Ink, b.Ink) || CoveredBetween(a, b, all)) continue;
+                if (b.Rotated || !b.Clashes) continue;
+                // Icons may sit on icons (a badge on a coin); what matters is words and buttons.
+                if (a.IsIcon && b.IsIcon || Related(a.Graphic, b.Graphic)) continue;
+                var clash = Overlaps(a.Ink, b.Ink) || a.IsIcon != b.IsIcon && (a.IsText || b.IsText) && Crowded(a.Ink, b.Ink);
+                if (!clash || CoveredBetween(a, b, all)) continue;
                 problems.Add(new LayoutProblem(LayoutFault.Overlap, $"{Describe(a.Graphic)} and {Describe(b.Graphic)}"));
             }
         }
@@ -169,6 +176,15 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
     static bool Overlaps(ScreenRect a, ScreenRect b) =>
         MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Tolerance &&
         MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Tolerance;
+
+    // Words on the same line as an icon need air beside it, or they read as touching it.
+    static bool Crowded(ScreenRect a, ScreenRect b)
+    {
+        var sharedHeight = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
+        if (sharedHeight < 0.5f * MathF.Min(a.Height, b.Height)) return false;
+        var gap = MathF.Max(a.X, b.X) - MathF.Min(a.XMax, b.XMax);
+        return gap < IconGap;
+    }
 
     static bool Contains(ScreenRect outer, ScreenRect inner) =>
         inner.X >= outer.X - Tolerance && inner.XMax <= outer.XMax + Tolerance &&
