@@ -20,15 +20,18 @@ public static class PanelTour
         new("upgrade-wall", PanelScene.Battle, Rich, () => { Click("WallTile"); Wait(0.5f); }),
         new("skills", PanelScene.Battle, Rich, () => Click("SkillsButton")),
         new("surprise-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => Show("OpenSurpriseBoxPanel")),
-        new("base", PanelScene.Base, null, () => Wait(1f)),
-        new("base-settings", PanelScene.Base, null, () => { Wait(1f); Click("SettingsButton"); }),
-        new("base-restart-question", PanelScene.Base, null, () => { Wait(1f); Click("SettingsButton"); Click("RestartButton"); }),
-        new("daily-reward", PanelScene.Base, null, () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); }),
-        new("store", PanelScene.Base, null, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
-        new("loot-boxes", PanelScene.Base, null, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); }),
+        new("first-start", PanelScene.Base, null, () => Wait(1f)),
+        new("base", PanelScene.Base, Welcomed, () => Wait(1f)),
+        new("base-settings", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); }),
+        new("base-restart-question", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); Click("RestartButton"); }),
+        new("daily-reward", PanelScene.Base, Welcomed, () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); }),
+        new("store", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
+        new("loot-boxes", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); }),
     ];
 
     public static readonly string[] Languages = ["en", "tr"];
+
+    static void Welcomed() => SaveKeys.Welcomed.Set(1);
 
     /// <summary>A player well into a run: enough coins that prices show both colours.</summary>
     static void Rich()

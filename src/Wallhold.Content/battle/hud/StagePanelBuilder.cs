@@ -52,8 +52,8 @@ public static class StagePanelBuilder
 
         // Until a stage is won in this sitting there are no stars to show: a hint takes their place.
         var hint = Words("Hint", t, Top, new Vector2(0, -110), new Vector2(920, 150),
-            "Tap a tile or the turret to upgrade, a + on the wall to buy a co-turret",
-            "Geliştirmek için bir karta ya da tarete, taret almak için duvardaki +'ya dokun", 40);
+            "Click a tile or the turret to upgrade, a + on the wall to buy a co-turret",
+            "Geliştirmek için bir karta ya da tarete, taret almak için duvardaki +'ya tıkla", 40);
         hint.color = new Color(1f, 1f, 1f, 0.78f);
         hint.Owner.AddBehaviour<ShowWhenHidden>().other = starRow;
 

@@ -15,6 +15,8 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
     const float OpaqueAlpha = 0.9f;
     /// <summary>Screen pixels of air a text keeps from an icon beside it.</summary>
     const float IconGap = 3f;
+    /// <summary>A plain image this small (screen pixels) is a mark or a dot, not a panel.</summary>
+    const float IconSize = 64f;
 
     readonly Dictionary<int, GlyphAdvances> regularSizes = new();
     readonly Dictionary<int, GlyphAdvances> boldSizes = new();
@@ -26,7 +28,8 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
         public bool IsText => Graphic is Text;
         public bool IsButton => Graphic.Owner.GetBehaviour<Button>() is { } b && b.targetGraphic == Graphic;
         /// <summary>A drawn symbol (coin, gem, cross): words must keep clear of it.</summary>
-        public bool IsIcon => Graphic is Image { sprite: not null } && !IsButton;
+        public bool IsIcon => Graphic is Image img && !IsButton &&
+                              (img.sprite != null || Rect.Width <= IconSize && Rect.Height <= IconSize);
         public bool Clashes => IsText || IsButton || IsIcon;
     }
 
@@ -131,7 +134,7 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
                 if (a.IsIcon && b.IsIcon || Related(a.Graphic, b.Graphic)) continue;
                 var clash = Overlaps(a.Ink, b.Ink) || a.IsIcon != b.IsIcon && (a.IsText || b.IsText) && Crowded(a.Ink, b.Ink);
                 if (!clash || CoveredBetween(a, b, all)) continue;
-                problems.Add(new LayoutProblem(LayoutFault.Overlap, $"{Describe(a.Graphic)} and {Describe(b.Graphic)}"));
+                problems.Add(new LayoutProblem(LayoutFault.Overlap, $"{Describe(a.Graphic)} {Where(a.Ink)} and {Describe(b.Graphic)} {Where(b.Ink)}"));
             }
         }
     }
@@ -209,6 +212,8 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
             path = p.Owner.Name + "/" + path;
         return g is Text t ? $"\"{Short(t.text)}\" ({path})" : path;
     }
+
+    static string Where(ScreenRect r) => $"[{r.X:0}..{r.XMax:0} x {r.Y:0}..{r.YMax:0}]";
 
     static string Short(string s) => s.Length <= 40 ? s.Replace('\n', ' ') : s[..37].Replace('\n', ' ') + "...";
 }
