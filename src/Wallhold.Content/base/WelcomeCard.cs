@@ -12,6 +12,7 @@ namespace Wallhold.Content.Base;
 public static class WelcomeCard
 {
     public const string Name = "WelcomeCard";
+    public const string CloseButton = "WelcomeClose";
 
     static readonly (string Title, string English, string Turkish, Color Mark, string Icon)[] Lines =
     [
@@ -43,7 +44,7 @@ public static class WelcomeCard
             Label(title + "Text", c, Top, new Vector2(60, y), new Vector2(680, 220), english, 40, TextAnchor.MiddleLeft)
                 .Localize(english, turkish);
         }
-        var go = Button("WelcomeClose", c, Bottom, new Vector2(0, 100), new Vector2(560, 140), "", Palette.Accent, () => Close(panel), 56);
+        var go = Button(CloseButton, c, Bottom, new Vector2(0, 100), new Vector2(560, 140), "", Palette.Accent, () => Close(panel), 56);
         go.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.Localize("LET'S GO", "BAŞLAYALIM");
         panel.SetActive(SaveKeys.Welcomed.Get() == 0);
     }
