@@ -14,7 +14,8 @@ namespace Wallhold.Game.Run;
 /// </summary>
 public partial class UIManager : Behaviour
 {
-    [SceneStatic] public static UIManager? instance;
+    static readonly SceneSlot<UIManager> instanceSlot = new();
+    public static UIManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Slider? healthBar;
     public Text? coin;
@@ -82,15 +83,7 @@ public partial class UIManager : Behaviour
     /// <summary>A start (camera turn) or a stage-won sequence is in progress.</summary>
     public bool IsChangingStage => stageStarting || stageEnding;
 
-    public static UIManager Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("GameManager").AddBehaviour<UIManager>();
-            return instance;
-        }
-    }
+    public static UIManager Instance => SceneManagers.Require(instance);
 
     public override void OnCreated()
     {
