@@ -314,8 +314,7 @@ public class EnemySpawner : Behaviour
         if (stageCount == LastStage)
         {
             victoryUI?.SetActive(true);
-            CoinManager.Instance.EarnCoinWithoutBonus(CoinManager.VictoryCoins);
-            CoinManager.Instance.EarnPremiumCurrency(CoinManager.VictoryPremium);
+            CoinManager.Instance.VictoryCoin();
             stageCount = 1;
             SaveKeys.ClearRunProgress();
         }
