@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
 
 namespace Wallhold.Desktop.Commands;
@@ -40,8 +41,15 @@ public sealed class TablesOption
             error.WriteLine("wallhold: --tables: no such folder: " + folder);
             return ExitCodes.Usage;
         }
+        var files = new DirectoryTableSource(folder);
+        var refused = TableFiles.Refusals(files);
+        if (refused.Count > 0)
+        {
+            foreach (var refusal in refused) error.WriteLine("wallhold: --tables: " + refusal);
+            return ExitCodes.Failure;
+        }
         // Read once: what was checked is what is played, even if the files change meanwhile.
-        var tables = MemoryTableSource.CopyOf(new DirectoryTableSource(folder));
+        var tables = MemoryTableSource.CopyOf(files);
         var faults = DataChecker.Check(tables);
         if (faults.Count > 0)
         {
