@@ -99,6 +99,7 @@ public class EnemySpawner : Behaviour
 
     public void StartWaves()
     {
+        if (BattleTables.OfferSwap(stageCount)) CSVReader.Instance.Reload();
         waveCount = 1;
         ReadStage();
         Spawner();
