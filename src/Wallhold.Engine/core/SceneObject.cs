@@ -57,7 +57,22 @@ public sealed class SceneObject
     /// <summary>The name its copies get, made once instead of per copy.</summary>
     internal string CloneName => cloneName ??= name + "(Clone)";
 
-    public string Tag { get; set; } = Tags.Untagged;
+    string tag = Tags.Untagged;
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value == tag) return;
+            var old = tag;
+            tag = value;
+            if (!IsTemplate && IsAlive) EngineLoop.World.Retag(this, old, value);
+        }
+    }
+
+    /// <summary>Creation order within the world, so the tag index keeps the order a full scan would give.</summary>
+    internal long Sequence { get; set; }
 
     int layer;
 
@@ -254,7 +269,7 @@ public sealed class SceneObject
 
     public static SceneObject? FindWithTag(string tag)
     {
-        var all = EngineLoop.World.Objects;
+        var all = TaggedOrAll(tag);
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
@@ -266,13 +281,18 @@ public sealed class SceneObject
     /// <summary>Fills <paramref name="results"/> with every active object of the tag, in creation order.</summary>
     public static void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        var all = EngineLoop.World.Objects;
+        var all = TaggedOrAll(tag);
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
             if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
         }
     }
+
+    static List<SceneObject> TaggedOrAll(string tag) =>
+        tag == Tags.Untagged ? EngineLoop.World.Objects : EngineLoop.World.Tagged(tag) ?? NoObjects;
+
+    static readonly List<SceneObject> NoObjects = new(0);
 
     public static SceneObject[] FindAllWithTag(string tag)
     {
