@@ -76,6 +76,7 @@ public sealed class BattleSimulation
         var collections = new GcTally();
         var watch = new ProgressWatch();
         string? problem = null;
+        EventSystem.ShowsHover = false;
 
         while (true)
         {
@@ -153,6 +154,7 @@ public sealed class BattleSimulation
             }
         }
         clock.Stop();
+        EventSystem.ShowsHover = true;
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtFirstStage;
         var realSeconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);
