@@ -15,7 +15,7 @@ public static class PlayCommand
             HelpName = "NAME",
         };
         var frameLog = FrameLogOption.Create();
-        var command = new Command("play", "Play in a window (the default)") { scene, frameLog, options.Tables.Option };
+        var command = new Command("play", "Play in a window (the default)") { scene, frameLog, options.Tables.Option, options.Tables.Watch };
         command.SetAction(result => options.Tables.Run(result, () =>
             Run(options.Read(result), result.GetValue(scene), result.GetValue(frameLog)?.FullName)));
         return command;
