@@ -11,9 +11,12 @@ public static class DesktopProcess
         Start(args, environment).Finish(timeoutSeconds);
 
     /// <summary>A started run whose output is being read; <see cref="Finish"/> waits for it.</summary>
-    public sealed class Running(Process process, Task<string> output, Task<string> error) : IDisposable
+    public sealed class Running(Process process, Task<string> output, Task<string> error, string display, IDisposable? lease) : IDisposable
     {
         public int Id => process.Id;
+
+        /// <summary>The X display the window is on, for xdotool.</summary>
+        public string Display => display;
 
         public bool HasExited => process.HasExited;
 
@@ -22,15 +25,21 @@ public static class DesktopProcess
             if (!process.WaitForExit(timeoutSeconds * 1000))
             {
                 process.Kill(entireProcessTree: true);
+                lease?.Dispose();
                 throw new TimeoutException($"the desktop executable did not finish within {timeoutSeconds} s");
             }
+            lease?.Dispose();
             return new Result(process.ExitCode, output.Result, error.Result);
         }
 
         public void Dispose()
         {
             if (!process.HasExited)
+            {
                 process.Kill(entireProcessTree: true);
+                process.WaitForExit(10_000);
+            }
+            lease?.Dispose();
             process.Dispose();
         }
     }
@@ -57,8 +66,25 @@ public static class DesktopProcess
                 else
                     start.Environment[key] = value;
             }
-        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
-        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        // A window of its own on a screen of its own, unless the test chose the display.
+        VirtualScreens.Lease? lease = null;
+        if (environment == null || !environment.ContainsKey("DISPLAY"))
+        {
+            lease = VirtualScreens.Take();
+            start.Environment["DISPLAY"] = lease.Display;
+        }
+        var display = start.Environment.TryGetValue("DISPLAY", out var d) ? d ?? "" : "";
+        Process process;
+        try
+        {
+            process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
+        }
+        catch
+        {
+            lease?.Dispose();
+            throw;
+        }
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), display, lease);
     }
 
     /// <summary>An ALSA configuration naming a card that no machine has: no sound device at all.</summary>

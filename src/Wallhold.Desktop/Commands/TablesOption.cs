@@ -11,7 +11,7 @@ public sealed class TablesOption
 {
     public Option<DirectoryInfo?> Option { get; } = new("--tables")
     {
-        Description = "Folder of tables to play with instead of the shipped ones, one <resource name>.csv per table (the folder check-data checks)",
+        Description = "Folder of tables to play with instead of the shipped ones, one <resource name>.csv per table, as check-data checks them [default: the tables built into the game]",
         HelpName = "DIR",
     };
 
@@ -27,7 +27,7 @@ public sealed class TablesOption
         if (folder is null) return run();
         if (!Directory.Exists(folder))
         {
-            error.WriteLine("wallhold: --tables: no such folder: " + folder);
+            error.WriteLine(ProgramName.Say("--tables: no such folder: " + folder));
             return ExitCodes.Usage;
         }
         // Read once: what was checked is what is played, even if the files change meanwhile.
@@ -35,7 +35,7 @@ public sealed class TablesOption
         var faults = DataChecker.Check(tables);
         if (faults.Count > 0)
         {
-            error.WriteLine("wallhold: the tables in " + folder + " have " + faults.Count + (faults.Count == 1 ? " fault:" : " faults:"));
+            error.WriteLine(ProgramName.Say("the tables in " + folder + " have " + faults.Count + (faults.Count == 1 ? " fault:" : " faults:")));
             foreach (var fault in faults) error.WriteLine(fault.ToString());
             return ExitCodes.Failure;
         }

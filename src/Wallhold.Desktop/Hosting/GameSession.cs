@@ -14,11 +14,17 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
     readonly FixedStepClock clock = new(GameHost.FixedStep, GameHost.MaxCatchUpTicks);
     readonly DesktopInput input = new();
     readonly DebugOverlay overlay = new();
+    readonly Snapshot snapshot = new();
+
+    /// <summary>A fixed run draws every this many frames, and its last.</summary>
+    public const int FixedPaintEvery = 10;
 
     public int RunInteractive()
     {
         Start();
         WindowEventTap.Install();
+        input.Recorder = options.Recorder;
+        options.Recorder?.Size(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         while (!window.CloseRequested)
         {
             input.Poll(window.Viewport);
@@ -30,8 +36,10 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
                 EngineLoop.Step((float)GameHost.FixedStep);
             }
             audio?.Update();
-            Paint(capture: false);
+            var shot = Paint(capture: snapshot.Wanted);
+            snapshot.Save(shot, options.Settings.DataDir);
         }
+        options.Recorder?.End();
         return ExitCodes.Ok;
     }
 
@@ -46,10 +54,17 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         {
             if (live)
                 input.Poll(window.Viewport);
+            options.ScriptKeys?.FeedDue();
             SyncScreen();
             EngineLoop.Step((float)GameHost.FixedStep);
             audio?.Update();
-            shot = Paint(capture: frame == frames - 1);
+            // The picture is the last frame's: the others are drawn only now and then, for
+            // whoever watches the window, which makes a long fixed run several times faster.
+            var last = frame == frames - 1;
+            if (last || frame % FixedPaintEvery == 0)
+                shot = Paint(capture: last);
+            else
+                Raylib.PollInputEvents();
         }
         return Save(shot);
     }
@@ -72,6 +87,8 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
                 Raylib.ToggleBorderlessWindowed();
             else if (presses[i] == KeyboardKey.F3)
                 overlay.Visible = !overlay.Visible;
+            else if (presses[i] == KeyboardKey.F12)
+                snapshot.Wanted = true;
         }
     }
 
