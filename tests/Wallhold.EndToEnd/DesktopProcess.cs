@@ -11,8 +11,15 @@ public static class DesktopProcess
         Start(args, environment).Finish(timeoutSeconds);
 
     /// <summary>A started run whose output is being read; <see cref="Finish"/> waits for it.</summary>
-    public sealed class Running(Process process, Task<string> output, Task<string> error, string display, IDisposable? lease) : IDisposable
+    public sealed class Running(Process process, Task<string> output, LineReader error, string display, IDisposable? lease) : IDisposable
     {
+        /// <summary>Waits until the program has said a line containing <paramref name="text"/> on its error stream.</summary>
+        public void WaitForError(string text, int timeoutSeconds = 60)
+        {
+            if (!error.WaitFor(text, TimeSpan.FromSeconds(timeoutSeconds)))
+                throw new TimeoutException($"the desktop executable did not say '{text}' within {timeoutSeconds} s; it said: {error.Text}");
+        }
+
         public int Id => process.Id;
 
         /// <summary>The X display the window is on, for xdotool.</summary>
@@ -29,7 +36,8 @@ public static class DesktopProcess
                 throw new TimeoutException($"the desktop executable did not finish within {timeoutSeconds} s");
             }
             lease?.Dispose();
-            return new Result(process.ExitCode, output.Result, error.Result);
+            process.WaitForExit();
+            return new Result(process.ExitCode, output.Result, error.Text);
         }
 
         public void Dispose()
@@ -84,7 +92,47 @@ public static class DesktopProcess
             lease?.Dispose();
             throw;
         }
-        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), display, lease);
+        var error = new LineReader();
+        process.ErrorDataReceived += (_, e) => error.Add(e.Data);
+        process.BeginErrorReadLine();
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), error, display, lease);
+    }
+
+    /// <summary>The lines of a stream as they come, so a test can wait for one.</summary>
+    public sealed class LineReader
+    {
+        readonly System.Text.StringBuilder text = new();
+        readonly object gate = new();
+
+        public string Text
+        {
+            get { lock (gate) return text.ToString(); }
+        }
+
+        public void Add(string? line)
+        {
+            if (line == null) return;
+            lock (gate)
+            {
+                text.Append(line).Append('\n');
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        public bool WaitFor(string part, TimeSpan timeout)
+        {
+            var until = DateTime.UtcNow + timeout;
+            lock (gate)
+            {
+                while (!text.ToString().Contains(part, StringComparison.Ordinal))
+                {
+                    var left = until - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero) return false;
+                    Monitor.Wait(gate, left);
+                }
+                return true;
+            }
+        }
     }
 
     /// <summary>An ALSA configuration naming a card that no machine has: no sound device at all.</summary>

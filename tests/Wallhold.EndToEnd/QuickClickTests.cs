@@ -22,8 +22,9 @@ public sealed class QuickClickTests : IDisposable
         var png = Path.Combine(folder, "xclick.png");
         // Enough frames that the click lands early in the run, then the wave walks in.
         using var run = DesktopProcess.Start(
-            ["--data-dir", Path.Combine(folder, "data"), "screenshot", "--scene", "battle", "--frames", "3000", "--out", png]);
+            ["--data-dir", Path.Combine(folder, "data"), "screenshot", "--scene", "battle", "--frames", "3000", "--out", png, "--verbose"]);
         var window = Xdotool.WindowOf(run);
+        run.WaitForError("window is ready");
         // xdotool sends the press and the release back to back: one poll of the window sees both.
         Xdotool.Run(run.Display, "windowraise", window);
         Xdotool.Run(run.Display, "mousemove", "--window", window, "270", "865", "click", "1");
@@ -37,8 +38,9 @@ public sealed class QuickClickTests : IDisposable
     [DisplayFact]
     public void AQuickF11TogglesBorderlessEveryTime()
     {
-        using var run = DesktopProcess.Start(["--data-dir", Path.Combine(folder, "play"), "play"]);
+        using var run = DesktopProcess.Start(["play", "--data-dir", Path.Combine(folder, "play"), "--verbose"]);
         var window = Xdotool.WindowOf(run);
+        run.WaitForError("window is ready");
         var sizes = new List<string> { WidthOf(run.Display, window) };
         for (var i = 0; i < 4; i++)
         {
@@ -46,7 +48,10 @@ public sealed class QuickClickTests : IDisposable
             Xdotool.Run(run.Display, "mousemove", "--window", window, "100", "100");
             // Press and release back to back, as a quick finger does.
             Xdotool.Run(run.Display, "key", "--window", window, "F11");
-            Thread.Sleep(700);
+            // Give a busy machine time to answer, but never more than one toggle per press.
+            var before = sizes[^1];
+            for (var wait = 0; wait < 50 && WidthOf(run.Display, window) == before; wait++) Thread.Sleep(100);
+            Thread.Sleep(300);
             sizes.Add(WidthOf(run.Display, window));
         }
 

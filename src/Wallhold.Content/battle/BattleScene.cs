@@ -10,6 +10,7 @@ using Wallhold.Game.Data;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
+using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
 using Wallhold.Game.Skills;
 
@@ -23,6 +24,8 @@ public static class BattleScene
 {
     public const int BuildIndex = 1;
     public const string SceneName = "Battle";
+    /// <summary>The object that carries the run's managers (buildings, language, game, HUD, spawner, flow).</summary>
+    public const string ManagersName = "BattleManagers";
     public const int GridLayer = 9;
     public const int WallLayer = 10;
     /// <summary>Where the lens sits relative to the carrier's rest point, in world space.</summary>
@@ -63,8 +66,8 @@ public static class BattleScene
         // The carrier turns and shakes at the rest point; the lens that draws rides it from further
         // up and back. The carrier's own camera never draws: it is the handle the shake moves.
         var carrier = new SceneObject("Camera Carrier");
-        carrier.Transform.Position = UIManager.CameraRest;
-        carrier.Transform.LocalEulerAngles = UIManager.StagePanelView;
+        carrier.Transform.Position = BattleCamera.CameraRest;
+        carrier.Transform.LocalEulerAngles = BattleCamera.StagePanelView;
         var handle = carrier.AddBehaviour<Camera>();
         handle.Enabled = false;
         var cameraObject = new SceneObject("Main Camera", carrier.Transform) { Tag = Tags.MainCamera };
@@ -77,7 +80,7 @@ public static class BattleScene
         BuildField();
         BuildWall(wallRecord);
 
-        var managers = Inactive("GameManager");
+        var managers = Inactive(ManagersName);
         managers.AddBehaviour<BaseAndBuildings>();
         managers.AddBehaviour<LanguageManager>();
         var game = managers.AddBehaviour<GameManager>();
@@ -87,10 +90,11 @@ public static class BattleScene
         var flow = managers.AddBehaviour<BattleFlow>();
         flow.game = game;
         var (tiers, bosses) = EnemyTemplates.Build(records);
-        hud.mainCamera = carrier;
-        hud.mainCam = handle;
+        hud.View.mainCamera = carrier;
+        hud.View.mainCam = handle;
         BattleHud.Build(hud, game, flow, out var victory);
         SkillContent.Install(hud, tiers, bosses);
+        new SceneObject("OneTimeOffer").AddBehaviour<OneTimeOffer>();
         Rewards.BattleRewards.Install(hud, camera);
         spawner.SetTemplates(tiers, bosses, victory);
         managers.SetActive(true);

@@ -16,7 +16,7 @@ public static class SkillContent
 
     public static void Install(UIManager hud, SceneObject[][] tiers, SceneObject[][] bosses)
     {
-        if (SpecialSkills.instance is not { } skills || hud.userInterfacePanel == null || hud.stagePanel == null) return;
+        if (SpecialSkills.instance is not { } skills || hud.Flow.userInterfacePanel == null || hud.Flow.stagePanel == null) return;
         var templates = SkillTemplates.Build();
         BattleSounds.Shells(templates.MortarShell, templates.NukeShell, templates.Bomb);
         var shellStart = new SceneObject("SkillShellStart").Transform;
@@ -24,16 +24,16 @@ public static class SkillContent
         var boltStart = new SceneObject("TeslaStart").Transform;
         boltStart.Position = new Vector3(SkillTemplates.TeslaStartRight, SkillTemplates.TeslaHeight, 0f);
 
-        var battle = hud.userInterfacePanel.Transform;
+        var battle = hud.Flow.userInterfacePanel.Transform;
         var buttons = SkillHud.Build(battle, skills, templates, shellStart, boltStart, out var hand);
         skills.Owner.AddBehaviour<SkillHotkeys>().buttons = buttons;
         hud.skillHandObj = hand;
         // Each stage start switches on the skills its stage has reached, from the HUD's own routines.
-        hud.StageStarted += () => hud.StartRoutine(skills.NextWave());
+        hud.Flow.StageStarted += () => hud.StartRoutine(skills.NextWave());
         BonusPanelView.Build(hud, battle);
 
-        var slot = hud.skillPanelSlot ?? hud.stagePanel.Transform;
-        SkillPanelView.Build(hud, skills, slot, hud.stagePanel.Transform);
+        var slot = hud.skillPanelSlot ?? hud.Flow.stagePanel.Transform;
+        SkillPanelView.Build(hud, skills, slot, hud.Flow.stagePanel.Transform);
 
         BonusTemplates.Attach(tiers, bosses, BonusTemplates.Build());
     }

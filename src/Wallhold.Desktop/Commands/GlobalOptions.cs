@@ -14,12 +14,9 @@ public sealed class GlobalOptions
         HelpName = "DIR",
     };
 
-    public Option<int?> Seed { get; } = WholeNumber.Of(new Option<int?>("--seed")
-    {
-        Description = "Seed of the random source, so a run can be replayed",
-        HelpName = "N",
-        DefaultValueFactory = _ => GameRandom.DefaultSeed,
-    });
+    // Left out it reads as null (commands tell "not given" apart), so its default is in the text.
+    public Option<int?> Seed { get; } = WholeNumberOption.CreateOptional("--seed",
+        $"Seed of the random source, so a run can be replayed [default: {GameRandom.DefaultSeed}]");
 
     public TablesOption Tables { get; } = new();
 
@@ -31,8 +28,7 @@ public sealed class GlobalOptions
     {
         command.Add(DataDir);
         command.Add(Seed);
-        if (!command.Options.Contains(Tables.Option))
-            command.Add(Tables.Option);
+        Tables.AddTo(command);
         Services.AddTo(command);
     }
 

@@ -31,8 +31,7 @@ public static class PlayCommand
         };
         command.Add(scene);
         command.Add(record);
-        if (!command.Options.Contains(options.Tables.Option))
-            command.Add(options.Tables.Option);
+        options.Tables.AddTo(command);
         command.SetAction(result => options.Tables.Run(result, () =>
             Run(options.Read(result), result.GetRequiredValue(scene), result.GetValue(record)?.FullName)));
     }

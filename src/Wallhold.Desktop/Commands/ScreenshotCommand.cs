@@ -13,12 +13,7 @@ public static class ScreenshotCommand
     public static Command Create(GlobalOptions options)
     {
         var output = new Option<FileInfo>("--out") { Description = "PNG file to write", HelpName = "FILE", Required = true };
-        var frames = WholeNumber.Of(new Option<int>("--frames")
-        {
-            Description = $"Frames to run at 1/60 s each before the picture is taken",
-            HelpName = "N",
-            DefaultValueFactory = _ => DefaultFrames,
-        });
+        var frames = WholeNumberOption.Create("--frames", "Frames to run at 1/60 s each before the picture is taken", DefaultFrames);
         var scene = new Option<string>("--scene")
         {
             Description = $"Scene to show ({string.Join(", ", SceneCatalog.Names)})",
@@ -44,7 +39,7 @@ public static class ScreenshotCommand
             result.GetRequiredValue(scene),
             result.GetValue(input)?.FullName,
             result.GetRequiredValue(size),
-            seedGiven: result.GetResult(options.Seed) is { Implicit: false },
+            seedGiven: result.GetValue(options.Seed) != null,
             sizeGiven: result.GetResult(size) is { Implicit: false })));
         return command;
     }

@@ -16,6 +16,9 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
     readonly DebugOverlay overlay = new();
     readonly Snapshot snapshot = new();
 
+    /// <summary>Said (with --verbose) when the window starts taking input: tests wait for it before they type.</summary>
+    public const string ReadyLine = "wallhold: the window is ready";
+
     /// <summary>A fixed run draws every this many frames, and its last.</summary>
     public const int FixedPaintEvery = 10;
 
@@ -25,6 +28,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         WindowEventTap.Install();
         input.Recorder = options.Recorder;
         options.Recorder?.Size(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Log.Info(ReadyLine);
         while (!window.CloseRequested)
         {
             input.Poll(window.Viewport);
@@ -49,6 +53,8 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         // Without a script the real mouse counts, so a test can click the window from outside;
         // with one, only the script plays, so a run replays exactly.
         var live = options.Script == null && WindowEventTap.Install();
+        if (live)
+            Log.Info(ReadyLine);
         Image shot = default;
         for (var frame = 0; frame < frames; frame++)
         {

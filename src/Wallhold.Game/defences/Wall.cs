@@ -12,7 +12,8 @@ namespace Wallhold.Game.Defences;
 /// </summary>
 public class Wall : Behaviour
 {
-    [SceneStatic] public static Wall? _instance;
+    static readonly SceneSlot<Wall> _instanceSlot = new();
+    public static Wall? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public int level;
     public int upgradeCost;
@@ -26,17 +27,7 @@ public class Wall : Behaviour
     public SceneObject?[] towers = Array.Empty<SceneObject?>();
     public WallProperties? wallProperties;
 
-    public const int RepairPerStage = 5;
-
-    public static Wall Instance
-    {
-        get
-        {
-            if (_instance is null || !_instance.Owner.IsAlive)
-                _instance = new SceneObject("GameManager").AddBehaviour<Wall>();
-            return _instance;
-        }
-    }
+    public static Wall Instance => SceneManagers.Require(_instance);
 
     /// <summary>This level's maximum with the NanoFactory's extra.</summary>
     public int FullHealth => maxHealth + BaseAndBuildings.Instance.NanoFactoryBonus();
@@ -89,8 +80,9 @@ public class Wall : Behaviour
 
     public void RefreshHealth()
     {
-        health += RepairPerStage + BaseAndBuildings.Instance.NanoFactoryBonus2();
         var full = FullHealth;
+        var stage = EnemySpawner.instance?.stageCount ?? 1;
+        health += RunLevers.ForStage(stage).Repair(full) + BaseAndBuildings.Instance.NanoFactoryBonus2();
         if (health > full) health = full;
         SaveKeys.Health.Set(health);
         endOfStageHealth = health;

@@ -12,17 +12,10 @@ namespace Wallhold.Game.Enemies;
 /// </summary>
 public class EnemySpawner : Behaviour
 {
-    [SceneStatic] public static EnemySpawner? instance;
+    static readonly SceneSlot<EnemySpawner> instanceSlot = new();
+    public static EnemySpawner? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    public static EnemySpawner Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("GameManager").AddBehaviour<EnemySpawner>();
-            return instance;
-        }
-    }
+    public static EnemySpawner Instance => SceneManagers.Require(instance);
 
     public int stageCount = 1;
     public int totalWaveCount;
@@ -101,11 +94,12 @@ public class EnemySpawner : Behaviour
     public override void OnFirstFrame()
     {
         ReadStage();
-        UIManager.Instance.WaveUI();
+        UIManager.Instance.Texts.WaveUI();
     }
 
     public void StartWaves()
     {
+        if (BattleTables.OfferSwap(stageCount)) CSVReader.Instance.Reload();
         waveCount = 1;
         ReadStage();
         Spawner();
@@ -273,8 +267,8 @@ public class EnemySpawner : Behaviour
             {
                 boss = clone;
                 var hud = UIManager.Instance;
-                hud.bossActive = true;
-                hud.StartRoutine(hud.BossSlider(boss));
+                hud.Boss.bossActive = true;
+                hud.StartRoutine(hud.Boss.BossSlider(boss));
             }
             yield return Wait.Seconds(intervalTime);
             i -= 1;
@@ -283,7 +277,7 @@ public class EnemySpawner : Behaviour
         if (waveCount < Math.Min(totalWaveCount, StageRow.MaxWaves))
         {
             waveCount += 1;
-            UIManager.Instance.WaveUI();
+            UIManager.Instance.Texts.WaveUI();
             Spawner();
             yield break;
         }
@@ -314,15 +308,14 @@ public class EnemySpawner : Behaviour
         if (stageCount == LastStage)
         {
             victoryUI?.SetActive(true);
-            CoinManager.Instance.EarnCoinWithoutBonus(CoinManager.VictoryCoins);
-            CoinManager.Instance.EarnPremiumCurrency(CoinManager.VictoryPremium);
+            CoinManager.Instance.VictoryCoin();
             stageCount = 1;
             SaveKeys.ClearRunProgress();
         }
         else if (GameManager.instance is not { gameOverOnce: true })
         {
             var hud = UIManager.Instance;
-            hud.StartRoutine(hud.OpenUICo());
+            hud.StartRoutine(hud.Flow.OpenUICo());
         }
     }
 

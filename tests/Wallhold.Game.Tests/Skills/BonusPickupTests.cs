@@ -42,8 +42,8 @@ public sealed class BonusPickupTests
         Assert.True(pickup.isClicked);
         Assert.False(pickup.boxCollider!.Enabled);
         Assert.False(pickup.meshRenderer!.Enabled);
-        Assert.True(rig.Battle.Hud.bonusPanel!.ActiveSelf);
-        Assert.Equal(title, rig.Battle.Hud.bonusName!.text);
+        Assert.True(rig.Battle.Hud.Bonus.bonusPanel!.ActiveSelf);
+        Assert.Equal(title, rig.Battle.Hud.Bonus.bonusName!.text);
         if (kind == BonusType.damageRandom) Assert.Equal(44, turret.damage);
         else Assert.Equal(0.9f, turret.attackSpeed, 5);
 
@@ -124,7 +124,7 @@ public sealed class BonusPickupTests
         Tap(pickup);
         Assert.True(pickup.isClicked);
         Assert.False(pickup.meshRenderer!.Enabled);
-        Assert.False(rig.Battle.Hud.bonusPanel!.ActiveSelf);
+        Assert.False(rig.Battle.Hud.Bonus.bonusPanel!.ActiveSelf);
         Assert.Equal(damage, rig.Battle.Turret.damage);
     }
 }

@@ -30,6 +30,8 @@ public static class DataChecker
             {
                 case TableNames.Wall: CheckLevels(table, 3, CheckWallRow, CheckWallNextRow); break;
                 case TableNames.Stages: CheckStages(table); break;
+                case TableNames.StageLevers: LeverChecks.CheckStageLevers(table); break;
+                case TableNames.Levers: LeverChecks.CheckLevers(table); break;
                 case TableNames.Rally: CheckLevels(table, 1, CheckRallyRow, CheckRallyRow); break;
                 case TableNames.Mortar or TableNames.Tesla or TableNames.Bombardment or TableNames.Nuke:
                     CheckLevels(table, 1, CheckSkillRow, CheckSkillRow); break;

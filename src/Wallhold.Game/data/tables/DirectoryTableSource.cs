@@ -9,9 +9,12 @@ public sealed class DirectoryTableSource : ITableSource
 
     public string Description => root;
 
+    /// <summary>Where the table of <paramref name="resourceName"/> lives under the folder.</summary>
+    public string PathOf(string resourceName) => Path.Combine(root, resourceName + ".csv");
+
     public bool TryLoad(string resourceName, out string text)
     {
-        var path = Path.Combine(root, resourceName + ".csv");
+        var path = PathOf(resourceName);
         if (!File.Exists(path))
         {
             text = "";
