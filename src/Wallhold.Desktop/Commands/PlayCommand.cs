@@ -29,20 +29,22 @@ public static class PlayCommand
             Description = "Write the seed and every click and key with its frame into FILE, which screenshot --seed S --input FILE replays",
             HelpName = "FILE",
         };
+        var frameLog = FrameLogOption.Create();
         command.Add(scene);
         command.Add(record);
+        command.Add(frameLog);
         options.Tables.AddTo(command);
         command.SetAction(result => options.Tables.Run(result, () =>
-            Run(options.Read(result), result.GetRequiredValue(scene), result.GetValue(record)?.FullName)));
+            Run(options.Read(result), result.GetRequiredValue(scene), result.GetValue(record)?.FullName, result.GetValue(frameLog)?.FullName)));
     }
 
-    public static int Run(RunSettings settings, string? scene, string? recordPath = null)
+    public static int Run(RunSettings settings, string? scene, string? recordPath = null, string? frameLogPath = null)
     {
         var sceneName = SceneCatalog.Resolve(scene ?? SceneCatalog.Default);
         var recorder = recordPath == null ? null : ReplayRecorder.Create(recordPath, settings.Seed ?? GameRandom.DefaultSeed);
         try
         {
-            return GameHost.Run(new HostOptions(settings, sceneName) { Recorder = recorder });
+            return GameHost.Run(new HostOptions(settings, sceneName) { Recorder = recorder, FrameLogPath = frameLogPath });
         }
         finally
         {

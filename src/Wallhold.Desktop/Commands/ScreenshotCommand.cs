@@ -31,7 +31,8 @@ public static class ScreenshotCommand
             HelpName = "WxH",
             DefaultValueFactory = _ => "540x960",
         };
-        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size, options.Tables.Option };
+        var frameLog = FrameLogOption.Create();
+        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size, frameLog, options.Tables.Option };
         command.SetAction(result => options.Tables.Run(result, () => Run(
             options.Read(result),
             result.GetRequiredValue(output).FullName,
@@ -39,13 +40,14 @@ public static class ScreenshotCommand
             result.GetRequiredValue(scene),
             result.GetValue(input)?.FullName,
             result.GetRequiredValue(size),
+            result.GetValue(frameLog)?.FullName,
             seedGiven: result.GetValue(options.Seed) != null,
             sizeGiven: result.GetResult(size) is { Implicit: false })));
         return command;
     }
 
     public static int Run(RunSettings settings, string outPath, int frames, string scene, string? inputPath, string size = "540x960",
-        bool seedGiven = true, bool sizeGiven = true)
+        string? frameLogPath = null, bool seedGiven = true, bool sizeGiven = true)
     {
         var (width, height) = ParseSize(size);
         if (frames < 1)
@@ -86,6 +88,7 @@ public static class ScreenshotCommand
             ScriptKeys = script is { Keys.Count: > 0 } ? new ReplayKeyFeed(script.Keys) : null,
             Width = width,
             Height = height,
+            FrameLogPath = frameLogPath,
         });
     }
 

@@ -20,6 +20,9 @@ public sealed record HostOptions(RunSettings Settings, string Scene)
     /// <summary>play --record: hears every event the player feeds.</summary>
     public ReplayRecorder? Recorder { get; init; }
 
+    /// <summary>CSV of every drawn frame's times (--frame-log), or null.</summary>
+    public string? FrameLogPath { get; init; }
+
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

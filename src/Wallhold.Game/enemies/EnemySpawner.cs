@@ -308,9 +308,11 @@ public class EnemySpawner : Behaviour
         if (stageCount == LastStage)
         {
             victoryUI?.SetActive(true);
+            using var save = PrefStore.BeginTransaction();
             CoinManager.Instance.VictoryCoin();
             stageCount = 1;
             SaveKeys.ClearRunProgress();
+            save.Commit();
         }
         else if (GameManager.instance is not { gameOverOnce: true })
         {
