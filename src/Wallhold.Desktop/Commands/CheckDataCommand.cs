@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
 
 namespace Wallhold.Desktop.Commands;
@@ -13,7 +14,7 @@ public static class CheckDataCommand
             Description = "Folder holding the tables as <resource name>.csv (default: the tables built into the game)",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var command = new Command("check-data", "Check the battle tables and list every fault");
+        var command = new Command("check-data", "Check the battle tables and list every fault") { options.Tables.Option };
         command.Arguments.Add(dir);
         command.SetAction(parseResult =>
         {
@@ -21,11 +22,14 @@ public static class CheckDataCommand
             var folder = parseResult.GetValue(dir) ?? parseResult.GetValue(options.Tables.Option)?.FullName;
             if (folder is not null && !Directory.Exists(folder))
             {
-                parseResult.InvocationConfiguration.Error.WriteLine("check-data: no such folder: " + folder);
-                return 2;
+                parseResult.InvocationConfiguration.Error.WriteLine(ProgramName.Say("check-data: no such folder: " + folder));
+                return ExitCodes.Usage;
             }
-            ITableSource source = folder is null ? EmbeddedTableSource.Shared : new DirectoryTableSource(folder);
-            return Run(source, parseResult.InvocationConfiguration.Output);
+            if (folder is null) return Run(EmbeddedTableSource.Shared, parseResult.InvocationConfiguration.Output);
+            var files = new DirectoryTableSource(folder);
+            var refused = TableFiles.Refusals(files);
+            foreach (var refusal in refused) parseResult.InvocationConfiguration.Error.WriteLine("check-data: " + refusal);
+            return refused.Count > 0 ? 1 : Run(files, parseResult.InvocationConfiguration.Output);
         });
         return command;
     }
