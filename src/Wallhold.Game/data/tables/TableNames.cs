@@ -37,7 +37,8 @@ public static class TableNames
     {
         var order = new List<string> { Stages, Rifle, Sniper, Rocket, MachineGun };
         order.AddRange(EnemyTierNames);
-        order.AddRange(new[] { MainTurret, Wall, Mortar, Rally, Tesla, Bombardment, Nuke });
+        order.AddRange(new[] { MainTurret, Wall });
+        foreach (var skill in Skills.SkillCatalog.All) order.Add(skill.Table);
         return order.ToArray();
     }
 }
