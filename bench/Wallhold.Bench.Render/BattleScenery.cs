@@ -22,7 +22,7 @@ static class BattleScenery
         BattleScene.Register();
         SceneLoader.Load(BattleScene.BuildIndex);
         EngineLoop.RunFrames(2);
-        UIManager.instance!.NextStage();
+        UIManager.instance!.Flow.NextStage();
         EngineLoop.RunFrames(20 * 60);
         Clock.TimeScale = 0f;
     }

@@ -171,7 +171,7 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
         BattleScene.Register();
         SceneLoader.Load(BattleScene.BuildIndex);
         EngineLoop.RunFrames(2);
-        UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
+        UIManager.instance!.View.mainCamera!.Transform.LocalEulerAngles = BattleCamera.BattleView;
         var walkers = new List<EnemyController>(blocks);
         for (var k = 0; k < blocks; k++)
         {

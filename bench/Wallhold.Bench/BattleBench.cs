@@ -19,7 +19,7 @@ static class BattleBench
         BattleScene.Register();
         SceneLoader.Load(BattleScene.BuildIndex);
         EngineLoop.RunFrames(2);
-        UIManager.instance!.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
+        UIManager.instance!.View.mainCamera!.Transform.LocalEulerAngles = BattleCamera.BattleView;
     }
 
     /// <summary>Enemy number <paramref name="k"/>: tiers 1 to 7 in turn, spread over the field up to <paramref name="depth"/> past z = 10.</summary>

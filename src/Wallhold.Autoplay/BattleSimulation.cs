@@ -105,7 +105,7 @@ public sealed class BattleSimulation
             if (finishing)
             {
                 var panel = UIManager.instance;
-                if (panel == null || (panel.stagePanel is { ActiveSelf: true } && !panel.IsChangingStage)) break;
+                if (panel == null || (panel.Flow.stagePanel is { ActiveSelf: true } && !panel.IsChangingStage)) break;
                 continue;
             }
             var spawner = EnemySpawner.instance;

@@ -41,7 +41,7 @@ public sealed class GreedyStrategy : ISimulationStrategy
         }
         aim.Lift();
         if (player.Clicking || Clock.FrameCount < waitUntilFrame) return;
-        if (hud.stagePanel is not { ActiveInHierarchy: true } || hud.IsChangingStage) return;
+        if (hud.Flow.stagePanel is not { ActiveInHierarchy: true } || hud.IsChangingStage) return;
         if (actionsThisVisit < ActionsPerVisit && Shop(player, hud))
         {
             actionsThisVisit++;
@@ -49,7 +49,7 @@ public sealed class GreedyStrategy : ISimulationStrategy
             waitUntilFrame = Clock.FrameCount + 2;
             return;
         }
-        hud.buyPanel?.SetActive(false);
+        hud.Shop.buyPanel?.SetActive(false);
         player.TryStartStage();
     }
 
@@ -58,31 +58,31 @@ public sealed class GreedyStrategy : ISimulationStrategy
         var coins = CoinManager._instance?.coin ?? 0;
 
         // A buy panel that is open: press the kind chosen for it.
-        if (hud.buyPanel is { ActiveSelf: true })
+        if (hud.Shop.buyPanel is { ActiveSelf: true })
         {
             var kind = KindFor(coins, hud);
-            if (kind >= 0 && hud.buyButtons[kind] is { interactable: true } b && player.Click(b.Owner))
+            if (kind >= 0 && hud.Shop.buyButtons[kind] is { interactable: true } b && player.Click(b.Owner))
             {
                 Purchases++;
                 return true;
             }
-            hud.buyPanel.SetActive(false);
+            hud.Shop.buyPanel.SetActive(false);
         }
 
         // A free slot and a co-turret the coins cover: tap the slot's "+".
         if (KindFor(coins, hud) >= 0)
-            for (var j = 0; j < hud.wallButton.Length; j++)
-                if (hud.wallButton[j] is { ActiveInHierarchy: true } marker && player.Tap(marker.Transform.Position))
+            for (var j = 0; j < hud.Shop.wallButton.Length; j++)
+                if (hud.Shop.wallButton[j] is { ActiveInHierarchy: true } marker && player.Tap(marker.Transform.Position))
                     return true;
 
         // Otherwise the lowest level that can be paid for.
         var (type, co) = LowestAffordable(coins, hud);
         if (type < 0) return false;
-        var open = hud.upgradePanel is { ActiveSelf: true } && hud.upgradeType == type &&
-                   (type != TurretPanels.CoTurretPanel || hud.tempCoTurretController == co);
+        var open = hud.Upgrades.upgradePanel is { ActiveSelf: true } && hud.Upgrades.upgradeType == type &&
+                   (type != TurretPanels.CoTurretPanel || hud.Upgrades.tempCoTurretController == co);
         if (open)
         {
-            if (hud.upgradeButton is not { interactable: true } button) return false;
+            if (hud.Upgrades.upgradeButton is not { interactable: true } button) return false;
             if (!player.Click(button.Owner)) return false;
             Purchases++;
             return true;
@@ -95,7 +95,7 @@ public sealed class GreedyStrategy : ISimulationStrategy
         };
     }
 
-    static SceneObject Tile(UIManager hud, string name) => SceneObject.Find(name) ?? hud.stagePanel!;
+    static SceneObject Tile(UIManager hud, string name) => SceneObject.Find(name) ?? hud.Flow.stagePanel!;
 
     /// <summary>The cheapest affordable kind not yet on the wall, else the cheapest affordable; -1 when none.</summary>
     static int KindFor(int coins, UIManager hud)
@@ -113,8 +113,8 @@ public sealed class GreedyStrategy : ISimulationStrategy
 
     static bool OnWall(UIManager hud, int kind)
     {
-        for (var s = 1; s < hud.placed.Length; s++)
-            if (hud.placed[s] is { } c && c.Owner.IsAlive && (int)c.turretType == kind) return true;
+        for (var s = 1; s < hud.Shop.placed.Length; s++)
+            if (hud.Shop.placed[s] is { } c && c.Owner.IsAlive && (int)c.turretType == kind) return true;
         return false;
     }
 
@@ -129,8 +129,8 @@ public sealed class GreedyStrategy : ISimulationStrategy
         }
         if (TurretController.instanceTurret is { } main) Consider(TurretPanels.MainTurretPanel, main.level, main.upgradeCost, null);
         if (Wall._instance is { } wall) Consider(TurretPanels.WallPanel, wall.level, wall.upgradeCost, null);
-        for (var s = 1; s < hud.placed.Length; s++)
-            if (hud.placed[s] is { HasData: true } c && c.Owner.IsAlive) Consider(TurretPanels.CoTurretPanel, c.level, c.upgradeCost, c);
+        for (var s = 1; s < hud.Shop.placed.Length; s++)
+            if (hud.Shop.placed[s] is { HasData: true } c && c.Owner.IsAlive) Consider(TurretPanels.CoTurretPanel, c.level, c.upgradeCost, c);
         return (type, chosen);
     }
 }

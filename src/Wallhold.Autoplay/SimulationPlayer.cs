@@ -22,12 +22,12 @@ public sealed class SimulationPlayer
     public bool TryStartStage()
     {
         var hud = UIManager.instance;
-        if (hud == null || hud.stagePanel is not { ActiveInHierarchy: true }) return false;
-        var button = hud.readyButton is { ActiveInHierarchy: true } ? hud.readyButton : hud.nextStageButton;
+        if (hud == null || hud.Flow.stagePanel is not { ActiveInHierarchy: true }) return false;
+        var button = hud.Flow.readyButton is { ActiveInHierarchy: true } ? hud.Flow.readyButton : hud.Flow.nextStageButton;
         if (button is not { ActiveInHierarchy: true }) return false;
         if (!Click(button)) return false;
         // The stage starts after the camera's turn; do not press again meanwhile.
-        waitUntilFrame = Clock.FrameCount + (long)MathF.Ceiling((UIManager.CameraMoveSeconds + 0.5f) / Clock.FixedFrameTime);
+        waitUntilFrame = Clock.FrameCount + (long)MathF.Ceiling((BattleCamera.CameraMoveSeconds + 0.5f) / Clock.FixedFrameTime);
         return true;
     }
 

@@ -81,7 +81,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
     bool Shop(SimulationPlayer player)
     {
         var hud = UIManager.instance;
-        if (hud?.stagePanel is not { ActiveInHierarchy: true } || hud.skillPanel == null) return false;
+        if (hud?.Flow.stagePanel is not { ActiveInHierarchy: true } || hud.skillPanel == null) return false;
         var open = SceneObject.Find(SkillPanelView.EntryName);
         if (open is not { ActiveInHierarchy: true }) return false;
         if (player.Clicking) return true;

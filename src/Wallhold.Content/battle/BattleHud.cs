@@ -25,13 +25,13 @@ public static class BattleHud
         var battle = Group("UserInterfacePanel", root);
         BuildBattleView(hud, game, battle.Transform);
         battle.SetActive(false);
-        hud.userInterfacePanel = battle;
+        hud.Flow.userInterfacePanel = battle;
 
         BuildTopBar(hud, game, root);
 
         var stage = Group("StagePanel", root);
         StagePanelBuilder.Build(hud, stage.Transform);
-        hud.stagePanel = stage;
+        hud.Flow.stagePanel = stage;
         ShopPanelsBuilder.Build(hud, root);
 
         EndPanelsBuilder.BuildStageCleared(hud, root);
@@ -47,23 +47,23 @@ public static class BattleHud
         // One slim bar: the far end of the field, where the blocks come in, has to stay clear below it.
         var bar = Panel("TopBar", root, Top, new Vector2(0, -12), new Vector2(1056, BarHeight), new Color(0.07f, 0.09f, 0.11f, 0.55f));
         bar.cornerRadius = 34f;
-        hud.stageNum = Label("StageNum", bar.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(420, 100),
+        hud.Texts.stageNum = Label("StageNum", bar.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(420, 100),
             "Stage 1", 58, TextAnchor.MiddleLeft, bold: true);
 
         // The counter sits on the path of the flying coins, which aim 90 in from the right.
         var counter = Icon("CoinCounterIcon", root, TopRight, Vector2.Zero, 76, "coin", Palette.Gold);
         counter.RectTransform.Place(TopRight, TopRight, Center, new Vector2(-90, -70), new Vector2(76, 76));
-        hud.coin = Label("Coin", root, TopRight, Vector2.Zero, new Vector2(420, 76), "0", 64, TextAnchor.MiddleRight, bold: true);
-        hud.coin.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-140, -64), new Vector2(420, 76));
-        hud.earnCoinText = Label("EarnCoin", root, TopRight, Vector2.Zero, new Vector2(300, 40), "", 34, TextAnchor.MiddleRight);
-        hud.earnCoinText.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-140, -124), new Vector2(300, 40));
-        hud.earnCoinText.color = Palette.Accent;
-        var animator = hud.coin.Owner.AddBehaviour<Animator>();
-        hud.coinAnimator = animator;
-        var pop = hud.coin.Owner.AddBehaviour<CoinPop>();
+        hud.Texts.coin = Label("Coin", root, TopRight, Vector2.Zero, new Vector2(420, 76), "0", 64, TextAnchor.MiddleRight, bold: true);
+        hud.Texts.coin.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-140, -64), new Vector2(420, 76));
+        hud.Texts.earnCoinText = Label("EarnCoin", root, TopRight, Vector2.Zero, new Vector2(300, 40), "", 34, TextAnchor.MiddleRight);
+        hud.Texts.earnCoinText.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-140, -124), new Vector2(300, 40));
+        hud.Texts.earnCoinText.color = Palette.Accent;
+        var animator = hud.Texts.coin.Owner.AddBehaviour<Animator>();
+        hud.Texts.coinAnimator = animator;
+        var pop = hud.Texts.coin.Owner.AddBehaviour<CoinPop>();
         pop.animator = animator;
-        pop.target = hud.coin.Transform;
-        pop.change = hud.earnCoinText;
+        pop.target = hud.Texts.coin.Transform;
+        pop.change = hud.Texts.earnCoinText;
 
         var pause = Button("SettingsButton", root, TopLeft, Vector2.Zero, new Vector2(120, 120), "II", Palette.Panel,
             game.OpenSettingsPanel, 56);
@@ -85,12 +85,12 @@ public static class BattleHud
         slider.fillRect = fill.RectTransform;
         slider.maxValue = 100;
         slider.value = 100;
-        hud.healthBar = slider;
+        hud.Texts.healthBar = slider;
         var look = back.Owner.AddBehaviour<WallBarLook>();
         look.slider = slider;
         look.fill = fill;
         Icon("WallIcon", back.Owner.Transform, Left, new Vector2(40, 0), 46, "shield", Color.White).color = new Color(1, 1, 1, 0.9f);
-        hud.wallHealth = Label("WallHealth", back.Owner.Transform, Center, Vector2.Zero, new Vector2(740, 54), "100 HP", 38, bold: true);
+        hud.Texts.wallHealth = Label("WallHealth", back.Owner.Transform, Center, Vector2.Zero, new Vector2(740, 54), "100 HP", 38, bold: true);
 
         // Live stars: three filled ones over three empty ones in the same places.
         var starRow = new SceneObject?[6];
@@ -100,16 +100,16 @@ public static class BattleHud
             starRow[k + 3] = Icon("StarEmpty" + k, root, Top, at, 66, "star", Palette.StarOff).Owner;
             starRow[k] = Icon("Star" + k, root, Top, at, 66, "star", Palette.Gold).Owner;
         }
-        hud.starsOnMainUI = starRow;
+        hud.Texts.starsOnMainUI = starRow;
 
         // The wave counter stays on screen all stage; the banner below only shows as a wave begins.
         var counter = Panel("WaveCounter", root, Top, new Vector2(-340, -232), new Vector2(330, 66), Palette.PanelSoft);
         counter.cornerRadius = 33f;
-        hud.waveCounter = Label("WaveCounterText", counter.Owner.Transform, Center, Vector2.Zero, new Vector2(320, 66), "Wave 1/1", 40, bold: true);
+        hud.Texts.waveCounter = Label("WaveCounterText", counter.Owner.Transform, Center, Vector2.Zero, new Vector2(320, 66), "Wave 1/1", 40, bold: true);
 
         var wave = Panel("WavePanel", root, Center, new Vector2(0, 420), new Vector2(760, 260));
-        hud.wavePanel = wave.Owner;
-        hud.waveText = Label("WaveText", wave.Owner.Transform, Center, new Vector2(0, 40), new Vector2(740, 130), "", 96, bold: true);
+        hud.Texts.wavePanel = wave.Owner;
+        hud.Texts.waveText = Label("WaveText", wave.Owner.Transform, Center, new Vector2(0, 40), new Vector2(740, 130), "", 96, bold: true);
         var holders = new SceneObject?[5];
         var images = new Image?[5];
         for (var k = 0; k < 5; k++)
@@ -122,8 +122,8 @@ public static class BattleHud
             images[k] = marker;
         }
         wave.Owner.AddBehaviour<WaveMarkerRow>().markers = holders;
-        hud.waveHolder = holders;
-        hud.waveHolderImage = images;
+        hud.Texts.waveHolder = holders;
+        hud.Texts.waveHolderImage = images;
         wave.Owner.SetActive(false);
 
         // Boss bar: beside the wave counter, clear of the turret below and of the spawn line it walks in from.
@@ -141,8 +141,8 @@ public static class BattleHud
         bossFill.fillMethod = FillMethod.Horizontal;
         bossFill.cornerRadius = 19f;
         bossFill.raycastTarget = false;
-        hud.bossSlider = bossFill;
-        hud.bossPanel = boss.Owner;
+        hud.Boss.bossSlider = bossFill;
+        hud.Boss.bossPanel = boss.Owner;
         boss.Owner.SetActive(false);
 
         // Speed button: offered only after the first lost run; it sits above the boss bar.

@@ -63,8 +63,8 @@ public static class BattleScene
         // The carrier turns and shakes at the rest point; the lens that draws rides it from further
         // up and back. The carrier's own camera never draws: it is the handle the shake moves.
         var carrier = new SceneObject("Camera Carrier");
-        carrier.Transform.Position = UIManager.CameraRest;
-        carrier.Transform.LocalEulerAngles = UIManager.StagePanelView;
+        carrier.Transform.Position = BattleCamera.CameraRest;
+        carrier.Transform.LocalEulerAngles = BattleCamera.StagePanelView;
         var handle = carrier.AddBehaviour<Camera>();
         handle.Enabled = false;
         var cameraObject = new SceneObject("Main Camera", carrier.Transform) { Tag = Tags.MainCamera };
@@ -87,8 +87,8 @@ public static class BattleScene
         var flow = managers.AddBehaviour<BattleFlow>();
         flow.game = game;
         var (tiers, bosses) = EnemyTemplates.Build(records);
-        hud.mainCamera = carrier;
-        hud.mainCam = handle;
+        hud.View.mainCamera = carrier;
+        hud.View.mainCam = handle;
         BattleHud.Build(hud, game, flow, out var victory);
         SkillContent.Install(hud, tiers, bosses);
         Rewards.BattleRewards.Install(hud, camera);

@@ -20,9 +20,9 @@ public static class BattleRewards
         var ads = new SceneObject("Ads").AddBehaviour<Ads>();
         RunRewards.Hooks = new BattleRunRewards(ads);
         Boxes.BoxClosed = gold => UIManager.instance?.UpdateTexts(gold);
-        Boxes.SurpriseOfferHidden = () => UIManager.instance?.openSurpriseBoxPanel?.SetActive(false);
+        Boxes.SurpriseOfferHidden = () => UIManager.instance?.Gifts.openSurpriseBoxPanel?.SetActive(false);
 
-        if (hud.openSurpriseBoxPanel is { } card)
+        if (hud.Gifts.openSurpriseBoxPanel is { } card)
         {
             var open = WordButton("SurpriseOpen", card.Transform, new Vector2(1f, 0f), Vector2.Zero, new Vector2(300, 120),
                 "OPEN", "AÇ", Palette.Accent, boxes.OpenSmallBox, 50);

@@ -27,9 +27,9 @@ public static class BonusPanelView
             mark.sprite = new Sprite(icon);
             mark.raycastTarget = false;
         }
-        hud.bonusName = Label("BonusName", c, new Vector2(0f, 0.5f), new Vector2(190, 36), new Vector2(480, 64), "", 48, TextAnchor.MiddleLeft, bold: true);
-        hud.bonusName.color = Palette.Gold;
-        hud.bonusStats = Label("BonusStats", c, new Vector2(0f, 0.5f), new Vector2(190, -34), new Vector2(480, 56), "", 34, TextAnchor.MiddleLeft);
+        hud.Bonus.bonusName = Label("BonusName", c, new Vector2(0f, 0.5f), new Vector2(190, 36), new Vector2(480, 64), "", 48, TextAnchor.MiddleLeft, bold: true);
+        hud.Bonus.bonusName.color = Palette.Gold;
+        hud.Bonus.bonusStats = Label("BonusStats", c, new Vector2(0f, 0.5f), new Vector2(190, -34), new Vector2(480, 56), "", 34, TextAnchor.MiddleLeft);
         var panel = card.Owner.AddBehaviour<BonusPanel>();
         var close = Button("CloseButton", c, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(120, 120), "", Palette.PanelSoft, panel.ClosePanel);
         close.Owner.GetBehaviour<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Center, new Vector2(-75, 0), new Vector2(120, 120));
@@ -39,7 +39,7 @@ public static class BonusPanelView
         cross.raycastTarget = false;
         card.Owner.AddBehaviour<AutoHide>().seconds = 3.5f;
         card.Owner.SetActive(false);
-        hud.bonusPanel = card.Owner;
-        hud.renderTexture = pictures.Transform;
+        hud.Bonus.bonusPanel = card.Owner;
+        hud.Bonus.renderTexture = pictures.Transform;
     }
 }

@@ -11,16 +11,16 @@ public static class SkillContent
 {
     public static void Install(UIManager hud, SceneObject[][] tiers, SceneObject[][] bosses)
     {
-        if (SpecialSkills.instance is not { } skills || hud.userInterfacePanel == null || hud.stagePanel == null) return;
-        var battle = hud.userInterfacePanel.Transform;
+        if (SpecialSkills.instance is not { } skills || hud.Flow.userInterfacePanel == null || hud.Flow.stagePanel == null) return;
+        var battle = hud.Flow.userInterfacePanel.Transform;
         var buttons = SkillHud.Build(battle, skills);
         skills.Owner.AddBehaviour<SkillHotkeys>().buttons = buttons;
         // Each stage start switches on the skills its stage has reached, from the HUD's own routines.
-        hud.StageStarted += () => hud.StartRoutine(skills.NextWave());
+        hud.Flow.StageStarted += () => hud.StartRoutine(skills.NextWave());
         BonusPanelView.Build(hud, battle);
 
-        var slot = hud.skillPanelSlot ?? hud.stagePanel.Transform;
-        SkillPanelView.Build(hud, skills, slot, hud.stagePanel.Transform);
+        var slot = hud.skillPanelSlot ?? hud.Flow.stagePanel.Transform;
+        SkillPanelView.Build(hud, skills, slot, hud.Flow.stagePanel.Transform);
 
         BonusTemplates.Attach(tiers, bosses, BonusTemplates.Build());
     }

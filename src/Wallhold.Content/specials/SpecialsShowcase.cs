@@ -52,9 +52,9 @@ public class SpecialsDirector : Behaviour
     void Stage()
     {
         var hud = UIManager.instance!;
-        if (hud.mainCamera != null) hud.mainCamera.Transform.LocalEulerAngles = UIManager.BattleView;
-        hud.stagePanel?.SetActive(false);
-        hud.userInterfacePanel?.SetActive(true);
+        if (hud.View.mainCamera != null) hud.View.mainCamera.Transform.LocalEulerAngles = BattleCamera.BattleView;
+        hud.Flow.stagePanel?.SetActive(false);
+        hud.Flow.userInterfacePanel?.SetActive(true);
         // Closer in than the battle view, so the blocks read at showcase size.
         if (SceneObject.Find("Main Camera")?.GetBehaviour<Camera>() is { } lens) lens.fieldOfView = FieldOfView;
 

@@ -26,8 +26,6 @@ public class Wall : Behaviour
     public SceneObject?[] towers = Array.Empty<SceneObject?>();
     public WallProperties? wallProperties;
 
-    public const int RepairPerStage = 5;
-
     public static Wall Instance
     {
         get
@@ -89,8 +87,9 @@ public class Wall : Behaviour
 
     public void RefreshHealth()
     {
-        health += RepairPerStage + BaseAndBuildings.Instance.NanoFactoryBonus2();
         var full = FullHealth;
+        var stage = EnemySpawner.instance?.stageCount ?? 1;
+        health += RunLevers.ForStage(stage).Repair(full) + BaseAndBuildings.Instance.NanoFactoryBonus2();
         if (health > full) health = full;
         SaveKeys.Health.Set(health);
         endOfStageHealth = health;

@@ -101,7 +101,7 @@ public class EnemySpawner : Behaviour
     public override void OnFirstFrame()
     {
         ReadStage();
-        UIManager.Instance.WaveUI();
+        UIManager.Instance.Texts.WaveUI();
     }
 
     public void StartWaves()
@@ -273,8 +273,8 @@ public class EnemySpawner : Behaviour
             {
                 boss = clone;
                 var hud = UIManager.Instance;
-                hud.bossActive = true;
-                hud.StartRoutine(hud.BossSlider(boss));
+                hud.Boss.bossActive = true;
+                hud.StartRoutine(hud.Boss.BossSlider(boss));
             }
             yield return Wait.Seconds(intervalTime);
             i -= 1;
@@ -283,7 +283,7 @@ public class EnemySpawner : Behaviour
         if (waveCount < Math.Min(totalWaveCount, StageRow.MaxWaves))
         {
             waveCount += 1;
-            UIManager.Instance.WaveUI();
+            UIManager.Instance.Texts.WaveUI();
             Spawner();
             yield break;
         }
@@ -314,15 +314,14 @@ public class EnemySpawner : Behaviour
         if (stageCount == LastStage)
         {
             victoryUI?.SetActive(true);
-            CoinManager.Instance.EarnCoinWithoutBonus(CoinManager.VictoryCoins);
-            CoinManager.Instance.EarnPremiumCurrency(CoinManager.VictoryPremium);
+            CoinManager.Instance.VictoryCoin();
             stageCount = 1;
             SaveKeys.ClearRunProgress();
         }
         else if (GameManager.instance is not { gameOverOnce: true })
         {
             var hud = UIManager.Instance;
-            hud.StartRoutine(hud.OpenUICo());
+            hud.StartRoutine(hud.Flow.OpenUICo());
         }
     }
 

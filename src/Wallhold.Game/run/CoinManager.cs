@@ -19,8 +19,6 @@ public class CoinManager : Behaviour
     public float endOfStageCoinBonus;
 
     public const string CoinGuardLog = "---------------COIN DEĞERİ BURADA DEĞİŞTİRİLEMEDİ HATA OLABİLİR!!!!!!!-----";
-    public const int VictoryCoins = 5500;
-    public const int VictoryPremium = 55;
 
     public static CoinManager Instance
     {
@@ -108,7 +106,7 @@ public class CoinManager : Behaviour
 
     public void VictoryCoin()
     {
-        EarnCoinWithoutBonus(VictoryCoins);
-        EarnPremiumCurrency(VictoryPremium);
+        EarnCoinWithoutBonus(RunLevers.VictoryCoins);
+        EarnPremiumCurrency(RunLevers.VictoryKrystal);
     }
 }

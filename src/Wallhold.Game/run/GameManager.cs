@@ -38,8 +38,6 @@ public class GameManager : Behaviour
 
     public string privacyPolicyAddress = "https://wallhold.invalid/privacy";
 
-    public const int CoinsPerStage = 100;
-    public const int PremiumPerStage = 3;
     public const int BaseSceneIndex = 0;
     public const int BattleSceneIndex = 1;
     public static readonly Color SelectedGreen = Color.FromBytes(30, 55, 31);
@@ -95,8 +93,9 @@ public class GameManager : Behaviour
         var stage = spawner.stageCount;
         if (gameOverStageCount != null)
             gameOverStageCount.text = LanguageManager.Instance.Stage + " " + stage.ToString(CultureInfo.InvariantCulture);
-        earnCoin = stage * CoinsPerStage;
-        earnPremium = stage * PremiumPerStage;
+        var payout = RunLevers.ForStage(stage);
+        earnCoin = payout.LossCoins;
+        earnPremium = payout.LossKrystal;
         if (gameOverCoin != null) gameOverCoin.text = earnCoin.ToString(CultureInfo.InvariantCulture);
         if (gameOverPremium != null) gameOverPremium.text = earnPremium.ToString(CultureInfo.InvariantCulture);
         Fades.Alpha(gameOverCoin, 1f, 2f, realTime: true);

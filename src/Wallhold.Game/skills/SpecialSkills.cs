@@ -90,9 +90,14 @@ public class SpecialSkills : Behaviour
         if (LevelUpsLocked || !CanPay(s.UpgradeCost)) return;
         var paid = s.UpgradeCost;
         AudioManager.instance?.PlayGameInSound(UpgradeSound);
-        CoinManager.Instance.BuySomething(paid);
-        s.row.level += 1;
-        s.Definition.SaveKey.Set(s.row.level);
+        // The coins and the level are saved together or not at all.
+        using (var save = PrefStore.BeginTransaction())
+        {
+            CoinManager.Instance.BuySomething(paid);
+            s.row.level += 1;
+            s.Definition.SaveKey.Set(s.row.level);
+            save.Commit();
+        }
         CSVReader.Instance.GetSkill(s, s.row.level);
         panel?.Refresh();
         UIManager.Instance.UpdateTexts(-paid);

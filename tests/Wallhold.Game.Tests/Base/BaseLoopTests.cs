@@ -42,7 +42,7 @@ public sealed class BaseLoopTests
         Assert.Equal(BattleScene.BuildIndex, SceneLoader.ActiveIndex);
         EngineLoop.RunFrames(2);
         Assert.Equal(1, EnemySpawner.instance!.stageCount);
-        Assert.True(UIManager.instance!.readyButton!.ActiveSelf);
+        Assert.True(UIManager.instance!.Flow.readyButton!.ActiveSelf);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class BaseLoopTests
         {
             case 0:
                 var wall = Wall._instance!;
-                Assert.Equal(wall.health, (int)UIManager.instance!.healthBar!.maxValue);
+                Assert.Equal(wall.health, (int)UIManager.instance!.Texts.healthBar!.maxValue);
                 return wall.health - wall.maxHealth;
             case 1:
                 var turret = TurretController.instanceTurret!;

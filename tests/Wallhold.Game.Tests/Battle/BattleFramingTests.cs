@@ -24,8 +24,8 @@ public sealed class BattleFramingTests
         rig.StartStage();
         EngineLoop.RunFrames(5);
 
-        var hudBottom = MathF.Min(Bottom("TopBar"), Rect(rig.Hud.healthBar!.Owner).Y);
-        foreach (var star in rig.Hud.starsOnMainUI) hudBottom = MathF.Min(hudBottom, Rect(star!).Y);
+        var hudBottom = MathF.Min(Bottom("TopBar"), Rect(rig.Hud.Texts.healthBar!.Owner).Y);
+        foreach (var star in rig.Hud.Texts.starsOnMainUI) hudBottom = MathF.Min(hudBottom, Rect(star!).Y);
         // The far and near edges of the spawn band, across the field, a block's height up.
         foreach (var z in new[] { 37f, 47f })
             foreach (var x in new[] { -6f, 0f, 6f })

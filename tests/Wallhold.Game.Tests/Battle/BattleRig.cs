@@ -73,13 +73,13 @@ sealed class BattleRig
             KillAll();
             return Hud.isStageEnd;
         }, 60 * 120), "the stage never ended");
-        Assert.True(EngineLoop.RunUntil(() => Hud.stagePanel!.ActiveSelf && !Hud.IsChangingStage, 60 * 8), "no stage panel");
+        Assert.True(EngineLoop.RunUntil(() => Hud.Flow.stagePanel!.ActiveSelf && !Hud.IsChangingStage, 60 * 8), "no stage panel");
     }
 
     /// <summary>Starts the next stage with the stage panel's button and waits until its first wave runs.</summary>
     public void StartStage()
     {
-        var button = Hud.readyButton!.ActiveInHierarchy ? Hud.readyButton : Hud.nextStageButton!;
+        var button = Hud.Flow.readyButton!.ActiveInHierarchy ? Hud.Flow.readyButton : Hud.Flow.nextStageButton!;
         Click(button);
         Assert.True(EngineLoop.RunUntil(() => Turret.isPlaying, 200), "the stage never started");
     }

@@ -66,7 +66,7 @@ public sealed class EnemyTests
         Fresh.Start();
         SaveKeys.Bank.Set(1);
         var rig = BattleRig.Start();
-        rig.Hud.mainCamera!.Transform.LocalEulerAngles = Wallhold.Game.Run.UIManager.BattleView;
+        rig.Hud.View.mainCamera!.Transform.LocalEulerAngles = Wallhold.Game.Run.BattleCamera.BattleView;
         var e = Spawn(rig, new Vector3(0, 0.5f, 20f));
         e.coinValue = 10;
         e.armor = 0;
@@ -81,8 +81,8 @@ public sealed class EnemyTests
         Assert.True(EngineLoop.RunUntil(() => !e.Owner.IsAlive, 30));
         Assert.Equal(12, rig.Coins.coin);
         Assert.Equal(12, rig.Coins.tempCoin);
-        Assert.Equal("+10", rig.Hud.earnCoinText!.text);
-        Assert.Equal("12", rig.Hud.coin!.text);
+        Assert.Equal("+10", rig.Hud.Texts.earnCoinText!.text);
+        Assert.Equal("12", rig.Hud.Texts.coin!.text);
         Assert.True(e.isDestroyed);
     }
 

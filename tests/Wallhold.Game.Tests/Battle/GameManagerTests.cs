@@ -19,7 +19,7 @@ public sealed class GameManagerTests
         rig.Turret.attackSpeed = 100_000f;
         rig.StartStage();
         // Saved co-turrets stand again on their slots; silence them so the grunt gets through.
-        foreach (var gun in rig.Hud.placed) gun?.Owner.SetActive(false);
+        foreach (var gun in rig.Hud.Shop.placed) gun?.Owner.SetActive(false);
         rig.Wall.health = 1;
         // A straggler far out, to see the freeze.
         var template = rig.Spawner.TemplatesOf(2)![0];
@@ -123,7 +123,7 @@ public sealed class GameManagerTests
         EngineLoop.RunFrames(2);
         Assert.Equal(1, EnemySpawner.instance!.stageCount);
         Assert.False(GameManager.instance!.gameOverOnce);
-        Assert.True(UIManager.instance!.readyButton!.ActiveSelf);
+        Assert.True(UIManager.instance!.Flow.readyButton!.ActiveSelf);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class GameManagerTests
         Assert.False(game.settingsPanel.ActiveSelf);
         Assert.Equal(2f, Clock.TimeScale);
 
-        rig.Click(rig.Hud.stagePanel!.Transform.Root.Find("SettingsButton")!.Owner);
+        rig.Click(rig.Hud.Flow.stagePanel!.Transform.Root.Find("SettingsButton")!.Owner);
         Assert.Equal(0f, Clock.TimeScale);
         rig.Click(game.settingsPanel.GetBehaviourInChildren<Button>()!.Owner);
         Assert.False(game.settingsPanel.ActiveSelf);

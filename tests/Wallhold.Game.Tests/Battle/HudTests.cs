@@ -18,21 +18,21 @@ public sealed class HudTests
     [InlineData(0.005f, 0f)]
     [InlineData(-0.333f, 0.33f)]
     public void Stats_are_rounded_to_two_decimals_halves_to_even_and_never_negative(float input, float shown) =>
-        Assert.Equal(shown, UIManager.RoundUp(input));
+        Assert.Equal(shown, UpgradeLines.RoundUp(input));
 
     [Fact]
     public void A_coin_change_is_shown_signed_and_only_a_real_change_pops_the_counter()
     {
         var rig = BattleRig.Load();
         rig.Hud.UpdateTexts(0);
-        Assert.Equal("0", rig.Hud.earnCoinText!.text);
-        Assert.False(rig.Hud.coinAnimator!.IsTriggerSet(UIManager.EarnTrigger));
+        Assert.Equal("0", rig.Hud.Texts.earnCoinText!.text);
+        Assert.False(rig.Hud.Texts.coinAnimator!.IsTriggerSet(HudTexts.EarnTrigger));
         rig.Hud.UpdateTexts(-300);
-        Assert.Equal("-300", rig.Hud.earnCoinText.text);
-        Assert.True(rig.Hud.coinAnimator.IsTriggerSet(UIManager.EarnTrigger));
+        Assert.Equal("-300", rig.Hud.Texts.earnCoinText.text);
+        Assert.True(rig.Hud.Texts.coinAnimator.IsTriggerSet(HudTexts.EarnTrigger));
         rig.Hud.UpdateTexts(38);
-        Assert.Equal("+38", rig.Hud.earnCoinText.text);
-        Assert.Equal(rig.Coins.coin.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Hud.coin!.text);
+        Assert.Equal("+38", rig.Hud.Texts.earnCoinText.text);
+        Assert.Equal(rig.Coins.coin.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Hud.Texts.coin!.text);
     }
 
     [Fact]
@@ -62,18 +62,18 @@ public sealed class HudTests
         rig.Game.ChangeLanguage(language);
         var panel = new SceneObject("BonusPanel");
         panel.SetActive(false);
-        rig.Hud.bonusPanel = panel;
-        rig.Hud.bonusName = WidgetFactory.Text("BonusName", panel.Transform, Vector2.Zero, Vector2.One, "");
-        rig.Hud.bonusStats = WidgetFactory.Text("BonusStats", panel.Transform, Vector2.Zero, Vector2.One, "");
+        rig.Hud.Bonus.bonusPanel = panel;
+        rig.Hud.Bonus.bonusName = WidgetFactory.Text("BonusName", panel.Transform, Vector2.Zero, Vector2.One, "");
+        rig.Hud.Bonus.bonusStats = WidgetFactory.Text("BonusStats", panel.Transform, Vector2.Zero, Vector2.One, "");
         var previews = new SceneObject("Previews");
         for (var k = 0; k < 5; k++) new SceneObject("Preview" + k, previews.Transform);
-        rig.Hud.renderTexture = previews.Transform;
+        rig.Hud.Bonus.renderTexture = previews.Transform;
         rig.Hud.BonusPanel(bonusId);
         Assert.True(panel.ActiveSelf);
-        Assert.Equal((name, stats), (rig.Hud.bonusName.text, rig.Hud.bonusStats.text));
+        Assert.Equal((name, stats), (rig.Hud.Bonus.bonusName.text, rig.Hud.Bonus.bonusStats.text));
         for (var k = 0; k < 5; k++) Assert.Equal(k == bonusId, previews.Transform.GetChild(k).Owner.ActiveSelf);
         rig.Hud.BonusPanel(9); // an unknown kind leaves the words as they were
-        Assert.Equal(name, rig.Hud.bonusName.text);
+        Assert.Equal(name, rig.Hud.Bonus.bonusName.text);
     }
 
     [Theory]
@@ -94,7 +94,7 @@ public sealed class HudTests
     {
         var rig = BattleRig.Load(BattleRig.StageTable(filler: "1,1,30"));
         rig.StartStage();
-        var look = rig.Hud.healthBar!.Owner.GetBehaviour<WallBarLook>()!;
+        var look = rig.Hud.Texts.healthBar!.Owner.GetBehaviour<WallBarLook>()!;
         EngineLoop.Step();
         var steady = look.fill!.color;
         rig.Wall.health = rig.Wall.endOfStageHealth * 69 / 100;
@@ -102,8 +102,8 @@ public sealed class HudTests
         EngineLoop.Step();
         Assert.NotEqual(steady, look.fill.color);
         EngineLoop.RunFrames(30);
-        Assert.Equal(WallBarLook.For(rig.Hud.healthBar.NormalizedValue), look.fill.color);
-        Assert.Equal([true, false, false, false, true, true], rig.Hud.starsOnMainUI.Select(s => s!.ActiveSelf));
+        Assert.Equal(WallBarLook.For(rig.Hud.Texts.healthBar.NormalizedValue), look.fill.color);
+        Assert.Equal([true, false, false, false, true, true], rig.Hud.Texts.starsOnMainUI.Select(s => s!.ActiveSelf));
     }
 
     [Fact]
@@ -112,23 +112,23 @@ public sealed class HudTests
         var rig = BattleRig.Load();
         var template = rig.Spawner.TemplatesOf(10)![0];
         var early = SceneObject.Instantiate(template, new Vector3(0, 0.5f, 45f), template.Transform.Rotation);
-        rig.Hud.BossPanelActivate(early);
+        rig.Hud.Boss.BossPanelActivate(early);
         EngineLoop.RunFrames(60);
         SceneObject.Destroy(early);
         EngineLoop.RunFrames(60 * 3);
-        Assert.False(rig.Hud.bossPanel!.ActiveSelf);
+        Assert.False(rig.Hud.Boss.bossPanel!.ActiveSelf);
 
         var late = SceneObject.Instantiate(template, new Vector3(0, 0.5f, 45f), template.Transform.Rotation);
         EngineLoop.Step();
         late.GetBehaviour<Wallhold.Game.Enemies.EnemyController>()!.speed = 1000f;
-        rig.Hud.BossPanelActivate(late);
+        rig.Hud.Boss.BossPanelActivate(late);
         EngineLoop.RunFrames(60 * 3 + 5);
-        Assert.True(rig.Hud.bossPanel.ActiveSelf);
-        Assert.Equal(1f, rig.Hud.bossSlider!.fillAmount, 3);
+        Assert.True(rig.Hud.Boss.bossPanel.ActiveSelf);
+        Assert.Equal(1f, rig.Hud.Boss.bossSlider!.fillAmount, 3);
         SceneObject.Destroy(late);
         EngineLoop.RunFrames(60 * 2);
-        Assert.False(rig.Hud.bossPanel.ActiveSelf);
-        Assert.Equal(0f, rig.Hud.bossSlider.fillAmount);
+        Assert.False(rig.Hud.Boss.bossPanel.ActiveSelf);
+        Assert.Equal(0f, rig.Hud.Boss.bossSlider.fillAmount);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class HudTests
             rig.StartStage();
             rig.WinStage();
             Assert.Equal((stage, offers, boxes), (stage, rewards.Offers, rewards.Boxes));
-            Assert.Equal(boxes == 1, rig.Hud.openSurpriseBoxPanel!.ActiveSelf);
+            Assert.Equal(boxes == 1, rig.Hud.Gifts.openSurpriseBoxPanel!.ActiveSelf);
         }
     }
 

@@ -15,11 +15,11 @@ public sealed class RunFlowTests
     {
         var rig = BattleRig.Load(ShortStages);
         Assert.Equal(1, rig.Spawner.stageCount);
-        Assert.True(rig.Hud.readyButton!.ActiveInHierarchy);
-        Assert.False(rig.Hud.nextStageButton!.ActiveInHierarchy);
+        Assert.True(rig.Hud.Flow.readyButton!.ActiveInHierarchy);
+        Assert.False(rig.Hud.Flow.nextStageButton!.ActiveInHierarchy);
 
         rig.StartStage();
-        Assert.Equal("Wave 1/1", rig.Hud.waveCounter!.text);
+        Assert.Equal("Wave 1/1", rig.Hud.Texts.waveCounter!.text);
         rig.WinStage();
 
         var kills = rig.Coins.tempCoin;
@@ -28,13 +28,13 @@ public sealed class RunFlowTests
         Assert.Equal(bonus, rig.Coins.bonusCoin);
         Assert.Equal(kills + bonus, rig.Coins.coin);
         Assert.Equal(kills + bonus, SaveKeys.Coin.Get());
-        Assert.Equal("+" + bonus + " ", rig.Hud.bonusCoin!.text);
+        Assert.Equal("+" + bonus + " ", rig.Hud.Flow.bonusCoin!.text);
         Assert.Equal(2, SaveKeys.Stage.Get());
         Assert.Equal(2, SaveKeys.HighestStage.Get());
-        Assert.Equal("Stage 2", rig.Hud.stageNum!.text);
-        Assert.True(rig.Hud.nextStageButton.ActiveInHierarchy);
-        Assert.All(rig.Hud.stars, s => Assert.True(s!.ActiveSelf));
-        Assert.False(rig.Hud.stageClearedPanel!.ActiveSelf);
+        Assert.Equal("Stage 2", rig.Hud.Texts.stageNum!.text);
+        Assert.True(rig.Hud.Flow.nextStageButton.ActiveInHierarchy);
+        Assert.All(rig.Hud.Flow.stars, s => Assert.True(s!.ActiveSelf));
+        Assert.False(rig.Hud.Flow.stageClearedPanel!.ActiveSelf);
     }
 
     [Fact]
@@ -47,13 +47,13 @@ public sealed class RunFlowTests
             BattleRig.KillAll();
             return rig.Hud.isStageEnd;
         }, 60 * 60));
-        Assert.True(EngineLoop.RunUntil(() => rig.Hud.stageClearedPanel!.ActiveSelf, 10));
-        Assert.False(rig.Hud.stagePanel!.ActiveSelf);
+        Assert.True(EngineLoop.RunUntil(() => rig.Hud.Flow.stageClearedPanel!.ActiveSelf, 10));
+        Assert.False(rig.Hud.Flow.stagePanel!.ActiveSelf);
         // 1.5 s of camera turn and 1.7 s before the panels toggle.
         EngineLoop.RunFrames(60 * 3);
-        Assert.True(rig.Hud.stageClearedPanel!.ActiveSelf);
-        Assert.True(EngineLoop.RunUntil(() => rig.Hud.stagePanel.ActiveSelf, 30));
-        Assert.False(rig.Hud.stageClearedPanel.ActiveSelf);
+        Assert.True(rig.Hud.Flow.stageClearedPanel!.ActiveSelf);
+        Assert.True(EngineLoop.RunUntil(() => rig.Hud.Flow.stagePanel.ActiveSelf, 30));
+        Assert.False(rig.Hud.Flow.stageClearedPanel.ActiveSelf);
     }
 
     [Theory]
@@ -71,14 +71,14 @@ public sealed class RunFlowTests
         }
         var rig = BattleRig.Start(ShortStages);
         rig.StartStage();
-        foreach (var gun in rig.Hud.placed) gun?.Owner.SetActive(false); // kills by the hand below only
+        foreach (var gun in rig.Hud.Shop.placed) gun?.Owner.SetActive(false); // kills by the hand below only
         rig.WinStage();
         var earned = rig.Coins.tempCoin + rig.Coins.bonusCoin;
         Assert.Equal(5, SaveKeys.Stage.Get());
         Assert.Equal(coins + earned, rig.Coins.coin);
         Assert.Equal(gift ? TurretType.MachineGun : TurretType.Rifle, (TurretType)SaveKeys.CoTurretType(1).Get());
         Assert.Equal(1, SaveKeys.CoTurretBuy(1).Get());
-        Assert.Equal(gift, rig.Hud.placed[1] is { turretType: TurretType.MachineGun });
+        Assert.Equal(gift, rig.Hud.Shop.placed[1] is { turretType: TurretType.MachineGun });
     }
 
     [Fact]
@@ -123,13 +123,13 @@ public sealed class RunFlowTests
     {
         var rig = BattleRig.Load(ShortStages);
         var starts = 0;
-        rig.Hud.StageStarted += () => starts++;
-        rig.Click(rig.Hud.readyButton!);
-        rig.Hud.NextStage(); // a second press while the camera turns
-        rig.Hud.StartStageSkippingAdvert();
+        rig.Hud.Flow.StageStarted += () => starts++;
+        rig.Click(rig.Hud.Flow.readyButton!);
+        rig.Hud.Flow.NextStage(); // a second press while the camera turns
+        rig.Hud.Flow.StartStageSkippingAdvert();
         Assert.True(EngineLoop.RunUntil(() => rig.Turret.isPlaying, 200));
         EngineLoop.RunFrames(30);
-        rig.Hud.NextStage(); // and one during the stage
+        rig.Hud.Flow.NextStage(); // and one during the stage
         EngineLoop.RunFrames(120);
         Assert.Equal(1, starts);
         Assert.Equal(1, rig.Spawner.stageCount);

@@ -17,37 +17,37 @@ public sealed class ShopTests
         SaveKeys.Wall.Set(3); // three towers: slots 1 and 2
         SaveKeys.Coin.Set(3000 + 1000);
         var rig = BattleRig.Start(ShortStages);
-        Assert.True(rig.Hud.wallButton[1]!.ActiveSelf);
-        Assert.False(rig.Hud.wallButton[2]!.ActiveSelf);
+        Assert.True(rig.Hud.Shop.wallButton[1]!.ActiveSelf);
+        Assert.False(rig.Hud.Shop.wallButton[2]!.ActiveSelf);
 
-        rig.Tap(rig.Hud.wallButton[1]!.Transform.Position);
-        Assert.True(rig.Hud.buyPanel!.ActiveSelf);
-        Assert.Equal(2, rig.Hud.turretID);
-        var sniper = rig.Hud.buyButtons[(int)TurretType.Sniper]!;
+        rig.Tap(rig.Hud.Shop.wallButton[1]!.Transform.Position);
+        Assert.True(rig.Hud.Shop.buyPanel!.ActiveSelf);
+        Assert.Equal(2, rig.Hud.Shop.turretID);
+        var sniper = rig.Hud.Shop.buyButtons[(int)TurretType.Sniper]!;
         rig.Click(sniper.Owner);
-        rig.Hud.BuyTurret((int)TurretType.Sniper); // a second press after the panel closed buys nothing
+        rig.Hud.Shop.BuyTurret((int)TurretType.Sniper); // a second press after the panel closed buys nothing
 
         Assert.Equal(1000, rig.Coins.coin);
         Assert.Equal(1000, SaveKeys.Coin.Get());
-        Assert.Equal("-3000", rig.Hud.earnCoinText!.text);
+        Assert.Equal("-3000", rig.Hud.Texts.earnCoinText!.text);
         Assert.Equal(1, SaveKeys.CoTurretBuy(2).Get());
         Assert.Equal((int)TurretType.Sniper, SaveKeys.CoTurretType(2).Get());
-        Assert.False(rig.Hud.wallButton[1]!.ActiveSelf);
+        Assert.False(rig.Hud.Shop.wallButton[1]!.ActiveSelf);
         EngineLoop.Step();
-        var bought = rig.Hud.placed[2]!;
+        var bought = rig.Hud.Shop.placed[2]!;
         Assert.Equal(TurretType.Sniper, bought.turretType);
 
         // One level through its own panel, then leave and load the scene again.
         rig.Tap(bought.Transform.Position + new System.Numerics.Vector3(0, 0.6f, 0));
-        Assert.Equal(TurretPanels.CoTurretPanel, rig.Hud.upgradeType);
-        rig.Click(rig.Hud.upgradeButton!.Owner);
+        Assert.Equal(TurretPanels.CoTurretPanel, rig.Hud.Upgrades.upgradeType);
+        rig.Click(rig.Hud.Upgrades.upgradeButton!.Owner);
         Assert.Equal(2, bought.level);
 
         var again = BattleRig.Start(ShortStages);
-        var restored = again.Hud.placed[2]!;
+        var restored = again.Hud.Shop.placed[2]!;
         Assert.Equal((TurretType.Sniper, 2), (restored.turretType, restored.level));
-        Assert.Equal(UIManager.Instance.towerSpawnPoint[2], restored.Transform.Position);
-        Assert.Null(again.Hud.placed[1]);
+        Assert.Equal(UIManager.Instance.Shop.towerSpawnPoint[2], restored.Transform.Position);
+        Assert.Null(again.Hud.Shop.placed[1]);
     }
 
     [Fact]
@@ -57,22 +57,22 @@ public sealed class ShopTests
         SaveKeys.Coin.Set(10);
         var rig = BattleRig.Start(ShortStages);
         rig.Click(SceneObject.Find("WallTile")!);
-        Assert.True(rig.Hud.upgradePanel!.ActiveSelf);
-        Assert.Equal(TurretPanels.WallPanel, rig.Hud.upgradeType);
-        Assert.Equal("Upgrade Wall", rig.Hud.upgradeWeaponText!.text);
-        Assert.Equal("Wall(Lv 1)", rig.Hud.upgradeTexts[0]!.text);
-        Assert.Equal(UIManager.LightRed, rig.Hud.upgradeTexts[3]!.color);
-        Assert.False(rig.Hud.upgradeButton!.interactable);
-        rig.Click(rig.Hud.upgradeButton.Owner);
-        rig.Hud.UpgradeButton();
+        Assert.True(rig.Hud.Upgrades.upgradePanel!.ActiveSelf);
+        Assert.Equal(TurretPanels.WallPanel, rig.Hud.Upgrades.upgradeType);
+        Assert.Equal("Upgrade Wall", rig.Hud.Upgrades.upgradeWeaponText!.text);
+        Assert.Equal("Wall(Lv 1)", rig.Hud.Upgrades.upgradeTexts[0]!.text);
+        Assert.Equal(TurretShop.LightRed, rig.Hud.Upgrades.upgradeTexts[3]!.color);
+        Assert.False(rig.Hud.Upgrades.upgradeButton!.interactable);
+        rig.Click(rig.Hud.Upgrades.upgradeButton.Owner);
+        rig.Hud.Upgrades.UpgradeButton();
         Assert.Equal((10, 1), (rig.Coins.coin, rig.Wall.level));
 
         // Enough coins arrive: the same panel turns white and the press buys exactly one level.
         rig.Coins.EarnCoinWithoutBonus(rig.Wall.upgradeCost);
         rig.Hud.UpdateTexts(rig.Wall.upgradeCost);
-        rig.Hud.UpgradeButtonAffordableCheck();
-        Assert.Equal(UIManager.Affordable, rig.Hud.upgradeTexts[3]!.color);
-        rig.Click(rig.Hud.upgradeButton.Owner);
+        rig.Hud.Upgrades.UpgradeButtonAffordableCheck();
+        Assert.Equal(TurretShop.Affordable, rig.Hud.Upgrades.upgradeTexts[3]!.color);
+        rig.Click(rig.Hud.Upgrades.upgradeButton.Owner);
         Assert.Equal((10, 2), (rig.Coins.coin, rig.Wall.level));
     }
 
@@ -84,11 +84,11 @@ public sealed class ShopTests
         var rig = BattleRig.Load(ShortStages, 1);
         SaveKeys.Coin.Set(5000);
         rig.Coins.coin = 5000;
-        rig.Click(rig.Hud.readyButton!);
-        rig.Hud.turretID = 1;
-        rig.Hud.BuyTurret((int)TurretType.Rifle);
-        rig.Hud.upgradeType = TurretPanels.MainTurretPanel;
-        rig.Hud.UpgradeButton();
+        rig.Click(rig.Hud.Flow.readyButton!);
+        rig.Hud.Shop.turretID = 1;
+        rig.Hud.Shop.BuyTurret((int)TurretType.Rifle);
+        rig.Hud.Upgrades.upgradeType = TurretPanels.MainTurretPanel;
+        rig.Hud.Upgrades.UpgradeButton();
         Assert.Equal(5000, rig.Coins.coin);
         Assert.Equal(0, SaveKeys.CoTurretBuy(1).Get());
         Assert.Equal(1, rig.Turret.level);
@@ -105,20 +105,20 @@ public sealed class ShopTests
         Assert.True(EngineLoop.RunUntil(() =>
         {
             // Every frame a press, as a panicking player would.
-            rig.Hud.turretID = 1;
-            rig.Hud.BuyTurret((int)TurretType.Rifle);
-            rig.Hud.upgradeType = TurretPanels.MainTurretPanel;
-            rig.Hud.UpgradeButton();
+            rig.Hud.Shop.turretID = 1;
+            rig.Hud.Shop.BuyTurret((int)TurretType.Rifle);
+            rig.Hud.Upgrades.upgradeType = TurretPanels.MainTurretPanel;
+            rig.Hud.Upgrades.UpgradeButton();
             return rig.Game.gameOverOnce;
         }, 60 * 60));
-        rig.Hud.turretID = 1;
-        rig.Hud.BuyTurret((int)TurretType.Rifle);
-        rig.Hud.UpgradeButton();
+        rig.Hud.Shop.turretID = 1;
+        rig.Hud.Shop.BuyTurret((int)TurretType.Rifle);
+        rig.Hud.Upgrades.UpgradeButton();
         Assert.Equal(5000, rig.Coins.coin);
         Assert.False(SaveKeys.CoTurretBuy(1).Exists);
         Assert.False(SaveKeys.MainTurret.Exists);
-        Assert.Null(rig.Hud.placed[1]);
-        Assert.False(rig.Hud.buyPanel!.ActiveSelf);
+        Assert.Null(rig.Hud.Shop.placed[1]);
+        Assert.False(rig.Hud.Shop.buyPanel!.ActiveSelf);
     }
 
     [Theory]
@@ -132,7 +132,7 @@ public sealed class ShopTests
         SaveKeys.CoTurretLevel(1).Set(level);
         using var log = Log.Capture();
         var rig = BattleRig.Start(ShortStages);
-        var c = rig.Hud.placed[1]!;
+        var c = rig.Hud.Shop.placed[1]!;
         Assert.Equal(held, c.turretType);
         Assert.InRange(c.level, 1, 20);
         Assert.True(log.Contains("CoTurret slot 1 has kind " + kind), string.Join(" | ", log.Messages));
@@ -142,7 +142,7 @@ public sealed class ShopTests
     public void Switching_to_turkish_repaints_the_panels_and_survives_a_relaunch()
     {
         var rig = BattleRig.Load(ShortStages);
-        var start = rig.Hud.readyButton!.Transform.GetChild(0).Owner.GetBehaviour<Text>()!;
+        var start = rig.Hud.Flow.readyButton!.Transform.GetChild(0).Owner.GetBehaviour<Text>()!;
         Assert.Equal("START", start.text);
         rig.Click(SceneObject.Find("SettingsButton")!);
         Assert.Equal(0f, Clock.TimeScale);
@@ -153,20 +153,20 @@ public sealed class ShopTests
         Assert.Equal(GameManager.SelectedGreen.WithAlpha(0.5f), rig.Game.engImage!.color);
         Assert.Equal("BAŞLA", start.text);
         Assert.Equal("DURAKLATILDI", Title(rig));
-        Assert.Equal("Aşama 1", rig.Hud.stageNum!.text);
+        Assert.Equal("Aşama 1", rig.Hud.Texts.stageNum!.text);
         rig.Click(SceneObject.Find("ContinueButton")!);
         Assert.Equal(1f, Clock.TimeScale);
         rig.Click(SceneObject.Find("MainTurretTile")!);
-        Assert.Equal("Silahı GELİŞTİR", rig.Hud.upgradeWeaponText!.text);
-        Assert.StartsWith("Ana Taret(Lv 1)", rig.Hud.upgradeTexts[0]!.text);
+        Assert.Equal("Silahı GELİŞTİR", rig.Hud.Upgrades.upgradeWeaponText!.text);
+        Assert.StartsWith("Ana Taret(Lv 1)", rig.Hud.Upgrades.upgradeTexts[0]!.text);
 
         var again = BattleRig.Start(ShortStages);
         Assert.Equal(1, LanguageManager.Instance.languageCode);
-        Assert.Equal("Aşama 1", again.Hud.stageNum!.text);
-        Assert.Equal("BAŞLA", again.Hud.readyButton!.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.text);
+        Assert.Equal("Aşama 1", again.Hud.Texts.stageNum!.text);
+        Assert.Equal("BAŞLA", again.Hud.Flow.readyButton!.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.text);
         again.StartStage();
-        Assert.Equal("1. DALGA", again.Hud.waveText!.text);
-        Assert.Equal("Dalga 1/1", again.Hud.waveCounter!.text);
+        Assert.Equal("1. DALGA", again.Hud.Texts.waveText!.text);
+        Assert.Equal("Dalga 1/1", again.Hud.Texts.waveCounter!.text);
     }
 
     static string Title(BattleRig rig) =>

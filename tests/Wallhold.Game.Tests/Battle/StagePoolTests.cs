@@ -18,7 +18,7 @@ public sealed class StagePoolTests
     public void A_stage_of_kills_reuses_the_filled_pools_and_creates_no_copies()
     {
         var rig = BattleRig.Load(BattleRig.StageTable(filler: "1 2,30 20,15"));
-        rig.Hud.mainCamera!.Transform.LocalEulerAngles = UIManager.BattleView;
+        rig.Hud.View.mainCamera!.Transform.LocalEulerAngles = BattleCamera.BattleView;
         var coins = Copies("CoinIcon");
         var debris = Copies("DeathEffect");
         Assert.Equal(CoinPool.Fill + 1, coins);

@@ -19,7 +19,7 @@ public sealed class WallTests
         Assert.Equal(health, rig.Wall.health);
         Assert.Equal(3, rig.Wall.CalculateStarCount());
         Assert.Equal(health + " HP", rig.Hud.wallHealth!.text);
-        Assert.Equal(health, rig.Hud.healthBar!.maxValue);
+        Assert.Equal(health, rig.Hud.Texts.healthBar!.maxValue);
         // Level 1 has two towers: the main one and the first co-turret slot.
         Assert.True(rig.Wall.towers[0]!.ActiveSelf);
         Assert.True(rig.Wall.towers[1]!.ActiveSelf);
@@ -109,7 +109,7 @@ public sealed class WallTests
         Assert.Equal(-5, rig.Wall.health);
         Assert.Equal("-5 HP", rig.Hud.wallHealth!.text);
         Assert.True(rig.Wall.isGameOver());
-        Assert.True(rig.Hud.sequence.Duration >= 0.4f); // the shake was queued
+        Assert.True(rig.Hud.View.sequence.Duration >= 0.4f); // the shake was queued
         EngineLoop.Step();
         Assert.True(rig.Game.gameOverOnce);
     }
@@ -118,7 +118,7 @@ public sealed class WallTests
     public void Each_hit_shakes_the_camera_briefly_and_it_comes_back_to_rest()
     {
         var rig = BattleRig.Load();
-        var cam = rig.Hud.mainCam!.Transform;
+        var cam = rig.Hud.View.mainCam!.Transform;
         rig.Hud.ShakeCam(3f);
         rig.Hud.ShakeCam(1f); // queued after the first
         EngineLoop.RunFrames(6);

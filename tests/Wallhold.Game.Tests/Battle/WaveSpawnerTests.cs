@@ -118,13 +118,13 @@ public sealed class WaveSpawnerTests
         var rig = BattleRig.Load(BattleRig.StageTable(filler: "1,1,2"));
         rig.StartStage();
         Assert.True(EngineLoop.RunUntil(() => rig.Hud.isStageEnd, 60 * 60));
-        Assert.True(EngineLoop.RunUntil(() => rig.Hud.stagePanel!.ActiveSelf && !rig.Hud.userInterfacePanel!.ActiveSelf, 60 * 6));
+        Assert.True(EngineLoop.RunUntil(() => rig.Hud.Flow.stagePanel!.ActiveSelf && !rig.Hud.Flow.userInterfacePanel!.ActiveSelf, 60 * 6));
         Assert.Equal(2, rig.Spawner.stageCount);
         Assert.Equal(2, SaveKeys.Stage.Get());
         Assert.Equal(2, SaveKeys.HighestStage.Get());
-        Assert.Equal("Stage 2", rig.Hud.stageNum!.text);
-        Assert.True(rig.Hud.nextStageButton!.ActiveSelf);
-        Assert.False(rig.Hud.readyButton!.ActiveSelf);
+        Assert.Equal("Stage 2", rig.Hud.Texts.stageNum!.text);
+        Assert.True(rig.Hud.Flow.nextStageButton!.ActiveSelf);
+        Assert.False(rig.Hud.Flow.readyButton!.ActiveSelf);
         Assert.False(rig.Turret.isPlaying);
     }
 
@@ -151,7 +151,7 @@ public sealed class WaveSpawnerTests
         foreach (var key in new[] { SaveKeys.Stage, SaveKeys.Wall, SaveKeys.MainTurret, SaveKeys.Health, SaveKeys.CoTurretBuy(2) })
             Assert.False(key.Exists, key.Name);
         Assert.Equal(3, SaveKeys.CoTurretType(2).Get()); // kinds stay
-        Assert.False(rig.Hud.stagePanel!.ActiveSelf);       // no stage-won flow
+        Assert.False(rig.Hud.Flow.stagePanel!.ActiveSelf);       // no stage-won flow
     }
     [Theory]
     [InlineData(10, 2)]   // a tenth stage follows each boss made after the first boss pick
@@ -170,7 +170,7 @@ public sealed class WaveSpawnerTests
         {
             EngineLoop.Step();
             music |= audio.bossMusicActive;
-            bar |= rig.Hud.bossActive;
+            bar |= rig.Hud.Boss.bossActive;
             if (rig.Spawner.Boss is { } b && !bosses.Contains(b)) bosses.Add(b);
             // Once the wave is out, clear the field so the stage ends by kills, not by the wall.
             if (f > 60 * 7)

@@ -21,7 +21,7 @@ public sealed class BattleRewardsTests
     }
 
     static void PressNext(BattleRig rig) =>
-        rig.Click(rig.Hud.readyButton!.ActiveInHierarchy ? rig.Hud.readyButton : rig.Hud.nextStageButton!);
+        rig.Click(rig.Hud.Flow.readyButton!.ActiveInHierarchy ? rig.Hud.Flow.readyButton : rig.Hud.Flow.nextStageButton!);
 
     [Theory]
     [InlineData(4, false, true)]
@@ -50,7 +50,7 @@ public sealed class BattleRewardsTests
     public void The_surprise_box_opens_from_its_card_pays_by_the_stage_and_shows_the_coins_on_closing()
     {
         var rig = AtStage(6);
-        var card = rig.Hud.openSurpriseBoxPanel!;
+        var card = rig.Hud.Gifts.openSurpriseBoxPanel!;
         card.SetActive(true); // as the stage panel shows it after stage 5
         int coins = rig.Coins.coin, krystal = rig.Coins.premiumCurrency;
         rig.Click(card.Transform.Find("SurpriseOpen")!.Owner);
@@ -62,6 +62,6 @@ public sealed class BattleRewardsTests
         EngineLoop.RunFrames(125);
         rig.Click(boxes.smallBoxPanel.Transform.Find("Backdrop")!.Owner);
         Assert.False(boxes.smallBoxPanel.ActiveSelf);
-        Assert.Equal("+" + boxes.gold, rig.Hud.earnCoinText!.text);
+        Assert.Equal("+" + boxes.gold, rig.Hud.Texts.earnCoinText!.text);
     }
 }

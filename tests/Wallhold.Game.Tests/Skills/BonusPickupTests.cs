@@ -8,7 +8,7 @@ namespace Wallhold.Game.Tests.Skills;
 [Collection("Engine")]
 public sealed class BonusPickupTests
 {
-    static Bonus Drop(BonusType kind, Vector3 at)
+    internal static Bonus Drop(BonusType kind, Vector3 at)
     {
         var template = BonusTemplates.Build().First(t => t.GetBehaviour<Bonus>()!.bonus == kind);
         var o = SceneObject.Instantiate(template, at, Quaternion.Identity);
@@ -16,7 +16,7 @@ public sealed class BonusPickupTests
         return o.GetBehaviour<Bonus>()!;
     }
 
-    static void Tap(Bonus pickup)
+    internal static void Tap(Bonus pickup)
     {
         var p = SkillRig.OnScreen(pickup.Transform.Position);
         PointerFeed.Press(p.X, p.Y);
@@ -25,7 +25,7 @@ public sealed class BonusPickupTests
         EngineLoop.Step();
     }
 
-    static readonly Vector3 Spot = new(0f, 2f, 20f);
+    internal static readonly Vector3 Spot = new(0f, 2f, 20f);
 
     [Theory]
     [InlineData(BonusType.damageRandom, "Bonus Damage")]
@@ -42,8 +42,8 @@ public sealed class BonusPickupTests
         Assert.True(pickup.isClicked);
         Assert.False(pickup.boxCollider!.Enabled);
         Assert.False(pickup.meshRenderer!.Enabled);
-        Assert.True(rig.Battle.Hud.bonusPanel!.ActiveSelf);
-        Assert.Equal(title, rig.Battle.Hud.bonusName!.text);
+        Assert.True(rig.Battle.Hud.Bonus.bonusPanel!.ActiveSelf);
+        Assert.Equal(title, rig.Battle.Hud.Bonus.bonusName!.text);
         if (kind == BonusType.damageRandom) Assert.Equal(44, turret.damage);
         else Assert.Equal(0.9f, turret.attackSpeed, 5);
 
@@ -124,7 +124,7 @@ public sealed class BonusPickupTests
         Tap(pickup);
         Assert.True(pickup.isClicked);
         Assert.False(pickup.meshRenderer!.Enabled);
-        Assert.False(rig.Battle.Hud.bonusPanel!.ActiveSelf);
+        Assert.False(rig.Battle.Hud.Bonus.bonusPanel!.ActiveSelf);
         Assert.Equal(damage, rig.Battle.Turret.damage);
     }
 }

@@ -107,7 +107,7 @@ public sealed class SkillLevelTests
         Assert.Equal(int.Parse(two[1], CultureInfo.InvariantCulture), now.Cost);
         Assert.Equal(float.Parse(two[2], CultureInfo.InvariantCulture), now.Effect, 4);
         Assert.Equal(float.Parse(two[3], CultureInfo.InvariantCulture), now.Cooldown, 4);
-        Assert.Equal("-" + cost, hud.earnCoinText!.text);
+        Assert.Equal("-" + cost, hud.Texts.earnCoinText!.text);
         // Seven coins buy nothing more: the next price is refused and shown light red.
         Assert.False(UpgradeButton(hud, k).interactable);
         Assert.Equal(SkillPanel.PriceUnaffordable, Price(hud, k).color);
@@ -213,7 +213,7 @@ public sealed class SkillUnlockOnTheWayTests
         Assert.True(EngineLoop.RunUntil(() =>
         {
             foreach (var e in BattleRig.Enemies()) e.TakeDamage(100000);
-            return battle.Hud.stagePanel!.ActiveInHierarchy && !battle.Turret.isPlaying && battle.Spawner.stageCount == 4;
+            return battle.Hud.Flow.stagePanel!.ActiveInHierarchy && !battle.Turret.isPlaying && battle.Spawner.stageCount == 4;
         }, 60 * 60), "stage 3 was won");
         EngineLoop.RunFrames(240);
         battle.StartStage();

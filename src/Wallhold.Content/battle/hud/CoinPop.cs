@@ -17,7 +17,7 @@ public class CoinPop : Behaviour
     public override void OnStep()
     {
         if (animator == null || target == null) return;
-        if (animator.ConsumeTrigger(UIManager.EarnTrigger)) left = Seconds;
+        if (animator.ConsumeTrigger(HudTexts.EarnTrigger)) left = Seconds;
         if (left <= 0f) return;
         left = MathF.Max(0f, left - Clock.RealDeltaTime);
         var t = left / Seconds;

@@ -24,7 +24,7 @@ public static class EndPanelsBuilder
             banner.filled[k] = Icon("ClearedStar" + k, c, Bottom, at, 130, "star", Palette.Gold).Owner;
         }
         panel.SetActive(false);
-        hud.stageClearedPanel = panel;
+        hud.Flow.stageClearedPanel = panel;
     }
 
     public static void BuildGameOver(GameManager game, BattleFlow flow, Transform root)

@@ -10,7 +10,7 @@ public class PreviewSleeper : Behaviour
 
     public override void OnDisabled()
     {
-        if (hud?.rendererCamera is { ActiveSelf: true } camera) camera.SetActive(false);
+        if (hud?.Upgrades.rendererCamera is { ActiveSelf: true } camera) camera.SetActive(false);
     }
 
     public override void OnStep()

@@ -43,7 +43,7 @@ public static class ShopPanelsBuilder
         var t = sheet.Owner.Transform;
         Words("BuyTitle", t, Top, new Vector2(0, -56), new Vector2(900, 80), "Buy a co-turret", "Yardımcı taret satın al", 50, bold: true);
         var close = Button("BuyClose", t, TopRight, new Vector2(-70, -60), new Vector2(120, 120), "", new Color(1, 1, 1, 0.12f),
-            () => hud.buyPanel?.SetActive(false));
+            () => hud.Shop.buyPanel?.SetActive(false));
         close.RectTransform().Place(TopRight, TopRight, Center, new Vector2(-70, -60), new Vector2(120, 120));
         Icon("BuyCloseIcon", close.Owner.Transform, Center, Vector2.Zero, 56, "cross", Color.White);
 
@@ -57,17 +57,17 @@ public static class ShopPanelsBuilder
             At(img.RectTransform, Top, at, new Vector2(460, 140));
             img.cornerRadius = 28f;
             b.colors = new ButtonColors(Color.White, new Color(1f, 0.95f, 0.85f), new Color(0.8f, 0.75f, 0.7f), new Color(0.55f, 0.4f, 0.4f, 0.7f));
-            b.onClick.AddListener(() => hud.BuyTurret(kind));
+            b.onClick.AddListener(() => hud.Shop.BuyTurret(kind));
             var bt = b.Owner.Transform;
             Words("Name", bt, Center, new Vector2(0, 30), new Vector2(440, 60), KindNames[k].English, KindNames[k].Turkish, 42, bold: true);
             Icon("CoinIcon", bt, Center, new Vector2(-60, -32), 44, "coin", Palette.Gold);
             var price = Label("Price", bt, Center, new Vector2(60, -32), new Vector2(180, 56),
                 CoTurretPrices.Of(kind).ToString(CultureInfo.InvariantCulture), 44, TextAnchor.MiddleLeft, bold: true);
-            hud.buyButtons[k] = b;
-            hud.buyPriceTexts[k] = price;
+            hud.Shop.buyButtons[k] = b;
+            hud.Shop.buyPriceTexts[k] = price;
         }
         sheet.Owner.SetActive(false);
-        hud.buyPanel = sheet.Owner;
+        hud.Shop.buyPanel = sheet.Owner;
     }
 
     static void BuildUpgradePanel(UIManager hud, Transform root)
@@ -83,7 +83,7 @@ public static class ShopPanelsBuilder
         At(image.RectTransform, Center, Vector2.Zero, new Vector2(380, 380));
         image.cornerRadius = 24f;
         image.raycastTarget = false;
-        hud.rendererObj = image.Owner;
+        hud.Upgrades.rendererObj = image.Owner;
 
         // The right column, measured from the panel's top right.
         Text Column(string name, float y, float height, int size, bool bold)
@@ -92,43 +92,43 @@ public static class ShopPanelsBuilder
             label.RectTransform.Place(TopRight, TopRight, new Vector2(1f, 0.5f), new Vector2(-30, y), new Vector2(540, height));
             return label;
         }
-        hud.upgradeWeaponText = Column("UpgradeHeading", -50, 60, 36, false);
-        hud.upgradeWeaponText.color = Palette.Accent;
-        hud.upgradeTexts[0] = Column("UpgradeTitle", -112, 70, 48, true);
-        hud.upgradeTexts[1] = Column("UpgradeLine1", -180, 56, 40, false);
-        hud.upgradeTexts[2] = Column("UpgradeLine2", -236, 56, 40, false);
-        hud.upgradeTexts[4] = Column("UpgradeLine3", -292, 56, 40, false);
+        hud.Upgrades.upgradeWeaponText = Column("UpgradeHeading", -50, 60, 36, false);
+        hud.Upgrades.upgradeWeaponText.color = Palette.Accent;
+        hud.Upgrades.upgradeTexts[0] = Column("UpgradeTitle", -112, 70, 48, true);
+        hud.Upgrades.upgradeTexts[1] = Column("UpgradeLine1", -180, 56, 40, false);
+        hud.Upgrades.upgradeTexts[2] = Column("UpgradeLine2", -236, 56, 40, false);
+        hud.Upgrades.upgradeTexts[4] = Column("UpgradeLine3", -292, 56, 40, false);
 
         var buy = WidgetFactory.Button("UpgradeButton", t, Vector2.Zero, new Vector2(400, 110), Palette.Accent);
         var bi = (Image)buy.targetGraphic!;
         bi.RectTransform.Place(BottomRight, BottomRight, new Vector2(1f, 0f), new Vector2(-150, 30), new Vector2(400, 110));
         bi.cornerRadius = 44f;
         buy.colors = new ButtonColors(Color.White, new Color(1f, 0.95f, 0.85f), new Color(0.8f, 0.75f, 0.7f), new Color(0.45f, 0.42f, 0.42f, 0.9f));
-        buy.onClick.AddListener(hud.UpgradeButton);
+        buy.onClick.AddListener(hud.Upgrades.UpgradeButton);
         var bt = buy.Owner.Transform;
         var art = Icon("UpgradeArt", bt, Left, new Vector2(54, 0), 60, "arrow", Palette.MarkDark);
-        hud.updateBuyImage = art.Owner;
+        hud.Upgrades.updateBuyImage = art.Owner;
         Icon("UpgradeCoin", bt, Center, new Vector2(-60, 0), 52, "coin", Palette.Gold);
         var price = Label("UpgradePrice", bt, Center, new Vector2(70, 0), new Vector2(200, 90), "", 50, TextAnchor.MiddleLeft, bold: true);
-        hud.upgradeTexts[3] = price;
-        hud.upgradeButton = buy;
+        hud.Upgrades.upgradeTexts[3] = price;
+        hud.Upgrades.upgradeButton = buy;
 
         var close = Button("UpgradeClose", t, BottomRight, new Vector2(-70, 85), new Vector2(120, 110), "", new Color(1, 1, 1, 0.12f),
-            () => hud.upgradePanel?.SetActive(false));
+            () => hud.Upgrades.upgradePanel?.SetActive(false));
         close.RectTransform().Place(BottomRight, BottomRight, Center, new Vector2(-70, 85), new Vector2(120, 110));
         Icon("UpgradeCloseIcon", close.Owner.Transform, Center, Vector2.Zero, 52, "cross", Color.White);
 
         sheet.Owner.SetActive(false);
-        hud.upgradePanel = sheet.Owner;
+        hud.Upgrades.upgradePanel = sheet.Owner;
         sheet.Owner.AddBehaviour<PreviewSleeper>().hud = hud;
     }
 
     /// <summary>Hands the panel the preview rig the turret content built, and the co-turret templates for the shop.</summary>
     public static void Wire(UIManager hud, TurretContent.Installed turrets)
     {
-        if (hud.rendererObj?.GetBehaviour<Image>() is { } image) image.texture = turrets.Preview.Texture;
-        hud.rendererCamera = turrets.Preview.Camera.Owner;
-        hud.renderParent = turrets.Preview.RenderParent;
-        for (var k = 0; k < turrets.CoTurrets.Length && k < hud.towers.Length; k++) hud.towers[k] = turrets.CoTurrets[k];
+        if (hud.Upgrades.rendererObj?.GetBehaviour<Image>() is { } image) image.texture = turrets.Preview.Texture;
+        hud.Upgrades.rendererCamera = turrets.Preview.Camera.Owner;
+        hud.Upgrades.renderParent = turrets.Preview.RenderParent;
+        for (var k = 0; k < turrets.CoTurrets.Length && k < hud.Shop.towers.Length; k++) hud.Shop.towers[k] = turrets.CoTurrets[k];
     }
 }

@@ -30,7 +30,7 @@ public static class SlotButtons
             if (wall.towers[s] is not { } tower) continue;
             var foot = tower.Transform.Position;
             var top = foot + new Vector3(0, TowerTop, 0);
-            hud.towerSpawnPoint[s] = top;
+            hud.Shop.towerSpawnPoint[s] = top;
 
             var marker = new SceneObject("SlotButton " + s);
             marker.Transform.Position = top + new Vector3(0, MarkerLift, 0);
@@ -48,7 +48,7 @@ public static class SlotButtons
             marker.SetActive(false);
             buttons[s - 1] = marker;
         }
-        hud.wallButton = buttons;
+        hud.Shop.wallButton = buttons;
 
         // The upgrade preview shows a short stretch of wall with a tower, not the whole 20 m of it.
         var source = new SceneObject("WallPreviewSource");
@@ -60,6 +60,6 @@ public static class SlotButtons
             .Build("WallPreview");
         r.Materials = [new Material("Wall preview", Color.White)];
         source.SetActive(false);
-        hud.wall = source;
+        hud.Upgrades.wall = source;
     }
 }

@@ -13,7 +13,7 @@ public class SlotMarker : Behaviour
     public override void OnStep()
     {
         // Only on the stage panel: not while a stage runs, turns the camera or lies lost.
-        var shown = UIManager.instance is { stagePanel.ActiveSelf: true, IsChangingStage: false };
+        var shown = UIManager.instance is { Flow.stagePanel.ActiveSelf: true, IsChangingStage: false };
         if (look != null && look.Enabled != shown) look.Enabled = shown;
         if (tap != null && tap.Enabled != shown) tap.Enabled = shown;
         var t = (float)Clock.RealTime;

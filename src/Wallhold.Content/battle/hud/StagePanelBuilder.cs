@@ -36,19 +36,19 @@ public static class StagePanelBuilder
             // A run resumed from the save has won nothing in this sitting yet.
             won[k]!.SetActive(false);
         }
-        hud.stars = won;
+        hud.Flow.stars = won;
         var bonusRow = WidgetFactory.Rect("BonusRow", stars.Transform, Vector2.Zero, new Vector2(900, 70));
         At(bonusRow, Top, new Vector2(0, -200), new Vector2(900, 70));
         var row = bonusRow.Transform;
         Words("BonusLabel", row, Center, new Vector2(-200, 0), new Vector2(420, 70), "Stage bonus", "Aşama bonusu", 42,
             TextAnchor.MiddleRight).color = new Color(1, 1, 1, 0.75f);
         Icon("BonusCoinIcon", row, Center, new Vector2(60, 0), 54, "coin", Palette.Gold);
-        hud.bonusCoin = Label("BonusCoin", stars.Transform, Top, new Vector2(230, -200), new Vector2(260, 70), "", 50, TextAnchor.MiddleLeft, bold: true);
-        hud.bonusCoin.color = Palette.Accent;
+        hud.Flow.bonusCoin = Label("BonusCoin", stars.Transform, Top, new Vector2(230, -200), new Vector2(260, 70), "", 50, TextAnchor.MiddleLeft, bold: true);
+        hud.Flow.bonusCoin.color = Palette.Accent;
         var onlyWithBonus = stars.AddBehaviour<ShowWithText>();
-        onlyWithBonus.text = hud.bonusCoin;
+        onlyWithBonus.text = hud.Flow.bonusCoin;
         onlyWithBonus.targets = [bonusRow.Owner, starRow];
-        hud.starPanel = stars;
+        hud.Flow.starPanel = stars;
 
         // Until a stage is won in this sitting there are no stars to show: a hint takes their place.
         var hint = Words("Hint", t, Top, new Vector2(0, -110), new Vector2(920, 150),
@@ -57,34 +57,34 @@ public static class StagePanelBuilder
         hint.color = new Color(1f, 1f, 1f, 0.78f);
         hint.Owner.AddBehaviour<ShowWhenHidden>().other = starRow;
 
-        Tile(hud, t, "MainTurretTile", new Vector2(-245, -265), "Main Turret", "Ana Taret", TurretPanels.MainTurretPanel, hud.MainTurretButton);
-        Tile(hud, t, "WallTile", new Vector2(245, -265), "Wall", "Duvar", TurretPanels.WallPanel, hud.WallButton);
+        Tile(hud, t, "MainTurretTile", new Vector2(-245, -265), "Main Turret", "Ana Taret", TurretPanels.MainTurretPanel, hud.Upgrades.MainTurretButton);
+        Tile(hud, t, "WallTile", new Vector2(245, -265), "Wall", "Duvar", TurretPanels.WallPanel, hud.Upgrades.WallButton);
 
         // The skill panel's entry goes here, between the tiles and the start button.
         var skills = WidgetFactory.Rect("SkillPanelSlot", t, Vector2.Zero, new Vector2(920, 100));
         At(skills, Top, new Vector2(0, -485), new Vector2(920, 100));
         hud.skillPanelSlot = skills.Transform;
 
-        var start = WordButton("ReadyButton", t, Bottom, new Vector2(0, 110), new Vector2(620, 150), "START", "BAŞLA", Palette.Accent, hud.NextStage, 64);
+        var start = WordButton("ReadyButton", t, Bottom, new Vector2(0, 110), new Vector2(620, 150), "START", "BAŞLA", Palette.Accent, hud.Flow.NextStage, 64);
         start.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 110), new Vector2(620, 150));
-        hud.readyButton = start.Owner;
+        hud.Flow.readyButton = start.Owner;
         var next = WordButton("NextStageButton", t, Bottom, new Vector2(0, 110), new Vector2(620, 150), "NEXT STAGE", "SONRAKİ AŞAMA",
-            Palette.Accent, hud.NextStage, 60);
+            Palette.Accent, hud.Flow.NextStage, 60);
         next.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 110), new Vector2(620, 150));
-        hud.nextStageButton = next.Owner;
+        hud.Flow.nextStageButton = next.Owner;
 
         BuildSurpriseBoxOffer(hud, root);
 
         // Tutorial pointers: the second hand points at START on a first run, the first at the turret on stage 2.
         // The arrow shape points right, so both pointers stand to the left of what they show.
         var second = Pointer("SecondHand", t, new Vector2(-400, 110), new Vector2(1, 0));
-        hud.secondHand = second;
-        hud.handAnimator = second.AddBehaviour<Animator>();
+        hud.Tutorial.secondHand = second;
+        hud.Tutorial.handAnimator = second.AddBehaviour<Animator>();
         second.SetActive(false);
         var first = Pointer("Hand", root, Vector2.Zero, new Vector2(1, 0));
         first.GetBehaviour<RectTransform>()!.Place(Center, Center, Center, new Vector2(-170, 300), new Vector2(110, 110));
         first.GetBehaviour<HandPointer>()!.home = new Vector2(-170, 300);
-        hud.hand = first;
+        hud.Tutorial.hand = first;
         first.SetActive(false);
     }
 
@@ -109,11 +109,11 @@ public static class StagePanelBuilder
         Words("SurpriseText", c, Top, new Vector2(90, -150), new Vector2(620, 110), "A reward for holding five more stages",
             "Beş aşama daha dayandığın için bir ödül", 40);
         var close = Button("SurpriseClose", c, TopRight, Vector2.Zero, new Vector2(120, 120), "", new Color(1, 1, 1, 0.12f),
-            () => hud.openSurpriseBoxPanel?.SetActive(false));
+            () => hud.Gifts.openSurpriseBoxPanel?.SetActive(false));
         close.RectTransform().Place(TopRight, TopRight, Center, new Vector2(-70, -70), new Vector2(120, 120));
         Icon("SurpriseCloseIcon", close.Owner.Transform, Center, Vector2.Zero, 56, "cross", Color.White);
         card.Owner.SetActive(false);
-        hud.openSurpriseBoxPanel = card.Owner;
+        hud.Gifts.openSurpriseBoxPanel = card.Owner;
     }
 
     static SceneObject Pointer(string name, Transform parent, Vector2 at, Vector2 toward)

@@ -24,7 +24,7 @@ public class UpgradeTile : Behaviour
     public override void OnFirstFrame()
     {
         hud = UIManager.instance;
-        if (hud != null) hud.ShopChanged += onChanged;
+        if (hud != null) hud.State.ShopChanged += onChanged;
         Refresh();
     }
 
@@ -35,7 +35,7 @@ public class UpgradeTile : Behaviour
 
     public override void OnDestroyed()
     {
-        if (hud != null) hud.ShopChanged -= onChanged;
+        if (hud != null) hud.State.ShopChanged -= onChanged;
     }
 
     (int Level, int Cost) Current()
@@ -52,7 +52,7 @@ public class UpgradeTile : Behaviour
         if ((cost != shownCost || lv != shownLevel) && price != null) price.text = cost > 0 ? NumberTexts.Of(cost) : "MAX";
         coinIcon?.SetActive(cost > 0);
         if (price != null && affordable != shownAffordable)
-            price.color = cost <= 0 || affordable ? UIManager.Affordable : UIManager.LightRed;
+            price.color = cost <= 0 || affordable ? TurretShop.Affordable : TurretShop.LightRed;
         (shownLevel, shownCost, shownAffordable) = (lv, cost, affordable);
     }
 }

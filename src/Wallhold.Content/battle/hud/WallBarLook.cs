@@ -23,12 +23,12 @@ public class WallBarLook : Behaviour
     public override void OnFirstFrame()
     {
         hud = UIManager.instance;
-        if (hud != null) hud.WallHit += onHit;
+        if (hud != null) hud.View.WallHit += onHit;
     }
 
     public override void OnDestroyed()
     {
-        if (hud != null) hud.WallHit -= onHit;
+        if (hud != null) hud.View.WallHit -= onHit;
     }
 
     public static Color For(float ratio) => ratio < RedBelow ? Palette.HealthBad : ratio < AmberBelow ? Amber : Palette.HealthGood;

@@ -36,6 +36,8 @@ public static class DataChecker
             {
                 case TableNames.Wall: CheckLevels(table, 3, CheckWallRow, CheckWallNextRow); break;
                 case TableNames.Stages: CheckStages(table); break;
+                case TableNames.StageLevers: LeverChecks.CheckStageLevers(table); break;
+                case TableNames.Levers: LeverChecks.CheckLevers(table); break;
                 case TableNames.MainTurret or TableNames.Rifle or TableNames.MachineGun or TableNames.Sniper or TableNames.Rocket:
                     CheckLevels(table, 1, CheckTurretRow, CheckTurretRow); break;
                 default: CheckEnemies(table); break;

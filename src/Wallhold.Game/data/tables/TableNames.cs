@@ -1,6 +1,6 @@
 namespace Wallhold.Game.Data;
 
-/// <summary>The resource names of the twenty tables, in the order the loader reads them.</summary>
+/// <summary>The resource names of the tables, in the order the loader reads them.</summary>
 public static class TableNames
 {
     public const string MainTurret = "Main Weapon Stats (KVT) - Sayfa1";
@@ -15,6 +15,8 @@ public static class TableNames
     public const string Tesla = "Skill/Ability Upgrades - Tesla";
     public const string Bombardment = "Skill/Ability Upgrades - Bombardment";
     public const string Nuke = "Skill/Ability Upgrades - Nuke";
+    public const string StageLevers = "Run/Stage Levers";
+    public const string Levers = "Run/Levers";
 
     public const int TierCount = 8;
 
@@ -22,7 +24,7 @@ public static class TableNames
 
     public static string EnemyTier(int tier) => EnemyTierNames[tier];
 
-    /// <summary>All twenty, in load order: stage, co-turrets, enemy tiers, main turret, wall, skills.</summary>
+    /// <summary>All of them, in load order: stage, co-turrets, enemy tiers, main turret, wall, skills, run levers.</summary>
     public static readonly IReadOnlyList<string> LoadOrder = BuildLoadOrder();
 
     static string[] BuildTierNames()
@@ -39,6 +41,7 @@ public static class TableNames
         order.AddRange(EnemyTierNames);
         order.AddRange(new[] { MainTurret, Wall });
         foreach (var skill in Skills.SkillCatalog.All) order.Add(skill.Table);
+        order.AddRange(new[] { StageLevers, Levers });
         return order.ToArray();
     }
 }

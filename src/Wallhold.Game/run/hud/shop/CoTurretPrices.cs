@@ -1,0 +1,14 @@
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+
+namespace Wallhold.Game.Run;
+
+/// <summary>What a co-turret costs on the buy panel (a run lever, see <see cref="RunLevers"/>).</summary>
+public static class CoTurretPrices
+{
+    public static int Of(TurretType type) => RunLevers.CoTurretPrice(type);
+
+    public static int Of(int turretType) => RunLevers.CoTurretPrice((TurretType)turretType);
+
+    public static bool IsKind(int turretType) => turretType >= 0 && turretType < TurretTypes.Count;
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using Wallhold.Game.Defences;
+
+namespace Wallhold.Game.Run;
+
+/// <summary>The upgrade panel's lines: the unit and its level, then what the next level adds, or "fully upgraded".</summary>
+public sealed class UpgradeLines
+{
+    readonly UpgradeShop panel;
+
+    public UpgradeLines(UpgradeShop panel) => this.panel = panel;
+
+    public void Write()
+    {
+        ShowLine(1, true);
+        ShowLine(2, true);
+        ShowLine(4, true);
+        panel.updateBuyImage?.SetActive(true);
+        var words = LanguageManager.Instance;
+        string label;
+        int level, cost;
+        switch (panel.upgradeType)
+        {
+            case TurretPanels.MainTurretPanel when TurretController.instanceTurret is { } main:
+                SetText(panel.upgradeWeaponText, words.UpgradeWeapon);
+                label = words.MainTurret;
+                (level, cost) = (main.level, main.upgradeCost);
+                if (cost > 0) TurretLines(main.damage, main.nextLevelDamage, main.attackSpeed, main.nextLevelAttackSpeed, main.range, main.nextLevelRange);
+                break;
+            case TurretPanels.CoTurretPanel when panel.tempCoTurretController is { } co:
+                SetText(panel.upgradeWeaponText, words.UpgradeWeapon);
+                label = words.TurretType((int)co.turretType);
+                (level, cost) = (co.level, co.upgradeCost);
+                if (cost > 0) TurretLines(co.damage, co.nextLevelDamage, co.attackSpeed, co.nextLevelAttackSpeed, co.range, co.nextLevelRange);
+                break;
+            case TurretPanels.WallPanel:
+                var w = Wall.Instance;
+                SetText(panel.upgradeWeaponText, words.UpgradeWall);
+                label = words.Wall;
+                (level, cost) = (w.level, w.upgradeCost);
+                if (cost > 0) WallLines(w);
+                break;
+            default:
+                return;
+        }
+        SetLine(0, label + "(Lv " + NumberTexts.Of(level) + ")");
+        if (cost > 0) return;
+        SetLine(1, words.FullyUpgraded);
+        ShowLine(2, false);
+        ShowLine(4, false);
+        panel.updateBuyImage?.SetActive(false);
+    }
+
+    void TurretLines(int damage, int nextDamage, float attackSpeed, float nextAttackSpeed, float range, float nextRange)
+    {
+        var words = LanguageManager.Instance;
+        var d = nextDamage - damage;
+        if (d >= 1) SetLine(1, "+" + NumberTexts.Of(d) + " " + words.Damage);
+        else ShowLine(1, false);
+        var s = RoundUp(attackSpeed - nextAttackSpeed);
+        if (s > 0) SetLine(2, "+" + Short(s) + " " + words.Speed);
+        else ShowLine(2, false);
+        var r = nextRange - range;
+        if (r > 0) SetLine(4, "+" + Short(r) + " " + words.Range);
+        else ShowLine(4, false);
+    }
+
+    void WallLines(Wall w)
+    {
+        var words = LanguageManager.Instance;
+        var h = w.nextLevelHealth - w.maxHealth;
+        if (h >= 1) SetLine(1, "+" + NumberTexts.Of(h) + " " + words.Health);
+        else ShowLine(1, false);
+        var t = w.nextLevelTowerCount - w.towerCount;
+        if (t >= 1) SetLine(2, "+" + NumberTexts.Of(t) + " " + words.Tower);
+        else ShowLine(2, false);
+        ShowLine(4, false);
+    }
+
+    /// <summary>Two decimals for the interface, halves to even, never negative (0.135 shows 0.14: 13.500001 in single).</summary>
+    public static float RoundUp(float input)
+    {
+        var scaled = input * 100f;
+        var rounded = MathF.Round(scaled, MidpointRounding.ToEven);
+        return MathF.Abs(rounded / 100f);
+    }
+
+    /// <summary>The short decimal form of a single (up to 7 significant digits), whatever the device culture.</summary>
+    static string Short(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    void SetLine(int k, string text)
+    {
+        var texts = panel.upgradeTexts;
+        if (k < texts.Length && texts[k] is { } t) t.text = text;
+    }
+
+    void ShowLine(int k, bool shown)
+    {
+        var texts = panel.upgradeTexts;
+        if (k < texts.Length && texts[k] is { } t) t.Owner.SetActive(shown);
+    }
+
+    public static void SetText(Text? t, string text)
+    {
+        if (t != null) t.text = text;
+    }
+}

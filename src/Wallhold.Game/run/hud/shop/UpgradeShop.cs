@@ -1,0 +1,161 @@
+using System.Numerics;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Presentation;
+
+namespace Wallhold.Game.Run;
+
+/// <summary>
+/// The upgrade side of the shop: the panel of the main turret, a co-turret or the wall, with the
+/// next level's gains, its price in the colour of what the balance allows, and the level-up.
+/// </summary>
+public sealed class UpgradeShop
+{
+    readonly HudState state;
+    readonly TurretShop shop;
+
+    public UpgradeShop(HudState state, TurretShop shop)
+    {
+        this.state = state;
+        this.shop = shop;
+        lines = new UpgradeLines(this);
+    }
+
+    readonly UpgradeLines lines;
+
+    public SceneObject? upgradePanel;
+    public Button? upgradeButton;
+    /// <summary>0 title, 1 first stat, 2 second stat, 3 price, 4 range.</summary>
+    public Text?[] upgradeTexts = new Text?[5];
+    /// <summary>What the panel shows: 0 main turret, 1 co-turret, 2 wall.</summary>
+    public int upgradeType;
+    public CoTurretController? tempCoTurretController;
+    public SceneObject? rendererCamera;
+    public SceneObject? rendererObj;
+    /// <summary>Holder of the preview model; its first child receives the previewed mesh.</summary>
+    public Transform? renderParent;
+    /// <summary>The wall; its first child carries the wall's mesh and materials.</summary>
+    public SceneObject? wall;
+    /// <summary>The upgrade button's art, shown while a next level exists.</summary>
+    public SceneObject? updateBuyImage;
+    public Text? upgradeWeaponText;
+
+    /// <summary>A stage start puts the panel and its preview away.</summary>
+    public void Close()
+    {
+        upgradePanel?.SetActive(false);
+        state.skillPanel?.SetActive(false);
+        rendererCamera?.SetActive(false);
+    }
+
+    /// <summary>The stage panel's turret tile: the same panel a tap on the main turret opens.</summary>
+    public void MainTurretButton() => TurretController.instanceTurret?.OnTapped();
+
+    public void WallButton()
+    {
+        if (upgradeType == TurretPanels.WallPanel && TurretPanels.IsShown(upgradePanel))
+        {
+            upgradePanel!.SetActive(false);
+            return;
+        }
+        if (renderParent != null && renderParent.ChildCount > 0 && wall != null && wall.Transform.ChildCount > 0)
+        {
+            var target = renderParent.GetChild(0);
+            var source = wall.Transform.GetChild(0).Owner.GetBehaviour<MeshRenderer>();
+            if (target.Owner.GetBehaviour<MeshRenderer>() is { } look && source != null)
+            {
+                look.SharedMesh = source.SharedMesh;
+                look.Materials = source.Materials;
+            }
+            target.LocalPosition = Vector3.Zero;
+        }
+        shop.buyPanel?.SetActive(false);
+        state.skillPanel?.SetActive(false);
+        upgradeType = TurretPanels.WallPanel;
+        UpgradeButtonAffordableCheck();
+        UpdateUpgradeTexts();
+        upgradePanel?.SetActive(true);
+        rendererCamera?.SetActive(true);
+        rendererObj?.SetActive(true);
+    }
+
+    int CurrentUpgradeCost(out bool known)
+    {
+        known = true;
+        switch (upgradeType)
+        {
+            case TurretPanels.WallPanel: return Wall.Instance.upgradeCost;
+            case TurretPanels.CoTurretPanel when tempCoTurretController != null: return tempCoTurretController.upgradeCost;
+            case TurretPanels.MainTurretPanel when TurretController.instanceTurret is { } main: return main.upgradeCost;
+            default: known = false; return 0;
+        }
+    }
+
+    public void UpgradeButtonAffordableCheck()
+    {
+        var cost = CurrentUpgradeCost(out var known);
+        if (!known) return;
+        var price = upgradeTexts.Length > 3 ? upgradeTexts[3] : null;
+        var ok = cost != 0 && CoinManager.Instance.coin - cost >= 0;
+        if (upgradeButton != null) upgradeButton.interactable = ok;
+        if (price == null) return;
+        price.color = ok ? TurretShop.Affordable : TurretShop.LightRed;
+        price.text = cost != 0 ? NumberTexts.Of(cost) : "";
+    }
+
+    public void UpdateUpgradeTexts() => lines.Write();
+
+    public void UpgradeButton()
+    {
+        if (state.ShopLocked) return;
+        AudioManager.instance?.PlayGameInSound(1);
+        switch (upgradeType)
+        {
+            case TurretPanels.MainTurretPanel: UpgradeMainTurret(); break;
+            case TurretPanels.CoTurretPanel: UpgradeCoTurret(); break;
+            case TurretPanels.WallPanel: UpgradeWall(); break;
+        }
+    }
+
+    public void UpgradeMainTurret()
+    {
+        if (TurretController.instanceTurret is not { } main) return;
+        var cost = main.upgradeCost;
+        if (!Pay(cost)) return;
+        main.LevelUp();
+        AfterUpgrade(cost);
+    }
+
+    public void UpgradeCoTurret()
+    {
+        if (tempCoTurretController is not { } co || !co.Owner.IsAlive) return;
+        var cost = co.upgradeCost;
+        if (!Pay(cost)) return;
+        co.LevelUp();
+        AfterUpgrade(cost);
+    }
+
+    public void UpgradeWall()
+    {
+        var w = Wall.Instance;
+        var cost = w.upgradeCost;
+        if (!Pay(cost)) return;
+        w.LevelUp();
+        AfterUpgrade(cost);
+        shop.TurretButtons();
+    }
+
+    // A cost of 0 marks the last level: nothing to buy, nothing charged.
+    static bool Pay(int cost)
+    {
+        if (cost <= 0 || !CoinManager.Instance.HaveEnoughCoin(cost)) return false;
+        CoinManager.Instance.BuySomething(cost);
+        return true;
+    }
+
+    void AfterUpgrade(int paid)
+    {
+        state.ShowCoinChange(-paid);
+        UpdateUpgradeTexts();
+        UpgradeButtonAffordableCheck();
+    }
+}
