@@ -44,7 +44,9 @@ public sealed class SkillMendTests
     {
         var rig = SkillRig.Load(1);
         var turret = rig.Battle.Turret;
+        turret.damage = 40; // the rig quiets the turret; a boost of nothing would prove nothing
         BonusPickupTests.Tap(BonusPickupTests.Drop(BonusType.damageAll, BonusPickupTests.Spot));
+        Assert.Equal(44, turret.damage);
         turret.LevelUp();
         var levelled = turret.damage;
         EngineLoop.RunFrames(330);
