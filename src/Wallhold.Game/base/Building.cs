@@ -15,7 +15,8 @@ public class Building : Behaviour
 {
     public Text? coin;
     public Text? premiumCoin;
-    [SceneStatic] public static Building? instance;
+    static readonly SceneSlot<Building> instanceSlot = new();
+    public static Building? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public SceneObject? mainCamera;
     public Vector3[] positions = new Vector3[ViewCount];
     public Vector3[] rotations = new Vector3[ViewCount];
@@ -152,6 +153,8 @@ public class Building : Behaviour
         if (box != null && !box.Costs.bought && CoinManager.Instance.HaveEnoughPremium(Math.Max(PriceOf(buildID), box.Costs.cost)))
         {
             var buildings = BaseAndBuildings.Instance;
+            // The Krystal, the building's key, its tile's key (and the NanoFactory's refill) land together.
+            using var save = PrefStore.BeginTransaction();
             switch (buildID)
             {
                 case 0: buildings.ActivateNanoFactory(); break;
@@ -161,6 +164,7 @@ public class Building : Behaviour
                 case 4: buildings.ActivateResearchCenter(); break;
             }
             box.Build();
+            save.Commit();
         }
         UpgradeText();
     }

@@ -10,7 +10,8 @@ namespace Wallhold.Game.Rewards;
 /// </summary>
 public class OneTimeOffer : Behaviour
 {
-    [SceneStatic] public static OneTimeOffer? instance;
+    static readonly SceneSlot<OneTimeOffer> instanceSlot = new();
+    public static OneTimeOffer? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public DateTime offerStartTime = DateTime.MinValue;
     public TimeSpan diff;
@@ -20,15 +21,7 @@ public class OneTimeOffer : Behaviour
 
     Routine? countdown;
 
-    public static OneTimeOffer Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("OneTimeOffer").AddBehaviour<OneTimeOffer>();
-            return instance;
-        }
-    }
+    public static OneTimeOffer Instance => SceneManagers.Require(instance);
 
     public override void OnCreated() => instance = this;
 
@@ -47,7 +40,7 @@ public class OneTimeOffer : Behaviour
                 return;
             }
             offerStartTime = end;
-            SaveKeys.OfferStartTime.Set(OfferTimeText.Write(end));
+            SaveKeys.OfferStartTime.Set(OfferTimeText.Write(end)); // the check's two writes are each whole: the end time, then "Onetime"
             StopCountdown();
             countdown = StartRoutine(Countdown());
         }
@@ -70,11 +63,16 @@ public class OneTimeOffer : Behaviour
     {
         // The panel stays up for a tenth of a second; a second press in that time buys nothing.
         if (SaveKeys.Offer.Get() == 1) return;
-        CoinManager.Instance.EarnCoinWithoutBonus(2000);
-        CoinManager.Instance.EarnPremiumCurrency(300);
+        using (var save = PrefStore.BeginTransaction())
+        {
+            CoinManager.Instance.EarnCoinWithoutBonus(2000);
+            CoinManager.Instance.EarnPremiumCurrency(300);
+            Boxes.instance?.PrepayBigBoxes(ThreeBoxes.Count);
+            SaveKeys.Offer.Set(1);
+            SaveKeys.Onetime.Set(1);
+            save.Commit();
+        }
         StartRoutine(ThreeBoxes.Open());
-        SaveKeys.Offer.Set(1);
-        SaveKeys.Onetime.Set(1);
         StartRoutine(CloseSoon());
     }
 

@@ -21,7 +21,8 @@ public class Shop : Behaviour
     public const string BigBoxesProduct = "big_boxes_3";
 
     /// <summary>Refreshes the base's balance labels; set by the base scene.</summary>
-    [SceneStatic] public static Action? BalancesChanged;
+    static readonly SceneSlot<Action> BalancesChangedSlot = new();
+    public static Action? BalancesChanged { get => BalancesChangedSlot.Value; set => BalancesChangedSlot.Value = value; }
 
     public override void OnFirstFrame() => StartRoutine(Updater());
 
@@ -68,10 +69,23 @@ public class Shop : Behaviour
         // The entry is only refreshed twice a second: check the balance here too, so a quick
         // second press can never take Krystal below zero.
         if (!CoinManager.Instance.HaveEnoughPremium(SmallBoxPrice)) return;
-        CoinManager.Instance.BuySomethingPremium(SmallBoxPrice);
+        using (var save = PrefStore.BeginTransaction())
+        {
+            CoinManager.Instance.BuySomethingPremium(SmallBoxPrice);
+            Boxes.instance?.OpenAnotherBox();
+            save.Commit();
+        }
         BalancesChanged?.Invoke();
-        Boxes.instance?.OpenAnotherBox();
     }
 
-    public void BuyAndOpenBigBox() => PurchaseService.Buy(BigBoxesProduct, () => StartRoutine(ThreeBoxes.Open()));
+    public void BuyAndOpenBigBox() => PurchaseService.Buy(BigBoxesProduct, () =>
+    {
+        // Paid whole at once; the routine only shows the boxes one after another.
+        using (var save = PrefStore.BeginTransaction())
+        {
+            Boxes.instance?.PrepayBigBoxes(ThreeBoxes.Count);
+            save.Commit();
+        }
+        StartRoutine(ThreeBoxes.Open());
+    });
 }
