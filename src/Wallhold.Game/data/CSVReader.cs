@@ -58,6 +58,11 @@ public class CSVReader : Behaviour
     {
         instance = this;
         LoadTexts();
+        ReadSavedSkillLevels();
+    }
+
+    void ReadSavedSkillLevels()
+    {
         foreach (var skill in SkillCatalog.All) GetSkill(skill, skill.SaveKey.Get());
     }
 
@@ -68,11 +73,7 @@ public class CSVReader : Behaviour
     {
         LoadTexts();
         FillEnemyRecords();
-        GetMortar(SaveKeys.Mortar.Get());
-        GetRally(SaveKeys.Rally.Get());
-        GetTesla(SaveKeys.Tesla.Get());
-        GetBombardment(SaveKeys.Bombardment.Get());
-        GetNuke(SaveKeys.Nuke.Get());
+        ReadSavedSkillLevels();
     }
 
     void LoadTexts()
