@@ -51,7 +51,7 @@ public sealed class StageGifts
     {
         shop.turretID = 1;
         CoinManager.Instance.EarnCoinWithoutBonus(CoTurretPrices.Of(TurretType.MachineGun));
-        shop.BuyTurret((int)TurretType.MachineGun);
+        shop.BuyAsGift((int)TurretType.MachineGun);
     }
 
     /// <summary>The stage panel came up after stages 5, 10, 15 ...: the surprise box is offered.</summary>
