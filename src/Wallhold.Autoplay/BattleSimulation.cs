@@ -75,6 +75,7 @@ public sealed class BattleSimulation
         var finishing = false;
         var collections = new GcTally();
         var watch = new ProgressWatch();
+        var stageWatch = new StageWatch();
         string? problem = null;
 
         while (true)
@@ -95,6 +96,7 @@ public sealed class BattleSimulation
                 coinsAtStart = coins?.coin ?? 0;
                 startedAt = Clock.GameTime;
                 collections.StageStarted();
+                stageWatch.StageStarted(Wall._instance?.health ?? 0);
                 if (!measuring)
                 {
                     measuring = true;
@@ -120,6 +122,7 @@ public sealed class BattleSimulation
                 break;
             }
             if (!inStage) continue;
+            stageWatch.Frame();
 
             var wallHealth = Wall._instance?.health ?? 0;
             if (game is { gameOverOnce: true })
@@ -166,7 +169,7 @@ public sealed class BattleSimulation
             BytesPerFrame: measuredFrames > 0 ? bytes / measuredFrames : 0,
             Stages: stages,
             Stuck: stuck,
-            Collections: collections) { Problem = problem };
+            Collections: collections) { Problem = problem, Stopped = !lost && !stuck && !victory };
         if (DataDir != null && !ContinueSeries) PrefStore.Close();
         return result;
 
@@ -175,7 +178,7 @@ public sealed class BattleSimulation
             collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
             var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned, coins?.coin ?? 0,
-                Wall._instance?.FullHealth ?? 0);
+                Wall._instance?.FullHealth ?? 0, stageWatch.Hit, stageWatch.Boss);
             stages.Add(report);
             stageLine?.Invoke(report.ToString());
             inStage = false;

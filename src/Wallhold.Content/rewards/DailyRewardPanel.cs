@@ -44,8 +44,8 @@ public static class DailyRewardPanel
         daily.rewardLockSprite = new Sprite("lock");
 
         var offline = Label("Offline", c, Top, new Vector2(0, -330), new Vector2(900, 200), "", 46, bold: true);
-        offline.Owner.AddBehaviour<LocalizedLabel>().Set("No internet: the daily reward needs it to know the date.",
-            "İnternet yok: günlük ödül tarihi öğrenmek için internete ihtiyaç duyar.");
+        offline.Owner.AddBehaviour<LocalizedLabel>().Set("No connection: the daily reward needs the internet to know the date.",
+            "Bağlantı yok: günlük ödül tarihi öğrenmek için internete ihtiyaç duyar.");
         offline.color = Palette.Unaffordable;
         daily.offlineText = offline.Owner;
         offline.Owner.SetActive(false);

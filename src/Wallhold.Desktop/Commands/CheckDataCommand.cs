@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
 
 namespace Wallhold.Desktop.Commands;
@@ -24,8 +25,11 @@ public static class CheckDataCommand
                 parseResult.InvocationConfiguration.Error.WriteLine("check-data: no such folder: " + folder);
                 return 2;
             }
-            ITableSource source = folder is null ? EmbeddedTableSource.Shared : new DirectoryTableSource(folder);
-            return Run(source, parseResult.InvocationConfiguration.Output);
+            if (folder is null) return Run(EmbeddedTableSource.Shared, parseResult.InvocationConfiguration.Output);
+            var files = new DirectoryTableSource(folder);
+            var refused = TableFiles.Refusals(files);
+            foreach (var refusal in refused) parseResult.InvocationConfiguration.Error.WriteLine("check-data: " + refusal);
+            return refused.Count > 0 ? 1 : Run(files, parseResult.InvocationConfiguration.Output);
         });
         return command;
     }

@@ -14,7 +14,7 @@ public static class PlayCommand
             Description = $"Scene to start in ({string.Join(", ", SceneCatalog.Names)})",
             HelpName = "NAME",
         };
-        var command = new Command("play", "Play in a window (the default)") { scene, options.Tables.Option };
+        var command = new Command("play", "Play in a window (the default)") { scene, options.Tables.Option, options.Tables.Watch };
         command.SetAction(result => options.Tables.Run(result, () => Run(options.Read(result), result.GetValue(scene))));
         return command;
     }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Wallhold.Desktop.Files;
 using Wallhold.Game.Rewards;
 
 namespace Wallhold.Desktop.Commands;
@@ -51,25 +52,25 @@ public sealed class ServiceOptions
         return fallback;
     }
 
-    /// <summary>key=value lines; blank lines and # comments are skipped. A missing file is no settings.</summary>
+    /// <summary>
+    /// key=value lines; blank lines and # comments are skipped. A missing file is no settings; one that
+    /// is not a plain file of a sane size (a FIFO would hang the start) is refused with one warning.
+    /// </summary>
     public static Dictionary<string, string> ReadFile(string path)
     {
         var values = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        if (!File.Exists(path)) return values;
-        try
+        if (!WholeFile.TryRead(path, WholeFile.SettingsLimit, out var text, out var refusal))
         {
-            foreach (var raw in File.ReadLines(path))
-            {
-                var line = raw.Trim();
-                if (line.Length == 0 || line[0] == '#') continue;
-                int eq = line.IndexOf('=');
-                if (eq <= 0) continue;
-                values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
-            }
+            if (refusal.Length > 0) Log.Warn(FileName + ": " + refusal + "; the default addresses are used");
+            return values;
         }
-        catch (IOException e)
+        foreach (var raw in text.Split('\n'))
         {
-            Log.Warn(FileName + " could not be read: " + e.Message);
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            int eq = line.IndexOf('=');
+            if (eq <= 0) continue;
+            values[line[..eq].Trim()] = line[(eq + 1)..].Trim();
         }
         return values;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
@@ -6,15 +5,12 @@ namespace Wallhold.Engine.Store;
 
 /// <summary>
 /// The SQLite file behind <see cref="PrefStore"/>: one row per key, one committed
-/// transaction per write. WAL with synchronous FULL syncs the log on every commit, so an
+/// transaction per write or per <see cref="PrefTransaction"/> scope. WAL with synchronous FULL syncs the log on every commit, so an
 /// acknowledged write survives a killed process and a power cut; the store sees a handful
 /// of writes per stage, so the sync cost does not matter.
 /// </summary>
-sealed class PrefDatabase : IDisposable
+sealed partial class PrefDatabase : IDisposable
 {
-    const int SqliteCorrupt = 11;
-    const int SqliteNotADatabase = 26;
-
     readonly SqliteConnection connection;
     readonly SqliteCommand upsert;
     readonly SqliteParameter upsertKey;
@@ -47,190 +43,79 @@ sealed class PrefDatabase : IDisposable
         deleteAll.Prepare();
     }
 
-    public static PrefDatabase OpenInMemory()
-    {
-        var connection = new SqliteConnection("Data Source=:memory:");
-        connection.Open();
-        CreateSchema(connection);
-        return new PrefDatabase(connection, null);
-    }
+    SqliteTransaction? transaction;
+    bool transactionFailed;
 
-    /// <summary>
-    /// Opens the file and fills the two maps. A file that is not a readable database is moved
-    /// aside; a file that cannot be opened at all (locked, no permission) leaves a memory-only store.
-    /// </summary>
-    public static PrefDatabase OpenFile(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    /// <summary>Starts the transaction the next writes join, until <see cref="Commit"/> or <see cref="Rollback"/>.</summary>
+    public void Begin()
     {
+        transactionFailed = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            transaction = connection.BeginTransaction(deferred: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SqliteException e)
         {
-            Log.Error($"Store folder for {path} cannot be created ({e.Message}); progress will not be saved");
-            return OpenInMemory();
+            // The writes then run on their own; the scope still rolls back the memory view if asked.
+            Log.Error($"Store transaction cannot start: {e.Message}");
+            transaction = null;
+            return;
         }
-
-        for (int attempt = 0; attempt < 2; attempt++)
-        {
-            ints.Clear();
-            strings.Clear();
-            SqliteConnection? connection = null;
-            try
-            {
-                connection = Connect(path);
-                string? damage = CheckAndLoad(connection, ints, strings);
-                if (damage == null)
-                {
-                    // Only once the file is known to be ours: these rewrite its header.
-                    Execute(connection, "PRAGMA journal_mode = WAL");
-                    Execute(connection, "PRAGMA synchronous = FULL");
-                    return new PrefDatabase(connection, path);
-                }
-                connection.Dispose();
-                if (!MoveAside(path, damage)) return OpenInMemory();
-            }
-            catch (SqliteException e) when (IsDamage(e))
-            {
-                connection?.Dispose();
-                if (!MoveAside(path, e.Message)) return OpenInMemory();
-            }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-            {
-                connection?.Dispose();
-                Log.Error($"Store {path} cannot be opened ({e.Message}); progress will not be saved");
-                ints.Clear();
-                strings.Clear();
-                return OpenInMemory();
-            }
-        }
-        Log.Error($"Store {path} is still unreadable after a fresh start; progress will not be saved");
-        ints.Clear();
-        strings.Clear();
-        return OpenInMemory();
+        upsert.Transaction = transaction;
+        delete.Transaction = transaction;
+        deleteAll.Transaction = transaction;
     }
 
-    static SqliteConnection Connect(string path)
+    /// <summary>False when a write inside failed or the commit itself did: nothing of it is saved.</summary>
+    public bool Commit()
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // No pool: a closed store must release the file so it can be moved or reopened.
-            Pooling = false,
-        };
-        var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    /// <summary>Returns null when the file is sound and loaded, else what is wrong with it.</summary>
-    static string? CheckAndLoad(SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> strings)
-    {
-        using (var check = connection.CreateCommand())
-        {
-            check.CommandText = "PRAGMA quick_check";
-            var verdict = check.ExecuteScalar() as string;
-            if (verdict != "ok") return "integrity check says " + (verdict ?? "nothing");
-        }
-        if (ForeignShape(connection) is { } shape) return shape;
-        CreateSchema(connection);
-
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, value FROM prefs";
-        using var reader = read.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            object value = reader.GetValue(1);
-            switch (value)
-            {
-                case long l when l is >= int.MinValue and <= int.MaxValue:
-                    ints[key] = (int)l;
-                    break;
-                case string s:
-                    strings[key] = s;
-                    break;
-                default:
-                    Log.Warn($"Store value of '{key}' has an unexpected type and is ignored");
-                    break;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>
-    /// A sound database that is not our store (another program's file, an old layout): null when
-    /// it is ours or empty, else what does not fit. Writing into it would fail on every save, or
-    /// worse, mix our rows into someone else's tables.
-    /// </summary>
-    static string? ForeignShape(SqliteConnection connection)
-    {
-        var tables = new List<string>();
-        using (var list = connection.CreateCommand())
-        {
-            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name";
-            using var reader = list.ExecuteReader();
-            while (reader.Read()) tables.Add(reader.GetString(0));
-        }
-        if (tables.Count == 0) return null;
-        if (tables.Count != 1 || tables[0] != "prefs") return "holds tables " + string.Join(", ", tables) + ", not a prefs store";
-
-        var columns = new List<string>();
-        var keyIsPrimary = false;
-        using (var info = connection.CreateCommand())
-        {
-            info.CommandText = "PRAGMA table_info(prefs)";
-            using var reader = info.ExecuteReader();
-            while (reader.Read())
-            {
-                var name = reader.GetString(1);
-                columns.Add(name);
-                if (name == "key" && reader.GetInt32(5) == 1) keyIsPrimary = true;
-            }
-        }
-        return columns is ["key", "value"] && keyIsPrimary
-            ? null
-            : "its prefs table has columns " + string.Join(", ", columns) + (keyIsPrimary ? "" : " without key as the primary key");
-    }
-
-    static void CreateSchema(SqliteConnection connection) =>
-        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
-
-    static bool IsDamage(SqliteException e)
-    {
-        int primary = e.SqliteErrorCode & 0xFF;
-        return primary is SqliteCorrupt or SqliteNotADatabase;
-    }
-
-    static bool MoveAside(string path, string reason)
-    {
-        string suffix = ".broken-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = path + suffix;
-        for (int n = 1; File.Exists(target); n++) target = path + suffix + "-" + n.ToString(CultureInfo.InvariantCulture);
+        if (transaction == null) return !transactionFailed;
         try
         {
-            File.Move(path, target);
-            // The log and index belong to the old file; left behind they could be replayed into the fresh one.
-            foreach (string side in new[] { "-wal", "-shm" })
+            if (transactionFailed)
             {
-                if (File.Exists(path + side)) File.Move(path + side, target + side);
+                Log.Error("Store transaction rolled back: one of its writes failed");
+                transaction.Rollback();
+                return false;
             }
+            transaction.Commit();
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SqliteException e)
         {
-            Log.Error($"Store {path} is unreadable ({reason}) and cannot be moved aside ({e.Message}); progress will not be saved");
+            Log.Error($"Store transaction commit failed: {e.Message}");
             return false;
         }
-        Log.Warn($"Store {path} is unreadable ({reason}); moved to {target}, starting a fresh store");
-        return true;
+        finally
+        {
+            EndTransaction();
+        }
     }
 
-    static void Execute(SqliteConnection connection, string sql)
+    public void Rollback()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        if (transaction == null) return;
+        try
+        {
+            transaction.Rollback();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Store transaction rollback failed: {e.Message}");
+        }
+        finally
+        {
+            EndTransaction();
+        }
+    }
+
+    void EndTransaction()
+    {
+        transaction?.Dispose();
+        transaction = null;
+        upsert.Transaction = null;
+        delete.Transaction = null;
+        deleteAll.Transaction = null;
     }
 
     // The statement's one integer box, written over in place: the coin balance is saved on
@@ -238,46 +123,50 @@ sealed class PrefDatabase : IDisposable
     // value only while the statement runs, so no one sees it change.
     readonly object intBox = 0L;
 
-    public void WriteInt(string key, int value)
+    public bool WriteInt(string key, int value)
     {
         upsertKey.Value = key;
         upsertValue.SqliteType = SqliteType.Integer;
         Unsafe.Unbox<long>(intBox) = value;
         upsertValue.Value = intBox;
-        Run(upsert, key);
+        return Run(upsert, key);
     }
 
-    public void WriteString(string key, string value)
+    public bool WriteString(string key, string value)
     {
         upsertKey.Value = key;
         upsertValue.SqliteType = SqliteType.Text;
         upsertValue.Value = value;
-        Run(upsert, key);
+        return Run(upsert, key);
     }
 
-    public void Delete(string key)
+    public bool Delete(string key)
     {
         deleteKey.Value = key;
-        Run(delete, key);
+        return Run(delete, key);
     }
 
-    public void DeleteAll() => Run(deleteAll, "every key");
+    public bool DeleteAll() => Run(deleteAll, "every key");
 
     // A statement outside an explicit transaction commits on its own before returning.
-    void Run(SqliteCommand command, string what)
+    bool Run(SqliteCommand command, string what)
     {
         try
         {
             command.ExecuteNonQuery();
+            return true;
         }
         catch (SqliteException e)
         {
             Log.Error($"Store write of {what} failed: {e.Message}");
+            if (transaction != null) transactionFailed = true;
+            return false;
         }
     }
 
     public void Dispose()
     {
+        Rollback();
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();

@@ -2,10 +2,11 @@ namespace Wallhold.Engine.Store;
 
 /// <summary>
 /// Saved integers and strings under case-sensitive keys. Reads come from memory;
-/// every write is persisted before the call returns. An integer and a string never
-/// share a key: the last write decides the type.
+/// every write is persisted before the call returns, on its own or, inside a
+/// <see cref="PrefTransaction"/>, together with the scope's other writes. An integer
+/// and a string never share a key: the last write decides the type.
 /// </summary>
-public static class PrefStore
+public static partial class PrefStore
 {
     public const string FileName = "wallhold.db";
 
@@ -31,9 +32,10 @@ public static class PrefStore
         {
             // Coin balances are saved on every kill; an unchanged value costs no disk sync.
             if (Ints.TryGetValue(key, out var old) && old == value) return;
+            BeforeWrite();
             Strings.Remove(key);
             Ints[key] = value;
-            database?.WriteInt(key, value);
+            AfterWrite(database?.WriteInt(key, value));
         }
     }
 
@@ -48,9 +50,10 @@ public static class PrefStore
         lock (Gate)
         {
             if (Strings.TryGetValue(key, out var old) && old == value) return;
+            BeforeWrite();
             Ints.Remove(key);
             Strings[key] = value;
-            database?.WriteString(key, value);
+            AfterWrite(database?.WriteString(key, value));
         }
     }
 
@@ -63,8 +66,11 @@ public static class PrefStore
     {
         lock (Gate)
         {
-            bool had = Ints.Remove(key) | Strings.Remove(key);
-            if (had) database?.Delete(key);
+            if (!Ints.ContainsKey(key) && !Strings.ContainsKey(key)) return;
+            BeforeWrite();
+            Ints.Remove(key);
+            Strings.Remove(key);
+            AfterWrite(database?.Delete(key));
         }
     }
 
@@ -72,9 +78,10 @@ public static class PrefStore
     {
         lock (Gate)
         {
+            BeforeWrite();
             Ints.Clear();
             Strings.Clear();
-            database?.DeleteAll();
+            AfterWrite(database?.DeleteAll());
         }
     }
 
@@ -87,6 +94,7 @@ public static class PrefStore
     {
         lock (Gate)
         {
+            RefuseInsideScope("opened");
             CloseLocked();
             DataFolderLock.Acquire(directory);
             database = PrefDatabase.OpenFile(Path.Combine(directory, FileName), Ints, Strings);
@@ -98,6 +106,7 @@ public static class PrefStore
     {
         lock (Gate)
         {
+            RefuseInsideScope("opened");
             CloseLocked();
             database = PrefDatabase.OpenInMemory();
         }
@@ -106,7 +115,11 @@ public static class PrefStore
     /// <summary>Closes the file and forgets its values; until the next open the store is empty and unsaved.</summary>
     public static void Close()
     {
-        lock (Gate) CloseLocked();
+        lock (Gate)
+        {
+            RefuseInsideScope("closed");
+            CloseLocked();
+        }
     }
 
     static void CloseLocked()

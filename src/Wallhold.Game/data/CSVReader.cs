@@ -10,17 +10,10 @@ namespace Wallhold.Game.Data;
 /// </summary>
 public class CSVReader : Behaviour
 {
-    [SceneStatic] static CSVReader? instance;
+    static readonly SceneSlot<CSVReader> instanceSlot = new();
+    static CSVReader? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    public static CSVReader Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("CsvReader").AddBehaviour<CSVReader>();
-            return instance;
-        }
-    }
+    public static CSVReader Instance => SceneManagers.Require(instance);
 
     readonly string mainWeaponCSV = TableNames.MainTurret;
     readonly string WallCSV = TableNames.Wall;
@@ -77,6 +70,18 @@ public class CSVReader : Behaviour
     }
 
     public override void OnFirstFrame() => FillEnemyRecords();
+
+    /// <summary>Reads the tables again after a swap: enemies and stages from the next spawn, skills now, turrets and wall at their next level.</summary>
+    public void Reload()
+    {
+        LoadTexts();
+        FillEnemyRecords();
+        GetMortar(SaveKeys.Mortar.Get());
+        GetRally(SaveKeys.Rally.Get());
+        GetTesla(SaveKeys.Tesla.Get());
+        GetBombardment(SaveKeys.Bombardment.Get());
+        GetNuke(SaveKeys.Nuke.Get());
+    }
 
     void LoadTexts()
     {

@@ -42,66 +42,103 @@ public class DailyReward : Behaviour
     bool claimable;
 
     /// <summary>Moves the base camera to this panel's view; set by the base scene.</summary>
-    [SceneStatic] public static Action<int>? CameraTo;
+    static readonly SceneSlot<Action<int>> CameraToSlot = new();
+    public static Action<int>? CameraTo { get => CameraToSlot.Value; set => CameraToSlot.Value = value; }
 
     /// <summary>Refreshes the base's balance labels after a claim; set by the base scene.</summary>
-    [SceneStatic] public static Action? BalancesChanged;
+    static readonly SceneSlot<Action> BalancesChangedSlot = new();
+    public static Action? BalancesChanged { get => BalancesChangedSlot.Value; set => BalancesChangedSlot.Value = value; }
 
     public bool IsClaimable => claimable;
 
     public override void OnFirstFrame()
     {
         SetClaimable(false);
-        StartRoutine(InternetRoutine());
+        StartCheck();
     }
 
     public void OpenDailyRewardPanel()
     {
         SetClaimable(false);
-        StartRoutine(InternetRoutine());
+        StartCheck();
         dailyRewardPanel?.SetActive(true);
         buildPanel?.SetActive(false);
         boughtPanel?.SetActive(false);
         CameraTo?.Invoke(id);
     }
 
+    // One probe-and-date check at a time: a second press while one is out sends nothing, so an
+    // older, slower answer can never arrive after a newer one and overrule it.
+    Routine? check;
+
+    /// <summary>True while the probe or the time service has not answered yet.</summary>
+    public bool IsChecking => check != null && !check.IsDone;
+
+    void StartCheck()
+    {
+        if (IsChecking) return;
+        check = StartRoutine(InternetRoutine());
+    }
+
     IEnumerator<Wait> InternetRoutine()
     {
-        var probe = WebRequests.Get(googleS, ServiceAddresses.Timeout);
+        var probe = WebRequests.Probe(googleS, ServiceAddresses.Timeout);
         yield return Wait.Until(() => probe.IsDone);
         if (!probe.Succeeded)
         {
-            SetClaimable(false);
-            offlineText?.SetActive(true);
-            grids?.SetActive(false);
+            Offline("the connectivity probe " + googleS + " failed: " + probe.Error);
             yield break;
         }
         offlineText?.SetActive(false);
         grids?.SetActive(true);
-        StartRoutine(TimeRoutine());
+        yield return Wait.For(StartRoutine(TimeRoutine()));
     }
 
     IEnumerator<Wait> TimeRoutine()
     {
         var answer = WebRequests.Get(timeSiteS, ServiceAddresses.Timeout);
         yield return Wait.Until(() => answer.IsDone);
-        if (!answer.Succeeded) yield break;
+        if (!answer.Succeeded)
+        {
+            Offline("the time service " + timeSiteS + " failed: " + answer.Error);
+            yield break;
+        }
         // Only a real calendar date is taken: a garbled answer must never be paid or saved as the
         // claim date, which would lock the reward for good.
-        if (!TryReadDate(answer.Text, out var date) || !DeviceClock.TryParseDate(date, out _)) yield break;
+        if (!TryReadDate(answer.Text, out var date) || !DeviceClock.TryParseDate(date, out _))
+        {
+            Offline("the time service " + timeSiteS + " answered no date: " + Excerpt(answer.Text));
+            yield break;
+        }
         sDate = date;
         DailyCheck();
     }
 
-    /// <summary>The first ten characters after the date marker, or false when there are not ten.</summary>
+    /// <summary>Any failure of the check: one log line, and the card says so at once.</summary>
+    void Offline(string why)
+    {
+        Log.Warn("daily reward: " + why);
+        SetClaimable(false);
+        offlineText?.SetActive(true);
+        grids?.SetActive(false);
+    }
+
+    static string Excerpt(string text)
+    {
+        var line = text.ReplaceLineEndings(" ");
+        return line.Length <= 80 ? "\"" + line + "\"" : "\"" + line[..80] + "...\"";
+    }
+
+    /// <summary>
+    /// The first ten characters of the answer's date, or false when there are not ten. A JSON answer
+    /// is read as JSON (any spacing, any key order); other text is searched for the date marker.
+    /// </summary>
     public static bool TryReadDate(string body, out string date)
     {
         date = "";
-        int at = body.IndexOf(DateMarker, StringComparison.Ordinal);
-        if (at < 0) return false;
-        int start = at + DateMarker.Length;
-        if (body.Length - start < 10) return false;
-        date = body.Substring(start, 10);
+        var moment = TimeAnswer.DateTimeOf(body, DateMarker);
+        if (moment == null || moment.Length < 10) return false;
+        date = moment[..10];
         return true;
     }
 
@@ -114,13 +151,31 @@ public class DailyReward : Behaviour
             Offer();
             return;
         }
-        if (!DeviceClock.TryParseDate(sDate, out var today) || !DeviceClock.TryParseDate(oldDate, out var last))
+        if (!DeviceClock.TryParseDate(sDate, out var today))
         {
             SetClaimable(false);
             return;
         }
-        int days = DeviceClock.WholeDaysBetween(last, today);
-        if (days <= 0)
+        // A saved date that cannot be read, or that lies after the service's today, can only come
+        // from a damaged or edited store; taken as it stands it would lock the reward for good.
+        // It counts as a missed day instead: the cycle starts again at day 1.
+        bool missed = false;
+        int days = 0;
+        if (!DeviceClock.TryParseDate(oldDate, out var last))
+        {
+            Log.Warn($"daily reward: saved date \"{oldDate}\" is not a date; counted as a missed day");
+            missed = true;
+        }
+        else
+        {
+            days = DeviceClock.WholeDaysBetween(last, today);
+            if (days < 0)
+            {
+                Log.Warn($"daily reward: saved date {oldDate} is after the time service's {sDate}; counted as a missed day");
+                missed = true;
+            }
+        }
+        if (!missed && days == 0)
         {
             SetClaimable(false);
             day = SaveKeys.Reward.Get();
@@ -131,7 +186,7 @@ public class DailyReward : Behaviour
             StartRoutine(TileRoutine());
             return;
         }
-        if (days >= 2)
+        if (missed || days >= 2)
         {
             Reward(100, 1, 0);
         }

@@ -43,8 +43,47 @@ public sealed class PrefStoreKillTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_scope_killed_before_its_commit_leaves_nothing_and_every_earlier_scope_whole()
+    {
+        foreach (int killAt in new[] { 0, 1, 25 })
+        {
+            RunProbe("scopes" + killAt.ToString(CultureInfo.InvariantCulture), child => child.WaitForExit());
+            PrefStore.Open(folder.Path);
+            for (int i = 0; i < killAt; i++)
+            {
+                string n = i.ToString(CultureInfo.InvariantCulture);
+                Assert.Equal(i, PrefStore.GetInt("int" + n, -1));
+                Assert.Equal("value " + n, PrefStore.GetString("text" + n, "missing"));
+            }
+            string killed = killAt.ToString(CultureInfo.InvariantCulture);
+            Assert.False(PrefStore.HasKey("int" + killed)); // half a scope is never saved
+            Assert.Equal(killAt - 1, PrefStore.GetInt("last", -1));
+            PrefStore.DeleteAll();
+            PrefStore.Close();
+        }
+    }
+
     /// <summary>Starts the probe at index <paramref name="first"/>; returns the last index it acknowledged.</summary>
     int RunAndKill(int first, int acknowledgements)
+    {
+        int last = -1;
+        RunProbe(first.ToString(CultureInfo.InvariantCulture), child =>
+        {
+            for (int i = 0; i < acknowledgements; i++)
+            {
+                string line = ReadLine(child);
+                Assert.StartsWith("ack ", line);
+                last = int.Parse(line[4..], CultureInfo.InvariantCulture);
+            }
+            child.Kill(); // SIGKILL on Unix: no chance to flush or close anything
+            child.WaitForExit();
+        });
+        Assert.Equal(first + acknowledgements - 1, last);
+        return last;
+    }
+
+    void RunProbe(string mode, Action<Process> drive)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -54,23 +93,13 @@ public sealed class PrefStoreKillTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wallhold.StoreProbe.dll"));
         start.ArgumentList.Add(folder.Path);
-        start.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(mode);
 
         using var child = Process.Start(start)!;
         try
         {
             Assert.Equal("ready", ReadLine(child));
-            int last = -1;
-            for (int i = 0; i < acknowledgements; i++)
-            {
-                string line = ReadLine(child);
-                Assert.StartsWith("ack ", line);
-                last = int.Parse(line[4..], CultureInfo.InvariantCulture);
-            }
-            child.Kill(); // SIGKILL on Unix: no chance to flush or close anything
-            child.WaitForExit();
-            Assert.Equal(first + acknowledgements - 1, last);
-            return last;
+            drive(child);
         }
         finally
         {

@@ -13,6 +13,8 @@ sealed class TimeServiceServer : IDisposable
     readonly HttpListener listener = new();
     readonly Dictionary<string, (int Status, string Body)> routes = new();
     readonly object gate = new();
+    readonly Dictionary<string, int> requests = new();
+    readonly Dictionary<string, string> redirects = new();
     public readonly int Port;
     public TimeSpan SlowDelay = TimeSpan.FromSeconds(30);
 
@@ -32,9 +34,21 @@ sealed class TimeServiceServer : IDisposable
         lock (gate) routes[path] = (status, body);
     }
 
+    /// <summary>Answers <paramref name="path"/> with a 302 to <paramref name="location"/>.</summary>
+    public void Redirect(string path, string location)
+    {
+        lock (gate) redirects[path] = location;
+    }
+
     /// <summary>The time service's answer for a moment of its own zone.</summary>
     public void Today(string isoMoment) =>
         Answer("/now", 200, "{\"$id\":\"1\",\"currentDateTime\":\"" + isoMoment + "\",\"utcOffset\":\"-05:00:00\"}");
+
+    /// <summary>How many requests for <paramref name="path"/> arrived so far.</summary>
+    public int Requests(string path)
+    {
+        lock (gate) return requests.GetValueOrDefault(path);
+    }
 
     public static string ClosedPortUrl() => $"http://127.0.0.1:{FreePort()}/";
 
@@ -63,9 +77,20 @@ sealed class TimeServiceServer : IDisposable
         try
         {
             string path = ctx.Request.Url?.AbsolutePath ?? "/";
+            lock (gate) requests[path] = requests.GetValueOrDefault(path) + 1;
             if (path == "/slow") await Task.Delay(SlowDelay);
             (int Status, string Body) route;
-            lock (gate) route = routes.TryGetValue(path, out var r) ? r : (404, "missing");
+            string? location;
+            lock (gate)
+            {
+                route = routes.TryGetValue(path, out var r) ? r : (404, "missing");
+                location = redirects.GetValueOrDefault(path);
+            }
+            if (location != null)
+            {
+                route = (302, "");
+                ctx.Response.RedirectLocation = location;
+            }
             byte[] body = Encoding.UTF8.GetBytes(route.Body);
             ctx.Response.StatusCode = route.Status;
             ctx.Response.ContentLength64 = body.Length;
