@@ -16,9 +16,11 @@ public sealed class StageEnd
     public void LastStageWon(EnemySpawner spawner)
     {
         victoryUI?.SetActive(true);
+        using var save = PrefStore.BeginTransaction();
         CoinManager.Instance.VictoryCoin();
         spawner.stageCount = 1;
         SaveKeys.ClearRunProgress();
+        save.Commit();
     }
 
     public static void StageWon()
