@@ -16,6 +16,8 @@ public static class BaseScene
 {
     public const int BuildIndex = 0;
     public const string SceneName = "BaseAndBuildings";
+    /// <summary>The object that carries the base's managers (buildings, language, game, building panels, reward buttons).</summary>
+    public const string ManagersName = "BaseManagers";
 
     /// <summary>Where the daily-reward and store views look: the reward chest and the crystal outcrop.</summary>
     public static readonly Vector3 ChestSpot = new(0f, 0f, -2.6f);
@@ -47,7 +49,7 @@ public static class BaseScene
         foreach (var site in BuildingSites.All)
             models[site.Id] = BuildSite(site);
 
-        var managers = new SceneObject("GameManager");
+        var managers = new SceneObject(ManagersName);
         managers.SetActive(false);
         var buildings = managers.AddBehaviour<BaseAndBuildings>();
         buildings.nanoFactory = models[0];
@@ -56,7 +58,8 @@ public static class BaseScene
         buildings.bank = models[3];
         buildings.researchCenter = models[4];
         buildings.upgradeEffect = UpgradeEffect();
-        managers.AddBehaviour<LanguageManager>();
+        // The panels compose their words while the managers are still switched off: the language is published now.
+        LanguageManager.instance = managers.AddBehaviour<LanguageManager>();
         var game = managers.AddBehaviour<GameManager>();
         var building = managers.AddBehaviour<Building>();
         var rewards = managers.AddBehaviour<RewardButtons>();
@@ -64,6 +67,7 @@ public static class BaseScene
         BasePresentation.Install(BasePresentation.StoreCard);
         (building.positions, building.rotations) = BaseViews.All(ChestSpot, CrystalSpot);
         BaseHud.Build(building, game, rewards);
+        new SceneObject("OneTimeOffer").AddBehaviour<OneTimeOffer>();
         Rewards.BaseRewards.Install(building, rewards, camera);
         // The rewards say when they change a balance or want the camera somewhere; the base answers.
         DailyReward.CameraTo = building.ChangeCameraPos;

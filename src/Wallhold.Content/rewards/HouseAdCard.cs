@@ -9,7 +9,8 @@ namespace Wallhold.Content.Rewards;
 /// </summary>
 public class HouseAdCard : Behaviour
 {
-    [SceneStatic] public static HouseAdCard? instance;
+    static readonly SceneSlot<HouseAdCard> instanceSlot = new();
+    public static HouseAdCard? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public SceneObject? card;
     public Text? kindLabel;

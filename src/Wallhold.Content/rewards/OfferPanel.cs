@@ -9,7 +9,8 @@ namespace Wallhold.Content.Rewards;
 public static class OfferPanel
 {
     /// <summary>The card's close button, for the autoplayer's hands.</summary>
-    [SceneStatic] public static SceneObject? CloseButton;
+    static readonly SceneSlot<SceneObject> CloseButtonSlot = new();
+    public static SceneObject? CloseButton { get => CloseButtonSlot.Value; set => CloseButtonSlot.Value = value; }
 
     public static OneTimeOffer Build(Transform root)
     {

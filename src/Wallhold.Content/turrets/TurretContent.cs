@@ -16,7 +16,8 @@ public static class TurretContent
     /// <summary>What the scene and the shop need from the turret content.</summary>
     public sealed record Installed(TurretController MainTurret, SceneObject[] CoTurrets, UpgradePreviewRig.Parts Preview);
 
-    [SceneStatic] static Installed? installed;
+    static readonly SceneSlot<Installed> installedSlot = new();
+    static Installed? installed { get => installedSlot.Value; set => installedSlot.Value = value; }
 
     /// <summary>Installs once per scene; a second call hands back what the first one built.</summary>
     public static Installed Install()

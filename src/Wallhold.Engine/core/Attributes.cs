@@ -7,13 +7,6 @@ namespace Wallhold.Engine.Core;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class AuthoredAttribute : Attribute { }
 
-/// <summary>
-/// Marks a static field that belongs to the current scene (a manager's instance).
-/// Loading a scene or resetting the engine sets it back to its default value.
-/// </summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SceneStaticAttribute : Attribute { }
-
 /// <summary>Marks a field the copier must never copy, even if it is public.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotCopiedAttribute : Attribute { }

@@ -19,7 +19,7 @@ public static class EngineLoop
         World = new World();
         Clock.Reset();
         SceneLoader.Reset();
-        SceneStatics.ClearAll();
+        SceneSlots.ClearAll();
         Resources.Clear();
         Layers.Reset();
         Screen.Reset();

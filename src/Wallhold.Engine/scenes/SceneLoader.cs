@@ -2,7 +2,7 @@ namespace Wallhold.Engine.Scenes;
 
 /// <summary>
 /// Scenes addressed by build index, each built in code. Loading destroys every object not
-/// kept across loads, clears the scene statics and builds the new scene.
+/// kept across loads, empties the scene slots and builds the new scene.
 /// </summary>
 public static class SceneLoader
 {
@@ -86,7 +86,7 @@ public static class SceneLoader
     {
         var world = EngineLoop.World;
         world.DestroySceneObjects();
-        SceneStatics.ClearAll();
+        SceneSlots.ClearAll();
         ActiveIndex = buildIndex;
         Registered[buildIndex].Build();
         Loaded?.Invoke(buildIndex);

@@ -10,7 +10,8 @@ namespace Wallhold.Game.Base;
 /// </summary>
 public class BaseAndBuildings : Behaviour
 {
-    [SceneStatic] public static BaseAndBuildings? instance;
+    static readonly SceneSlot<BaseAndBuildings> instanceSlot = new();
+    public static BaseAndBuildings? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public bool watchTowerisActive;
     public bool nanoFactoryisActive;
@@ -30,15 +31,7 @@ public class BaseAndBuildings : Behaviour
     public const int BankPrice = 150;
     public const int ResearchCenterPrice = 125;
 
-    public static BaseAndBuildings Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("GameManager").AddBehaviour<BaseAndBuildings>();
-            return instance;
-        }
-    }
+    public static BaseAndBuildings Instance => SceneManagers.Require(instance);
 
     public override void OnCreated()
     {

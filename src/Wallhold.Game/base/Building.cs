@@ -15,7 +15,8 @@ public class Building : Behaviour
 {
     public Text? coin;
     public Text? premiumCoin;
-    [SceneStatic] public static Building? instance;
+    static readonly SceneSlot<Building> instanceSlot = new();
+    public static Building? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public SceneObject? mainCamera;
     public Vector3[] positions = new Vector3[ViewCount];
     public Vector3[] rotations = new Vector3[ViewCount];

@@ -8,7 +8,8 @@ namespace Wallhold.Game.Base;
 /// </summary>
 public class RewardButtons : Behaviour
 {
-    [SceneStatic] public static RewardButtons? instance;
+    static readonly SceneSlot<RewardButtons> instanceSlot = new();
+    public static RewardButtons? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public DailyReward? dailyReward;
     public SceneObject? storeCard;

@@ -10,17 +10,10 @@ namespace Wallhold.Game.Data;
 /// </summary>
 public class CSVReader : Behaviour
 {
-    [SceneStatic] static CSVReader? instance;
+    static readonly SceneSlot<CSVReader> instanceSlot = new();
+    static CSVReader? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    public static CSVReader Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("CsvReader").AddBehaviour<CSVReader>();
-            return instance;
-        }
-    }
+    public static CSVReader Instance => SceneManagers.Require(instance);
 
     readonly string mainWeaponCSV = TableNames.MainTurret;
     readonly string WallCSV = TableNames.Wall;

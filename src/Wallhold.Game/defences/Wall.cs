@@ -12,7 +12,8 @@ namespace Wallhold.Game.Defences;
 /// </summary>
 public class Wall : Behaviour
 {
-    [SceneStatic] public static Wall? _instance;
+    static readonly SceneSlot<Wall> _instanceSlot = new();
+    public static Wall? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public int level;
     public int upgradeCost;
@@ -26,15 +27,7 @@ public class Wall : Behaviour
     public SceneObject?[] towers = Array.Empty<SceneObject?>();
     public WallProperties? wallProperties;
 
-    public static Wall Instance
-    {
-        get
-        {
-            if (_instance is null || !_instance.Owner.IsAlive)
-                _instance = new SceneObject("GameManager").AddBehaviour<Wall>();
-            return _instance;
-        }
-    }
+    public static Wall Instance => SceneManagers.Require(_instance);
 
     /// <summary>This level's maximum with the NanoFactory's extra.</summary>
     public int FullHealth => maxHealth + BaseAndBuildings.Instance.NanoFactoryBonus();

@@ -12,17 +12,10 @@ namespace Wallhold.Game.Enemies;
 /// </summary>
 public class EnemySpawner : Behaviour
 {
-    [SceneStatic] public static EnemySpawner? instance;
+    static readonly SceneSlot<EnemySpawner> instanceSlot = new();
+    public static EnemySpawner? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    public static EnemySpawner Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("GameManager").AddBehaviour<EnemySpawner>();
-            return instance;
-        }
-    }
+    public static EnemySpawner Instance => SceneManagers.Require(instance);
 
     public int stageCount = 1;
     public int totalWaveCount;

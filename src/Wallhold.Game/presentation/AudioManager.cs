@@ -11,7 +11,8 @@ namespace Wallhold.Game.Presentation;
 /// </summary>
 public class AudioManager : Behaviour
 {
-    [SceneStatic] public static AudioManager? instance;
+    static readonly SceneSlot<AudioManager> instanceSlot = new();
+    public static AudioManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public AudioSource? bgSource;
     public AudioSource? additionalAudioSource;

@@ -5,7 +5,8 @@ namespace Wallhold.Game.Presentation;
 /// <summary>Keeps exactly one of the four scenery sets on, chosen by the stage the run stands at.</summary>
 public class EnvironmentManager : Behaviour
 {
-    [SceneStatic] public static EnvironmentManager? instance;
+    static readonly SceneSlot<EnvironmentManager> instanceSlot = new();
+    public static EnvironmentManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public SceneObject? bazaar;
     public SceneObject? rocks;
@@ -14,15 +15,7 @@ public class EnvironmentManager : Behaviour
 
     public const string ObjectName = "EnvironmentManager";
 
-    public static EnvironmentManager Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject(ObjectName).AddBehaviour<EnvironmentManager>();
-            return instance;
-        }
-    }
+    public static EnvironmentManager Instance => SceneManagers.Require(instance);
 
     public override void OnCreated() => instance = this;
 

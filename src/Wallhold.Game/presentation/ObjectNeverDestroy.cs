@@ -16,7 +16,8 @@ public class ObjectNeverDestroy : Behaviour
     /// How the base scene hands over its store panel. The base scene's builder sets it; it is
     /// cleared on every load, so a scene without a store leaves the wish waiting.
     /// </summary>
-    [SceneStatic] public static Func<SceneObject?>? storePanel;
+    static readonly SceneSlot<Func<SceneObject?>> storePanelSlot = new();
+    public static Func<SceneObject?>? storePanel { get => storePanelSlot.Value; set => storePanelSlot.Value = value; }
 
     Action<int>? onLoaded;
 

@@ -8,7 +8,8 @@ namespace Wallhold.Game.Presentation;
 /// </summary>
 public class SwerveMec : Behaviour
 {
-    [SceneStatic] public static SwerveMec? instance;
+    static readonly SceneSlot<SwerveMec> instanceSlot = new();
+    public static SwerveMec? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public bool Pos { get; set; }
     public float ClampMaxValue { get; set; }

@@ -10,7 +10,8 @@ namespace Wallhold.Game.Rewards;
 /// </summary>
 public class Boxes : Behaviour
 {
-    [SceneStatic] public static Boxes? instance;
+    static readonly SceneSlot<Boxes> instanceSlot = new();
+    public static Boxes? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public SceneObject? bigBoxPanel;
     public SceneObject? smallBoxPanel;
@@ -84,7 +85,8 @@ public class Boxes : Behaviour
     /// Told the coins of the box just closed: the base refreshes its balance labels, the battle HUD
     /// shows "+" and the amount. Set by the scene that owns those labels.
     /// </summary>
-    [SceneStatic] public static Action<int>? BoxClosed;
+    static readonly SceneSlot<Action<int>> BoxClosedSlot = new();
+    public static Action<int>? BoxClosed { get => BoxClosedSlot.Value; set => BoxClosedSlot.Value = value; }
 
     public void Transparent()
     {
@@ -166,5 +168,6 @@ public class Boxes : Behaviour
     void HideSurpriseOffer() => SurpriseOfferHidden?.Invoke();
 
     /// <summary>Hides the battle HUD's surprise-box offer; set by the battle scene.</summary>
-    [SceneStatic] public static Action? SurpriseOfferHidden;
+    static readonly SceneSlot<Action> SurpriseOfferHiddenSlot = new();
+    public static Action? SurpriseOfferHidden { get => SurpriseOfferHiddenSlot.Value; set => SurpriseOfferHiddenSlot.Value = value; }
 }

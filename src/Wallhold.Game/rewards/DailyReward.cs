@@ -42,10 +42,12 @@ public class DailyReward : Behaviour
     bool claimable;
 
     /// <summary>Moves the base camera to this panel's view; set by the base scene.</summary>
-    [SceneStatic] public static Action<int>? CameraTo;
+    static readonly SceneSlot<Action<int>> CameraToSlot = new();
+    public static Action<int>? CameraTo { get => CameraToSlot.Value; set => CameraToSlot.Value = value; }
 
     /// <summary>Refreshes the base's balance labels after a claim; set by the base scene.</summary>
-    [SceneStatic] public static Action? BalancesChanged;
+    static readonly SceneSlot<Action> BalancesChangedSlot = new();
+    public static Action? BalancesChanged { get => BalancesChangedSlot.Value; set => BalancesChangedSlot.Value = value; }
 
     public bool IsClaimable => claimable;
 

@@ -10,7 +10,8 @@ namespace Wallhold.Game.Rewards;
 /// </summary>
 public class OneTimeOffer : Behaviour
 {
-    [SceneStatic] public static OneTimeOffer? instance;
+    static readonly SceneSlot<OneTimeOffer> instanceSlot = new();
+    public static OneTimeOffer? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public DateTime offerStartTime = DateTime.MinValue;
     public TimeSpan diff;
@@ -20,15 +21,7 @@ public class OneTimeOffer : Behaviour
 
     Routine? countdown;
 
-    public static OneTimeOffer Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("OneTimeOffer").AddBehaviour<OneTimeOffer>();
-            return instance;
-        }
-    }
+    public static OneTimeOffer Instance => SceneManagers.Require(instance);
 
     public override void OnCreated() => instance = this;
 

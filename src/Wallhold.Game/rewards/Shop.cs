@@ -21,7 +21,8 @@ public class Shop : Behaviour
     public const string BigBoxesProduct = "big_boxes_3";
 
     /// <summary>Refreshes the base's balance labels; set by the base scene.</summary>
-    [SceneStatic] public static Action? BalancesChanged;
+    static readonly SceneSlot<Action> BalancesChangedSlot = new();
+    public static Action? BalancesChanged { get => BalancesChangedSlot.Value; set => BalancesChangedSlot.Value = value; }
 
     public override void OnFirstFrame() => StartRoutine(Updater());
 

@@ -10,7 +10,8 @@ namespace Wallhold.Game.Run;
 /// </summary>
 public class CoinManager : Behaviour
 {
-    [SceneStatic] public static CoinManager? _instance;
+    static readonly SceneSlot<CoinManager> _instanceSlot = new();
+    public static CoinManager? _instance { get => _instanceSlot.Value; set => _instanceSlot.Value = value; }
 
     public int coin;
     public int premiumCurrency;
@@ -20,15 +21,7 @@ public class CoinManager : Behaviour
 
     public const string CoinGuardLog = "---------------COIN DEĞERİ BURADA DEĞİŞTİRİLEMEDİ HATA OLABİLİR!!!!!!!-----";
 
-    public static CoinManager Instance
-    {
-        get
-        {
-            if (_instance is null || !_instance.Owner.IsAlive)
-                _instance = new SceneObject("CoinManager").AddBehaviour<CoinManager>();
-            return _instance;
-        }
-    }
+    public static CoinManager Instance => SceneManagers.Require(_instance);
 
     public int Coin
     {

@@ -12,7 +12,8 @@ namespace Wallhold.Game.Run;
 /// </summary>
 public class GameManager : Behaviour
 {
-    [SceneStatic] public static GameManager? instance;
+    static readonly SceneSlot<GameManager> instanceSlot = new();
+    public static GameManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public SceneObject? settingsPanel;
     public SceneObject? gameoverPanel;

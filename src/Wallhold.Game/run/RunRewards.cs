@@ -20,7 +20,8 @@ public interface IRunRewards
 /// <summary>Where the stage flow finds the rewards; a scene that has none keeps the do-nothing one.</summary>
 public static class RunRewards
 {
-    [SceneStatic] static IRunRewards? hooks;
+    static readonly SceneSlot<IRunRewards> hooksSlot = new();
+    static IRunRewards? hooks { get => hooksSlot.Value; set => hooksSlot.Value = value; }
 
     public static IRunRewards Hooks
     {

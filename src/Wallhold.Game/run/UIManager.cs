@@ -10,7 +10,8 @@ namespace Wallhold.Game.Run;
 /// </summary>
 public partial class UIManager : Behaviour
 {
-    [SceneStatic] public static UIManager? instance;
+    static readonly SceneSlot<UIManager> instanceSlot = new();
+    public static UIManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public UIManager()
     {
@@ -45,15 +46,7 @@ public partial class UIManager : Behaviour
     /// <summary>What a tapped turret sees of the HUD.</summary>
     public HudTurretPanels TurretPanelHost { get; }
 
-    public static UIManager Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("GameManager").AddBehaviour<UIManager>();
-            return instance;
-        }
-    }
+    public static UIManager Instance => SceneManagers.Require(instance);
 
     public override void OnCreated()
     {

@@ -68,7 +68,8 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
     public const float IndicatorHeight = 0.01f;
 
     /// <summary>The button being dragged now, if any: one skill gesture at a time.</summary>
-    [SceneStatic] public static SkillDragHandler? held;
+    static readonly SceneSlot<SkillDragHandler> heldSlot = new();
+    public static SkillDragHandler? held { get => heldSlot.Value; set => heldSlot.Value = value; }
 
     SkillEffect? effect;
     bool dragging;

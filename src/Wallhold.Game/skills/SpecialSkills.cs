@@ -12,7 +12,8 @@ namespace Wallhold.Game.Skills;
 /// </summary>
 public class SpecialSkills : Behaviour
 {
-    [SceneStatic] public static SpecialSkills? instance;
+    static readonly SceneSlot<SpecialSkills> instanceSlot = new();
+    public static SpecialSkills? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public int mortarLevel;
     public int mortarUpgradeCost;

@@ -3,7 +3,8 @@ namespace Wallhold.Engine.Tests.Core;
 
 public sealed class SceneManagerStub : Behaviour
 {
-    [SceneStatic] public static SceneManagerStub? instance;
+    static readonly SceneSlot<SceneManagerStub> instanceSlot = new();
+    public static SceneManagerStub? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
     public override void OnCreated() => instance ??= this;
 }
 

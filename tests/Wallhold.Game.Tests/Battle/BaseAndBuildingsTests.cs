@@ -9,13 +9,15 @@ namespace Wallhold.Game.Tests.Battle;
 public sealed class BaseAndBuildingsTests
 {
     [Fact]
-    public void A_bonus_query_without_buildings_makes_one_that_answers_from_the_saved_keys()
+    public void A_bonus_query_without_buildings_fails_with_their_name_and_once_built_they_answer_from_the_saved_keys()
     {
         Fresh.Start();
         SaveKeys.Bank.Set(1);
         SaveKeys.ArmsFactory.Set(2); // only an exact 1 counts in battle
-        var b = BaseAndBuildings.Instance;
-        Assert.Equal("GameManager", b.Name);
+        var missing = Assert.Throws<MissingManagerException>(() => BaseAndBuildings.Instance.BankBonus());
+        Assert.Equal("BaseAndBuildings", missing.Manager);
+        var b = Managers.Add<BaseAndBuildings>();
+        Assert.Same(b, BaseAndBuildings.Instance);
         Assert.Equal(1.15f, b.BankBonus());
         Assert.Equal(1f, b.ArmsFactoryBonus());
         Assert.Equal(0, b.NanoFactoryBonus());
@@ -30,8 +32,8 @@ public sealed class BaseAndBuildingsTests
     {
         Fresh.Start();
         if (bought) SaveKeys.WatchTower.Set(1);
-        EnemySpawner.Instance.stageCount = stage;
-        Assert.Equal(factor, BaseAndBuildings.Instance.WatchTowerBonus());
+        Managers.Quiet<EnemySpawner>().stageCount = stage;
+        Assert.Equal(factor, Managers.Add<BaseAndBuildings>().WatchTowerBonus());
     }
 
     [Theory]
@@ -42,7 +44,7 @@ public sealed class BaseAndBuildingsTests
     {
         Fresh.Start();
         SaveKeys.ResearchCenter.Set(1);
-        var b = BaseAndBuildings.Instance;
+        var b = Managers.Add<BaseAndBuildings>();
         Assert.Equal(boosted, b.ResearchCenterDamage(damage));
         Assert.Equal(9f, b.ResearchCenterCD(10f), 5);
         b.researchCenterisActive = false;
@@ -56,7 +58,7 @@ public sealed class BaseAndBuildingsTests
     {
         Fresh.Start();
         SaveKeys.ArmsFactory.Set(1);
-        Assert.Equal(shot, GameMath.RoundProduct(BaseAndBuildings.Instance.ArmsFactoryBonus(), damage));
+        Assert.Equal(shot, GameMath.RoundProduct(Managers.Add<BaseAndBuildings>().ArmsFactoryBonus(), damage));
     }
 
     [Fact]
@@ -80,6 +82,7 @@ public sealed class BaseAndBuildingsTests
         Assert.False(models[1].ActiveSelf);  // the rest hide
         Assert.False(b.bankisActive);        // the base never loads the flags
 
+        Managers.Add<CoinManager>();
         b.ActivateNanoFactory();
         Assert.Equal(0, CoinManager.Instance.premiumCurrency);
         Assert.Equal(0, SaveKeys.PremiumCoin.Get());

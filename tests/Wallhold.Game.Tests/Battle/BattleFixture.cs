@@ -15,3 +15,20 @@ static class Fresh
     }
 }
 
+
+/// <summary>
+/// A test scene names the managers its code reads, as a scene's builder does: nothing makes one on
+/// first read any more.
+/// </summary>
+static class Managers
+{
+    public static T Add<T>() where T : Behaviour, new() => new SceneObject(typeof(T).Name).AddBehaviour<T>();
+
+    /// <summary>Created (so its creation hook reads the saved state) and switched off: read, never stepped.</summary>
+    public static T Quiet<T>() where T : Behaviour, new()
+    {
+        var manager = Add<T>();
+        manager.Enabled = false;
+        return manager;
+    }
+}

@@ -11,7 +11,8 @@ public sealed class CoinManagerTests
     static CoinManager Coins(bool bank = false)
     {
         if (bank) SaveKeys.Bank.Set(1);
-        return CoinManager.Instance;
+        Managers.Add<BaseAndBuildings>();
+        return Managers.Add<CoinManager>();
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public sealed class CoinManagerTests
     {
         Fresh.Start();
         var coins = Coins();
-        var wall = Wall.Instance;
+        var wall = Managers.Add<Wall>();
         wall.health = health;
         wall.endOfStageHealth = startHealth;
         coins.tempCoin = temp;
@@ -78,7 +79,7 @@ public sealed class CoinManagerTests
         SaveKeys.Coin.Set(9000);
         coins.coin = 100;
         coins.tempCoin = 100;
-        var wall = Wall.Instance;
+        var wall = Managers.Add<Wall>();
         wall.health = wall.endOfStageHealth = 10;
         using var log = Log.Capture();
         coins.EndOfStageCoin();

@@ -241,7 +241,8 @@ public sealed class PoolTests
         var rig = new CoinRig();
         var a = rig.Launch(new Vector2(-90, -1800)).Icon;
         var b = rig.Launch(new Vector2(-300, -1700)).Icon;
-        new SceneObject("GameManager").AddBehaviour<GameManager>().gameOverOnce = true;
+        Managers.Add<LanguageManager>();
+        Managers.Add<GameManager>().gameOverOnce = true;
         EngineLoop.Step();
         Assert.False(a.ActiveSelf);
         Assert.False(b.ActiveSelf);

@@ -88,7 +88,7 @@ public sealed class WallTests
     public void Stars_count_the_share_of_the_stage_start_health_kept(int startHealth, int health, int stars)
     {
         Fresh.Start();
-        var wall = Wall.Instance;
+        var wall = Managers.Add<Wall>();
         wall.endOfStageHealth = startHealth;
         wall.health = health;
         Assert.Equal(stars, wall.CalculateStarCount());

@@ -1,3 +1,4 @@
+using Wallhold.Game.Tests.Battle;
 using Wallhold.Game.Data;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Skills;
@@ -24,6 +25,7 @@ public class CSVReaderTests
     public void Enemy_records_fill_in_tier_order_bounded_by_tier_one()
     {
         for (int t = 0; t < TableNames.TierCount; t++) Resources.Register(TableNames.EnemyTier(t), EnemyTable(t, 3));
+        Managers.Quiet<EnemySpawner>();
         new SceneObject("Skills").AddBehaviour<SpecialSkills>();
         var loader = new SceneObject("Loader").AddBehaviour<CSVReader>();
         var shared50 = new EnemyProperties();   // in tier 5 and tier 0: tier 0 is read after 5
@@ -67,7 +69,7 @@ public class CSVReaderTests
         var loader = new SceneObject("Loader").AddBehaviour<CSVReader>();
         loader.mainTurretProperties = new TurretProperties();
         loader.wallProperties = new WallProperties();
-        var spawner = new SceneObject("GameManager").AddBehaviour<EnemySpawner>();
+        var spawner = Managers.Add<EnemySpawner>();
 
         loader.GetStageData(2);
         Assert.Equal(2, spawner.totalWaveCount);
@@ -86,12 +88,12 @@ public class CSVReaderTests
     }
 
     [Fact]
-    public void Instance_creates_the_CsvReader_object_once_and_survives_missing_references()
+    public void A_loader_built_without_its_records_survives_missing_references()
     {
         using var log = new LogCapture();
-        var loader = CSVReader.Instance;
+        Managers.Quiet<EnemySpawner>();
+        var loader = Managers.Add<CSVReader>();
         Assert.Same(loader, CSVReader.Instance);
-        Assert.Equal("CsvReader", loader.Owner.Name);
 
         loader.GetMainTurretData(1);
         loader.GetWallData(1);
@@ -106,7 +108,8 @@ public class CSVReaderTests
     public void waveTarvArray_reads_each_piece()
     {
         new SceneObject("Skills").AddBehaviour<SpecialSkills>();
-        var loader = CSVReader.Instance;
+        Managers.Quiet<EnemySpawner>();
+        var loader = Managers.Add<CSVReader>();
         Assert.Equal(new[] { 1, 0, 3, 0 }, loader.waveTarvArray("1  3 ".Split(' ')));
     }
 }

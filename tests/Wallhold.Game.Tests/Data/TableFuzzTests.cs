@@ -1,3 +1,4 @@
+using Wallhold.Game.Tests.Battle;
 using System.Diagnostics;
 using Wallhold.Game.Data;
 using Wallhold.Game.Skills;
@@ -60,6 +61,7 @@ public class TableFuzzTests
             PrefStore.OpenTemporary();
             SaveKeys.Mortar.Set(random.Next(-2, 15));
             foreach (var name in TableNames.LoadOrder) Resources.Register(name, Mutate(random, shipped[name]));
+            Managers.Quiet<Wallhold.Game.Enemies.EnemySpawner>();
             new SceneObject("Skills").AddBehaviour<SpecialSkills>();
             var loader = new SceneObject("Loader").AddBehaviour<CSVReader>();
             loader.mainTurretProperties = new TurretProperties();

@@ -1,3 +1,4 @@
+using Wallhold.Game.Tests.Battle;
 using Wallhold.Game.Data;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
@@ -92,7 +93,7 @@ public sealed class DailyRewardTests : IDisposable
         SceneLoader.Load(0);
         var boxes = new SceneObject("Boxes").AddBehaviour<Boxes>();
         boxes.bigBoxPanel = new SceneObject("BigBox");
-        _ = CoinManager.Instance;
+        Managers.Add<CoinManager>();
         server.Today(serviceMoment);
         var daily = Panel();
         Assert.True(RewardsFixture.StepUntil(() => daily.isClaimed), "the daily check never ran");

@@ -1,3 +1,4 @@
+using Wallhold.Game.Tests.Battle;
 using System.Globalization;
 using Wallhold.Game.Data;
 using Wallhold.Game.Rewards;
@@ -12,7 +13,8 @@ public sealed class OfferAndShopTests
 
     static OneTimeOffer Offer()
     {
-        var offer = OneTimeOffer.Instance;
+        Managers.Add<LanguageManager>();
+        var offer = Managers.Add<OneTimeOffer>();
         offer.offerPanel = new SceneObject("OfferPanel");
         offer.offerPanel.SetActive(false);
         offer.offerTime = new SceneObject("OfferTime").AddBehaviour<Text>();

@@ -1,3 +1,4 @@
+using Wallhold.Game.Tests.Battle;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
 
@@ -18,6 +19,7 @@ static class RewardsFixture
         SceneLoader.Register(BattleScene, "Battle", () => { });
         SceneLoader.Load(scene);
         EngineLoop.Step();
+        Managers.Add<CoinManager>();
         // Balances start from nothing so a test reads what it was paid.
         CoinManager.Instance.premiumCurrency = 0;
         CoinManager.Instance.coin = 0;

@@ -1,3 +1,4 @@
+using Wallhold.Game.Base;
 using System.Numerics;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Data;
@@ -21,6 +22,9 @@ sealed class TurretField
     TurretField()
     {
         Layers.Define(EnemyTags.EnemyLayer, EnemyTags.EnemyLayerName);
+        // The bonuses the turrets read, and the stage the watch tower counts from.
+        Managers.Add<BaseAndBuildings>();
+        Managers.Quiet<EnemySpawner>();
         Sparkle = TurretEffects.UpgradeSparkle(Palette);
         TurretContent.RegisterCoTurretRecords(Palette, Sparkle);
         var reader = new SceneObject("CsvReader");

@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the rifle's shots.</summary>
 public class CoTurretBulletPool : Pooling
 {
-    [SceneStatic] public static CoTurretBulletPool? instance;
+    static readonly SceneSlot<CoTurretBulletPool> instanceSlot = new();
+    public static CoTurretBulletPool? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> coBulletPool = new();
     public SceneObject? coTurretBullet;

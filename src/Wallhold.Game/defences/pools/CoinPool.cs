@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the coin icons flying to the counter.</summary>
 public class CoinPool : Pooling
 {
-    [SceneStatic] public static CoinPool? instance;
+    static readonly SceneSlot<CoinPool> instanceSlot = new();
+    public static CoinPool? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> coinPool = new();
     public SceneObject? coin;

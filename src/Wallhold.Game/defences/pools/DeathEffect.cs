@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the debris bursts of dead enemies.</summary>
 public class DeathEffect : Pooling
 {
-    [SceneStatic] public static DeathEffect? instance;
+    static readonly SceneSlot<DeathEffect> instanceSlot = new();
+    public static DeathEffect? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> deathPool = new();
     public SceneObject? deathEffect;

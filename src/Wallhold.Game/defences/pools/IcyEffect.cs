@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the ice bursts.</summary>
 public class IcyEffect : Pooling
 {
-    [SceneStatic] public static IcyEffect? instance;
+    static readonly SceneSlot<IcyEffect> instanceSlot = new();
+    public static IcyEffect? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> icyPool = new();
     public SceneObject? icyEffect;

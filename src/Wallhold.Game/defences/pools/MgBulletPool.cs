@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the machine gun's shots.</summary>
 public class MgBulletPool : Pooling
 {
-    [SceneStatic] public static MgBulletPool? instance;
+    static readonly SceneSlot<MgBulletPool> instanceSlot = new();
+    public static MgBulletPool? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> mgBulletPool = new();
     public SceneObject? mgTurretBullet;

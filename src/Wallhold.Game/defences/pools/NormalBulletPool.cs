@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the main turret's shots.</summary>
 public class NormalBulletPool : Pooling
 {
-    [SceneStatic] public static NormalBulletPool? instance;
+    static readonly SceneSlot<NormalBulletPool> instanceSlot = new();
+    public static NormalBulletPool? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> bulletPool = new();
     public SceneObject? bullet;

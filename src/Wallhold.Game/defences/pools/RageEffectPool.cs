@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the rage flashes.</summary>
 public class RageEffectPool : Pooling
 {
-    [SceneStatic] public static RageEffectPool? instance;
+    static readonly SceneSlot<RageEffectPool> instanceSlot = new();
+    public static RageEffectPool? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> ragePool = new();
     public SceneObject? rageEffect;

@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the regeneration sparkles.</summary>
 public class RegenEffect : Pooling
 {
-    [SceneStatic] public static RegenEffect? instance;
+    static readonly SceneSlot<RegenEffect> instanceSlot = new();
+    public static RegenEffect? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> regenPool = new();
     public SceneObject? regenEffect;

@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the rockets.</summary>
 public class RocketBulletPool : Pooling
 {
-    [SceneStatic] public static RocketBulletPool? instance;
+    static readonly SceneSlot<RocketBulletPool> instanceSlot = new();
+    public static RocketBulletPool? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> rocketBulletPool = new();
     public SceneObject? rocketTurretBullet;

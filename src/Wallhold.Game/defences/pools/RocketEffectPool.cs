@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the rocket trails (only parked here).</summary>
 public class RocketEffectPool : Pooling
 {
-    [SceneStatic] public static RocketEffectPool? instance;
+    static readonly SceneSlot<RocketEffectPool> instanceSlot = new();
+    public static RocketEffectPool? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> rocketEffectPool = new();
     public SceneObject? rocketEffectBullet;

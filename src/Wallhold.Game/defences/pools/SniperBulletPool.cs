@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the sniper's shots.</summary>
 public class SniperBulletPool : Pooling
 {
-    [SceneStatic] public static SniperBulletPool? instance;
+    static readonly SceneSlot<SniperBulletPool> instanceSlot = new();
+    public static SniperBulletPool? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> sniperBulletPool = new();
     public SceneObject? sniperTurretBullet;

@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>Pool of the skill impact effects.</summary>
 public class SpecialEffects : Pooling
 {
-    [SceneStatic] public static SpecialEffects? instance;
+    static readonly SceneSlot<SpecialEffects> instanceSlot = new();
+    public static SpecialEffects? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Stack<SceneObject> specialPool = new();
     public SceneObject? specialEffect;

@@ -7,8 +7,10 @@ namespace Wallhold.Game.Defences;
 /// </summary>
 public static class BulletAudio
 {
-    [SceneStatic] public static AudioClip?[]? bulletSounds;
-    [SceneStatic] public static AudioSource? additionalAudioSource;
+    static readonly SceneSlot<AudioClip?[]> bulletSoundsSlot = new();
+    public static AudioClip?[]? bulletSounds { get => bulletSoundsSlot.Value; set => bulletSoundsSlot.Value = value; }
+    static readonly SceneSlot<AudioSource> additionalAudioSourceSlot = new();
+    public static AudioSource? additionalAudioSource { get => additionalAudioSourceSlot.Value; set => additionalAudioSourceSlot.Value = value; }
 
     public static AudioClip? Sound(int index) =>
         bulletSounds is { } sounds && (uint)index < (uint)sounds.Length ? sounds[index] : null;

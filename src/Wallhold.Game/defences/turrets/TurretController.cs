@@ -13,7 +13,8 @@ namespace Wallhold.Game.Defences;
 /// </summary>
 public class TurretController : TowerControl
 {
-    [SceneStatic] public static TurretController? instanceTurret;
+    static readonly SceneSlot<TurretController> instanceTurretSlot = new();
+    public static TurretController? instanceTurret { get => instanceTurretSlot.Value; set => instanceTurretSlot.Value = value; }
 
     public TurretProperties? turretProperties;
     public Transform? firePoint;

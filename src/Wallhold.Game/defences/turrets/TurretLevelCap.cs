@@ -8,7 +8,8 @@ namespace Wallhold.Game.Defences;
 /// </summary>
 public static class TurretLevelCap
 {
-    [SceneStatic] static Dictionary<string, int>? lastLevels;
+    static readonly SceneSlot<Dictionary<string, int>> lastLevelsSlot = new();
+    static Dictionary<string, int>? lastLevels { get => lastLevelsSlot.Value; set => lastLevelsSlot.Value = value; }
 
     public static int LastLevel(string tableName)
     {

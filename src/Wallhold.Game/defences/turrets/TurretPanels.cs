@@ -4,7 +4,8 @@ namespace Wallhold.Game.Defences;
 /// <summary>The battle HUD as the turrets see it. Empty outside a battle scene: taps then only prepare the preview.</summary>
 public static class TurretPanels
 {
-    [SceneStatic] public static ITurretPanelHost? host;
+    static readonly SceneSlot<ITurretPanelHost> hostSlot = new();
+    public static ITurretPanelHost? host { get => hostSlot.Value; set => hostSlot.Value = value; }
 
     public const int MainTurretPanel = 0;
     public const int CoTurretPanel = 1;

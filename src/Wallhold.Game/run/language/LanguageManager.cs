@@ -7,20 +7,13 @@ namespace Wallhold.Game.Run;
 /// </summary>
 public class LanguageManager : Behaviour
 {
-    [SceneStatic] public static LanguageManager? instance;
+    static readonly SceneSlot<LanguageManager> instanceSlot = new();
+    public static LanguageManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>0 English, 1 Turkish.</summary>
     public int languageCode;
 
-    public static LanguageManager Instance
-    {
-        get
-        {
-            if (instance is null || !instance.Owner.IsAlive)
-                instance = new SceneObject("GameManager").AddBehaviour<LanguageManager>();
-            return instance;
-        }
-    }
+    public static LanguageManager Instance => SceneManagers.Require(instance);
 
     public override void OnCreated() => instance = this;
 
