@@ -26,6 +26,7 @@ public static class DataChecker
                 continue;
             }
             var table = new TableCheck(name, text, faults);
+            ShapeCheck.Check(table);
             switch (name)
             {
                 case TableNames.Wall: CheckLevels(table, 3, CheckWallRow, CheckWallNextRow); break;
