@@ -75,7 +75,9 @@ public sealed class BattleSimulation
         var finishing = false;
         var collections = new GcTally();
         var watch = new ProgressWatch();
+        var stageWatch = new StageWatch();
         string? problem = null;
+        EventSystem.ShowsHover = false;
 
         while (true)
         {
@@ -95,6 +97,7 @@ public sealed class BattleSimulation
                 coinsAtStart = coins?.coin ?? 0;
                 startedAt = Clock.GameTime;
                 collections.StageStarted();
+                stageWatch.StageStarted(Wall._instance?.health ?? 0);
                 if (!measuring)
                 {
                     measuring = true;
@@ -120,6 +123,7 @@ public sealed class BattleSimulation
                 break;
             }
             if (!inStage) continue;
+            stageWatch.Frame();
 
             var wallHealth = Wall._instance?.health ?? 0;
             if (game is { gameOverOnce: true })
@@ -153,6 +157,7 @@ public sealed class BattleSimulation
             }
         }
         clock.Stop();
+        EventSystem.ShowsHover = true;
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtFirstStage;
         var realSeconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);
@@ -166,7 +171,7 @@ public sealed class BattleSimulation
             BytesPerFrame: measuredFrames > 0 ? bytes / measuredFrames : 0,
             Stages: stages,
             Stuck: stuck,
-            Collections: collections) { Problem = problem };
+            Collections: collections) { Problem = problem, Stopped = !lost && !stuck && !victory };
         if (DataDir != null && !ContinueSeries) PrefStore.Close();
         return result;
 
@@ -175,7 +180,7 @@ public sealed class BattleSimulation
             collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
             var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned, coins?.coin ?? 0,
-                Wall._instance?.FullHealth ?? 0);
+                Wall._instance?.FullHealth ?? 0, stageWatch.Hit, stageWatch.Boss);
             stages.Add(report);
             stageLine?.Invoke(report.ToString());
             inStage = false;

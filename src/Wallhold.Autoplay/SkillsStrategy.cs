@@ -144,7 +144,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
         if (UIManager.instance is { isStageEnd: true }) return false;
         CollectEnemies();
         if (enemies.Count == 0) return false;
-        SceneObject.FindBehaviours(buttons);
+        FindButtons();
         try
         {
             for (var i = 0; i < buttons.Count; i++)
@@ -172,12 +172,24 @@ public sealed class SkillsStrategy : ISimulationStrategy
         }
         finally
         {
-            buttons.Clear();
             enemies.Clear();
         }
     }
 
     void Lift() => aim?.Lift();
+
+    // The skill buttons are built with the battle scene: found once per scene instead of every frame
+    // (a walk over every object), in the same order, kept whether shown or not.
+    void FindButtons()
+    {
+        for (var i = 0; i < buttons.Count; i++)
+            if (!buttons[i].Owner.IsAlive)
+            {
+                buttons.Clear();
+                break;
+            }
+        if (buttons.Count == 0) SceneObject.FindBehaviours(buttons, includeInactive: true);
+    }
 
     void Carry()
     {

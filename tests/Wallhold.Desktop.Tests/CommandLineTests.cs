@@ -26,7 +26,7 @@ public class CommandLineTests
             { ["screenshot", "--out", png, "--scene", "moon"], "unknown scene 'moon'" },
             { ["screenshot", "--out", png, "--scene", "demo"], "unknown scene 'demo'" },
             { ["simulate", "--strategy", "clever"], "unknown strategy 'clever'" },
-            { ["simulate", "--stages", "0"], "--stages must be at least 1" },
+            { ["simulate", "--stages", "0"], "--stages must be 1 to 55" },
             { ["screenshot", "--out", png, "--input", Path.Combine(folder, "none.txt")], "cannot read input file" },
             { ["screenshot", "--out", png, "--input", badScript], "unknown action 'hold'" },
             { ["screenshot", "--out", Path.Combine(folder, "no", "such", "shot.png")], "cannot write" },

@@ -31,6 +31,7 @@ public sealed class GlobalOptions
         root.Add(DataDir);
         root.Add(Seed);
         root.Add(Tables.Option);
+        root.Add(Tables.Watch);
     }
 
     public RunSettings Read(ParseResult result)

@@ -14,14 +14,16 @@ public static class PlayCommand
             Description = $"Scene to start in ({string.Join(", ", SceneCatalog.Names)})",
             HelpName = "NAME",
         };
-        var command = new Command("play", "Play in a window (the default)") { scene, options.Tables.Option };
-        command.SetAction(result => options.Tables.Run(result, () => Run(options.Read(result), result.GetValue(scene))));
+        var frameLog = FrameLogOption.Create();
+        var command = new Command("play", "Play in a window (the default)") { scene, frameLog, options.Tables.Option, options.Tables.Watch };
+        command.SetAction(result => options.Tables.Run(result, () =>
+            Run(options.Read(result), result.GetValue(scene), result.GetValue(frameLog)?.FullName)));
         return command;
     }
 
-    public static int Run(RunSettings settings, string? scene)
+    public static int Run(RunSettings settings, string? scene, string? frameLogPath = null)
     {
         var sceneName = SceneCatalog.Resolve(scene ?? SceneCatalog.Default);
-        return GameHost.Run(new HostOptions(settings, sceneName));
+        return GameHost.Run(new HostOptions(settings, sceneName) { FrameLogPath = frameLogPath });
     }
 }

@@ -35,18 +35,21 @@ public static class ScreenshotCommand
             HelpName = "WxH",
             DefaultValueFactory = _ => "540x960",
         };
-        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size, options.Tables.Option };
+        var frameLog = FrameLogOption.Create();
+        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size, frameLog, options.Tables.Option };
         command.SetAction(result => options.Tables.Run(result, () => Run(
             options.Read(result),
             result.GetRequiredValue(output).FullName,
             result.GetValue(frames),
             result.GetRequiredValue(scene),
             result.GetValue(input)?.FullName,
-            result.GetRequiredValue(size))));
+            result.GetRequiredValue(size),
+            result.GetValue(frameLog)?.FullName)));
         return command;
     }
 
-    public static int Run(RunSettings settings, string outPath, int frames, string scene, string? inputPath, string size = "540x960")
+    public static int Run(RunSettings settings, string outPath, int frames, string scene, string? inputPath, string size = "540x960",
+        string? frameLogPath = null)
     {
         var (width, height) = ParseSize(size);
         if (frames < 1)
@@ -78,6 +81,7 @@ public static class ScreenshotCommand
             Script = script,
             Width = width,
             Height = height,
+            FrameLogPath = frameLogPath,
         });
     }
 

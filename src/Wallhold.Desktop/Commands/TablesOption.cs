@@ -16,16 +16,26 @@ public sealed class TablesOption
         HelpName = "DIR",
     };
 
+    public Option<bool> Watch { get; } = new("--watch")
+    {
+        Description = "With --tables: at each stage start, play the folder again if it changed and passes the checks (one line says what was taken or why it was refused)",
+    };
+
     /// <summary>
     /// Runs <paramref name="run"/> with the folder's tables in place of the shipped ones, or says why
     /// not and returns the exit code (2 for no such folder, 1 for faults, as check-data does).
     /// </summary>
     public int Run(ParseResult result, Func<int> run) =>
-        Run(result.GetValue(Option)?.FullName, result.InvocationConfiguration.Error, run);
+        Run(result.GetValue(Option)?.FullName, result.InvocationConfiguration.Error, run,
+            result.GetResult(Watch) != null && result.GetValue(Watch));
 
-    public static int Run(string? folder, TextWriter error, Func<int> run)
+    public static int Run(string? folder, TextWriter error, Func<int> run, bool watch = false)
     {
-        if (folder is null) return run();
+        if (folder is null)
+        {
+            if (watch) throw new UsageException("--watch needs --tables DIR: it watches that folder");
+            return run();
+        }
         if (!Directory.Exists(folder))
         {
             error.WriteLine("wallhold: --tables: no such folder: " + folder);
@@ -47,6 +57,10 @@ public sealed class TablesOption
             foreach (var fault in faults) error.WriteLine(fault.ToString());
             return ExitCodes.Failure;
         }
-        using (BattleTables.Use(tables)) return run();
+        using (BattleTables.Use(tables))
+        {
+            if (!watch) return run();
+            using (new TableWatch(folder, tables, error).Start()) return run();
+        }
     }
 }

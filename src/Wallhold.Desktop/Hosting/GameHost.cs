@@ -15,6 +15,8 @@ public static class GameHost
 
     public static int Run(HostOptions options)
     {
+        ProcessClock.Touch();
+        using var log = options.FrameLogPath is { } logPath ? FrameLog.Open(logPath) : null;
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
@@ -36,7 +38,7 @@ public static class GameHost
         using var painter = new FramePainter(new SceneRenderer(shader));
         using var widgets = new WidgetPainter(new FontLibrary());
         using var audio = AudioDevice.Open();
-        var session = new GameSession(window, painter, widgets, audio, options);
+        var session = new GameSession(window, painter, widgets, audio, options, log);
         return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
     }
 

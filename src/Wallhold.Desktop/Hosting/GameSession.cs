@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
@@ -9,14 +10,17 @@ using Image = Raylib_cs.Image;
 namespace Wallhold.Desktop.Hosting;
 
 /// <summary>One run of the window: the scene, the loop, and the picture at the end of a fixed run.</summary>
-public sealed class GameSession(GameWindow window, FramePainter painter, WidgetPainter widgets, AudioDevice? audio, HostOptions options)
+public sealed class GameSession(GameWindow window, FramePainter painter, WidgetPainter widgets, AudioDevice? audio, HostOptions options, FrameLog? log)
 {
     readonly FixedStepClock clock = new(GameHost.FixedStep, GameHost.MaxCatchUpTicks);
     readonly DesktopInput input = new();
     readonly DebugOverlay overlay = new();
+    readonly FrameTimes recent = new();
+    long drawnFrames, frameStarted, stepTicks;
 
     public int RunInteractive()
     {
+        frameStarted = Stopwatch.GetTimestamp();
         Start();
         WindowEventTap.Install();
         while (!window.CloseRequested)
@@ -25,10 +29,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             HostKeys();
             var ticks = clock.Advance(Raylib.GetFrameTime());
             for (var i = 0; i < ticks; i++)
-            {
-                SyncScreen();
-                EngineLoop.Step((float)GameHost.FixedStep);
-            }
+                TimedStep();
             audio?.Update();
             Paint(capture: false);
         }
@@ -37,6 +38,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
 
     public int RunFixed(int frames)
     {
+        frameStarted = Stopwatch.GetTimestamp();
         Start();
         // Without a script the real mouse counts, so a test can click the window from outside;
         // with one, only the script plays, so a run replays exactly.
@@ -46,13 +48,35 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         {
             if (live)
                 input.Poll(window.Viewport);
-            SyncScreen();
-            EngineLoop.Step((float)GameHost.FixedStep);
+            TimedStep();
             audio?.Update();
             shot = Paint(capture: frame == frames - 1);
         }
         return Save(shot);
     }
+
+    void TimedStep()
+    {
+        var started = Stopwatch.GetTimestamp();
+        SyncScreen();
+        EngineLoop.Step((float)GameHost.FixedStep);
+        stepTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    // Called once the frame is on screen: the frame's figures go to the log and the overlay.
+    void FrameShown(long paintTicks)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var total = Stopwatch.GetElapsedTime(frameStarted, now).TotalMilliseconds;
+        var sinceStart = ProcessClock.Milliseconds;
+        recent.Add(sinceStart / 1000.0, (float)total);
+        log?.Write(drawnFrames, sinceStart, Milliseconds(stepTicks), Milliseconds(paintTicks), total);
+        drawnFrames++;
+        stepTicks = 0;
+        frameStarted = now;
+    }
+
+    static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     void Start()
     {
@@ -77,11 +101,13 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
 
     Image Paint(bool capture)
     {
+        var started = Stopwatch.GetTimestamp();
         var viewport = window.Viewport;
         Raylib.BeginDrawing();
         painter.PaintScene(viewport, window.PixelWidth, window.PixelHeight);
         widgets.Paint(viewport);
-        overlay.Paint(viewport, painter.Scene.Stats, widgets.LastItemCount);
+        if (overlay.Visible)
+            overlay.Paint(viewport, painter.Scene.Stats, widgets.LastItemCount, recent.WorstSince(ProcessClock.Milliseconds / 1000.0));
         Image image = default;
         if (capture)
         {
@@ -90,6 +116,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             image = Raylib.LoadImageFromScreen();
         }
         Raylib.EndDrawing();
+        FrameShown(Stopwatch.GetTimestamp() - started);
         return image;
     }
 

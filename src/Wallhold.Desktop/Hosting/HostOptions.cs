@@ -13,6 +13,9 @@ public sealed record HostOptions(RunSettings Settings, string Scene)
     /// <summary>Pointer events replayed as if a player made them (the screenshot command's --input).</summary>
     public ScriptedPointer? Script { get; init; }
 
+    /// <summary>CSV of every drawn frame's times (--frame-log), or null.</summary>
+    public string? FrameLogPath { get; init; }
+
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

@@ -22,7 +22,7 @@ public static class RunReportPlot
         }
 
         var plot = new ScottPlot.Plot();
-        plot.Title($"Wallhold run: {strategy}, seed {seed}, {(result.Won ? "won" : "lost")} at stage {result.Stage}");
+        plot.Title($"Wallhold run: {strategy}, seed {seed}, {(!result.Won ? "lost at" : result.Stopped ? "stopped after" : "won at")} stage {result.Stage}");
         plot.XLabel("Stage");
         var health = plot.Add.Scatter(x, wall);
         health.LegendText = "Wall health left (HP)";

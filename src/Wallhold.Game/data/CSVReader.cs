@@ -72,6 +72,18 @@ public class CSVReader : Behaviour
 
     public override void OnFirstFrame() => FillEnemyRecords();
 
+    /// <summary>Reads the tables again after a swap: enemies and stages from the next spawn, skills now, turrets and wall at their next level.</summary>
+    public void Reload()
+    {
+        LoadTexts();
+        FillEnemyRecords();
+        GetMortar(SaveKeys.Mortar.Get());
+        GetRally(SaveKeys.Rally.Get());
+        GetTesla(SaveKeys.Tesla.Get());
+        GetBombardment(SaveKeys.Bombardment.Get());
+        GetNuke(SaveKeys.Nuke.Get());
+    }
+
     void LoadTexts()
     {
         stageData = Load(stageCSV);

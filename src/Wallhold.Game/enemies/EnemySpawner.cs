@@ -99,6 +99,7 @@ public class EnemySpawner : Behaviour
 
     public void StartWaves()
     {
+        if (BattleTables.OfferSwap(stageCount)) CSVReader.Instance.Reload();
         waveCount = 1;
         ReadStage();
         Spawner();
@@ -307,9 +308,11 @@ public class EnemySpawner : Behaviour
         if (stageCount == LastStage)
         {
             victoryUI?.SetActive(true);
+            using var save = PrefStore.BeginTransaction();
             CoinManager.Instance.VictoryCoin();
             stageCount = 1;
             SaveKeys.ClearRunProgress();
+            save.Commit();
         }
         else if (GameManager.instance is not { gameOverOnce: true })
         {

@@ -85,8 +85,10 @@ public class GameManager : Behaviour
         Clock.TimeScale = 0f;
     }
 
+    /// <summary>The loss: its payout, the end of the run and the flags land in one store commit.</summary>
     public void GameOver()
     {
+        using var save = PrefStore.BeginTransaction();
         SaveKeys.GameOveredOnce.Set(1);
         if (SaveKeys.FirstPlay.Get() == 0) SaveKeys.FirstPlay.Set(1);
         GameFreezer();
@@ -108,9 +110,10 @@ public class GameManager : Behaviour
         var storedPremium = SaveKeys.PremiumCoin.Get();
         spawner.stageCount = 1;
         SaveKeys.Health.Delete();
-        SaveKeys.Coin.Set(storedCoin + earnCoin);
-        SaveKeys.PremiumCoin.Set(storedPremium + earnPremium);
+        SaveKeys.Coin.Set(CoinManager.Sum(storedCoin, earnCoin));
+        SaveKeys.PremiumCoin.Set(CoinManager.Sum(storedPremium, earnPremium));
         SaveKeys.ClearRunProgress();
+        save.Commit();
     }
 
     readonly List<SceneObject> enemies = new(64);

@@ -25,14 +25,17 @@ public sealed class SimulationTests
         Assert.True(first.Coins >= first.Stage * 100);
         Assert.Equal(100 + first.Stage * 3, first.Krystal);
         Assert.Equal(first.Stage, lines.Count);
-        Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall -?\d+ HP \| coins \+\d+$", lines[0]);
+        Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall \d+/\d+ HP \| hit \d+ HP \| coins \+\d+$", lines[0]);
+        // A broken wall reads 0, never the overkill, and the stage that broke it was hit.
+        Assert.Contains(" | wall 0/", lines[^1]);
+        Assert.True(first.Stages[^1].Hit > 0);
         Assert.EndsWith(": lost", lines[^1][..lines[^1].IndexOf(" |", StringComparison.Ordinal)]);
-        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| frames \d+ \| \d+x real time \| \d+ B/frame \| GC in stages gen0 \d+, gen1 \d+, gen2 \d+$"),
+        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| game \d+ s \| frames \d+ \| \d+x real time \| \d+ B/frame \| GC in stages gen0 \d+, gen1 \d+, gen2 \d+$"),
             first.SummaryLine);
     }
 
     [Fact]
-    public void A_stage_limit_ends_the_run_as_won_after_that_many_stages()
+    public void A_stage_limit_stops_the_run_after_that_many_stages_and_says_so()
     {
         // Idle play loses stage 1 on a level-1 wall; a saved level-10 wall outlasts two stages of leaks.
         var dir = Directory.CreateTempSubdirectory("wallhold-sim-").FullName;
@@ -45,7 +48,8 @@ public sealed class SimulationTests
             Assert.True(result.Won);
             Assert.Equal(2, result.Stages.Count);
             Assert.Equal(2, result.Stage);
-            Assert.StartsWith("run: won at stage 2 |", result.SummaryLine);
+            Assert.True(result.Stopped);
+            Assert.StartsWith("run: stopped after stage 2 |", result.SummaryLine);
             // The run stops only once the stage-won sequence is through: the save already holds the next stage.
             PrefStore.Open(dir);
             Assert.Equal(3, SaveKeys.Stage.Get());

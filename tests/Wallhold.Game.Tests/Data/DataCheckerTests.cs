@@ -154,25 +154,4 @@ public class DataCheckerTests
         var faults = DataChecker.Check(copy).Select(f => f.ToString()).ToList();
         Assert.Equal(new[] { "Wall_Upgrade:11:0: row is missing", "Skill/Ability Upgrades - Tesla:0:0: table is missing" }, faults);
     }
-
-    [Fact]
-    public void Folder_of_tables_is_checked_like_the_shipped_ones()
-    {
-        var dir = Directory.CreateTempSubdirectory("wallhold-tables-");
-        try
-        {
-            foreach (var name in TableNames.LoadOrder)
-            {
-                Assert.True(EmbeddedTableSource.Shared.TryLoad(name, out var text));
-                var path = Path.Combine(dir.FullName, name + ".csv");
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllText(path, text.Replace("\n", "\r\n"));
-            }
-            Assert.Empty(DataChecker.Check(new DirectoryTableSource(dir.FullName)));
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
-    }
 }

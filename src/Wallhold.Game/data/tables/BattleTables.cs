@@ -17,6 +17,20 @@ public static class BattleTables
         return new Restore(previous);
     }
 
+    /// <summary>
+    /// Asked at each stage start, before the stage is read: a host watching a folder may swap the
+    /// tables here (through <see cref="Use"/>), and the battle then reads them again.
+    /// </summary>
+    public static Func<int, ITableSource?>? StageStarting { get; set; }
+
+    /// <summary>Runs <see cref="StageStarting"/>; true when it put other tables in place.</summary>
+    public static bool OfferSwap(int stage)
+    {
+        if (StageStarting?.Invoke(stage) is not { } replacement) return false;
+        Source = replacement;
+        return true;
+    }
+
     /// <summary>A table registered as a text resource wins (tests, tools); then the source.</summary>
     public static string? Text(string name)
     {

@@ -73,8 +73,12 @@ public sealed class TurretShop
             // The buttons are only pressable when affordable; the check here stops a press that raced a coin change.
             if (CoinManager.Instance.HaveEnoughCoin(price))
             {
-                CoinManager.Instance.BuySomething(price);
-                SpawnTurret(turretType);
+                using (var save = PrefStore.BeginTransaction())
+                {
+                    CoinManager.Instance.BuySomething(price);
+                    SpawnTurret(turretType);
+                    save.Commit();
+                }
                 state.ShowCoinChange(-price);
             }
         }

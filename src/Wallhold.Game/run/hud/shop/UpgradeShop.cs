@@ -120,8 +120,12 @@ public sealed class UpgradeShop
     {
         if (TurretController.instanceTurret is not { } main) return;
         var cost = main.upgradeCost;
-        if (!Pay(cost)) return;
-        main.LevelUp();
+        using (var save = PrefStore.BeginTransaction())
+        {
+            if (!Pay(cost)) return;
+            main.LevelUp();
+            save.Commit();
+        }
         AfterUpgrade(cost);
     }
 
@@ -129,8 +133,12 @@ public sealed class UpgradeShop
     {
         if (tempCoTurretController is not { } co || !co.Owner.IsAlive) return;
         var cost = co.upgradeCost;
-        if (!Pay(cost)) return;
-        co.LevelUp();
+        using (var save = PrefStore.BeginTransaction())
+        {
+            if (!Pay(cost)) return;
+            co.LevelUp();
+            save.Commit();
+        }
         AfterUpgrade(cost);
     }
 
@@ -138,8 +146,12 @@ public sealed class UpgradeShop
     {
         var w = Wall.Instance;
         var cost = w.upgradeCost;
-        if (!Pay(cost)) return;
-        w.LevelUp();
+        using (var save = PrefStore.BeginTransaction())
+        {
+            if (!Pay(cost)) return;
+            w.LevelUp();
+            save.Commit();
+        }
         AfterUpgrade(cost);
         shop.TurretButtons();
     }

@@ -1,6 +1,9 @@
-namespace Wallhold.Game.Data;
+using Wallhold.Game.Data;
 
-/// <summary>Tables as files under a folder: the resource name plus ".csv", sub-folders included.</summary>
+namespace Wallhold.Desktop.Files;
+
+/// <summary>Tables as files under a folder: the resource name plus ".csv", sub-folders included. The host reads
+/// them and hands the game a source; the game itself never touches the file system.</summary>
 public sealed class DirectoryTableSource : ITableSource
 {
     readonly string root;

@@ -1,0 +1,35 @@
+using Wallhold.Desktop.Commands;
+
+namespace Wallhold.Desktop.Reports;
+
+/// <summary>A --report picture: checked before the run, written whole or not at all after it.</summary>
+public static class ReportFile
+{
+    /// <summary>Refuses a path that could not take the picture, before hours of play are spent on it.</summary>
+    public static void CheckBeforeRun(string path)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException($"--report must name a .png file, got '{path}'");
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        if (!Directory.Exists(folder))
+            throw new UsageException($"--report: cannot write '{path}': no such folder '{folder}'");
+        try
+        {
+            var probe = ScreenshotFile.PartPath(path);
+            using (File.Open(probe, FileMode.CreateNew, FileAccess.Write)) { }
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--report: cannot write '{path}': {e.Message}");
+        }
+    }
+
+    /// <summary>Draws through <paramref name="draw"/> into a part file and moves it over the path; false when that failed.</summary>
+    public static bool Save(string path, Action<string> draw) =>
+        ScreenshotFile.Write(path, part =>
+        {
+            draw(part);
+            return true;
+        });
+}

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using Wallhold.Desktop;
+using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Reports;
+
+namespace Wallhold.Desktop.Tests;
+
+[Collection("Engine")]
+public sealed class SimulateCommandTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("wallhold-simulate-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    public static TheoryData<string[], string> BadInput() => new()
+    {
+        { ["simulate", "--seeds", "5-1"], "--seeds 5-1 runs backwards; write the smaller seed first (1-5)" },
+        { ["simulate", "--seeds", "abc"], "--seeds takes a range of whole numbers such as 1-20, got 'abc'" },
+        { ["simulate", "--seeds", "1-2", "--jobs", "0"], "--jobs must be 1 to" },
+        { ["simulate", "--seeds", "1-2", "--jobs", "10000"], "--jobs must be 1 to" },
+        { ["simulate", "--seeds", "1-10000"], "--seeds 1-10000 names 10000 seeds; a sweep takes at most 1000" },
+        { ["simulate", "--seeds", "1-2", "--seed", "3"], "--seed and --seeds do not go together" },
+        { ["simulate", "--jobs", "2"], "--jobs needs --seeds" },
+        { ["simulate", "--stages", "abc"], "--stages takes a whole number, got 'abc'" },
+        { ["simulate", "--runs", "two"], "--runs takes a whole number, got 'two'" },
+        { ["simulate", "--stages", "99"], "--stages must be 1 to 55 (the last stage), got 99" },
+        { ["simulate", "--watch"], "--watch needs --tables DIR" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInput))]
+    public void Bad_input_is_one_plain_line_and_exit_2(string[] args, string expected)
+    {
+        var (code, output, err) = Run(args);
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line);
+        Assert.DoesNotContain("System.", line);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_report_that_could_not_be_written_is_refused_before_the_run(bool series)
+    {
+        // A missing folder, and a "folder" that is a file: neither can take the picture.
+        var file = Path.Combine(folder, "plain.txt");
+        File.WriteAllText(file, "");
+        foreach (var path in new[] { Path.Combine(folder, "missing", "run.png"), Path.Combine(file, "run.png") })
+        {
+            string[] args = series
+                ? ["simulate", "--runs", "1", "--report", path]
+                : ["simulate", "--report", path];
+            var (code, output, err) = Run(args);
+            Assert.Equal(ExitCodes.Usage, code);
+            Assert.Equal("", output); // not one stage was played
+            Assert.StartsWith("wallhold: --report: cannot write '" + path + "'", err.Trim());
+        }
+    }
+
+    [Fact]
+    public void A_sweep_plays_each_seed_in_its_own_process_and_ends_with_a_table()
+    {
+        var dll = typeof(Program).Assembly.Location;
+        var report = Path.Combine(folder, "sweep.png");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { dll, "simulate", "--seeds", "1-3", "--jobs", "2", "--strategy", "idle,aim", "--stages", "2", "--report", report })
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.True(process.ExitCode == 0, output + process.StandardError.ReadToEnd());
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(6, lines.Count(l => l.StartsWith("idle seed ") || l.StartsWith("aim seed ")));
+        Assert.Contains(lines, l => l.StartsWith("== idle: 3 of 3 seeds, 3 runs"));
+        Assert.Contains(lines, l => l.StartsWith("== aim: 3 of 3 seeds, 3 runs"));
+        // The idle wall falls in stage 1 whatever the seed.
+        Assert.Contains(lines, l => l.Contains("losses (stage: lost/played)") && l.Contains("1: 3/3"));
+        Assert.EndsWith("report: " + report, lines[^1]);
+        Assert.True(new FileInfo(report).Length > 10_000);
+    }
+
+    [Fact]
+    public void The_sweep_reads_the_lines_a_child_prints()
+    {
+        var reader = new SweepLineReader();
+        Assert.False(reader.Read("stage 1: won | 24.0 s | wall 100/100 HP | hit 0 HP | coins +60"));
+        Assert.False(reader.Read("stage 2: lost | 20.5 s | wall 0/100 HP | hit 130 HP | coins +40 | boss not killed"));
+        Assert.False(reader.Read("Request another interstitial ad"));
+        Assert.True(reader.Read("run 1: lost at stage 2 | coins 300 | krystal 106 | game 45 s | frames 9 | 1x real time | 0 B/frame | GC"));
+        var run = Assert.Single(reader.Runs);
+        Assert.True(run.Lost);
+        Assert.Equal(100, run.KillCoins);
+        Assert.Equal([0, 130], run.Stages.Select(s => s.Hit));
+        Assert.Equal(false, run.Stages[1].BossKilled);
+        Assert.Null(run.Stages[0].BossKilled);
+    }
+}
