@@ -77,6 +77,7 @@ public sealed class BattleSimulation
         var watch = new ProgressWatch();
         var stageWatch = new StageWatch();
         string? problem = null;
+        EventSystem.ShowsHover = false;
 
         while (true)
         {
@@ -171,6 +172,7 @@ public sealed class BattleSimulation
             }
         }
         clock.Stop();
+        EventSystem.ShowsHover = true;
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtFirstStage;
         var realSeconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);

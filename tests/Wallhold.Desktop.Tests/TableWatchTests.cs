@@ -1,3 +1,4 @@
+using Wallhold.Desktop.Files;
 using Wallhold.Desktop.Commands;
 using Wallhold.Game.Data;
 

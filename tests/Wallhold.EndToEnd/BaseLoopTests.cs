@@ -4,6 +4,7 @@ using System.Text;
 namespace Wallhold.EndToEnd;
 
 /// <summary>The base in the real window: a new run from it, a lost battle, and the way back with the payout.</summary>
+[Collection(StoreCollection.Name)]
 public sealed class BaseLoopTests : IDisposable
 {
     // From the bottom left of a 540 x 960 window.
@@ -54,6 +55,7 @@ public sealed class BaseLoopTests : IDisposable
         var dir = Path.Combine(folder, name);
         Directory.CreateDirectory(dir);
         PrefStore.Open(dir);
+        PrefStore.SetInt("Welcomed", 1); // a returning player: the first-start card is not in the way
         foreach (var (key, value) in values) PrefStore.SetInt(key, value);
         PrefStore.Close();
         return dir;

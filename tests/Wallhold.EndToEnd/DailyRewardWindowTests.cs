@@ -6,6 +6,7 @@ using System.Text;
 namespace Wallhold.EndToEnd;
 
 /// <summary>The daily reward in the real window, dated by a time service on loopback.</summary>
+[Collection(StoreCollection.Name)]
 public sealed class DailyRewardWindowTests : IDisposable
 {
     // From the bottom left of a 540 x 960 window: the daily-reward door under the top bar, then Claim.
@@ -69,6 +70,7 @@ public sealed class DailyRewardWindowTests : IDisposable
         var dir = Path.Combine(folder, name);
         Directory.CreateDirectory(dir);
         PrefStore.Open(dir);
+        PrefStore.SetInt("Welcomed", 1); // a returning player: the first-start card is not in the way
         foreach (var (key, value) in values) PrefStore.SetInt(key, value);
         foreach (var (key, value) in more)
             if (value is int i) PrefStore.SetInt(key, i);

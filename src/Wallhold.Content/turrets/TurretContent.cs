@@ -5,7 +5,7 @@ namespace Wallhold.Content.Turrets;
 
 /// <summary>
 /// Puts the turrets into a built battle scene: the level records and their models, the shots and
-/// the rocket blast in the pools, the main turret on its tower, the upgrade preview and its panel.
+/// the rocket blast in the pools, the main turret on its tower, and the upgrade preview the HUD's shop panel shows.
 /// Call once, at the end of the scene's build, before its first frame.
 /// </summary>
 public static class TurretContent
@@ -46,9 +46,6 @@ public static class TurretContent
             ? TurretRig.BuildMainTurret(tower, height, record, palette, preview.RenderParent)
             : TurretRig.BuildMainTurret(new SceneObject(MainTowerName).Transform, 0f, record, palette, preview.RenderParent);
 
-        // A scene whose HUD has its own shop panel keeps it; the stand-in panel is for scenes without one.
-        if (TurretPanels.host == null && SceneObject.FindBehaviour<Canvas>() is { } canvas)
-            TurretUpgradePanel.Build(canvas.Transform, preview);
         installed = new Installed(turret, TurretTemplates.CoTurrets(palette), preview);
         return installed;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
 
 namespace Wallhold.Desktop.Commands;

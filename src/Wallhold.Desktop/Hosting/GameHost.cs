@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Crashes;
 using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Desktop.Scenes;
@@ -15,6 +16,8 @@ public static class GameHost
 
     public static int Run(HostOptions options)
     {
+        ProcessClock.Touch();
+        using var log = options.FrameLogPath is { } logPath ? FrameLog.Open(logPath) : null;
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
@@ -36,8 +39,9 @@ public static class GameHost
         using var painter = new FramePainter(new SceneRenderer(shader));
         using var widgets = new WidgetPainter(new FontLibrary());
         using var audio = AudioDevice.Open();
-        var session = new GameSession(window, painter, widgets, audio, options);
-        return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+        var session = new GameSession(window, painter, widgets, audio, options, log);
+        return CrashReport.Guard(() => options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive(),
+            options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
     }
 
     // A screenshot must not read or change the player's progress unless asked to.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
@@ -9,50 +10,95 @@ using Image = Raylib_cs.Image;
 namespace Wallhold.Desktop.Hosting;
 
 /// <summary>One run of the window: the scene, the loop, and the picture at the end of a fixed run.</summary>
-public sealed class GameSession(GameWindow window, FramePainter painter, WidgetPainter widgets, AudioDevice? audio, HostOptions options)
+public sealed class GameSession(GameWindow window, FramePainter painter, WidgetPainter widgets, AudioDevice? audio, HostOptions options, FrameLog? log)
 {
     readonly FixedStepClock clock = new(GameHost.FixedStep, GameHost.MaxCatchUpTicks);
     readonly DesktopInput input = new();
     readonly DebugOverlay overlay = new();
+    readonly Snapshot snapshot = new();
+    readonly FrameTimes recent = new();
+    long drawnFrames, frameStarted, stepTicks;
+
+    /// <summary>Said (with --verbose) when the window starts taking input: tests wait for it before they type.</summary>
+    public const string ReadyLine = "wallhold: the window is ready";
+
+    /// <summary>A fixed run without a frame log draws every this many frames, and its last.</summary>
+    public const int FixedPaintEvery = 10;
 
     public int RunInteractive()
     {
+        frameStarted = Stopwatch.GetTimestamp();
         Start();
         WindowEventTap.Install();
+        input.Recorder = options.Recorder;
+        options.Recorder?.Size(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Log.Info(ReadyLine);
         while (!window.CloseRequested)
         {
             input.Poll(window.Viewport);
             HostKeys();
             var ticks = clock.Advance(Raylib.GetFrameTime());
             for (var i = 0; i < ticks; i++)
-            {
-                SyncScreen();
-                EngineLoop.Step((float)GameHost.FixedStep);
-            }
+                TimedStep();
             audio?.Update();
-            Paint(capture: false);
+            var shot = Paint(capture: snapshot.Wanted);
+            snapshot.Save(shot, options.Settings.DataDir);
         }
+        options.Recorder?.End();
         return ExitCodes.Ok;
     }
 
     public int RunFixed(int frames)
     {
+        frameStarted = Stopwatch.GetTimestamp();
         Start();
         // Without a script the real mouse counts, so a test can click the window from outside;
         // with one, only the script plays, so a run replays exactly.
         var live = options.Script == null && WindowEventTap.Install();
+        if (live)
+            Log.Info(ReadyLine);
         Image shot = default;
         for (var frame = 0; frame < frames; frame++)
         {
             if (live)
                 input.Poll(window.Viewport);
-            SyncScreen();
-            EngineLoop.Step((float)GameHost.FixedStep);
+            options.ScriptKeys?.FeedDue();
+            NetworkSettle.Wait();
+            TimedStep();
             audio?.Update();
-            shot = Paint(capture: frame == frames - 1);
+            // The picture is the last frame's: the others are drawn only now and then, for
+            // whoever watches the window, which makes a long fixed run several times faster.
+            var last = frame == frames - 1;
+            if (last || log != null || frame % FixedPaintEvery == 0)
+                shot = Paint(capture: last);
+            else
+                Raylib.PollInputEvents();
         }
         return Save(shot);
     }
+
+    void TimedStep()
+    {
+        var started = Stopwatch.GetTimestamp();
+        SyncScreen();
+        EngineLoop.Step((float)GameHost.FixedStep);
+        stepTicks += Stopwatch.GetTimestamp() - started;
+    }
+
+    // Called once the frame is on screen: the frame's figures go to the log and the overlay.
+    void FrameShown(long paintTicks)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var total = Stopwatch.GetElapsedTime(frameStarted, now).TotalMilliseconds;
+        var sinceStart = ProcessClock.Milliseconds;
+        recent.Add(sinceStart / 1000.0, (float)total);
+        log?.Write(drawnFrames, sinceStart, Milliseconds(stepTicks), Milliseconds(paintTicks), total);
+        drawnFrames++;
+        stepTicks = 0;
+        frameStarted = now;
+    }
+
+    static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     void Start()
     {
@@ -72,16 +118,20 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
                 Raylib.ToggleBorderlessWindowed();
             else if (presses[i] == KeyboardKey.F3)
                 overlay.Visible = !overlay.Visible;
+            else if (presses[i] == KeyboardKey.F12)
+                snapshot.Wanted = true;
         }
     }
 
     Image Paint(bool capture)
     {
+        var started = Stopwatch.GetTimestamp();
         var viewport = window.Viewport;
         Raylib.BeginDrawing();
         painter.PaintScene(viewport, window.PixelWidth, window.PixelHeight);
         widgets.Paint(viewport);
-        overlay.Paint(viewport, painter.Scene.Stats, widgets.LastItemCount);
+        if (overlay.Visible)
+            overlay.Paint(viewport, painter.Scene.Stats, widgets.LastItemCount, recent.WorstSince(ProcessClock.Milliseconds / 1000.0));
         Image image = default;
         if (capture)
         {
@@ -90,6 +140,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             image = Raylib.LoadImageFromScreen();
         }
         Raylib.EndDrawing();
+        FrameShown(Stopwatch.GetTimestamp() - started);
         return image;
     }
 

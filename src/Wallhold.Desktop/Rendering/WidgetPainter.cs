@@ -94,12 +94,12 @@ public sealed class WidgetPainter(FontLibrary fonts) : IDisposable
                 dest = new Rectangle(dest.X, image.fillReversed ? dest.Y : dest.Y + dest.Height - h, dest.Width, h);
                 break;
             case FillMethod.Radial360 when fill < 1f:
-                DrawPie(dest, fill, image.fillReversed, color, image.sprite?.Name == "circle");
+                DrawPie(dest, fill, image.fillReversed, color, image.sprite is { } round && SpriteArt.TryGet(round.Name, out var disc) && disc.Round);
                 return;
         }
         if (image.sprite is { } sprite)
         {
-            SpriteShapes.Draw(sprite.Name, dest, color);
+            VectorPainter.Draw(sprite.Name, dest, color);
             return;
         }
         var radius = image.cornerRadius * item.Scale;
@@ -196,9 +196,10 @@ public sealed class WidgetPainter(FontLibrary fonts) : IDisposable
     {
         if (string.IsNullOrEmpty(text.text))
             return;
-        var font = Fonts.Get(text.fontSize * item.Scale, text.bold);
         var box = ToWindow(item.Rect);
-        layout.Layout(text.text, box.Width, text.wrap, new FontMeasure(font));
+        var fit = TextFit.Choose<BakedSizes, FontMeasure>(text.text, box.Width, box.Height, text.wrap,
+            text.fontSize * item.Scale, layout, new BakedSizes(Fonts, text.bold));
+        var font = Fonts.Get(fit.PixelSize, text.bold);
         var lines = layout.Lines;
         var lineHeight = font.LineHeight;
         var blockHeight = lines.Count * lineHeight;

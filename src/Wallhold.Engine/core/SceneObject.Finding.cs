@@ -17,7 +17,7 @@ public sealed partial class SceneObject
 
     public static SceneObject? FindWithTag(string tag)
     {
-        var all = EngineLoop.World.Objects;
+        var all = TaggedOrAll(tag);
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
@@ -29,13 +29,19 @@ public sealed partial class SceneObject
     /// <summary>Fills <paramref name="results"/> with every active object of the tag, in creation order.</summary>
     public static void FindAllWithTag(string tag, List<SceneObject> results)
     {
-        var all = EngineLoop.World.Objects;
+        var all = TaggedOrAll(tag);
         for (var i = 0; i < all.Count; i++)
         {
             var o = all[i];
             if (o.IsAlive && o.Tag == tag && o.ActiveInHierarchy) results.Add(o);
         }
     }
+
+    // The tag index holds tagged objects in creation order, so a search walks only them.
+    static List<SceneObject> TaggedOrAll(string tag) =>
+        tag == Tags.Untagged ? EngineLoop.World.Objects : EngineLoop.World.Tagged(tag) ?? NoObjects;
+
+    static readonly List<SceneObject> NoObjects = new(0);
 
     public static SceneObject[] FindAllWithTag(string tag)
     {

@@ -57,7 +57,22 @@ public sealed partial class SceneObject
     /// <summary>The name its copies get, made once instead of per copy.</summary>
     internal string CloneName => cloneName ??= name + "(Clone)";
 
-    public string Tag { get; set; } = Tags.Untagged;
+    string tag = Tags.Untagged;
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value == tag) return;
+            var old = tag;
+            tag = value;
+            if (!IsTemplate && IsAlive) EngineLoop.World.Retag(this, old, value);
+        }
+    }
+
+    /// <summary>Creation order within the world, so the tag index keeps the order a full scan would give.</summary>
+    internal long Sequence { get; set; }
 
     int layer;
 

@@ -18,7 +18,30 @@ internal sealed class World
     bool objectsDirty;
     bool steppingDirty;
 
-    public void Register(SceneObject o) => Objects.Add(o);
+    // Tagged objects by tag, each list in creation order: finding the enemies must not walk every mesh and widget.
+    readonly Dictionary<string, List<SceneObject>> byTag = new();
+    long nextSequence;
+
+    public void Register(SceneObject o)
+    {
+        o.Sequence = nextSequence++;
+        Objects.Add(o);
+    }
+
+    /// <summary>The live-or-dying objects of <paramref name="tag"/> in creation order, or null when none was ever tagged so.</summary>
+    public List<SceneObject>? Tagged(string tag) => byTag.TryGetValue(tag, out var list) ? list : null;
+
+    public void Retag(SceneObject o, string oldTag, string newTag)
+    {
+        if (oldTag != Tags.Untagged && byTag.TryGetValue(oldTag, out var old)) old.Remove(o);
+        if (newTag == Tags.Untagged) return;
+        if (!byTag.TryGetValue(newTag, out var list))
+            byTag[newTag] = list = new List<SceneObject>(64);
+        // Nearly always the newest object: appended; an older one retagged goes to its place.
+        var at = list.Count;
+        while (at > 0 && list[at - 1].Sequence > o.Sequence) at--;
+        list.Insert(at, o);
+    }
 
     public void Track(Behaviour b)
     {
@@ -143,6 +166,7 @@ internal sealed class World
         if (objectsDirty)
         {
             Objects.RemoveAll(static o => !o.IsAlive);
+            foreach (var list in byTag.Values) list.RemoveAll(static o => !o.IsAlive);
             objectsDirty = false;
         }
         if (steppingDirty)
@@ -171,6 +195,7 @@ internal sealed class World
     {
         foreach (var o in Objects) o.IsAlive = false;
         Objects.Clear();
+        byTag.Clear();
         Stepping.Clear();
         firstFrameQueue.Clear();
         destroyQueue.Clear();

@@ -8,6 +8,12 @@ internal static class PointerInput
         PointerFeed.FeedScript();
         PlayerInput.Latch();
         Keyboard.Latch();
+        if (!EventSystem.ShowsHover && !PlayerInput.GetMouseButtonDown(0) && !PlayerInput.GetMouseButtonUp(0))
+        {
+            // Headless: nothing shows a hovered button, and only a press or a release asks what is under the pointer.
+            EventSystem.ProcessWithoutHit();
+            return;
+        }
         EventSystem.Process(WidgetTree.RefreshLayoutAndHitTest(PlayerInput.MousePosition));
         ColliderTaps.Process(EventSystem.PressBeganOverWidget);
     }

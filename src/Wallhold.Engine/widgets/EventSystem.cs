@@ -46,6 +46,20 @@ public static class EventSystem
 
     internal static bool IsHovering(SceneObject o) => hoverClickTarget == o;
 
+    /// <summary>
+    /// Off in a headless run, where no button is seen highlighted: a frame without a press or a
+    /// release then skips the layout walk and the hit test under the pointer. A drag still moves.
+    /// </summary>
+    public static bool ShowsHover { get; set; } = true;
+
+    /// <summary>A frame with neither press nor release, when hover is not shown: only a held pointer's move matters.</summary>
+    internal static void ProcessWithoutHit()
+    {
+        if (!pressing || !PlayerInput.GetMouseButton(0)) return;
+        var pos = PlayerInput.MousePosition;
+        if (pos != lastPosition) Moved(pos);
+    }
+
     /// <param name="hover">The topmost tap target under the mouse, from this frame's layout walk.</param>
     internal static void Process(Graphic? hover)
     {
@@ -165,5 +179,6 @@ public static class EventSystem
         hoverClickTarget = null;
         PressBeganOverWidget = false;
         DragThreshold = 10f;
+        ShowsHover = true;
     }
 }

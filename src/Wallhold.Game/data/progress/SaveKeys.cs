@@ -71,6 +71,8 @@ public static class SaveKeys
     public static readonly IntKey Ads = new("Ads", 0);
     public static readonly IntKey GameOveredOnce = new("GameOveredOnce", 0);
     public static readonly IntKey FirstPlay = new("FirstPlay", 0);
+    /// <summary>1 once the first-start card at the base has been read and closed.</summary>
+    public static readonly IntKey Welcomed = new("Welcomed", 0);
     public static readonly IntKey SkillUsedOnce = new("SkillUsedOnce", 0);
     public static readonly IntKey Wave = new("Wave", 1);
 
@@ -78,7 +80,7 @@ public static class SaveKeys
     public static IEnumerable<IntKey> AllIntKeys()
     {
         yield return Stage; yield return MainTurret; yield return Wall;
-        yield return Mortar; yield return Rally; yield return Tesla; yield return Bombardment; yield return Nuke;
+        foreach (var skill in Skills.SkillCatalog.All) yield return skill.SaveKey;
         for (int s = 1; s <= CoTurretSlots; s++)
         {
             yield return CoTurretBuy(s); yield return CoTurretLevel(s); yield return CoTurretType(s);
@@ -87,7 +89,7 @@ public static class SaveKeys
         yield return WatchTower; yield return NanoFactory; yield return ArmsFactory; yield return Bank; yield return ResearchCenter;
         yield return WallRefresh; yield return Reward; yield return Offer; yield return Onetime;
         yield return Language; yield return SpeedUp; yield return Music; yield return SoundEffects; yield return Ads;
-        yield return GameOveredOnce; yield return FirstPlay; yield return SkillUsedOnce; yield return Wave;
+        yield return GameOveredOnce; yield return FirstPlay; yield return Welcomed; yield return SkillUsedOnce; yield return Wave;
     }
 
     /// <summary>
@@ -102,11 +104,7 @@ public static class SaveKeys
         for (int s = 1; s <= CoTurretSlots; s++) CoTurretLevel(s).Delete();
         MainTurret.Delete();
         Wall.Delete();
-        Mortar.Delete();
-        Rally.Delete();
-        Tesla.Delete();
-        Bombardment.Delete();
-        Nuke.Delete();
+        foreach (var skill in Skills.SkillCatalog.All) skill.SaveKey.Delete();
     }
 
     /// <summary>The restart action: every key goes and reads as its default afterwards.</summary>
