@@ -32,6 +32,9 @@ public static class GameHost
         // Play comes back as it was closed; a fixed run always has the size it was asked for.
         var interactive = options.Frames == null;
         var placement = interactive ? WindowPlacement.Load(options.Settings.DataDir, options.Width, options.Height) : null;
+        var comfort = interactive || options.Settings.DataDirGiven ? new ComfortFile(options.Settings.DataDir) : null;
+        comfort?.Load();
+        if (options.InterfaceScale is { } scale) ComfortSettings.InterfaceScale = scale;
         using var window = new GameWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, interactive);
         placement?.Apply();
         if (interactive) TerminationRequest.Listen();
@@ -44,11 +47,14 @@ public static class GameHost
         using var painter = new FramePainter(new SceneRenderer(shader));
         using var widgets = new WidgetPainter(new FontLibrary());
         using var audio = AudioDevice.Open();
-        var session = new GameSession(window, painter, widgets, audio, options, log);
+        var session = new GameSession(window, painter, widgets, audio, options, log) { Comfort = interactive ? comfort : null };
         var code = CrashReport.Guard(() => options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive(),
             options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
         if (interactive && code == ExitCodes.Ok)
+        {
             window.Placement().Save(options.Settings.DataDir);
+            comfort?.Save();
+        }
         return code;
     }
 
