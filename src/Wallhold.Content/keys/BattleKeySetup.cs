@@ -22,11 +22,11 @@ public static class BattleKeySetup
 
         // The stage sheet's main buttons answer Enter unless a card is over them.
         foreach (var main in new[] { hud.Flow.readyButton, hud.Flow.nextStageButton })
-            if (main?.GetBehaviour<Button>() is { } b) KeyButton.Attach(b, Key.Enter, "Enter", settings, help);
-        if (pause?.GetBehaviour<Button>() is { } p) KeyCap.Add(p.Owner.Transform, "Esc");
+            if (main?.GetBehaviour<Button>() is { } b) KeyButton.Attach(b, Key.Enter, "Enter", CapPlace.Beside, settings, help);
+        if (pause?.GetBehaviour<Button>() is { } p) KeyCap.Add(p.Owner.Transform, "Esc", CapPlace.Under);
         if (settings != null && Descendant(settings.Transform, "ContinueButton")?.GetBehaviour<Button>() is { } c)
-            KeyButton.Attach(c, Key.Enter, "Enter", question);
-        if (game.speedUp?.Owner.Transform.Parent?.Owner is { } speed) KeyCap.Add(speed.Transform, "Tab");
+            KeyButton.Attach(c, Key.Enter, "Enter", CapPlace.Corner, question);
+        if (game.speedUp?.Owner.Transform.Parent?.Owner is { } speed) KeyCap.Add(speed.Transform, "Tab", CapPlace.Under);
     }
 
     /// <summary>The first object of that name below <paramref name="parent"/>, depth first.</summary>

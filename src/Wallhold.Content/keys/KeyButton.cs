@@ -27,14 +27,14 @@ public class KeyButton : Behaviour
         button.onClick.Invoke();
     }
 
-    /// <summary>Gives <paramref name="target"/> its key and its cap, in the top right corner.</summary>
-    public static KeyButton Attach(Button target, Key key, string cap, params SceneObject?[] blockers)
+    /// <summary>Gives <paramref name="target"/> its key and its cap.</summary>
+    public static KeyButton Attach(Button target, Key key, string cap, CapPlace place, params SceneObject?[] blockers)
     {
         var keys = target.Owner.AddBehaviour<KeyButton>();
         keys.key = key;
         keys.button = target;
         keys.blockers = blockers;
-        KeyCap.Add(target.Owner.Transform, cap);
+        KeyCap.Add(target.Owner.Transform, cap, place);
         return keys;
     }
 }
