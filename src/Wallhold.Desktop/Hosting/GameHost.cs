@@ -27,19 +27,44 @@ public static class GameHost
         EngineLoop.Reset();
         GameRandom.Seed(options.Settings.Seed ?? GameRandom.DefaultSeed);
         OpenStore(options);
-
-        using var window = new GameWindow(options.Width, options.Height, interactive: options.Frames == null);
-        var shader = LitShader.Load();
-        if (shader == null)
-        {
-            Console.Error.WriteLine("wallhold: the OpenGL driver could not compile the scene shader (OpenGL 3.3 is needed)");
-            return ExitCodes.Failure;
-        }
-        using var painter = new FramePainter(new SceneRenderer(shader));
-        using var widgets = new WidgetPainter(new FontLibrary());
         using var audio = AudioDevice.Open();
-        var session = new GameSession(window, painter, widgets, audio, options, log);
-        return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+
+        // Neither the scene (and the sounds it synthesises) nor the font file needs the window, so
+        // both are made on a worker while the window and its GL context come up: start-up costs the
+        // longer of the two instead of their sum. Nothing else touches the engine until the join.
+        var scene = Task.Run(() => BuildScene(options));
+        var fontFile = Task.Run(FontSource.Find);
+        try
+        {
+            using var window = new GameWindow(options.Width, options.Height, interactive: options.Frames == null);
+            var shader = LitShader.Load();
+            if (shader == null)
+            {
+                Console.Error.WriteLine("wallhold: the OpenGL driver could not compile the scene shader (OpenGL 3.3 is needed)");
+                return ExitCodes.Failure;
+            }
+            using var painter = new FramePainter(new SceneRenderer(shader));
+            using var widgets = new WidgetPainter(new FontLibrary(fontFile.GetAwaiter().GetResult()));
+            scene.GetAwaiter().GetResult();
+            var session = new GameSession(window, painter, widgets, audio, options, log);
+            return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+        }
+        finally
+        {
+            // A failed window must not leave the worker building into the engine behind it.
+            ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    // The screen size the window will have, so the scene is laid out for it from the start; the
+    // session takes the real one before the first frame.
+    static void BuildScene(HostOptions options)
+    {
+        var v = Letterbox.Fit(options.Width, options.Height);
+        Screen.SetSize(v.Width, v.Height);
+        if (options.Script != null)
+            PointerFeed.Attach(options.Script);
+        SceneCatalog.Start(options.Scene);
     }
 
     // A screenshot must not read or change the player's progress unless asked to.
