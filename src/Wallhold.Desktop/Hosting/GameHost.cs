@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Crashes;
 using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Desktop.Scenes;
@@ -45,9 +46,16 @@ public static class GameHost
             }
             using var painter = new FramePainter(new SceneRenderer(shader));
             using var widgets = new WidgetPainter(new FontLibrary(fontFile.GetAwaiter().GetResult()));
-            scene.GetAwaiter().GetResult();
             var session = new GameSession(window, painter, widgets, audio, options, log);
-            return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+            try
+            {
+                scene.GetAwaiter().GetResult();
+                return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+            }
+            catch (Exception e) when (e is not UsageException)
+            {
+                return CrashReport.Handle(e, options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
+            }
         }
         finally
         {

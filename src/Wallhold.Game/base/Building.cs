@@ -153,6 +153,8 @@ public class Building : Behaviour
         if (box != null && !box.Costs.bought && CoinManager.Instance.HaveEnoughPremium(Math.Max(PriceOf(buildID), box.Costs.cost)))
         {
             var buildings = BaseAndBuildings.Instance;
+            // The Krystal, the building's key, its tile's key (and the NanoFactory's refill) land together.
+            using var save = PrefStore.BeginTransaction();
             switch (buildID)
             {
                 case 0: buildings.ActivateNanoFactory(); break;
@@ -162,6 +164,7 @@ public class Building : Behaviour
                 case 4: buildings.ActivateResearchCenter(); break;
             }
             box.Build();
+            save.Commit();
         }
         UpgradeText();
     }

@@ -74,8 +74,10 @@ public class Wall : Behaviour
     {
         if (SaveKeys.WallRefresh.Get() != 1) return;
         health = FullHealth;
+        using var save = PrefStore.BeginTransaction();
         SaveKeys.WallRefresh.Set(0);
         SaveKeys.Health.Set(health);
+        save.Commit();
     }
 
     public void RefreshHealth()
@@ -99,11 +101,13 @@ public class Wall : Behaviour
         ActivateTower();
         if (upgradeEffect != null)
             SceneObject.Instantiate(upgradeEffect, Transform.Position, upgradeEffect.Transform.Rotation);
-        SaveKeys.Wall.Set(level);
         var full = FullHealth;
         if (health > full) health = full;
         endOfStageHealth = health;
+        using var save = PrefStore.BeginTransaction();
+        SaveKeys.Wall.Set(level);
         SaveKeys.Health.Set(health);
+        save.Commit();
     }
 
     public int CalculateStarCount() => StarRule.Stars(StarRule.Percent(health, endOfStageHealth));

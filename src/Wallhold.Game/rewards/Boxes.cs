@@ -110,7 +110,12 @@ public class Boxes : Behaviour
 
     public void BigBox()
     {
-        Pay(Randomizer(10, 15), 45, 55, premiumBigBox, goldBigBox, premiumBigBoxx, goldBigBoxx);
+        if (prepaid.Count > 0)
+        {
+            var (p, g) = prepaid.Dequeue();
+            Show(p, g, premiumBigBox, goldBigBox, premiumBigBoxx, goldBigBoxx);
+        }
+        else Pay(Randomizer(10, 15), 45, 55, premiumBigBox, goldBigBox, premiumBigBoxx, goldBigBoxx);
         StartRoutine(Tapping());
         if (bigBoxParticle != null)
         {
@@ -133,17 +138,54 @@ public class Boxes : Behaviour
         StartRoutine(Tapping());
     }
 
+    // Big boxes paid ahead by an operation that pays several at once (the daily reward, the offer,
+    // the store's three boxes): drawn, paid and saved with it, then only shown one by one.
+    readonly Queue<(int Premium, int Gold)> prepaid = new();
+
+    /// <summary>Draws and pays <paramref name="count"/> big boxes now; the next openings show them.</summary>
+    public void PrepayBigBoxes(int count)
+    {
+        using var save = PrefStore.BeginTransaction();
+        for (int i = 0; i < count; i++)
+        {
+            int p = Randomizer(10, 15);
+            int g = Draw(45, 55);
+            Credit(p, g);
+            prepaid.Enqueue((p, g));
+        }
+        save.Commit();
+    }
+
     void Pay(int premiumDraw, int coinLow, int coinHigh, Text? premiumLabel, Text? goldLabel, Image? premiumIcon, Image? goldIcon)
     {
-        premium = premiumDraw;
+        int g = Draw(coinLow, coinHigh);
+        Credit(premiumDraw, g);
+        Show(premiumDraw, g, premiumLabel, goldLabel, premiumIcon, goldIcon);
+    }
+
+    int Draw(int coinLow, int coinHigh)
+    {
         int stage = SceneLoader.ActiveIndex == BattleSceneIndex ? SaveKeys.Stage.GetOrZero() : SaveKeys.HighestStage.GetOrZero();
-        gold = stage * Randomizer(coinLow, coinHigh);
+        return stage * Randomizer(coinLow, coinHigh);
+    }
+
+    // A box's coins and Krystal land in one store commit.
+    static void Credit(int premiumAmount, int goldAmount)
+    {
+        using var save = PrefStore.BeginTransaction();
+        CoinManager.Instance.EarnCoinWithoutBonus(goldAmount);
+        CoinManager.Instance.EarnPremiumCurrency(premiumAmount);
+        save.Commit();
+    }
+
+    void Show(int premiumAmount, int goldAmount, Text? premiumLabel, Text? goldLabel, Image? premiumIcon, Image? goldIcon)
+    {
+        premium = premiumAmount;
+        gold = goldAmount;
         StartRoutine(FadeIn(premiumLabel, goldLabel, 1f));
         StartRoutine(FadeIn(premiumIcon, goldIcon, 1f));
         if (premiumLabel != null) premiumLabel.text = premium.ToString(CultureInfo.InvariantCulture);
         if (goldLabel != null) goldLabel.text = gold.ToString(CultureInfo.InvariantCulture);
-        CoinManager.Instance.EarnCoinWithoutBonus(gold);
-        CoinManager.Instance.EarnPremiumCurrency(premium);
     }
 
     /// <summary>The amounts and their icons wait a second, then fade in over one.</summary>

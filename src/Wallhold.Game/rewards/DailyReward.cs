@@ -231,22 +231,27 @@ public class DailyReward : Behaviour
     {
         if (!claimable) return;
         SetClaimable(false);
-        switch (rewardType)
+        // The payout, the claim's date and the next day land in one store commit.
+        using (var save = PrefStore.BeginTransaction())
         {
-            case 1:
-                CoinManager.Instance.EarnPremiumCurrency(reward);
-                SaveKeys.PremiumCoin.Set(CoinManager.Instance.premiumCurrency);
-                break;
-            case 2:
-                StartRoutine(MultipleBoxes(reward));
-                break;
-            default:
-                CoinManager.Instance.EarnCoinWithoutBonus(reward);
-                SaveKeys.Coin.Set(CoinManager.Instance.coin);
-                break;
+            switch (rewardType)
+            {
+                case 1:
+                    CoinManager.Instance.EarnPremiumCurrency(reward);
+                    break;
+                case 2:
+                    // Every box is paid now; the routine only opens them one after another.
+                    Boxes.instance?.PrepayBigBoxes(Math.Clamp(reward, 1, ThreeBoxes.Count));
+                    break;
+                default:
+                    CoinManager.Instance.EarnCoinWithoutBonus(reward);
+                    break;
+            }
+            SaveKeys.OldDate.Set(sDate);
+            SaveKeys.Reward.Set(day + 1);
+            save.Commit();
         }
-        SaveKeys.OldDate.Set(sDate);
-        SaveKeys.Reward.Set(day + 1);
+        if (rewardType == 2) StartRoutine(MultipleBoxes(reward));
         DailyCheck();
         BalancesChanged?.Invoke();
     }

@@ -40,7 +40,7 @@ public class OneTimeOffer : Behaviour
                 return;
             }
             offerStartTime = end;
-            SaveKeys.OfferStartTime.Set(OfferTimeText.Write(end));
+            SaveKeys.OfferStartTime.Set(OfferTimeText.Write(end)); // the check's two writes are each whole: the end time, then "Onetime"
             StopCountdown();
             countdown = StartRoutine(Countdown());
         }
@@ -63,11 +63,16 @@ public class OneTimeOffer : Behaviour
     {
         // The panel stays up for a tenth of a second; a second press in that time buys nothing.
         if (SaveKeys.Offer.Get() == 1) return;
-        CoinManager.Instance.EarnCoinWithoutBonus(2000);
-        CoinManager.Instance.EarnPremiumCurrency(300);
+        using (var save = PrefStore.BeginTransaction())
+        {
+            CoinManager.Instance.EarnCoinWithoutBonus(2000);
+            CoinManager.Instance.EarnPremiumCurrency(300);
+            Boxes.instance?.PrepayBigBoxes(ThreeBoxes.Count);
+            SaveKeys.Offer.Set(1);
+            SaveKeys.Onetime.Set(1);
+            save.Commit();
+        }
         StartRoutine(ThreeBoxes.Open());
-        SaveKeys.Offer.Set(1);
-        SaveKeys.Onetime.Set(1);
         StartRoutine(CloseSoon());
     }
 

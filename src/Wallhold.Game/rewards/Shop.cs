@@ -69,10 +69,23 @@ public class Shop : Behaviour
         // The entry is only refreshed twice a second: check the balance here too, so a quick
         // second press can never take Krystal below zero.
         if (!CoinManager.Instance.HaveEnoughPremium(SmallBoxPrice)) return;
-        CoinManager.Instance.BuySomethingPremium(SmallBoxPrice);
+        using (var save = PrefStore.BeginTransaction())
+        {
+            CoinManager.Instance.BuySomethingPremium(SmallBoxPrice);
+            Boxes.instance?.OpenAnotherBox();
+            save.Commit();
+        }
         BalancesChanged?.Invoke();
-        Boxes.instance?.OpenAnotherBox();
     }
 
-    public void BuyAndOpenBigBox() => PurchaseService.Buy(BigBoxesProduct, () => StartRoutine(ThreeBoxes.Open()));
+    public void BuyAndOpenBigBox() => PurchaseService.Buy(BigBoxesProduct, () =>
+    {
+        // Paid whole at once; the routine only shows the boxes one after another.
+        using (var save = PrefStore.BeginTransaction())
+        {
+            Boxes.instance?.PrepayBigBoxes(ThreeBoxes.Count);
+            save.Commit();
+        }
+        StartRoutine(ThreeBoxes.Open());
+    });
 }

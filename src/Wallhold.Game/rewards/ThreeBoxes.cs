@@ -4,6 +4,8 @@ namespace Wallhold.Game.Rewards;
 /// <summary>Three big boxes one after another, each closed just after it may be closed, the last left open.</summary>
 public static class ThreeBoxes
 {
+    public const int Count = 3;
+
     public static IEnumerator<Wait> Open()
     {
         var boxes = Boxes.instance;

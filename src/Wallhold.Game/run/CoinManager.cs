@@ -6,7 +6,7 @@ namespace Wallhold.Game.Run;
 
 /// <summary>
 /// The coin and Krystal balances. Kill rewards stay in memory until the next storing operation,
-/// so a lost stage's kills never reach the store.
+/// so a lost stage's kills never reach the store. Sums stop at int.MaxValue instead of wrapping.
 /// </summary>
 public class CoinManager : Behaviour
 {
@@ -36,34 +36,37 @@ public class CoinManager : Behaviour
         premiumCurrency = SavedValues.WithinOr(SaveKeys.PremiumCoin, 0, int.MaxValue, SaveKeys.PremiumCoin.Default);
     }
 
+    /// <summary>a + b, held at int.MaxValue (and int.MinValue) instead of wrapping round.</summary>
+    public static int Sum(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     public void EarnCoin(int coinValue)
     {
         var amount = GameMath.RoundProduct(BaseAndBuildings.Instance.BankBonus(), coinValue);
-        tempCoin += amount;
-        coin += amount;
+        tempCoin = Sum(tempCoin, amount);
+        coin = Sum(coin, amount);
     }
 
     public void EarnCoinWithoutBonus(int coinValue)
     {
-        coin += coinValue;
+        coin = Sum(coin, coinValue);
         SaveKeys.Coin.Set(coin);
     }
 
     public void EarnPremiumCurrency(int premiumValue)
     {
-        premiumCurrency += premiumValue;
+        premiumCurrency = Sum(premiumCurrency, premiumValue);
         SaveKeys.PremiumCoin.Set(premiumCurrency);
     }
 
     public void BuySomething(int cost)
     {
-        coin -= cost;
+        coin = Sum(coin, -cost);
         SaveKeys.Coin.Set(coin);
     }
 
     public void BuySomethingPremium(int cost)
     {
-        premiumCurrency -= cost;
+        premiumCurrency = Sum(premiumCurrency, -cost);
         SaveKeys.PremiumCoin.Set(premiumCurrency);
     }
 
@@ -90,13 +93,14 @@ public class CoinManager : Behaviour
     {
         EndOfStageCoinBonus();
         bonusCoin = GameMath.RoundProduct(endOfStageCoinBonus, tempCoin);
-        coin += bonusCoin;
+        coin = Sum(coin, bonusCoin);
         var stored = SaveKeys.Coin.Get();
         // Never lower the stored balance here; a larger stored value means something else wrote it.
         if (stored <= coin) SaveKeys.Coin.Set(coin);
         else Log.Warn(CoinGuardLog + stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
+    /// <summary>The last stage's reward; the caller groups it with the end of the run in one store scope.</summary>
     public void VictoryCoin()
     {
         EarnCoinWithoutBonus(RunLevers.VictoryCoins);

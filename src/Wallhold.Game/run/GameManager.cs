@@ -85,8 +85,10 @@ public class GameManager : Behaviour
         Clock.TimeScale = 0f;
     }
 
+    /// <summary>The loss: its payout, the end of the run and the flags land in one store commit.</summary>
     public void GameOver()
     {
+        using var save = PrefStore.BeginTransaction();
         SaveKeys.GameOveredOnce.Set(1);
         if (SaveKeys.FirstPlay.Get() == 0) SaveKeys.FirstPlay.Set(1);
         GameFreezer();
@@ -108,9 +110,10 @@ public class GameManager : Behaviour
         var storedPremium = SaveKeys.PremiumCoin.Get();
         spawner.stageCount = 1;
         SaveKeys.Health.Delete();
-        SaveKeys.Coin.Set(storedCoin + earnCoin);
-        SaveKeys.PremiumCoin.Set(storedPremium + earnPremium);
+        SaveKeys.Coin.Set(CoinManager.Sum(storedCoin, earnCoin));
+        SaveKeys.PremiumCoin.Set(CoinManager.Sum(storedPremium, earnPremium));
         SaveKeys.ClearRunProgress();
+        save.Commit();
     }
 
     readonly List<SceneObject> enemies = new(64);
@@ -142,10 +145,11 @@ public class GameManager : Behaviour
         if (speedUp != null) speedUp.text = fast ? "2x" : "1x";
     }
 
+    /// <summary>Toggles from the speed in force, which a relaunch restores from the store, not from a count of presses.</summary>
     public void SpeedUpButton()
     {
         y += 1;
-        var fast = y % 2 == 1;
+        var fast = SaveKeys.SpeedUp.Get() == 1;
         Clock.TimeScale = fast ? 2f : 1f;
         if (speedUp != null) speedUp.text = fast ? "2x" : "1x";
         SaveKeys.SpeedUp.Set(fast ? 2 : 1);

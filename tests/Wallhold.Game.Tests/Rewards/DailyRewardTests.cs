@@ -114,23 +114,28 @@ public sealed class DailyRewardTests : IDisposable
     }
 
     [Fact]
-    public void Day_ten_opens_two_big_boxes_three_and_a_half_seconds_apart_and_the_next_day_is_day_one()
+    public void Day_ten_pays_two_big_boxes_with_the_claim_opens_them_three_and_a_half_seconds_apart_and_the_next_day_is_day_one()
     {
-        RewardsFixture.Start();
+        var boxes = RewardsFixture.Start();
         SaveKeys.OldDate.Set("2026-07-09");
         SaveKeys.Reward.Set(10);
         server.Today("2026-07-10T12:00-05:00");
         var daily = Panel();
         Assert.True(RewardsFixture.StepUntil(() => daily.isClaimed));
         Assert.Equal((2, 10, 2), (daily.reward, daily.day, daily.rewardType));
+        long commits = PrefStore.CommitCount;
         daily.ClaimButton();
-        int afterFirst = CoinManager.Instance.premiumCurrency;
-        Assert.InRange(afterFirst, 10, 14);
-        RewardsFixture.StepSeconds(3.4f);
-        Assert.Equal(afterFirst, CoinManager.Instance.premiumCurrency);
-        RewardsFixture.StepSeconds(0.2f);
-        Assert.InRange(CoinManager.Instance.premiumCurrency - afterFirst, 10, 14);
+        Assert.Equal(commits + 1, PrefStore.CommitCount); // boxes, date and day in one commit
+        int paid = CoinManager.Instance.premiumCurrency;
+        Assert.InRange(paid, 20, 28);
+        Assert.Equal(paid, SaveKeys.PremiumCoin.Get());
         Assert.Equal(11, SaveKeys.Reward.Get());
+        Assert.True(boxes.bigBoxPanel!.ActiveSelf);
+        RewardsFixture.StepSeconds(3.2f);
+        Assert.False(boxes.bigBoxPanel.ActiveSelf);
+        RewardsFixture.StepSeconds(0.4f);
+        Assert.True(boxes.bigBoxPanel.ActiveSelf); // the second box opens, already paid
+        Assert.Equal(paid, CoinManager.Instance.premiumCurrency);
 
         daily = VisitKeepingStore("2026-07-11T12:00-05:00");
         Assert.Equal((100, 1, 0), (daily.reward, daily.day, daily.rewardType));

@@ -91,7 +91,7 @@ public sealed class OfferAndShopTests
     }
 
     [Fact]
-    public void Buying_the_offer_pays_once_and_opens_three_big_boxes_two_point_three_seconds_apart()
+    public void Buying_the_offer_pays_once_with_its_three_big_boxes_and_opens_them_two_point_three_seconds_apart()
     {
         var boxes = RewardsFixture.Start();
         DeviceClock.Fix(Noon);
@@ -101,17 +101,26 @@ public sealed class OfferAndShopTests
         offer.CheckOfferTime();
         int opened = 0;
         boxes.bigBoxPanel!.SetActive(false);
+        long commits = PrefStore.CommitCount;
         offer.BuyOffer();
         offer.BuyOffer();
-        Assert.InRange(CoinManager.Instance.coin, 2000 + 450, 2000 + 540);
-        var premiumSeen = new List<int> { CoinManager.Instance.premiumCurrency };
+        // The offer and its three boxes are paid at once, in one store commit; the boxes then only open.
+        Assert.Equal(commits + 1, PrefStore.CommitCount);
+        int coins = CoinManager.Instance.coin, krystal = CoinManager.Instance.premiumCurrency;
+        Assert.InRange(coins, 2000 + 3 * 450, 2000 + 3 * 540);
+        Assert.InRange(krystal, 300 + 30, 300 + 42);
+        Assert.Equal((coins, krystal), (SaveKeys.Coin.Get(), SaveKeys.PremiumCoin.Get()));
+        int openings = 1;
+        bool shown = boxes.bigBoxPanel.ActiveSelf;
         for (int frame = 0; frame < 60 * 5; frame++)
         {
             EngineLoop.Step();
-            if (CoinManager.Instance.premiumCurrency != premiumSeen[^1]) { premiumSeen.Add(CoinManager.Instance.premiumCurrency); opened = frame; }
+            bool now = boxes.bigBoxPanel.ActiveSelf;
+            if (now && !shown) { openings++; opened = frame; }
+            shown = now;
         }
-        Assert.Equal(3, premiumSeen.Count);
-        Assert.InRange(premiumSeen[^1], 300 + 30, 300 + 42);
+        Assert.Equal(3, openings);
+        Assert.Equal((coins, krystal), (CoinManager.Instance.coin, CoinManager.Instance.premiumCurrency));
         Assert.Equal(1, SaveKeys.Offer.Get());
         Assert.Equal(1, SaveKeys.Onetime.Get());
         Assert.InRange(opened, (int)(4.6f * 60) - 2, (int)(4.6f * 60) + 2);

@@ -49,9 +49,11 @@ public sealed class StageGifts
     /// <summary>A free machine gun on slot 1: credited, then bought through the shop as a player would.</summary>
     void StageFiveGift()
     {
+        using var save = PrefStore.BeginTransaction();
         shop.turretID = 1;
         CoinManager.Instance.EarnCoinWithoutBonus(CoTurretPrices.Of(TurretType.MachineGun));
-        shop.BuyTurret((int)TurretType.MachineGun);
+        shop.BuyAsGift((int)TurretType.MachineGun);
+        save.Commit();
     }
 
     /// <summary>The stage panel came up after stages 5, 10, 15 ...: the surprise box is offered.</summary>

@@ -120,20 +120,26 @@ public sealed class StageFlow
     {
         if (state.stageEnding) yield break;
         state.stageEnding = true;
-        CoinManager.Instance.EndOfStageCoin();
         if (TurretController.instanceTurret is { } turret) turret.isPlaying = false;
         stageClearedPanel?.SetActive(true);
         yield return Wait.NextFrame;
         view.TurnTo(BattleCamera.StagePanelView);
         yield return Wait.Seconds(BattleCamera.CameraMoveSeconds);
         state.Host.StartRoutine(OpenStagePanel(StagePanelDelay));
-        VictoryPanel();
         var spawner = EnemySpawner.Instance;
-        spawner.stageCount += 1;
-        state.Host.StartRoutine(ChangeEnvironment());
-        if (SaveKeys.HighestStage.Get() < spawner.stageCount) SaveKeys.HighestStage.Set(spawner.stageCount);
-        SaveKeys.Stage.Set(spawner.stageCount);
-        gifts.StageReached(spawner.stageCount);
+        // The stage's payout, the stage it opens and the stage's gift land in one store commit:
+        // paid here, after the camera's wait, so a stop during the wait pays nothing and replays the stage.
+        using (var save = PrefStore.BeginTransaction())
+        {
+            CoinManager.Instance.EndOfStageCoin();
+            VictoryPanel();
+            spawner.stageCount += 1;
+            state.Host.StartRoutine(ChangeEnvironment());
+            if (SaveKeys.HighestStage.Get() < spawner.stageCount) SaveKeys.HighestStage.Set(spawner.stageCount);
+            SaveKeys.Stage.Set(spawner.stageCount);
+            gifts.StageReached(spawner.stageCount);
+            save.Commit();
+        }
         texts.ShowStage(spawner.stageCount);
         FirstStage();
         shop.TurretButtons();

@@ -62,9 +62,18 @@ public sealed class TurretShop
         }
     }
 
+    /// <summary>The buy buttons: nothing while the shop is locked.</summary>
     public void BuyTurret(int turretType)
     {
         if (state.ShopLocked) return;
+        Buy(turretType);
+    }
+
+    /// <summary>The stage-won sequence's own purchase (the stage-5 gift), made while the shop is locked to the player.</summary>
+    public void BuyAsGift(int turretType) => Buy(turretType);
+
+    void Buy(int turretType)
+    {
         AudioManager.instance?.PlayGameInSound(0);
         var slot = turretID;
         if (slot >= 1 && slot <= SaveKeys.CoTurretSlots && CoTurretPrices.IsKind(turretType) && placed[slot] == null)
@@ -73,8 +82,12 @@ public sealed class TurretShop
             // The buttons are only pressable when affordable; the check here stops a press that raced a coin change.
             if (CoinManager.Instance.HaveEnoughCoin(price))
             {
-                CoinManager.Instance.BuySomething(price);
-                SpawnTurret(turretType);
+                using (var save = PrefStore.BeginTransaction())
+                {
+                    CoinManager.Instance.BuySomething(price);
+                    SpawnTurret(turretType);
+                    save.Commit();
+                }
                 state.ShowCoinChange(-price);
             }
         }

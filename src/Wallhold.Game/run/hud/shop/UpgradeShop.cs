@@ -118,19 +118,23 @@ public sealed class UpgradeShop
 
     public void UpgradeMainTurret()
     {
-        if (TurretController.instanceTurret is not { } main) return;
-        var cost = main.upgradeCost;
-        if (!Pay(cost)) return;
-        main.LevelUp();
-        AfterUpgrade(cost);
+        if (TurretController.instanceTurret is { } main) UpgradeTurret(main);
     }
 
     public void UpgradeCoTurret()
     {
-        if (tempCoTurretController is not { } co || !co.Owner.IsAlive) return;
-        var cost = co.upgradeCost;
-        if (!Pay(cost)) return;
-        co.LevelUp();
+        if (tempCoTurretController is { } co && co.Owner.IsAlive) UpgradeTurret(co);
+    }
+
+    void UpgradeTurret(TurretUnit unit)
+    {
+        var cost = unit.upgradeCost;
+        using (var save = PrefStore.BeginTransaction())
+        {
+            if (!Pay(cost)) return;
+            unit.LevelUp();
+            save.Commit();
+        }
         AfterUpgrade(cost);
     }
 
@@ -138,8 +142,12 @@ public sealed class UpgradeShop
     {
         var w = Wall.Instance;
         var cost = w.upgradeCost;
-        if (!Pay(cost)) return;
-        w.LevelUp();
+        using (var save = PrefStore.BeginTransaction())
+        {
+            if (!Pay(cost)) return;
+            w.LevelUp();
+            save.Commit();
+        }
         AfterUpgrade(cost);
         shop.TurretButtons();
     }
