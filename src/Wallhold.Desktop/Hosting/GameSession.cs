@@ -62,6 +62,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             if (live)
                 input.Poll(window.Viewport);
             options.ScriptKeys?.FeedDue();
+            NetworkSettle.Wait();
             TimedStep();
             audio?.Update();
             // The picture is the last frame's: the others are drawn only now and then, for
@@ -108,7 +109,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         for (var i = 0; i < presses.Count; i++)
         {
             if (presses[i] == KeyboardKey.F11)
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullScreen();
             else if (presses[i] == KeyboardKey.F3)
                 overlay.Visible = !overlay.Visible;
             else if (presses[i] == KeyboardKey.F12)
