@@ -11,7 +11,7 @@ namespace Wallhold.Autoplay;
 /// <summary>
 /// Plays like its base strategy and also uses the skills: on the stage panel it buys skill levels
 /// through the skill panel's buttons, and in a stage it drags every ready skill onto the cell where it
-/// catches the most blocks (Rally is tapped when the field is busy), through the same pointer a player has.
+/// catches the most blocks (a tapped skill is tapped when the field is busy), through the same pointer a player has.
 /// </summary>
 public sealed class SkillsStrategy : ISimulationStrategy
 {
@@ -100,7 +100,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
             case 1:
                 // The click lands on the release, a frame later.
                 if (!hud.skillPanel.ActiveSelf) return true;
-                var pick = CheapestUpgrade(hud);
+                var pick = CheapestUpgrade();
                 if (pick != null && player.Click(pick.Owner))
                 {
                     LevelsBought++;
@@ -118,25 +118,20 @@ public sealed class SkillsStrategy : ISimulationStrategy
         }
     }
 
-    static Button? CheapestUpgrade(UIManager hud)
+    static Button? CheapestUpgrade()
     {
+        if (SpecialSkills.instance?.panel is not { } panel) return null;
         var coins = CoinManager.Instance.coin;
         Button? best = null;
         var bestCost = int.MaxValue;
-        Consider(hud.mortarBtn, hud.mortarCost);
-        Consider(hud.rallyBtn, hud.rallyCost);
-        Consider(hud.teslaBtn, hud.teslaCost);
-        Consider(hud.bombardmentBtn, hud.bombardmentCost);
-        Consider(hud.nukeBtn, hud.nukeCost);
-        return best;
-
-        void Consider(Button? b, Text? price)
+        foreach (var row in panel.rows)
         {
-            if (b is not { interactable: true } || !b.Owner.ActiveInHierarchy || price == null) return;
-            if (!int.TryParse(price.text, out var cost) || cost > coins * SkillBudget || cost >= bestCost) return;
+            if (row.upgrade is not { interactable: true } b || !b.Owner.ActiveInHierarchy || row.cost == null) continue;
+            if (!int.TryParse(row.cost.text, out var cost) || cost > coins * SkillBudget || cost >= bestCost) continue;
             best = b;
             bestCost = cost;
         }
+        return best;
     }
 
     bool TryStartSkill(SimulationPlayer player)
@@ -151,7 +146,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
             {
                 var b = buttons[i];
                 if (!b.IsReady || !b.Owner.ActiveInHierarchy || b.currentObject == null) continue;
-                if (b.specialType == SpecialType.rally)
+                if (b.Definition.Tapped)
                 {
                     if (enemies.Count < 4) continue;
                     Lift();
@@ -224,8 +219,9 @@ public sealed class SkillsStrategy : ISimulationStrategy
     bool TryBestCell(SkillDragHandler button, out Vector2 point)
     {
         point = default;
-        var kind = button.specialType;
-        var damage = DamageOf(button);
+        var skill = button.Definition;
+        var effect = button.Effect;
+        var damage = button.damage;
         if (damage <= 0) return false;
         var count = Math.Min(enemies.Count, spots.Length);
         var nearest = float.PositiveInfinity;
@@ -235,8 +231,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
             health[i] = enemies[i].GetBehaviour<EnemyController>()?.health ?? 0;
             nearest = MathF.Min(nearest, spots[i].Z);
         }
-        // A bombardment's line lands two or three bombs on a block in it.
-        var strikes = kind == SpecialType.bombardment ? 2 : 1;
+        var strikes = effect.StrikesPerBlock;
         var best = 0f;
         var bestCaught = 0;
         var bestAt = Vector3.Zero;
@@ -249,7 +244,7 @@ public sealed class SkillsStrategy : ISimulationStrategy
                 var caught = 0;
                 for (var i = 0; i < count; i++)
                 {
-                    if (!Catches(kind, at, spots[i])) continue;
+                    if (!effect.Covers(skill, at, Ahead(spots[i]))) continue;
                     harm += MathF.Min(health[i], damage * strikes);
                     caught++;
                 }
@@ -270,30 +265,8 @@ public sealed class SkillsStrategy : ISimulationStrategy
         return point.Y > Screen.Height / 4f + 2 && point.X > 0 && point.X < Screen.Width && WidgetTree.HitTest(point) == null;
     }
 
-    static int DamageOf(SkillDragHandler b) => b.specialType switch
-    {
-        SpecialType.mortarStrike => b.mortarDamage,
-        SpecialType.nuke => b.nukeDamage,
-        SpecialType.bombardment => b.bombardmnetDamage,
-        SpecialType.teslaDart => SpecialSkills.instance?.teslaDamage ?? 0,
-        _ => 0,
-    };
-
-    static bool Catches(SpecialType kind, Vector3 cell, Vector3 enemy)
-    {
-        // Blocks walk on while the shell falls; aim a little nearer the wall than they stand now.
-        var ahead = enemy - new Vector3(0, 0, 1.2f);
-        var dx = ahead.X - cell.X;
-        var dz = ahead.Z - cell.Z;
-        return kind switch
-        {
-            SpecialType.mortarStrike => dx * dx + dz * dz < SkillTemplates.MortarRange * SkillTemplates.MortarRange,
-            SpecialType.nuke => dx * dx + dz * dz < SkillTemplates.NukeRange * SkillTemplates.NukeRange,
-            SpecialType.bombardment => MathF.Abs(dz) < SkillTemplates.BombRange,
-            SpecialType.teslaDart => MathF.Abs(dz) < SkillTemplates.TeslaStunRadius && ahead.X < cell.X + SkillTemplates.TeslaStartRight,
-            _ => false,
-        };
-    }
+    // Blocks walk on while the shell falls; aim a little nearer the wall than they stand now.
+    static Vector3 Ahead(Vector3 enemy) => enemy - new Vector3(0, 0, 1.2f);
 
     static Vector2 Centre(SceneObject widget)
     {

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Crashes;
 
 namespace Wallhold.Desktop;
 
@@ -13,12 +14,13 @@ public static class Program
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine($"wallhold: {parsed.Errors[0].Message} (see --help)");
+            error.WriteLine(ProgramName.Say($"{parsed.Errors[0].Message} (see --help)"));
             return ExitCodes.Usage;
         }
-        // Diagnostics go with the errors, so the output stream holds only a command's results.
+        // Diagnostics go with the errors, so the output stream holds only a command's results;
+        // informational lines only when asked for, but every line is kept for a crash report.
         var sink = Log.Sink;
-        Log.Sink = Log.WriteTo(error);
+        Log.Sink = LogHistory.Recording(Log.WriteTo(error), parsed.GetValue(Verbose.Option));
         try
         {
             return parsed.Invoke(new InvocationConfiguration
@@ -30,12 +32,12 @@ public static class Program
         }
         catch (UsageException e)
         {
-            error.WriteLine($"wallhold: {e.Message}");
+            error.WriteLine(ProgramName.Say(e.Message));
             return ExitCodes.Usage;
         }
         catch (DataFolderBusyException e)
         {
-            error.WriteLine($"wallhold: {e.Message}");
+            error.WriteLine(ProgramName.Say(e.Message));
             return ExitCodes.Usage;
         }
         finally

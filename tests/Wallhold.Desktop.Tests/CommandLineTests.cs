@@ -32,8 +32,10 @@ public class CommandLineTests
             { ["screenshot", "--out", Path.Combine(folder, "no", "such", "shot.png")], "cannot write" },
             { ["screenshot", "--out", Path.Combine(folder, "shot.jpg")], "must name a .png" },
             { ["screenshot", "--out", png, "--frames", "0"], "--frames must be at least 1" },
-            { ["screenshot", "--out", png, "--frames", "many"], "Cannot parse argument 'many'" },
-            { ["--seed", "x"], "Cannot parse argument 'x'" },
+            { ["screenshot", "--out", png, "--frames", "many"], "--frames takes a whole number, got 'many'" },
+            { ["--seed", "x"], "--seed takes a whole number, got 'x'" },
+            { ["screenshot", "--seed", "1.5", "--out", png], "--seed takes a whole number, got '1.5'" },
+            { ["check-data", Path.Combine(folder, "none")], "check-data: no such folder" },
             { ["screenshot", "--out", png, "--size", "wide"], "--size must look like 540x960" },
             { ["screenshot", "--out", png, "--size", "10x10"], "--size must look like 540x960" },
             { ["fly"], "Unrecognized command or argument 'fly'" },
@@ -57,8 +59,32 @@ public class CommandLineTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(ExitCodes.Ok, code);
-        foreach (var word in new[] { "play", "screenshot", "--data-dir", "--seed", "--version" })
+        foreach (var word in new[] { "play", "screenshot", "--data-dir", "--seed", "--version", "--record" })
             Assert.Contains(word, output);
+        Assert.Contains("Usage:\n  wallhold [command] [options]", output.ReplaceLineEndings("\n"));
+    }
+
+    // Each option is listed where it acts, once, and says its default.
+    [Theory]
+    [InlineData("screenshot", new[] { "--seed", "--data-dir", "--probe", "--time-service", "--tables", "--frames", "--size" }, new string[0])]
+    [InlineData("simulate", new[] { "--seed", "--data-dir", "--probe", "--time-service", "--tables" }, new string[0])]
+    [InlineData("play", new[] { "--seed", "--data-dir", "--probe", "--time-service", "--tables", "--scene", "--record" }, new string[0])]
+    [InlineData("audio", new[] { "--export" }, new[] { "--seed", "--data-dir", "--probe", "--time-service", "--tables" })]
+    [InlineData("check-data", new[] { "--tables" }, new[] { "--seed", "--data-dir", "--probe", "--time-service" })]
+    public void HelpListsAnOptionOnlyWhereItActsAndShowsItsDefault(string command, string[] listed, string[] absent)
+    {
+        var (code, output, _) = Run(command, "--help");
+        Assert.Equal(ExitCodes.Ok, code);
+        var optionLines = output.Split('\n').Where(l => l.TrimStart().StartsWith("--", StringComparison.Ordinal)).ToList();
+        foreach (var name in listed)
+        {
+            var line = Assert.Single(optionLines, l => l.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
+            if (name is not ("--export" or "--record"))
+                Assert.Contains("default", line);
+        }
+        foreach (var name in absent)
+            Assert.DoesNotContain(optionLines, l => l.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
+        Assert.Contains($"wallhold {command}", output);
     }
 
     [Theory]

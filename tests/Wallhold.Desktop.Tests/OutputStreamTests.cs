@@ -2,14 +2,15 @@ using Wallhold.Desktop;
 
 namespace Wallhold.Desktop.Tests;
 
-/// <summary>Standard output holds a command's results only; its log lines go with the errors.</summary>
+/// <summary>Standard output holds a command's results only; its log lines go with the errors, the informational ones only with --verbose.</summary>
 [Collection("Engine")]
 public class OutputStreamTests
 {
     [Theory]
-    [InlineData(new[] { "simulate", "--stages", "1" }, @"^(stage \d+: |run: )", "This system is in")]
-    [InlineData(new[] { "check-data" }, @"^\d+ tables OK$", null)]
-    public void ResultsGoToTheOutputAndLogLinesToTheErrors(string[] args, string resultLine, string? logLine)
+    [InlineData(new[] { "simulate", "--stages", "1", "--verbose" }, @"^(stage \d+: |run: )", true)]
+    [InlineData(new[] { "simulate", "--stages", "1" }, @"^(stage \d+: |run: )", false)]
+    [InlineData(new[] { "check-data" }, @"^\d+ tables OK$", false)]
+    public void ResultsGoToTheOutputAndLogLinesToTheErrors(string[] args, string resultLine, bool logShown)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -18,7 +19,7 @@ public class OutputStreamTests
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.NotEmpty(lines);
         Assert.All(lines, l => Assert.Matches(resultLine, l));
-        if (logLine != null)
-            Assert.Contains(logLine, error.ToString());
+        // Scene loads say which environment the system is in: chatter, unless asked for.
+        Assert.Equal(logShown, error.ToString().Contains("This system is in"));
     }
 }

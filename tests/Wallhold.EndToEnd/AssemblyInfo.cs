@@ -1,2 +1,3 @@
-// One window at a time: a click from outside must land on the window of its own test.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Window tests run side by side, each window on a virtual screen of its own (VirtualScreens),
+// so a click from outside lands on the window of its own test.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]

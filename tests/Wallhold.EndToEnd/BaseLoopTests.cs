@@ -4,6 +4,7 @@ using System.Text;
 namespace Wallhold.EndToEnd;
 
 /// <summary>The base in the real window: a new run from it, a lost battle, and the way back with the payout.</summary>
+[Collection(StoreCollection.Name)]
 public sealed class BaseLoopTests : IDisposable
 {
     // From the bottom left of a 540 x 960 window.

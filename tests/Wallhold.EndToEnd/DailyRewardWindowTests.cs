@@ -6,6 +6,7 @@ using System.Text;
 namespace Wallhold.EndToEnd;
 
 /// <summary>The daily reward in the real window, dated by a time service on loopback.</summary>
+[Collection(StoreCollection.Name)]
 public sealed class DailyRewardWindowTests : IDisposable
 {
     // From the bottom left of a 540 x 960 window: the daily-reward door under the top bar, then Claim.

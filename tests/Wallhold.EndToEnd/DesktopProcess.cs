@@ -11,9 +11,19 @@ public static class DesktopProcess
         Start(args, environment).Finish(timeoutSeconds);
 
     /// <summary>A started run whose output is being read; <see cref="Finish"/> waits for it.</summary>
-    public sealed class Running(Process process, Task<string> output, Task<string> error) : IDisposable
+    public sealed class Running(Process process, Task<string> output, LineReader error, string display, IDisposable? lease) : IDisposable
     {
+        /// <summary>Waits until the program has said a line containing <paramref name="text"/> on its error stream.</summary>
+        public void WaitForError(string text, int timeoutSeconds = 60)
+        {
+            if (!error.WaitFor(text, TimeSpan.FromSeconds(timeoutSeconds)))
+                throw new TimeoutException($"the desktop executable did not say '{text}' within {timeoutSeconds} s; it said: {error.Text}");
+        }
+
         public int Id => process.Id;
+
+        /// <summary>The X display the window is on, for xdotool.</summary>
+        public string Display => display;
 
         public bool HasExited => process.HasExited;
 
@@ -22,15 +32,22 @@ public static class DesktopProcess
             if (!process.WaitForExit(timeoutSeconds * 1000))
             {
                 process.Kill(entireProcessTree: true);
+                lease?.Dispose();
                 throw new TimeoutException($"the desktop executable did not finish within {timeoutSeconds} s");
             }
-            return new Result(process.ExitCode, output.Result, error.Result);
+            lease?.Dispose();
+            process.WaitForExit();
+            return new Result(process.ExitCode, output.Result, error.Text);
         }
 
         public void Dispose()
         {
             if (!process.HasExited)
+            {
                 process.Kill(entireProcessTree: true);
+                process.WaitForExit(10_000);
+            }
+            lease?.Dispose();
             process.Dispose();
         }
     }
@@ -57,8 +74,65 @@ public static class DesktopProcess
                 else
                     start.Environment[key] = value;
             }
-        var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
-        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        // A window of its own on a screen of its own, unless the test chose the display.
+        VirtualScreens.Lease? lease = null;
+        if (environment == null || !environment.ContainsKey("DISPLAY"))
+        {
+            lease = VirtualScreens.Take();
+            start.Environment["DISPLAY"] = lease.Display;
+        }
+        var display = start.Environment.TryGetValue("DISPLAY", out var d) ? d ?? "" : "";
+        Process process;
+        try
+        {
+            process = Process.Start(start) ?? throw new InvalidOperationException("could not start the desktop executable");
+        }
+        catch
+        {
+            lease?.Dispose();
+            throw;
+        }
+        var error = new LineReader();
+        process.ErrorDataReceived += (_, e) => error.Add(e.Data);
+        process.BeginErrorReadLine();
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), error, display, lease);
+    }
+
+    /// <summary>The lines of a stream as they come, so a test can wait for one.</summary>
+    public sealed class LineReader
+    {
+        readonly System.Text.StringBuilder text = new();
+        readonly object gate = new();
+
+        public string Text
+        {
+            get { lock (gate) return text.ToString(); }
+        }
+
+        public void Add(string? line)
+        {
+            if (line == null) return;
+            lock (gate)
+            {
+                text.Append(line).Append('\n');
+                Monitor.PulseAll(gate);
+            }
+        }
+
+        public bool WaitFor(string part, TimeSpan timeout)
+        {
+            var until = DateTime.UtcNow + timeout;
+            lock (gate)
+            {
+                while (!text.ToString().Contains(part, StringComparison.Ordinal))
+                {
+                    var left = until - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero) return false;
+                    Monitor.Wait(gate, left);
+                }
+                return true;
+            }
+        }
     }
 
     /// <summary>An ALSA configuration naming a card that no machine has: no sound device at all.</summary>

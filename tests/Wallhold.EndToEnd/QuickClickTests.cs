@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Wallhold.EndToEnd;
 
 /// <summary>A click whose press and release land before the next frame still presses START.</summary>
@@ -24,11 +22,12 @@ public sealed class QuickClickTests : IDisposable
         var png = Path.Combine(folder, "xclick.png");
         // Enough frames that the click lands early in the run, then the wave walks in.
         using var run = DesktopProcess.Start(
-            ["--data-dir", Path.Combine(folder, "data"), "screenshot", "--scene", "battle", "--frames", "3000", "--out", png]);
-        var window = Xdotool("search", "--sync", "--pid", run.Id.ToString(), "--name", "Wallhold").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            ["--data-dir", Path.Combine(folder, "data"), "screenshot", "--scene", "battle", "--frames", "3000", "--out", png, "--verbose"]);
+        var window = Xdotool.WindowOf(run);
+        run.WaitForError("window is ready");
         // xdotool sends the press and the release back to back: one poll of the window sees both.
-        Xdotool("windowraise", window);
-        Xdotool("mousemove", "--window", window, "270", "865", "click", "1");
+        Xdotool.Run(run.Display, "windowraise", window);
+        Xdotool.Run(run.Display, "mousemove", "--window", window, "270", "865", "click", "1");
         var result = run.Finish();
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
 
@@ -39,43 +38,30 @@ public sealed class QuickClickTests : IDisposable
     [DisplayFact]
     public void AQuickF11TogglesBorderlessEveryTime()
     {
-        using var run = DesktopProcess.Start(["--data-dir", Path.Combine(folder, "play"), "play"]);
-        var window = Xdotool("search", "--sync", "--pid", run.Id.ToString(), "--name", "Wallhold").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        var sizes = new List<string> { WidthOf(window) };
+        using var run = DesktopProcess.Start(["play", "--data-dir", Path.Combine(folder, "play"), "--verbose"]);
+        var window = Xdotool.WindowOf(run);
+        run.WaitForError("window is ready");
+        var sizes = new List<string> { WidthOf(run.Display, window) };
         for (var i = 0; i < 4; i++)
         {
-            Xdotool("windowraise", window);
-            Xdotool("mousemove", "--window", window, "100", "100");
+            Xdotool.Run(run.Display, "windowraise", window);
+            Xdotool.Run(run.Display, "mousemove", "--window", window, "100", "100");
             // Press and release back to back, as a quick finger does.
-            Xdotool("key", "--window", window, "F11");
-            Thread.Sleep(700);
-            sizes.Add(WidthOf(window));
+            Xdotool.Run(run.Display, "key", "--window", window, "F11");
+            // Give a busy machine time to answer, but never more than one toggle per press.
+            var before = sizes[^1];
+            for (var wait = 0; wait < 50 && WidthOf(run.Display, window) == before; wait++) Thread.Sleep(100);
+            Thread.Sleep(300);
+            sizes.Add(WidthOf(run.Display, window));
         }
 
         // Windowed, borderless over the whole screen, windowed again: each press counts.
-        var screen = Xdotool("getdisplaygeometry").Split(' ')[0];
+        var screen = Xdotool.Run(run.Display, "getdisplaygeometry").Split(' ')[0];
         Assert.NotEqual(screen, sizes[0]);
         Assert.Equal([sizes[0], screen, sizes[0], screen, sizes[0]], sizes);
     }
 
-    static string WidthOf(string window) =>
-        Xdotool("getwindowgeometry", "--shell", window).Split('\n').First(l => l.StartsWith("WIDTH=", StringComparison.Ordinal))[6..];
-
-    static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(30_000))
-        {
-            process.Kill();
-            throw new TimeoutException("xdotool " + string.Join(' ', args) + " hung");
-        }
-        Assert.True(process.ExitCode == 0, "xdotool " + string.Join(' ', args) + " failed");
-        return output;
-    }
+    static string WidthOf(string display, string window) => Xdotool.Geometry(display, window).Width.ToString();
 
     public void Dispose()
     {

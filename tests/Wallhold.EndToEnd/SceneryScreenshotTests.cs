@@ -2,6 +2,7 @@
 namespace Wallhold.EndToEnd;
 
 /// <summary>The four scenery sets in the real window, mid-wave: each must look unlike the others at a glance.</summary>
+[Collection(StoreCollection.Name)]
 public sealed class SceneryScreenshotTests : IDisposable
 {
     const string PressStart = "30 press 270 95\n33 release 270 95\n";

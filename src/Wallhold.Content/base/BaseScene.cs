@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Game.Base;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
+using Wallhold.Content.Icons;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
@@ -34,6 +35,7 @@ public static class BaseScene
 
     public static void Build()
     {
+        IconArt.Register();
         new SceneObject("CoinManager").AddBehaviour<CoinManager>();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Tags.MainCamera };

@@ -3,6 +3,7 @@ using Wallhold.Game.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
 using Wallhold.Content.Environments;
+using Wallhold.Content.Icons;
 using Wallhold.Content.Skills;
 using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
@@ -41,6 +42,7 @@ public static class BattleScene
         Layers.Define(GridLayer, EnemyTags.GridLayerName);
         Layers.Define(WallLayer, EnemyTags.WallLayerName);
         SharedMaterials.Register();
+        IconArt.Register();
         SpecialLooks.Register();
 
         // The skill levels must exist before the loader, which writes the saved levels into them.

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wallhold.Game.Run;
+using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Skills;
 
@@ -20,7 +20,7 @@ public class HandBob : Behaviour
             home = Transform.LocalPosition;
             placed = true;
         }
-        if (animator == null || !animator.GetBool(UIManager.SkillHandParameter)) return;
+        if (animator == null || !animator.GetBool(SkillHand.Parameter)) return;
         clock += Clock.RealDeltaTime;
         Transform.LocalPosition = home + new Vector3(-24f * MathF.Abs(MathF.Sin(clock * 3f)), 0, 0);
     }

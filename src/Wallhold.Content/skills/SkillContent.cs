@@ -1,5 +1,3 @@
-using System.Numerics;
-using Wallhold.Content.Audio;
 using Wallhold.Game.Run;
 using Wallhold.Game.Skills;
 
@@ -11,23 +9,12 @@ namespace Wallhold.Content.Skills;
 /// </summary>
 public static class SkillContent
 {
-    /// <summary>High over the near field: the mortar and nuke shells come down from here.</summary>
-    public static readonly Vector3 ShellStart = new(0f, 26f, 8f);
-
     public static void Install(UIManager hud, SceneObject[][] tiers, SceneObject[][] bosses)
     {
         if (SpecialSkills.instance is not { } skills || hud.Flow.userInterfacePanel == null || hud.Flow.stagePanel == null) return;
-        var templates = SkillTemplates.Build();
-        BattleSounds.Shells(templates.MortarShell, templates.NukeShell, templates.Bomb);
-        var shellStart = new SceneObject("SkillShellStart").Transform;
-        shellStart.Position = ShellStart;
-        var boltStart = new SceneObject("TeslaStart").Transform;
-        boltStart.Position = new Vector3(SkillTemplates.TeslaStartRight, SkillTemplates.TeslaHeight, 0f);
-
         var battle = hud.Flow.userInterfacePanel.Transform;
-        var buttons = SkillHud.Build(battle, skills, templates, shellStart, boltStart, out var hand);
+        var buttons = SkillHud.Build(battle, skills);
         skills.Owner.AddBehaviour<SkillHotkeys>().buttons = buttons;
-        hud.skillHandObj = hand;
         // Each stage start switches on the skills its stage has reached, from the HUD's own routines.
         hud.Flow.StageStarted += () => hud.StartRoutine(skills.NextWave());
         BonusPanelView.Build(hud, battle);

@@ -20,31 +20,18 @@ public static class SkillHud
     public const float Spacing = 204f;
     public const float ButtonSize = 150f;
 
-    static readonly SpecialType[] Kinds =
-        [SpecialType.mortarStrike, SpecialType.rally, SpecialType.teslaDart, SpecialType.bombardment, SpecialType.nuke];
-
-    public static SkillDragHandler[] Build(Transform battleView, SpecialSkills skills, SkillTemplates.Set templates, Transform? shellStart,
-        Transform? boltStart, out SceneObject hand)
+    public static SkillDragHandler[] Build(Transform battleView, SpecialSkills skills)
     {
-        var unlocks = new[] { skills.mortarUnlock, skills.rallyUnlock, skills.teslaUnlock, skills.bombardmentUnlock, skills.nukeUnlock };
-        var buttons = new SkillDragHandler[5];
-        var holders = new Transform[5];
-        for (var k = 0; k < 5; k++)
+        var buttons = new SkillDragHandler[skills.skills.Length];
+        for (var k = 0; k < buttons.Length; k++)
         {
-            var look = SkillLook.All[k];
-            var holder = WidgetFactory.Rect(look.ButtonName + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
+            var state = skills.skills[k];
+            var skill = state.Definition;
+            var holder = WidgetFactory.Rect(skill.Name + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
             holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, Spacing * k), new Vector2(180, 230));
-            holders[k] = holder.Transform;
-            buttons[k] = BuildHolder(holder.Transform, k, look, unlocks[k], templates);
-            var b = buttons[k];
-            b.mortarNukeBulletStartPoint = shellStart;
-            b.bulletStartPoint = boltStart;
+            state.holder = holder.Transform;
+            buttons[k] = BuildHolder(holder.Transform, skill, SkillLooks.For(skill), state.unlock);
         }
-        skills.mortarParent = holders[0];
-        skills.rallyPar = holders[1];
-        skills.telsPar = holders[2];
-        skills.bombardPar = holders[3];
-        skills.nukePar = holders[4];
 
         // The tutorial hand points at the first skill button until a skill has been dragged once.
         var pointer = WidgetFactory.Image("SkillHand", battleView, Vector2.Zero, new Vector2(120, 110), Color.White);
@@ -53,15 +40,15 @@ public static class SkillHud
         pointer.raycastTarget = false;
         pointer.Owner.AddBehaviour<Animator>();
         pointer.Owner.AddBehaviour<HandBob>();
+        skills.hand = pointer.Owner.AddBehaviour<SkillHand>();
         var hint = Label("Hint", pointer.Owner.Transform, Vector2.Zero, Vector2.Zero, new Vector2(380, 60), "", 36, TextAnchor.MiddleLeft, bold: true);
         hint.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14, 20), new Vector2(380, 60));
         hint.Owner.AddBehaviour<LocalizedLabel>().Set("Drag onto the field", "Alana sürükle");
         pointer.Owner.SetActive(false);
-        hand = pointer.Owner;
         return buttons;
     }
 
-    static SkillDragHandler BuildHolder(Transform holder, int k, SkillLook.Entry look, int unlock, SkillTemplates.Set templates)
+    static SkillDragHandler BuildHolder(Transform holder, SkillDefinition skill, SkillLook look, int unlock)
     {
         var size = new Vector2(ButtonSize);
         var buttonAt = new Vector2(0, 40);
@@ -76,13 +63,13 @@ public static class SkillHud
         halo.sprite = new Sprite("circle");
         halo.raycastTarget = false;
         halo.Owner.SetActive(false);
-        var button = WidgetFactory.Image(look.ButtonName, slot.Transform, Vector2.Zero, size, look.Color.WithAlpha(0.95f));
+        var button = WidgetFactory.Image(skill.Name, slot.Transform, Vector2.Zero, size, look.Color.WithAlpha(0.95f));
         At(button.RectTransform, Center, Vector2.Zero, size);
         button.cornerRadius = 44f;
         button.raycastTarget = false;
         var picture = WidgetFactory.Image("Picture", button.Owner.Transform, Vector2.Zero, size, Palette.MarkDark);
         At(picture.RectTransform, Center, Vector2.Zero, size);
-        picture.sprite = new Sprite(look.Icon);
+        picture.sprite = new Sprite(skill.Icon);
         picture.raycastTarget = true;
         var shade = WidgetFactory.Image("LoadTimerPanel", button.Owner.Transform, Vector2.Zero, size, new Color(0.05f, 0.06f, 0.08f, 0.7f));
         At(shade.RectTransform, Center, Vector2.Zero, size);
@@ -98,8 +85,8 @@ public static class SkillHud
         var seconds = Label("Seconds", shade.Owner.Transform, Center, Vector2.Zero, size, "", 64, bold: true);
         shade.Owner.SetActive(false);
 
-        var name = Label("Name", holder, Center, new Vector2(0, -70), new Vector2(190, 44), look.ShortEnglish, 32, bold: true); // 2
-        name.Owner.AddBehaviour<LocalizedLabel>().Set(look.ShortEnglish, look.ShortTurkish);
+        var name = Label("Name", holder, Center, new Vector2(0, -70), new Vector2(190, 44), skill.ShortName.English, 32, bold: true); // 2
+        name.Owner.AddBehaviour<LocalizedLabel>().Set(skill.ShortName.English, skill.ShortName.Turkish);
 
         var glow = WidgetFactory.Image("ReadyRing", holder, Vector2.Zero, size + new Vector2(26), look.Color.WithAlpha(0f)); // 3
         At(glow.RectTransform, Center, buttonAt, size + new Vector2(26));
@@ -131,25 +118,22 @@ public static class SkillHud
         home.Owner.SetActive(false);
 
         var handler = button.Owner.AddBehaviour<SkillDragHandler>();
-        handler.specialType = Kinds[k];
-        handler.indicators = templates.Indicators;
-        handler.whiteSprites = [new Sprite("mortar"), new Sprite("rally"), new Sprite("bolt"), new Sprite("bomb"), new Sprite("nuke")];
+        handler.definition = skill;
+        handler.indicator = look.Indicator(skill);
+        handler.readySprite = new Sprite(skill.Icon);
         handler.bgOnDrag = halo.Owner;
         handler.inUseCircleSprite = home.Owner;
         handler.myTimerSlider = slider;
         handler.timerText = seconds;
         handler.loadTimerPanel = shade.Owner;
         handler.myAudio = button.Owner.AddBehaviour<AudioSource>();
-        handler.mortarBullet = templates.MortarShell;
-        handler.nukeBullet = templates.NukeShell;
-        handler.bombardmentBomb = templates.Bomb;
-        handler.teslaObject = templates.Bolt;
-        handler.rallyShow = templates.RallySquad;
-        handler.mortarRange = SkillTemplates.MortarRange;
-        handler.nukeRange = SkillTemplates.NukeRange;
-        handler.teslaDamageRange = SkillTemplates.BombRange;
-        handler.lineWidth = SkillTemplates.LineWidth;
-        handler.durationOfRally = SkillTemplates.RallySeconds;
+        handler.shell = look.Shell(skill);
+        if (look.LaunchFrom is { } from)
+        {
+            var start = new SceneObject(skill.Name + "Start").Transform;
+            start.Position = from;
+            handler.launchPoint = start;
+        }
 
         var ready = glow.Owner.AddBehaviour<ReadyGlow>();
         ready.button = handler;

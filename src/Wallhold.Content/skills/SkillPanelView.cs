@@ -22,8 +22,10 @@ public static class SkillPanelView
 
     public static void Build(UIManager hud, SpecialSkills skills, Transform entrySlot, Transform root)
     {
+        SkillPanel? view = null;
+        Action toggle = () => view?.Toggle();
         // The entry fills the stage sheet's skill row.
-        var open = Button(EntryName, entrySlot, Center, Vector2.Zero, new Vector2(560, 92), "SKILLS", Palette.Panel, hud.OpenSkillPanel, 46);
+        var open = Button(EntryName, entrySlot, Center, Vector2.Zero, new Vector2(560, 92), "SKILLS", Palette.Panel, toggle, 46);
         Caption(open, "SKILLS", "YETENEKLER");
         var openIcon = WidgetFactory.Image("Icon", open.Owner.Transform, Vector2.Zero, new Vector2(58), Palette.Accent);
         At(openIcon.RectTransform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(58));
@@ -38,19 +40,22 @@ public static class SkillPanelView
         var c = card.Owner.Transform;
         var title = Label("Title", c, Top, new Vector2(0, -62), new Vector2(700, 90), "SKILLS", 60, bold: true);
         title.Owner.AddBehaviour<LocalizedLabel>().Set("SKILLS", "YETENEKLER");
-        var close = Button(CloseName, c, TopRight, Vector2.Zero, new Vector2(120, 120), "", Palette.PanelSoft, hud.OpenSkillPanel);
+        var close = Button(CloseName, c, TopRight, Vector2.Zero, new Vector2(120, 120), "", Palette.PanelSoft, toggle);
         close.Owner.GetBehaviour<RectTransform>()!.Place(TopRight, TopRight, Center, new Vector2(-70, -62), new Vector2(120, 120));
         var cross = WidgetFactory.Image("Cross", close.Owner.Transform, Vector2.Zero, new Vector2(56), Color.White);
         At(cross.RectTransform, Center, Vector2.Zero, new Vector2(56));
         cross.sprite = new Sprite("cross");
         cross.raycastTarget = false;
 
-        var levelUps = new Action[] { skills.LevelUpMortar, skills.LevelUpRally, skills.LevelUpTesla, skills.LevelUpBombardment, skills.LevelUpNuke };
-        for (var k = 0; k < 5; k++)
+        var rows = new SkillPanelRow[skills.skills.Length];
+        for (var k = 0; k < rows.Length; k++)
         {
-            var row = BuildRow(c, k, SkillLook.All[k], levelUps[k]);
-            Assign(hud, k, row);
+            var skill = skills.skills[k].Definition;
+            rows[k] = BuildRow(c, k, skill, SkillLooks.For(skill).Color, () => skills.LevelUp(skill.Kind));
         }
+        view = panel.AddBehaviour<SkillPanel>();
+        view.rows = rows;
+        skills.panel = view;
         panel.SetActive(false);
         hud.skillPanel = panel;
     }
@@ -60,23 +65,20 @@ public static class SkillPanelView
     static void Caption(Button b, string english, string turkish) =>
         b.Owner.Transform.GetChild(0).Owner.AddBehaviour<LocalizedLabel>().Set(english, turkish);
 
-    sealed record Row(Text Level, Text Damage, Text Cooldown, SceneObject Lock, SceneObject ButtonHolder, Text Cost,
-        SceneObject Picture, Button Upgrade, SceneObject Art);
-
-    static Row BuildRow(Transform card, int k, SkillLook.Entry look, Action levelUp)
+    static SkillPanelRow BuildRow(Transform card, int k, SkillDefinition skill, Color color, Action levelUp)
     {
         var y = -130 - RowHeight * k;
         var strip = Panel("Row" + k, card, Top, new Vector2(0, y), new Vector2(960, RowHeight - 12), new Color(1f, 1f, 1f, 0.06f));
         strip.cornerRadius = 28f;
         var r = strip.Owner.Transform;
 
-        var tile = WidgetFactory.Image("Picture", r, Vector2.Zero, new Vector2(120), look.Color);
+        var tile = WidgetFactory.Image("Picture", r, Vector2.Zero, new Vector2(120), color);
         At(tile.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(120));
         tile.cornerRadius = 34f;
         tile.raycastTarget = false;
         var icon = WidgetFactory.Image("Icon", tile.Owner.Transform, Vector2.Zero, new Vector2(100), Palette.MarkDark);
         At(icon.RectTransform, Center, Vector2.Zero, new Vector2(100));
-        icon.sprite = new Sprite(look.Icon);
+        icon.sprite = new Sprite(skill.Icon);
         icon.raycastTarget = false;
         var padlock = WidgetFactory.Image("Lock", r, Vector2.Zero, new Vector2(120), new Color(1f, 1f, 1f, 0.16f));
         At(padlock.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(120));
@@ -89,8 +91,8 @@ public static class SkillPanelView
 
         // Name on top; the level with the cooldown gain beside it; the damage gain underneath.
         var left = new Vector2(0f, 0.5f);
-        var name = Label("Name", r, left, new Vector2(170, 44), new Vector2(540, 52), look.English, 40, TextAnchor.MiddleLeft, bold: true);
-        name.Owner.AddBehaviour<LocalizedLabel>().Set(look.English, look.Turkish);
+        var name = Label("Name", r, left, new Vector2(170, 44), new Vector2(540, 52), skill.FullName.English, 40, TextAnchor.MiddleLeft, bold: true);
+        name.Owner.AddBehaviour<LocalizedLabel>().Set(skill.FullName.English, skill.FullName.Turkish);
         var level = Label("Level", r, left, new Vector2(170, 0), new Vector2(210, 44), "", 34, TextAnchor.MiddleLeft);
         level.color = new Color(1f, 1f, 1f, 0.8f);
         var cooldown = Label("Cooldown", r, left, new Vector2(390, 0), new Vector2(340, 44), "", 31, TextAnchor.MiddleLeft);
@@ -111,34 +113,10 @@ public static class SkillPanelView
         cost.shadow = true;
 
         // The level line sits under the name when unlocked; the cooldown line carries the unlock stage when locked.
-        return new Row(level, damage, cooldown, padlock.Owner, holder.Owner, cost, tile.Owner, upgrade, art.Owner);
-    }
-
-    static void Assign(UIManager hud, int k, Row row)
-    {
-        switch (k)
+        return new SkillPanelRow
         {
-            case 0:
-                (hud.mortarLvl, hud.mortarDmg, hud.mortarCD, hud.mortarLock, hud.mortarButton, hud.mortarCost, hud.mortarImage, hud.mortarBtn, hud.mortarImg) =
-                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
-                break;
-            case 1:
-                (hud.rallyLvl, hud.rallyDmg, hud.rallyCD, hud.rallyLock, hud.rallyButton, hud.rallyCost, hud.rallyImage, hud.rallyBtn, hud.rallyImg) =
-                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
-                break;
-            case 2:
-                (hud.teslaLvl, hud.teslaDmg, hud.teslaCD, hud.teslaLock, hud.teslaButton, hud.teslaCost, hud.teslaImage, hud.teslaBtn, hud.teslaImg) =
-                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
-                break;
-            case 3:
-                (hud.bombardmentLvl, hud.bombardmentDmg, hud.bombardmentCD, hud.bombardmentLock, hud.bombardmentButton, hud.bombardmentCost,
-                    hud.bombardmentImage, hud.bombardmentBtn, hud.bombImg) =
-                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
-                break;
-            default:
-                (hud.nukeLvl, hud.nukeDmg, hud.nukeCD, hud.nukeLock, hud.nukeButton, hud.nukeCost, hud.nukeImage, hud.nukeBtn, hud.nukeImg) =
-                    (row.Level, row.Damage, row.Cooldown, row.Lock, row.ButtonHolder, row.Cost, row.Picture, row.Upgrade, row.Art);
-                break;
-        }
+            Skill = skill, level = level, damage = damage, cooldown = cooldown, cost = cost, lockPicture = padlock.Owner,
+            buttonHolder = holder.Owner, picture = tile.Owner, upgrade = upgrade, upgradeArt = art.Owner,
+        };
     }
 }

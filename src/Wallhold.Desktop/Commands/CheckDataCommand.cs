@@ -14,7 +14,7 @@ public static class CheckDataCommand
             Description = "Folder holding the tables as <resource name>.csv (default: the tables built into the game)",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var command = new Command("check-data", "Check the battle tables and list every fault");
+        var command = new Command("check-data", "Check the battle tables and list every fault") { options.Tables.Option };
         command.Arguments.Add(dir);
         command.SetAction(parseResult =>
         {
@@ -22,8 +22,8 @@ public static class CheckDataCommand
             var folder = parseResult.GetValue(dir) ?? parseResult.GetValue(options.Tables.Option)?.FullName;
             if (folder is not null && !Directory.Exists(folder))
             {
-                parseResult.InvocationConfiguration.Error.WriteLine("check-data: no such folder: " + folder);
-                return 2;
+                parseResult.InvocationConfiguration.Error.WriteLine(ProgramName.Say("check-data: no such folder: " + folder));
+                return ExitCodes.Usage;
             }
             if (folder is null) return Run(EmbeddedTableSource.Shared, parseResult.InvocationConfiguration.Output);
             var files = new DirectoryTableSource(folder);

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 
 namespace Wallhold.Desktop.Commands;
 
@@ -8,24 +9,35 @@ namespace Wallhold.Desktop.Commands;
 /// </summary>
 public static class CommandRegistry
 {
-    static readonly Func<GlobalOptions, Command>[] Factories =
+    // Plays: the command runs the game and so takes the data folder, seed, tables and service addresses.
+    static readonly (Func<GlobalOptions, Command> Create, bool Plays)[] Factories =
     [
-        PlayCommand.Create,
-        ScreenshotCommand.Create,
-        CheckDataCommand.Create,
-        SimulateCommand.Create,
-        _ => AudioCommand.Create(),
+        (PlayCommand.Create, true),
+        (ScreenshotCommand.Create, true),
+        (CheckDataCommand.Create, false),
+        (SimulateCommand.Create, true),
+        (_ => AudioCommand.Create(), false),
     ];
 
-    public static RootCommand BuildRoot()
+    public static Command BuildRoot()
     {
         var options = new GlobalOptions();
-        var root = new RootCommand("Wallhold: hold the wall against the blocks.");
+        // A plain command rather than RootCommand, so usage says the program's name and not the assembly's.
+        var root = new Command(ProgramName.Value, "Wallhold: hold the wall against the blocks. With no command, plays.")
+        {
+            new HelpOption(),
+            new VersionOption(),
+            Verbose.Option,
+        };
         options.AddTo(root);
-        foreach (var factory in Factories)
-            root.Add(factory(options));
-        // No command name means play.
-        root.SetAction(result => options.Tables.Run(result, () => PlayCommand.Run(options.Read(result), null)));
+        PlayCommand.Configure(root, options);
+        foreach (var (create, plays) in Factories)
+        {
+            var command = create(options);
+            if (plays)
+                options.AddTo(command);
+            root.Add(command);
+        }
         return root;
     }
 }

@@ -2,36 +2,34 @@ using System.CommandLine;
 
 namespace Wallhold.Desktop.Commands;
 
-/// <summary>Options every command understands, placed before or after the command name.</summary>
+/// <summary>
+/// Options of the commands that play (play, screenshot, simulate and the bare command), placed
+/// after the command name; the commands that do not play do not list them.
+/// </summary>
 public sealed class GlobalOptions
 {
     public Option<DirectoryInfo?> DataDir { get; } = new("--data-dir")
     {
-        Description = "Folder of the saved progress (play's default: $XDG_DATA_HOME/wallhold; without it, screenshot and simulate use a fresh temporary store and leave the saved progress alone)",
+        Description = "Folder of the saved progress [default: $XDG_DATA_HOME/wallhold for play; screenshot and simulate use a fresh temporary store and leave the saved progress alone]",
         HelpName = "DIR",
-        Recursive = true,
     };
 
-    public Option<int?> Seed { get; } = new("--seed")
-    {
-        Description = "Seed of the random source, so a run can be replayed",
-        HelpName = "N",
-        Recursive = true,
-    };
+    // Left out it reads as null (commands tell "not given" apart), so its default is in the text.
+    public Option<int?> Seed { get; } = WholeNumberOption.CreateOptional("--seed",
+        $"Seed of the random source, so a run can be replayed [default: {GameRandom.DefaultSeed}]");
 
-    /// <summary>Not recursive: only the commands that play take it (and the bare command, which plays).</summary>
     public TablesOption Tables { get; } = new();
 
     /// <summary>The daily reward's two addresses.</summary>
     public ServiceOptions Services { get; } = new();
 
-    public void AddTo(RootCommand root)
+    /// <summary>Lists the options of a command that plays on <paramref name="command"/>.</summary>
+    public void AddTo(Command command)
     {
-        Services.AddTo(root);
-        root.Add(DataDir);
-        root.Add(Seed);
-        root.Add(Tables.Option);
-        root.Add(Tables.Watch);
+        command.Add(DataDir);
+        command.Add(Seed);
+        Tables.AddTo(command);
+        Services.AddTo(command);
     }
 
     public RunSettings Read(ParseResult result)

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Wallhold.Desktop.Hosting;
+using Wallhold.Desktop.Replays;
 using Wallhold.Desktop.Scenes;
 
 namespace Wallhold.Desktop.Commands;
@@ -12,12 +13,7 @@ public static class ScreenshotCommand
     public static Command Create(GlobalOptions options)
     {
         var output = new Option<FileInfo>("--out") { Description = "PNG file to write", HelpName = "FILE", Required = true };
-        var frames = new Option<int>("--frames")
-        {
-            Description = $"Frames to run at 1/60 s each before the picture is taken",
-            HelpName = "N",
-            DefaultValueFactory = _ => DefaultFrames,
-        };
+        var frames = WholeNumberOption.Create("--frames", "Frames to run at 1/60 s each before the picture is taken", DefaultFrames);
         var scene = new Option<string>("--scene")
         {
             Description = $"Scene to show ({string.Join(", ", SceneCatalog.Names)})",
@@ -26,7 +22,7 @@ public static class ScreenshotCommand
         };
         var input = new Option<FileInfo?>("--input")
         {
-            Description = "Pointer script: lines of WHEN press|move|release X Y (a frame number, or seconds like 2.5s; pixels from the bottom left)",
+            Description = "Pointer script: lines of WHEN press|move|release X Y (a frame number, or seconds like 2.5s; pixels from the bottom left); or a recording of play --record, which also replays keys, and whose seed and window size are used unless --seed or --size is given",
             HelpName = "FILE",
         };
         var size = new Option<string>("--size")
@@ -44,12 +40,14 @@ public static class ScreenshotCommand
             result.GetRequiredValue(scene),
             result.GetValue(input)?.FullName,
             result.GetRequiredValue(size),
-            result.GetValue(frameLog)?.FullName)));
+            result.GetValue(frameLog)?.FullName,
+            seedGiven: result.GetValue(options.Seed) != null,
+            sizeGiven: result.GetResult(size) is { Implicit: false })));
         return command;
     }
 
     public static int Run(RunSettings settings, string outPath, int frames, string scene, string? inputPath, string size = "540x960",
-        string? frameLogPath = null)
+        string? frameLogPath = null, bool seedGiven = true, bool sizeGiven = true)
     {
         var (width, height) = ParseSize(size);
         if (frames < 1)
@@ -57,12 +55,12 @@ public static class ScreenshotCommand
         if (!outPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--out must name a .png file, got '{outPath}'");
         var sceneName = SceneCatalog.Resolve(scene);
-        ScriptedPointer? script = null;
+        Replay? script = null;
         if (inputPath != null)
         {
             try
             {
-                script = ScriptedPointer.Load(inputPath);
+                script = Replay.Load(inputPath);
             }
             catch (FormatException e)
             {
@@ -73,12 +71,21 @@ public static class ScreenshotCommand
                 throw new UsageException($"cannot read input file '{inputPath}': {e.Message}");
             }
         }
+        if (script?.Seed is { } recordedSeed)
+        {
+            if (seedGiven && settings.Seed != recordedSeed)
+                throw new UsageException($"'{inputPath}' was recorded with seed {recordedSeed}; give --seed {recordedSeed} or leave --seed out");
+            settings = settings with { Seed = recordedSeed };
+        }
+        if (script?.Size is { } recordedSize && !sizeGiven)
+            (width, height) = recordedSize;
         CheckWritable(outPath);
         return GameHost.Run(new HostOptions(settings, sceneName)
         {
             Frames = frames,
             ScreenshotPath = outPath,
-            Script = script,
+            Script = script?.Pointer,
+            ScriptKeys = script is { Keys.Count: > 0 } ? new ReplayKeyFeed(script.Keys) : null,
             Width = width,
             Height = height,
             FrameLogPath = frameLogPath,

@@ -15,22 +15,20 @@ public sealed class ServiceOptions
 
     public Option<string?> Probe { get; } = new("--probe")
     {
-        Description = "Address the daily reward fetches to see whether the internet is there",
+        Description = $"Address the daily reward fetches to see whether the internet is there [default: the probe= line of {FileName} in the data folder, else {ServiceAddresses.DefaultProbe}]",
         HelpName = "URL",
-        Recursive = true,
     };
 
     public Option<string?> TimeService { get; } = new("--time-service")
     {
-        Description = "Time service the daily reward asks for today's date (JSON with currentDateTime)",
+        Description = $"Time service the daily reward asks for today's date, JSON with currentDateTime [default: the time-service= line of {FileName} in the data folder, else {ServiceAddresses.DefaultTimeService}]",
         HelpName = "URL",
-        Recursive = true,
     };
 
-    public void AddTo(RootCommand root)
+    public void AddTo(Command command)
     {
-        root.Add(Probe);
-        root.Add(TimeService);
+        command.Add(Probe);
+        command.Add(TimeService);
     }
 
     public void Apply(ParseResult result, string dataDir)

@@ -12,7 +12,7 @@ public sealed class TablesOption
 {
     public Option<DirectoryInfo?> Option { get; } = new("--tables")
     {
-        Description = "Folder of tables to play with instead of the shipped ones, one <resource name>.csv per table (the folder check-data checks)",
+        Description = "Folder of tables to play with instead of the shipped ones, one <resource name>.csv per table, as check-data checks them [default: the tables built into the game]",
         HelpName = "DIR",
     };
 
@@ -20,6 +20,13 @@ public sealed class TablesOption
     {
         Description = "With --tables: at each stage start, play the folder again if it changed and passes the checks (one line says what was taken or why it was refused)",
     };
+
+    /// <summary>Lists --tables and --watch on a command that plays, once.</summary>
+    public void AddTo(Command command)
+    {
+        if (!command.Options.Contains(Option)) command.Add(Option);
+        if (!command.Options.Contains(Watch)) command.Add(Watch);
+    }
 
     /// <summary>
     /// Runs <paramref name="run"/> with the folder's tables in place of the shipped ones, or says why
@@ -38,7 +45,7 @@ public sealed class TablesOption
         }
         if (!Directory.Exists(folder))
         {
-            error.WriteLine("wallhold: --tables: no such folder: " + folder);
+            error.WriteLine(ProgramName.Say("--tables: no such folder: " + folder));
             return ExitCodes.Usage;
         }
         var files = new DirectoryTableSource(folder);
@@ -53,7 +60,7 @@ public sealed class TablesOption
         var faults = DataChecker.Check(tables);
         if (faults.Count > 0)
         {
-            error.WriteLine("wallhold: the tables in " + folder + " have " + faults.Count + (faults.Count == 1 ? " fault:" : " faults:"));
+            error.WriteLine(ProgramName.Say("the tables in " + folder + " have " + faults.Count + (faults.Count == 1 ? " fault:" : " faults:")));
             foreach (var fault in faults) error.WriteLine(fault.ToString());
             return ExitCodes.Failure;
         }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Crashes;
 using Wallhold.Desktop.Fonts;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Desktop.Scenes;
@@ -39,7 +40,14 @@ public static class GameHost
         using var widgets = new WidgetPainter(new FontLibrary());
         using var audio = AudioDevice.Open();
         var session = new GameSession(window, painter, widgets, audio, options, log);
-        return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+        try
+        {
+            return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+        }
+        catch (Exception e) when (e is not UsageException)
+        {
+            return CrashReport.Handle(e, options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
+        }
     }
 
     // A screenshot must not read or change the player's progress unless asked to.

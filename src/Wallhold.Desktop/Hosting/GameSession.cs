@@ -15,14 +15,24 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
     readonly FixedStepClock clock = new(GameHost.FixedStep, GameHost.MaxCatchUpTicks);
     readonly DesktopInput input = new();
     readonly DebugOverlay overlay = new();
+    readonly Snapshot snapshot = new();
     readonly FrameTimes recent = new();
     long drawnFrames, frameStarted, stepTicks;
+
+    /// <summary>Said (with --verbose) when the window starts taking input: tests wait for it before they type.</summary>
+    public const string ReadyLine = "wallhold: the window is ready";
+
+    /// <summary>A fixed run without a frame log draws every this many frames, and its last.</summary>
+    public const int FixedPaintEvery = 10;
 
     public int RunInteractive()
     {
         frameStarted = Stopwatch.GetTimestamp();
         Start();
         WindowEventTap.Install();
+        input.Recorder = options.Recorder;
+        options.Recorder?.Size(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Log.Info(ReadyLine);
         while (!window.CloseRequested)
         {
             input.Poll(window.Viewport);
@@ -31,8 +41,10 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             for (var i = 0; i < ticks; i++)
                 TimedStep();
             audio?.Update();
-            Paint(capture: false);
+            var shot = Paint(capture: snapshot.Wanted);
+            snapshot.Save(shot, options.Settings.DataDir);
         }
+        options.Recorder?.End();
         return ExitCodes.Ok;
     }
 
@@ -43,14 +55,23 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         // Without a script the real mouse counts, so a test can click the window from outside;
         // with one, only the script plays, so a run replays exactly.
         var live = options.Script == null && WindowEventTap.Install();
+        if (live)
+            Log.Info(ReadyLine);
         Image shot = default;
         for (var frame = 0; frame < frames; frame++)
         {
             if (live)
                 input.Poll(window.Viewport);
+            options.ScriptKeys?.FeedDue();
             TimedStep();
             audio?.Update();
-            shot = Paint(capture: frame == frames - 1);
+            // The picture is the last frame's: the others are drawn only now and then, for
+            // whoever watches the window, which makes a long fixed run several times faster.
+            var last = frame == frames - 1;
+            if (last || log != null || frame % FixedPaintEvery == 0)
+                shot = Paint(capture: last);
+            else
+                Raylib.PollInputEvents();
         }
         return Save(shot);
     }
@@ -96,6 +117,8 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
                 Raylib.ToggleBorderlessWindowed();
             else if (presses[i] == KeyboardKey.F3)
                 overlay.Visible = !overlay.Visible;
+            else if (presses[i] == KeyboardKey.F12)
+                snapshot.Wanted = true;
         }
     }
 

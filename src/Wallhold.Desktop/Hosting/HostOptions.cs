@@ -1,4 +1,5 @@
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Replays;
 
 namespace Wallhold.Desktop.Hosting;
 
@@ -12,6 +13,12 @@ public sealed record HostOptions(RunSettings Settings, string Scene)
 
     /// <summary>Pointer events replayed as if a player made them (the screenshot command's --input).</summary>
     public ScriptedPointer? Script { get; init; }
+
+    /// <summary>Key and focus changes of a recorded replay, fed with the script.</summary>
+    public ReplayKeyFeed? ScriptKeys { get; init; }
+
+    /// <summary>play --record: hears every event the player feeds.</summary>
+    public ReplayRecorder? Recorder { get; init; }
 
     /// <summary>CSV of every drawn frame's times (--frame-log), or null.</summary>
     public string? FrameLogPath { get; init; }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wallhold.Desktop.Hosting;
+using Wallhold.Desktop.Replays;
 
 namespace Wallhold.Desktop.Input;
 
@@ -18,6 +19,9 @@ public sealed class DesktopInput
     bool focused = true;
     bool polledDown;
     readonly HashSet<int> polledKeys = [];
+
+    /// <summary>Hears everything fed to the game, for play --record.</summary>
+    public ReplayRecorder? Recorder { get; set; }
 
     /// <summary>Presses of any key in this frame's order, for the host's own keys (F11, F3).</summary>
     public IReadOnlyList<KeyboardKey> KeyPresses => hostPresses;
@@ -43,17 +47,27 @@ public sealed class DesktopInput
                 {
                     if (e.Down) Keyboard.FeedDown(key);
                     else Keyboard.FeedUp(key);
+                    Recorder?.Key(key, e.Down);
                 }
                 continue;
             }
             if (e.Code != (int)MouseButton.Left) continue;
             var (x, y) = ToGameArea(e.X, e.Y, scaleX, scaleY, gameArea);
-            if (e.Down && focused) PointerFeed.Press(x, y);
-            else if (!e.Down) PointerFeed.Release(x, y);
+            if (e.Down && focused)
+            {
+                PointerFeed.Press(x, y);
+                Recorder?.Press(x, y);
+            }
+            else if (!e.Down)
+            {
+                PointerFeed.Release(x, y);
+                Recorder?.Release(x, y);
+            }
         }
         var mouse = Raylib.GetMousePosition();
         var (mx, my) = ToGameArea(mouse.X, mouse.Y, scaleX, scaleY, gameArea);
         PointerFeed.Move(mx, my);
+        Recorder?.Move(mx, my);
     }
 
     static (float X, float Y) ToGameArea(float x, float y, float scaleX, float scaleY, PixelRect gameArea) =>
@@ -84,6 +98,7 @@ public sealed class DesktopInput
             return;
         focused = now;
         PointerFeed.SetFocus(now);
+        Recorder?.Focus(now);
         if (!now)
             Keyboard.ReleaseAll();
     }

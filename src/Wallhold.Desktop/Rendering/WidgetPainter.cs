@@ -94,12 +94,12 @@ public sealed class WidgetPainter(FontLibrary fonts) : IDisposable
                 dest = new Rectangle(dest.X, image.fillReversed ? dest.Y : dest.Y + dest.Height - h, dest.Width, h);
                 break;
             case FillMethod.Radial360 when fill < 1f:
-                DrawPie(dest, fill, image.fillReversed, color, image.sprite?.Name == "circle");
+                DrawPie(dest, fill, image.fillReversed, color, image.sprite is { } round && SpriteArt.TryGet(round.Name, out var disc) && disc.Round);
                 return;
         }
         if (image.sprite is { } sprite)
         {
-            SpriteShapes.Draw(sprite.Name, dest, color);
+            VectorPainter.Draw(sprite.Name, dest, color);
             return;
         }
         var radius = image.cornerRadius * item.Scale;

@@ -30,17 +30,11 @@ public class CSVReader : Behaviour
     readonly string enemyTier6CSV = TableNames.EnemyTier(6);
     readonly string enemyTier7CSV = TableNames.EnemyTier(7);
     readonly string stageCSV = TableNames.Stages;
-    readonly string mortarCSV = TableNames.Mortar;
-    readonly string rallyCSV = TableNames.Rally;
-    readonly string teslaCSV = TableNames.Tesla;
-    readonly string bombardmentCSV = TableNames.Bombardment;
-    readonly string nukeCSV = TableNames.Nuke;
 
     static readonly DataTable NotLoaded = new("(not loaded)", null);
 
     DataTable mainData = NotLoaded, wallData = NotLoaded, rifleData = NotLoaded, MgData = NotLoaded,
-        sniperData = NotLoaded, rocketData = NotLoaded, stageData = NotLoaded,
-        mortarData = NotLoaded, rallyData = NotLoaded, teslaData = NotLoaded, bombardmentData = NotLoaded, nukeData = NotLoaded;
+        sniperData = NotLoaded, rocketData = NotLoaded, stageData = NotLoaded;
     DataTable enemyTier0Data = NotLoaded, enemyTier1Data = NotLoaded, enemyTier2Data = NotLoaded, enemyTier3Data = NotLoaded,
         enemyTier4Data = NotLoaded, enemyTier5Data = NotLoaded, enemyTier6Data = NotLoaded, enemyTier7Data = NotLoaded;
 
@@ -57,17 +51,19 @@ public class CSVReader : Behaviour
     public List<EnemyProperties> _enemyPropertiesTier7 = new();
 
     readonly StageRow stageScratch = new();
-    readonly SkillRow skillScratch = new();
+    /// <summary>The skills' tables, in catalog order.</summary>
+    readonly DataTable[] skillData = Enumerable.Repeat(NotLoaded, SkillCatalog.All.Length).ToArray();
 
     public override void OnCreated()
     {
         instance = this;
         LoadTexts();
-        GetMortar(SaveKeys.Mortar.Get());
-        GetRally(SaveKeys.Rally.Get());
-        GetTesla(SaveKeys.Tesla.Get());
-        GetBombardment(SaveKeys.Bombardment.Get());
-        GetNuke(SaveKeys.Nuke.Get());
+        ReadSavedSkillLevels();
+    }
+
+    void ReadSavedSkillLevels()
+    {
+        foreach (var skill in SkillCatalog.All) GetSkill(skill, skill.SaveKey.Get());
     }
 
     public override void OnFirstFrame() => FillEnemyRecords();
@@ -77,11 +73,7 @@ public class CSVReader : Behaviour
     {
         LoadTexts();
         FillEnemyRecords();
-        GetMortar(SaveKeys.Mortar.Get());
-        GetRally(SaveKeys.Rally.Get());
-        GetTesla(SaveKeys.Tesla.Get());
-        GetBombardment(SaveKeys.Bombardment.Get());
-        GetNuke(SaveKeys.Nuke.Get());
+        ReadSavedSkillLevels();
     }
 
     void LoadTexts()
@@ -101,11 +93,7 @@ public class CSVReader : Behaviour
         enemyTier7Data = Load(enemyTier7CSV);
         mainData = Load(mainWeaponCSV);
         wallData = Load(WallCSV);
-        mortarData = Load(mortarCSV);
-        rallyData = Load(rallyCSV);
-        teslaData = Load(teslaCSV);
-        bombardmentData = Load(bombardmentCSV);
-        nukeData = Load(nukeCSV);
+        for (var i = 0; i < skillData.Length; i++) skillData[i] = Load(SkillCatalog.All[i].Table);
     }
 
     static DataTable Load(string name)
@@ -204,62 +192,22 @@ public class CSVReader : Behaviour
         return values;
     }
 
-    public void GetMortar(int level)
+    /// <summary>Reads level <paramref name="level"/> of a skill over its current values, so that a missing row keeps them.</summary>
+    public void GetSkill(SkillDefinition skill, int level)
     {
-        if (!TryReadSkill(mortarData, level, false, out var s, out var row,
-                s0 => (s0.mortarLevel, s0.mortarUpgradeCost, s0.mortarDamage, 0f, s0.mortarCD, s0.mortarNextLevelDamage, 0f, s0.mortarNextLevelCD))) return;
-        s.mortarLevel = row.level; s.mortarUpgradeCost = row.upgradeCost; s.mortarDamage = row.damage;
-        s.mortarCD = row.cooldown; s.mortarNextLevelDamage = row.nextLevelDamage; s.mortarNextLevelCD = row.nextLevelCooldown;
-    }
-
-    public void GetRally(int level)
-    {
-        if (!TryReadSkill(rallyData, level, true, out var s, out var row,
-                s0 => (s0.rallyLevel, s0.rallyUpgradeCost, 0, s0.rallyDamage, s0.rallyCD, 0, s0.rallyNextLevelDamage, s0.rallyNextLevelCD))) return;
-        s.rallyLevel = row.level; s.rallyUpgradeCost = row.upgradeCost; s.rallyDamage = row.fractionDamage;
-        s.rallyCD = row.cooldown; s.rallyNextLevelDamage = row.nextLevelFractionDamage; s.rallyNextLevelCD = row.nextLevelCooldown;
-    }
-
-    public void GetTesla(int level)
-    {
-        if (!TryReadSkill(teslaData, level, false, out var s, out var row,
-                s0 => (s0.teslaLevel, s0.teslaUpgradeCost, s0.teslaDamage, 0f, s0.teslaCD, s0.teslaNextLevelDamage, 0f, s0.teslaNextLevelCD))) return;
-        s.teslaLevel = row.level; s.teslaUpgradeCost = row.upgradeCost; s.teslaDamage = row.damage;
-        s.teslaCD = row.cooldown; s.teslaNextLevelDamage = row.nextLevelDamage; s.teslaNextLevelCD = row.nextLevelCooldown;
-    }
-
-    public void GetBombardment(int level)
-    {
-        if (!TryReadSkill(bombardmentData, level, false, out var s, out var row,
-                s0 => (s0.bombardmentLevel, s0.bombardmentUpgradeCost, s0.bombardmentDamage, 0f, s0.bombardmentCD, s0.bombardmentNextLevelDamage, 0f, s0.bombardmentNextLevelCD))) return;
-        s.bombardmentLevel = row.level; s.bombardmentUpgradeCost = row.upgradeCost; s.bombardmentDamage = row.damage;
-        s.bombardmentCD = row.cooldown; s.bombardmentNextLevelDamage = row.nextLevelDamage; s.bombardmentNextLevelCD = row.nextLevelCooldown;
-    }
-
-    public void GetNuke(int level)
-    {
-        if (!TryReadSkill(nukeData, level, false, out var s, out var row,
-                s0 => (s0.nukeLevel, s0.nukeUpgradeCost, s0.nukeDamage, 0f, s0.nukeCD, s0.nukeNextLevelDamage, 0f, s0.nukeNextLevelCD))) return;
-        s.nukeLevel = row.level; s.nukeUpgradeCost = row.upgradeCost; s.nukeDamage = row.damage;
-        s.nukeCD = row.cooldown; s.nukeNextLevelDamage = row.nextLevelDamage; s.nukeNextLevelCD = row.nextLevelCooldown;
-    }
-
-    /// <summary>Reads a skill level over the skill's current values, so that a missing row keeps them.</summary>
-    bool TryReadSkill(DataTable table, int level, bool fraction, out SpecialSkills skills, out SkillRow row,
-        Func<SpecialSkills, (int, int, int, float, float, int, float, float)> current)
-    {
-        row = skillScratch;
         if (SpecialSkills.instance is not { } s)
         {
-            Log.Warn("CsvReader: no SpecialSkills yet; " + table.Name + " level " + level + " not read");
-            skills = null!;
-            return false;
+            Log.Warn("CsvReader: no SpecialSkills yet; " + skill.Table + " level " + level + " not read");
+            return;
         }
-        skills = s;
-        (row.level, row.upgradeCost, row.damage, row.fractionDamage, row.cooldown,
-            row.nextLevelDamage, row.nextLevelFractionDamage, row.nextLevelCooldown) = current(s);
-        TableReader.ReadSkill(table, level, fraction, row);
-        return true;
+        GetSkill(s.Of(skill), level);
+    }
+
+    public void GetSkill(SkillState skill, int level)
+    {
+        var i = skill.Definition.Slot;
+        var table = i >= 0 && i < skillData.Length ? skillData[i] : NotLoaded;
+        TableReader.ReadSkill(table, level, skill.Definition.FractionEffect, skill.row);
     }
 
     /// <summary>Back to the start of a run: stage 1, wall level 1, main turret level 1.</summary>

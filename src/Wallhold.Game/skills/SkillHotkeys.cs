@@ -2,7 +2,7 @@
 namespace Wallhold.Game.Skills;
 
 /// <summary>
-/// Keys 1 to 5 pick up the skills in their button order (Rally fires at once, as its tap does); the
+/// Keys 1 to 5 pick up the skills in their button order (a tapped skill fires at once, as its tap does); the
 /// next press on the field lands the skill in hand. A skill key pressed while a skill is in hand drops
 /// that one instead: nothing fires and no cooldown starts.
 /// </summary>
@@ -23,7 +23,7 @@ public class SkillHotkeys : Behaviour
                 return;
             }
             if (buttons[k] is not { } b || !b.IsActiveAndEnabled) return;
-            if (b.specialType == SpecialType.rally) b.Tap();
+            if (b.Definition.Tapped) b.Tap();
             else b.BeginKeyAim();
             return;
         }

@@ -1,4 +1,5 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Run;
@@ -6,68 +7,44 @@ using Wallhold.Game.Run;
 namespace Wallhold.Game.Skills;
 
 /// <summary>
-/// The five skills' current level, cost, effect and cooldown, and the next level's (written by the
-/// table loader); their unlock stages; buying a level; and switching the skill buttons on once their
-/// stage is reached.
+/// The skills of this run, one <see cref="SkillState"/> per entry of <see cref="SkillCatalog"/>: their
+/// levels (written by the table loader), buying a level, and switching the skill buttons on once their
+/// unlock stage is reached.
 /// </summary>
 public class SpecialSkills : Behaviour
 {
     static readonly SceneSlot<SpecialSkills> instanceSlot = new();
     public static SpecialSkills? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    public int mortarLevel;
-    public int mortarUpgradeCost;
-    public int mortarDamage;
-    public float mortarCD;
-    public float mortarNextLevelCD;
-    public int mortarNextLevelDamage;
-    public int mortarUnlock = 1;
+    /// <summary>In catalog order.</summary>
+    public readonly SkillState[] skills = BuildStates();
 
-    public int rallyLevel;
-    public int rallyUpgradeCost;
-    /// <summary>Fraction by which the turrets' time between shots shrinks.</summary>
-    public float rallyDamage;
-    public float rallyCD;
-    public float rallyNextLevelCD;
-    public float rallyNextLevelDamage;
-    public int rallyUnlock = 4;
-
-    public int teslaLevel;
-    public int teslaUpgradeCost;
-    public int teslaDamage;
-    public float teslaCD;
-    public float teslaNextLevelCD;
-    public int teslaNextLevelDamage;
-    public int teslaUnlock = 10;
-
-    public int bombardmentLevel;
-    public int bombardmentUpgradeCost;
-    public int bombardmentDamage;
-    public float bombardmentCD;
-    public float bombardmentNextLevelCD;
-    public int bombardmentNextLevelDamage;
-    public int bombardmentUnlock = 20;
-
-    public int nukeLevel;
-    public int nukeUpgradeCost;
-    public int nukeDamage;
-    public float nukeCD;
-    public float nukeNextLevelCD;
-    public int nukeNextLevelDamage;
-    public int nukeUnlock = 30;
-
-    // The skill button holders: children 1-5 and 7 work the skill, 8 is its locked look.
-    public Transform? mortarParent;
-    public Transform? rallyPar;
-    public Transform? telsPar;
-    public Transform? bombardPar;
-    public Transform? nukePar;
+    /// <summary>The skill panel and the pointer at the buttons, when the scene has them.</summary>
+    public SkillPanel? panel;
+    public SkillHand? hand;
 
     /// <summary>The upgrade sound among the audio manager's interface sounds.</summary>
     public const int UpgradeSound = 1;
     const int HolderChildren = 9;
     const int LockedLook = 8;
     const int LeftAlone = 6;
+
+    static SkillState[] BuildStates()
+    {
+        var all = SkillCatalog.All;
+        var states = new SkillState[all.Length];
+        for (var i = 0; i < all.Length; i++) states[i] = new SkillState(all[i]);
+        return states;
+    }
+
+    public SkillState Of(SpecialType kind)
+    {
+        foreach (var s in skills)
+            if (s.Definition.Kind == kind) return s;
+        throw new ArgumentException("No skill of kind " + kind, nameof(kind));
+    }
+
+    public SkillState Of(SkillDefinition definition) => Of(definition.Kind);
 
     public override void OnCreated()
     {
@@ -76,11 +53,7 @@ public class SpecialSkills : Behaviour
 
     public override void OnFirstFrame()
     {
-        SkillDeactivator(mortarParent);
-        SkillDeactivator(rallyPar);
-        SkillDeactivator(telsPar);
-        SkillDeactivator(bombardPar);
-        SkillDeactivator(nukePar);
+        foreach (var s in skills) SkillDeactivator(s.holder);
         StartRoutine(NextWave());
     }
 
@@ -89,11 +62,8 @@ public class SpecialSkills : Behaviour
     {
         yield return Wait.EndOfFrame;
         var stage = EnemySpawner.Instance.stageCount;
-        if (stage >= mortarUnlock) SkillActivator(mortarParent);
-        if (stage >= rallyUnlock) SkillActivator(rallyPar);
-        if (stage >= teslaUnlock) SkillActivator(telsPar);
-        if (stage >= bombardmentUnlock) SkillActivator(bombardPar);
-        if (stage >= nukeUnlock) SkillActivator(nukePar);
+        foreach (var s in skills)
+            if (stage >= s.unlock) SkillActivator(s.holder);
     }
 
     public void SkillActivator(Transform? parentobj)
@@ -112,85 +82,34 @@ public class SpecialSkills : Behaviour
     }
 
     /// <summary>Is the skill of this kind unlocked at the current stage?</summary>
-    public bool IsUnlocked(SpecialType kind)
+    public bool IsUnlocked(SpecialType kind) => EnemySpawner.Instance.stageCount >= Of(kind).unlock;
+
+    /// <summary>Buys the next level of a skill: charges its cost, saves the level and reads the next row.</summary>
+    public void LevelUp(SpecialType kind)
     {
-        var stage = EnemySpawner.Instance.stageCount;
-        return kind switch
+        var s = Of(kind);
+        if (LevelUpsLocked || !CanPay(s.UpgradeCost)) return;
+        var paid = s.UpgradeCost;
+        AudioManager.instance?.PlayGameInSound(UpgradeSound);
+        // The coins and the level are saved together or not at all.
+        using (var save = PrefStore.BeginTransaction())
         {
-            SpecialType.mortarStrike => stage >= mortarUnlock,
-            SpecialType.rally => stage >= rallyUnlock,
-            SpecialType.teslaDart => stage >= teslaUnlock,
-            SpecialType.bombardment => stage >= bombardmentUnlock,
-            SpecialType.nuke => stage >= nukeUnlock,
-            _ => false,
-        };
-    }
-
-    public void LevelUpMortar()
-    {
-        if (!CanPay(mortarUpgradeCost)) return;
-        var paid = Pay(mortarUpgradeCost);
-        mortarLevel += 1;
-        SaveKeys.Mortar.Set(mortarLevel);
-        CSVReader.Instance.GetMortar(mortarLevel);
-        Refresh(paid);
-    }
-
-    public void LevelUpRally()
-    {
-        if (!CanPay(rallyUpgradeCost)) return;
-        var paid = Pay(rallyUpgradeCost);
-        rallyLevel += 1;
-        SaveKeys.Rally.Set(rallyLevel);
-        CSVReader.Instance.GetRally(rallyLevel);
-        Refresh(paid);
-    }
-
-    public void LevelUpTesla()
-    {
-        if (!CanPay(teslaUpgradeCost)) return;
-        var paid = Pay(teslaUpgradeCost);
-        teslaLevel += 1;
-        SaveKeys.Tesla.Set(teslaLevel);
-        CSVReader.Instance.GetTesla(teslaLevel);
-        Refresh(paid);
-    }
-
-    public void LevelUpBombardment()
-    {
-        if (!CanPay(bombardmentUpgradeCost)) return;
-        var paid = Pay(bombardmentUpgradeCost);
-        bombardmentLevel += 1;
-        SaveKeys.Bombardment.Set(bombardmentLevel);
-        CSVReader.Instance.GetBombardment(bombardmentLevel);
-        Refresh(paid);
-    }
-
-    public void LevelUpNuke()
-    {
-        if (!CanPay(nukeUpgradeCost)) return;
-        var paid = Pay(nukeUpgradeCost);
-        nukeLevel += 1;
-        SaveKeys.Nuke.Set(nukeLevel);
-        CSVReader.Instance.GetNuke(nukeLevel);
-        Refresh(paid);
+            CoinManager.Instance.BuySomething(paid);
+            s.row.level += 1;
+            s.Definition.SaveKey.Set(s.row.level);
+            save.Commit();
+        }
+        CSVReader.Instance.GetSkill(s, s.row.level);
+        panel?.Refresh();
+        UIManager.Instance.UpdateTexts(-paid);
     }
 
     // The panel's buttons are enabled only when this holds; checking again here keeps a click that
     // lands after the balance changed (or a last level, cost 0) from charging anything.
     static bool CanPay(int cost) => cost > 0 && CoinManager.Instance.HaveEnoughCoin(cost);
 
-    static int Pay(int cost)
-    {
-        AudioManager.instance?.PlayGameInSound(UpgradeSound);
-        CoinManager.Instance.BuySomething(cost);
-        return cost;
-    }
-
-    static void Refresh(int paid)
-    {
-        var hud = UIManager.Instance;
-        hud.UpgradeSkillTexts();
-        hud.UpdateTexts(-paid);
-    }
+    /// <summary>As the shop: no level bought while a stage starts, runs, is being won, or was lost.</summary>
+    static bool LevelUpsLocked => UIManager.instance is { IsChangingStage: true } ||
+                                  TurretController.instanceTurret is { isPlaying: true } ||
+                                  GameManager.instance is { gameOverOnce: true };
 }

@@ -54,11 +54,12 @@ public class CSVReaderTests
         var skills = new SceneObject("Skills").AddBehaviour<SpecialSkills>();
         new SceneObject("Loader").AddBehaviour<CSVReader>();
 
-        Assert.Equal((3, 250, 15, 18.5f, 19, 18f),
-            (skills.mortarLevel, skills.mortarUpgradeCost, skills.mortarDamage, skills.mortarCD, skills.mortarNextLevelDamage, skills.mortarNextLevelCD));
-        Assert.Equal(2, skills.rallyLevel);
-        Assert.InRange(skills.rallyDamage, 0.01f, 0.99f);
-        Assert.Equal(1, skills.nukeLevel);
+        var mortar = skills.Of(SpecialType.mortarStrike);
+        Assert.Equal((3, 250, 15f, 18.5f, 19f, 18f),
+            (mortar.Level, mortar.UpgradeCost, mortar.Effect, mortar.Cooldown, mortar.NextEffect, mortar.NextCooldown));
+        Assert.Equal(2, skills.Of(SpecialType.rally).Level);
+        Assert.InRange(skills.Of(SpecialType.rally).Effect, 0.01f, 0.99f);
+        Assert.Equal(1, skills.Of(SpecialType.nuke).Level);
     }
 
     [Fact]

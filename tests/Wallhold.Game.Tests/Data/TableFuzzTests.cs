@@ -74,7 +74,7 @@ public class TableFuzzTests
                 loader.GetStageData(n);
                 loader.GetWallData(n);
                 loader.GetMainTurretData(n);
-                loader.GetRally(n);
+                loader.GetSkill(SkillCatalog.For(SpecialType.rally)!, n);
                 loader.GetRocketCoTurretData(n, new CoTurretProperties());
             }
             loader.ResetAll();

@@ -8,7 +8,7 @@ namespace Wallhold.Game.Tests.Skills;
 [Collection("Engine")]
 public sealed class BonusPickupTests
 {
-    static Bonus Drop(BonusType kind, Vector3 at)
+    internal static Bonus Drop(BonusType kind, Vector3 at)
     {
         var template = BonusTemplates.Build().First(t => t.GetBehaviour<Bonus>()!.bonus == kind);
         var o = SceneObject.Instantiate(template, at, Quaternion.Identity);
@@ -16,7 +16,7 @@ public sealed class BonusPickupTests
         return o.GetBehaviour<Bonus>()!;
     }
 
-    static void Tap(Bonus pickup)
+    internal static void Tap(Bonus pickup)
     {
         var p = SkillRig.OnScreen(pickup.Transform.Position);
         PointerFeed.Press(p.X, p.Y);
@@ -25,7 +25,7 @@ public sealed class BonusPickupTests
         EngineLoop.Step();
     }
 
-    static readonly Vector3 Spot = new(0f, 2f, 20f);
+    internal static readonly Vector3 Spot = new(0f, 2f, 20f);
 
     [Theory]
     [InlineData(BonusType.damageRandom, "Bonus Damage")]

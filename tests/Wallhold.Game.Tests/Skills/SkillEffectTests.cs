@@ -26,14 +26,6 @@ public sealed class SkillEffectTests
         { SpecialType.teslaDart, [new(1f, 0f, true, 0), new(-2f, 0f, false, 0)] },
     };
 
-    static int DamageOf(SkillDragHandler b) => b.specialType switch
-    {
-        SpecialType.mortarStrike => b.mortarDamage,
-        SpecialType.nuke => b.nukeDamage,
-        SpecialType.bombardment => b.bombardmnetDamage,
-        _ => SpecialSkills.instance!.teslaDamage,
-    };
-
     [Theory]
     [MemberData(nameof(Areas))]
     public void Each_skill_hurts_the_blocks_in_its_area_and_none_outside(SpecialType kind, Placed[] blocks)
@@ -61,7 +53,7 @@ public sealed class SkillEffectTests
         button.FindAction(cell);
         EngineLoop.RunFrames(240);
 
-        var damage = DamageOf(button);
+        var damage = button.damage;
         Assert.True(damage > 0);
         foreach (var (unit, p, guard) in placed)
         {
@@ -89,7 +81,7 @@ public sealed class SkillEffectTests
         arrives.Transform.Position -= new Vector3(0, 0, 29f);
         EngineLoop.RunFrames(240);
         Assert.Equal(1000, leaves.health);
-        Assert.Equal(1000 - nuke.nukeDamage, arrives.health);
+        Assert.Equal(1000 - nuke.damage, arrives.health);
     }
 
     [Fact]
@@ -110,13 +102,13 @@ public sealed class SkillEffectTests
         var before = turret.attackSpeed;
         var coBefore = co.attackSpeed;
         rally.FindAction(null);
-        Assert.Equal(before * (1f - rally.minusSpeed), turret.attackSpeed, 4);
-        Assert.Equal(coBefore * (1f - rally.minusSpeed), co.attackSpeed, 4);
+        Assert.Equal(before * (1f - rally.fraction), turret.attackSpeed, 4);
+        Assert.Equal(coBefore * (1f - rally.fraction), co.attackSpeed, 4);
         Assert.Contains(EngineLoop.Objects, o => o.Name.StartsWith("RallySquad", StringComparison.Ordinal));
-        EngineLoop.RunFrames((int)(rally.durationOfRally * 60) + 5);
+        EngineLoop.RunFrames((int)(rally.Definition.Duration * 60) + 5);
         Assert.Equal(before, turret.attackSpeed, 4);
         Assert.Equal(coBefore, co.attackSpeed, 4);
-        Assert.False(rally.rally);
+        Assert.False(SkillRig.Rallying(rally));
     }
 
     [Fact]
@@ -128,9 +120,9 @@ public sealed class SkillEffectTests
         var before = turret.attackSpeed;
         rally.FindAction(null);
         EngineLoop.RunFrames(30);
-        SpecialSkills.instance!.rallyPar!.GetChild(1).Owner.SetActive(false);
+        SpecialSkills.instance!.Of(SpecialType.rally).holder!.GetChild(1).Owner.SetActive(false);
         Assert.Equal(before, turret.attackSpeed, 4);
-        EngineLoop.RunFrames((int)(rally.durationOfRally * 60));
+        EngineLoop.RunFrames((int)(rally.Definition.Duration * 60));
         Assert.Equal(before, turret.attackSpeed, 4); // and not divided a second time
     }
 

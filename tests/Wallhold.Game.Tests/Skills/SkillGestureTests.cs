@@ -106,11 +106,11 @@ public sealed class SkillGestureTests
         SkillRig.DragTo(rally, FieldPoint);
         Assert.False(rally.IsDragging);
         SkillRig.Release(FieldPoint);
-        Assert.False(rally.rally);
+        Assert.False(SkillRig.Rallying(rally));
         Assert.True(rally.IsReady);
 
         rig.Battle.Click(rally.Owner.Transform.GetChild(0).Owner);
-        Assert.True(rally.rally);
+        Assert.True(SkillRig.Rallying(rally));
         Assert.False(rally.IsReady);
         Assert.False(rig.Battle.Turret.skillUsing);
     }
@@ -154,15 +154,16 @@ public sealed class SkillGestureTests
     public void With_the_research_center_cooldowns_are_a_tenth_shorter_and_damage_a_tenth_higher()
     {
         SkillRig.Load(30);
-        var plain = (SkillRig.Button("Mortar").permStartTime, SkillRig.Button("Mortar").mortarDamage, SkillRig.Button("Nuke").nukeDamage,
-            SkillRig.Button("Bomb").bombardmnetDamage, SkillRig.Button("Rally").permStartTime);
+        var plain = (SkillRig.Button("Mortar").permStartTime, SkillRig.Button("Mortar").damage, SkillRig.Button("Nuke").damage,
+            SkillRig.Button("Bomb").damage, SkillRig.Button("Rally").permStartTime);
         SkillRig.Load(30, () => SaveKeys.ResearchCenter.Set(1));
         var s = SpecialSkills.instance!;
         Assert.Equal(plain.Item1 * 0.9f, SkillRig.Button("Mortar").permStartTime, 3);
-        Assert.Equal(GameMath.RoundProduct(s.mortarDamage, 1.1f), SkillRig.Button("Mortar").mortarDamage);
-        Assert.True(SkillRig.Button("Mortar").mortarDamage > plain.Item2);
-        Assert.Equal(GameMath.RoundProduct(s.nukeDamage, 1.1f), SkillRig.Button("Nuke").nukeDamage);
-        Assert.Equal(GameMath.RoundProduct(s.bombardmentDamage, 1.1f), SkillRig.Button("Bomb").bombardmnetDamage);
+        Assert.Equal(GameMath.RoundProduct(s.Of(SpecialType.mortarStrike).row.damage, 1.1f), SkillRig.Button("Mortar").damage);
+        Assert.True(SkillRig.Button("Mortar").damage > plain.Item2);
+        Assert.Equal(GameMath.RoundProduct(s.Of(SpecialType.nuke).row.damage, 1.1f), SkillRig.Button("Nuke").damage);
+        Assert.Equal(GameMath.RoundProduct(s.Of(SpecialType.bombardment).row.damage, 1.1f), SkillRig.Button("Bomb").damage);
+        Assert.Equal(GameMath.RoundProduct(s.Of(SpecialType.teslaDart).row.damage, 1.1f), SkillRig.Button("Tesla").damage);
         Assert.Equal(plain.Item5 * 0.9f, SkillRig.Button("Rally").permStartTime, 3);
     }
 }
@@ -245,7 +246,7 @@ public sealed class SkillHandTests
     public void The_hand_points_at_the_mortar_once_it_is_ready_until_a_skill_has_been_dragged_and_never_again()
     {
         var rig = SkillRig.Load(1);
-        var hand = rig.Battle.Hud.skillHandObj!;
+        var hand = SpecialSkills.instance!.hand!.Owner;
         var mortar = SkillRig.Button("Mortar");
         Assert.False(hand.ActiveSelf, "hidden while the mortar cools down");
         SkillRig.MakeReady(mortar);

@@ -32,7 +32,7 @@ public sealed class SkillLevelTests
     {
         var rig = SkillRig.Load(stage);
         var s = SpecialSkills.instance!;
-        var holders = new[] { s.mortarParent!, s.rallyPar!, s.telsPar!, s.bombardPar!, s.nukePar! };
+        var holders = s.skills.Select(k => k.holder!).ToArray();
         for (var k = 0; k < 5; k++)
         {
             var on = unlocked[k] == '1';
@@ -42,10 +42,10 @@ public sealed class SkillLevelTests
         }
 
         // The skill panel says the same, with the unlock stage on a locked row.
-        rig.Battle.Hud.UpgradeSkillTexts();
-        var hud = rig.Battle.Hud;
-        var levels = new[] { hud.mortarLvl!, hud.rallyLvl!, hud.teslaLvl!, hud.bombardmentLvl!, hud.nukeLvl! };
-        var cooldowns = new[] { hud.mortarCD!, hud.rallyCD!, hud.teslaCD!, hud.bombardmentCD!, hud.nukeCD! };
+        SkillRig.RefreshPanel();
+        var rows = SpecialSkills.instance!.panel!.rows;
+        var levels = rows.Select(r => r.level!).ToArray();
+        var cooldowns = rows.Select(r => r.cooldown!).ToArray();
         var unlocks = new[] { 1, 4, 10, 20, 30 };
         for (var k = 0; k < 5; k++)
         {
@@ -60,27 +60,19 @@ public sealed class SkillLevelTests
 
     public static TheoryData<int> Skills => new() { 0, 1, 2, 3, 4 };
 
+    // The shipped tables and keys, spelled out: the catalog must keep naming exactly these.
     static readonly string[] Tables = [TableNames.Mortar, TableNames.Rally, TableNames.Tesla, TableNames.Bombardment, TableNames.Nuke];
     static readonly IntKey[] Keys = [SaveKeys.Mortar, SaveKeys.Rally, SaveKeys.Tesla, SaveKeys.Bombardment, SaveKeys.Nuke];
 
-    static (int Level, int Cost, float Effect, float Cooldown) Now(SpecialSkills s, int k) => k switch
+    static (int Level, int Cost, float Effect, float Cooldown) Now(SpecialSkills s, int k)
     {
-        0 => (s.mortarLevel, s.mortarUpgradeCost, s.mortarDamage, s.mortarCD),
-        1 => (s.rallyLevel, s.rallyUpgradeCost, s.rallyDamage, s.rallyCD),
-        2 => (s.teslaLevel, s.teslaUpgradeCost, s.teslaDamage, s.teslaCD),
-        3 => (s.bombardmentLevel, s.bombardmentUpgradeCost, s.bombardmentDamage, s.bombardmentCD),
-        _ => (s.nukeLevel, s.nukeUpgradeCost, s.nukeDamage, s.nukeCD),
-    };
+        var n = s.skills[k];
+        return (n.Level, n.UpgradeCost, n.Effect, n.Cooldown);
+    }
 
-    static Button UpgradeButton(UIManager hud, int k) => k switch
-    {
-        0 => hud.mortarBtn!, 1 => hud.rallyBtn!, 2 => hud.teslaBtn!, 3 => hud.bombardmentBtn!, _ => hud.nukeBtn!,
-    };
+    static Button UpgradeButton(UIManager hud, int k) => SpecialSkills.instance!.panel!.rows[k].upgrade!;
 
-    static Text Price(UIManager hud, int k) => k switch
-    {
-        0 => hud.mortarCost!, 1 => hud.rallyCost!, 2 => hud.teslaCost!, 3 => hud.bombardmentCost!, _ => hud.nukeCost!,
-    };
+    static Text Price(UIManager hud, int k) => SpecialSkills.instance!.panel!.rows[k].cost!;
 
     static void OpenPanel(BattleRig battle) =>
         battle.Click(SceneObject.Find("SkillsButton")!);
@@ -118,7 +110,7 @@ public sealed class SkillLevelTests
         Assert.Equal("-" + cost, hud.Texts.earnCoinText!.text);
         // Seven coins buy nothing more: the next price is refused and shown light red.
         Assert.False(UpgradeButton(hud, k).interactable);
-        Assert.Equal(UIManager.PriceUnaffordable, Price(hud, k).color);
+        Assert.Equal(SkillPanel.PriceUnaffordable, Price(hud, k).color);
         rig.Battle.Click(UpgradeButton(hud, k).Owner);
         Assert.Equal(7, rig.Battle.Coins.coin);
         Assert.Equal(2, Keys[k].Get());
@@ -131,9 +123,10 @@ public sealed class SkillLevelTests
         var rig = SkillRig.Load(1, () => SaveKeys.Coin.Set(cost - 1), start: false);
         OpenPanel(rig.Battle);
         var hud = rig.Battle.Hud;
-        Assert.False(hud.mortarBtn!.interactable);
-        Assert.Equal(UIManager.PriceUnaffordable, hud.mortarCost!.color);
-        SpecialSkills.instance!.LevelUpMortar(); // a click that slipped past the disabled button
+        var row = SkillRig.PanelRow(SpecialType.mortarStrike);
+        Assert.False(row.upgrade!.interactable);
+        Assert.Equal(SkillPanel.PriceUnaffordable, row.cost!.color);
+        SpecialSkills.instance!.LevelUp(SpecialType.mortarStrike); // a click that slipped past the disabled button
         Assert.Equal(cost - 1, rig.Battle.Coins.coin);
         Assert.Equal(1, SaveKeys.Mortar.Get());
     }
@@ -147,15 +140,15 @@ public sealed class SkillLevelTests
             SaveKeys.Nuke.Set(10);
         }, start: false);
         OpenPanel(rig.Battle);
-        var hud = rig.Battle.Hud;
-        Assert.Equal(0, SpecialSkills.instance!.nukeUpgradeCost);
-        Assert.Equal("Level 10", hud.nukeLvl!.text);
-        Assert.Equal("Fully Upgraded", hud.nukeCD!.text);
-        Assert.Equal("", hud.nukeDmg!.text);
-        Assert.Equal("", hud.nukeCost!.text);
-        Assert.False(hud.nukeBtn!.Owner.ActiveSelf);
-        Assert.False(hud.nukeImg!.ActiveSelf);
-        SpecialSkills.instance!.LevelUpNuke();
+        var nuke = SkillRig.PanelRow(SpecialType.nuke);
+        Assert.Equal(0, SpecialSkills.instance!.Of(SpecialType.nuke).UpgradeCost);
+        Assert.Equal("Level 10", nuke.level!.text);
+        Assert.Equal("Fully Upgraded", nuke.cooldown!.text);
+        Assert.Equal("", nuke.damage!.text);
+        Assert.Equal("", nuke.cost!.text);
+        Assert.False(nuke.upgrade!.Owner.ActiveSelf);
+        Assert.False(nuke.upgradeArt!.ActiveSelf);
+        SpecialSkills.instance!.LevelUp(SpecialType.nuke);
         Assert.Equal(100000, rig.Battle.Coins.coin);
     }
 
@@ -166,11 +159,11 @@ public sealed class SkillLevelTests
     public void Rally_shows_its_gain_rounded_to_two_places(float now, float next, string line)
     {
         var rig = SkillRig.Load(30, start: false);
-        var s = SpecialSkills.instance!;
-        s.rallyDamage = now;
-        s.rallyNextLevelDamage = next;
-        rig.Battle.Hud.UpgradeSkillTexts();
-        Assert.Equal(line, rig.Battle.Hud.rallyDmg!.text);
+        var s = SpecialSkills.instance!.Of(SpecialType.rally);
+        s.row.fractionDamage = now;
+        s.row.nextLevelFractionDamage = next;
+        SkillRig.RefreshPanel();
+        Assert.Equal(line, SkillRig.PanelRow(SpecialType.rally).damage!.text);
     }
 
     [Theory]
@@ -181,11 +174,11 @@ public sealed class SkillLevelTests
     public void The_cooldown_gain_reads_as_the_tables_write_it(float now, float next, string line)
     {
         var rig = SkillRig.Load(30, start: false);
-        var s = SpecialSkills.instance!;
-        s.mortarCD = now;
-        s.mortarNextLevelCD = next;
-        rig.Battle.Hud.UpgradeSkillTexts();
-        Assert.Equal(line, rig.Battle.Hud.mortarCD!.text);
+        var s = SpecialSkills.instance!.Of(SpecialType.mortarStrike);
+        s.row.cooldown = now;
+        s.row.nextLevelCooldown = next;
+        SkillRig.RefreshPanel();
+        Assert.Equal(line, SkillRig.PanelRow(SpecialType.mortarStrike).cooldown!.text);
     }
 
     [Fact]
@@ -193,12 +186,11 @@ public sealed class SkillLevelTests
     {
         var rig = SkillRig.Load(1, start: false);
         LanguageManager.Instance.languageCode = 1;
-        rig.Battle.Hud.UpgradeSkillTexts();
-        var hud = rig.Battle.Hud;
-        Assert.Equal("Seviye 1", hud.mortarLvl!.text);
-        Assert.Equal("Mevcut Değil", hud.nukeLvl!.text);
-        Assert.Equal("Açılacağı aşama 30", hud.nukeCD!.text);
-        Assert.EndsWith("Artan Hasar", hud.mortarDmg!.text);
+        SkillRig.RefreshPanel();
+        Assert.Equal("Seviye 1", SkillRig.PanelRow(SpecialType.mortarStrike).level!.text);
+        Assert.Equal("Mevcut Değil", SkillRig.PanelRow(SpecialType.nuke).level!.text);
+        Assert.Equal("Açılacağı aşama 30", SkillRig.PanelRow(SpecialType.nuke).cooldown!.text);
+        Assert.EndsWith("Artan Hasar", SkillRig.PanelRow(SpecialType.mortarStrike).damage!.text);
     }
 }
 
@@ -212,7 +204,7 @@ public sealed class SkillUnlockOnTheWayTests
         SaveKeys.Stage.Set(3);
         SaveKeys.Ads.Set(1); // stage 4 would open with an advertisement otherwise
         var battle = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
-        var rally = SpecialSkills.instance!.rallyPar!;
+        var rally = SpecialSkills.instance!.Of(SpecialType.rally).holder!;
         battle.StartStage();
         EngineLoop.RunFrames(2);
         Assert.False(rally.GetChild(1).Owner.ActiveSelf);

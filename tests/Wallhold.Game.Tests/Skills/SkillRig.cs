@@ -40,7 +40,15 @@ sealed class SkillRig
 
     public static SkillDragHandler Button(string name) => SceneObject.Find(name)!.GetBehaviour<SkillDragHandler>()!;
 
-    public static SkillDragHandler Button(SpecialType kind) => Button(ButtonNames[kind == SpecialType.nuke ? 4 : (int)kind]);
+    public static SkillDragHandler Button(SpecialType kind) => Button(SkillCatalog.For(kind)!.Name);
+
+    /// <summary>Rally's boost is on.</summary>
+    public static bool Rallying(SkillDragHandler rally) => rally.Effect is Wallhold.Game.Skills.Effects.Rally { Running: true };
+
+    /// <summary>The skill panel's row of a skill.</summary>
+    public static SkillPanelRow PanelRow(SpecialType kind) => SpecialSkills.instance!.panel!.rows.First(r => r.Skill.Kind == kind);
+
+    public static void RefreshPanel() => SpecialSkills.instance!.panel!.Refresh();
 
     /// <summary>Steps until the button's running cooldown has ended.</summary>
     public static void MakeReady(SkillDragHandler b)

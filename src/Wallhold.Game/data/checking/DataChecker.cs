@@ -26,15 +26,18 @@ public static class DataChecker
                 continue;
             }
             var table = new TableCheck(name, text, faults);
+            if (Skills.SkillCatalog.ForTable(name) is { } skill)
+            {
+                if (skill.FractionEffect) CheckLevels(table, 1, CheckRallyRow, CheckRallyRow);
+                else CheckLevels(table, 1, CheckSkillRow, CheckSkillRow);
+                continue;
+            }
             switch (name)
             {
                 case TableNames.Wall: CheckLevels(table, 3, CheckWallRow, CheckWallNextRow); break;
                 case TableNames.Stages: CheckStages(table); break;
                 case TableNames.StageLevers: LeverChecks.CheckStageLevers(table); break;
                 case TableNames.Levers: LeverChecks.CheckLevers(table); break;
-                case TableNames.Rally: CheckLevels(table, 1, CheckRallyRow, CheckRallyRow); break;
-                case TableNames.Mortar or TableNames.Tesla or TableNames.Bombardment or TableNames.Nuke:
-                    CheckLevels(table, 1, CheckSkillRow, CheckSkillRow); break;
                 case TableNames.MainTurret or TableNames.Rifle or TableNames.MachineGun or TableNames.Sniper or TableNames.Rocket:
                     CheckLevels(table, 1, CheckTurretRow, CheckTurretRow); break;
                 default: CheckEnemies(table); break;

@@ -78,7 +78,7 @@ public static class SaveKeys
     public static IEnumerable<IntKey> AllIntKeys()
     {
         yield return Stage; yield return MainTurret; yield return Wall;
-        yield return Mortar; yield return Rally; yield return Tesla; yield return Bombardment; yield return Nuke;
+        foreach (var skill in Skills.SkillCatalog.All) yield return skill.SaveKey;
         for (int s = 1; s <= CoTurretSlots; s++)
         {
             yield return CoTurretBuy(s); yield return CoTurretLevel(s); yield return CoTurretType(s);
@@ -102,11 +102,7 @@ public static class SaveKeys
         for (int s = 1; s <= CoTurretSlots; s++) CoTurretLevel(s).Delete();
         MainTurret.Delete();
         Wall.Delete();
-        Mortar.Delete();
-        Rally.Delete();
-        Tesla.Delete();
-        Bombardment.Delete();
-        Nuke.Delete();
+        foreach (var skill in Skills.SkillCatalog.All) skill.SaveKey.Delete();
     }
 
     /// <summary>The restart action: every key goes and reads as its default afterwards.</summary>

@@ -39,7 +39,9 @@ public static class TableNames
     {
         var order = new List<string> { Stages, Rifle, Sniper, Rocket, MachineGun };
         order.AddRange(EnemyTierNames);
-        order.AddRange(new[] { MainTurret, Wall, Mortar, Rally, Tesla, Bombardment, Nuke, StageLevers, Levers });
+        order.AddRange(new[] { MainTurret, Wall });
+        foreach (var skill in Skills.SkillCatalog.All) order.Add(skill.Table);
+        order.AddRange(new[] { StageLevers, Levers });
         return order.ToArray();
     }
 }

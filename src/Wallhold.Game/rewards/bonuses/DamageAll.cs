@@ -1,4 +1,5 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Skills;
 
 namespace Wallhold.Game.Rewards.Bonuses;
 
@@ -16,21 +17,21 @@ public sealed class DamageAll : BonusKind
         pickup.coTurretControllers = BonusTurrets.CoTurrets();
         var cos = pickup.coTurretControllers;
         pickup.extraDamages = new int[cos.Length + 1];
+        // Taken back only from the turrets boosted, and only where no level bought since rewrote the damage.
+        var boosted = new BoostedTurret[cos.Length + 1];
         var main = TurretController.instanceTurret;
-        if (main != null)
-        {
-            pickup.extraDamages[0] = TenthUp(main.damage);
-            main.damage += pickup.extraDamages[0];
-        }
-        for (var i = 0; i < cos.Length; i++)
-        {
-            pickup.extraDamages[i + 1] = TenthUp(cos[i].damage);
-            cos[i].damage += pickup.extraDamages[i + 1];
-        }
+        if (main != null) Boost(pickup, boosted, 0, BoostedTurret.Of(main));
+        for (var i = 0; i < cos.Length; i++) Boost(pickup, boosted, i + 1, BoostedTurret.Of(cos[i]));
         yield return Wait.Seconds(Seconds);
-        if (main != null && main.Owner.IsAlive) main.damage -= pickup.extraDamages[0];
-        for (var i = 0; i < cos.Length; i++)
-            if (cos[i].Owner.IsAlive) cos[i].damage -= pickup.extraDamages[i + 1];
+        for (var i = 0; i < boosted.Length; i++)
+            if (boosted[i].StillBoosted) boosted[i].Damage -= pickup.extraDamages[i];
         SceneObject.Destroy(pickup.Owner);
+    }
+
+    static void Boost(Bonus pickup, BoostedTurret[] boosted, int k, BoostedTurret turret)
+    {
+        pickup.extraDamages[k] = TenthUp(turret.Damage);
+        turret.Damage += pickup.extraDamages[k];
+        boosted[k] = turret;
     }
 }

@@ -1,30 +1,24 @@
 using System.Numerics;
-using Wallhold.Game.Base;
-using Wallhold.Game.Defences;
 
 namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>
-/// Bombardment: a line of bombs across the whole field at the chosen depth, one every 0.2 s from left
-/// to right. The aimed cell walks along the line as the bombs' target and goes back home afterwards.
+/// A line of bombs across the whole field at the chosen depth, one every 0.2 s from left to right.
+/// The aimed cell walks along the line as the bombs' target and goes back home afterwards.
 /// </summary>
 public sealed class Bombardment : SkillEffect
 {
+    public const int LineWidth = 10;
     public const float BombInterval = 0.2f;
     public const float BombHeight = 10f;
     /// <summary>Time the last bomb is given to land before the cell goes back.</summary>
     public const float LastBombFall = 1f;
 
-    public override SpecialType Kind => SpecialType.bombardment;
-    public override int Slot => 3;
-    public override string SkillName => SkillShellNames.Bomb;
+    static readonly Quaternion NoseDown = Rotations.FromEuler(-90f, 0f, 0f);
 
-    public override void ReadData(SkillDragHandler button, BaseAndBuildings buildings)
-    {
-        if (SpecialSkills.instance is not { } s) return;
-        button.permStartTime = buildings.ResearchCenterCD(s.bombardmentCD);
-        button.bombardmnetDamage = buildings.ResearchCenterDamage(s.bombardmentDamage);
-    }
+    /// <summary>The cell being walked along the line, and where it stood before.</summary>
+    Transform? walkedCell;
+    Vector3 walkedCellHome;
 
     public override void Fire(SkillDragHandler button, Transform? location)
     {
@@ -32,29 +26,36 @@ public sealed class Bombardment : SkillEffect
         button.StartRoutine(Run(button, location));
     }
 
-    static IEnumerator<Wait> Run(SkillDragHandler button, Transform location)
+    IEnumerator<Wait> Run(SkillDragHandler button, Transform location)
     {
-        PutBack(button);
-        button.bombardedCell = location;
-        button.bombardedCellHome = location.Position;
-        var halfLineWidth = -(button.lineWidth / 2);
+        PutBack();
+        walkedCell = location;
+        walkedCellHome = location.Position;
+        var halfLineWidth = -(LineWidth / 2);
         var height = location.Position.Y + BombHeight;
-        for (var i = 0; i < button.lineWidth; i++)
+        for (var i = 0; i < LineWidth; i++)
         {
             var p = location.Position;
             location.Position = new Vector3(i + halfLineWidth, p.Y, p.Z);
-            button.Shoot(button.bombardmentBomb, new Vector3(i + halfLineWidth, height, p.Z), location, button.bombardmnetDamage);
+            if (button.shell is { } bomb)
+                SkillShells.Launch(button, bomb, new Vector3(i + halfLineWidth, height, p.Z), NoseDown, location, button.damage,
+                    button.Definition.Reach);
             yield return Wait.Seconds(BombInterval);
         }
         yield return Wait.Seconds(LastBombFall);
-        PutBack(button);
+        PutBack();
     }
 
-    static void PutBack(SkillDragHandler button)
+    void PutBack()
     {
-        if (button.bombardedCell is { } cell && cell.Owner.IsAlive) cell.Position = button.bombardedCellHome;
-        button.bombardedCell = null;
+        if (walkedCell is { } cell && cell.Owner.IsAlive) cell.Position = walkedCellHome;
+        walkedCell = null;
     }
 
-    public override void Disabled(SkillDragHandler button) => PutBack(button);
+    public override void Disabled(SkillDragHandler button) => PutBack();
+
+    public override bool Covers(SkillDefinition skill, Vector3 cell, Vector3 point) => MathF.Abs(point.Z - cell.Z) < skill.Reach;
+
+    /// <summary>A block in the line takes two or three bombs.</summary>
+    public override int StrikesPerBlock => 2;
 }

@@ -1,79 +1,67 @@
-using Wallhold.Game.Base;
-using Wallhold.Game.Defences;
-
 namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>
-/// Rally: for a while every turret on the wall fires faster, its time between shots shortened by the
-/// skill's fraction; afterwards each is divided back.
+/// For a while every turret on the wall fires faster, its time between shots shortened by the skill's
+/// fraction. At the end exactly the turrets it sped up are divided back; one levelled up meanwhile
+/// already fires at its new table interval and is left alone, one bought meanwhile was never sped up.
 /// </summary>
 public sealed class Rally : SkillEffect
 {
     public const int SoundSlot = 6;
     public const string TurretTag = "Turret";
 
-    static readonly List<SceneObject> Turrets = new(8);
+    static readonly List<SceneObject> Found = new(8);
 
-    public override SpecialType Kind => SpecialType.rally;
-    public override int Slot => 1;
-    public override string SkillName => "Rally";
+    readonly List<BoostedTurret> sped = new(8);
+    float appliedFraction;
 
-    public override void ReadData(SkillDragHandler button, BaseAndBuildings buildings)
+    /// <summary>The boost is on.</summary>
+    public bool Running { get; private set; }
+
+    /// <summary>A second rally while one runs would stack and then be undone only once: it cannot act.</summary>
+    public override bool CanFire => !Running;
+
+    public override void Fire(SkillDragHandler button, Transform? location)
     {
-        if (SpecialSkills.instance is not { } s) return;
-        button.permStartTime = buildings.ResearchCenterCD(s.rallyCD);
-        button.minusSpeed = s.rallyDamage;
-    }
-
-    public override void Fire(SkillDragHandler button, Transform? location) => Start(button, button.minusSpeed);
-
-    public static void Start(SkillDragHandler button, float minusSpeed)
-    {
-        // A second rally while one runs would stack and then be undone only once.
-        if (button.rally) return;
+        if (Running) return;
         button.PlaySound(SoundSlot);
-        button.rally = true;
-        button.StartRoutine(Timer(button, button.durationOfRally, minusSpeed));
-        Arrange(minusSpeed);
-        if (button.rallyShow != null)
-            SceneObject.Instantiate(button.rallyShow, button.rallyShow.Transform.Position, button.rallyShow.Transform.Rotation);
+        Running = true;
+        appliedFraction = button.fraction;
+        button.StartRoutine(Timer(button.Definition.Duration));
+        Arrange(appliedFraction);
+        if (button.shell is { } show) SceneObject.Instantiate(show, show.Transform.Position, show.Transform.Rotation);
     }
 
-    static IEnumerator<Wait> Timer(SkillDragHandler button, float time, float minusSpeed)
+    IEnumerator<Wait> Timer(float time)
     {
         yield return Wait.Seconds(time);
-        ReverseArrange(button, minusSpeed);
+        ReverseArrange();
     }
 
-    public static void Arrange(float minusSpeed)
+    void Arrange(float minusSpeed)
     {
-        SceneObject.FindAllWithTag(TurretTag, Turrets);
-        for (var i = 0; i < Turrets.Count; i++)
+        sped.Clear();
+        SceneObject.FindAllWithTag(TurretTag, Found);
+        for (var i = 0; i < Found.Count; i++)
         {
-            var o = Turrets[i];
-            if (o.GetBehaviour<TurretController>() is { } main) main.attackSpeed -= main.attackSpeed * minusSpeed;
-            else if (o.GetBehaviour<CoTurretController>() is { } co) co.attackSpeed -= co.attackSpeed * minusSpeed;
+            if (!BoostedTurret.TryOf(Found[i], out var t)) continue;
+            t.Interval -= t.Interval * minusSpeed;
+            sped.Add(t);
         }
-        Turrets.Clear();
+        Found.Clear();
     }
 
-    public static void ReverseArrange(SkillDragHandler button, float minusSpeed)
+    void ReverseArrange()
     {
-        if (!button.rally) return;
-        SceneObject.FindAllWithTag(TurretTag, Turrets);
-        for (var i = 0; i < Turrets.Count; i++)
+        if (!Running) return;
+        for (var i = 0; i < sped.Count; i++)
         {
-            var o = Turrets[i];
-            if (o.GetBehaviour<TurretController>() is { } main) main.attackSpeed /= 1f - minusSpeed;
-            else if (o.GetBehaviour<CoTurretController>() is { } co) co.attackSpeed /= 1f - minusSpeed;
+            var t = sped[i];
+            if (t.StillBoosted) t.Interval /= 1f - appliedFraction;
         }
-        Turrets.Clear();
-        button.rally = false;
+        sped.Clear();
+        Running = false;
     }
 
-    public override void Disabled(SkillDragHandler button)
-    {
-        if (!button.rally) return;
-        ReverseArrange(button, button.minusSpeed);
-    }
+    public override void Disabled(SkillDragHandler button) => ReverseArrange();
 }

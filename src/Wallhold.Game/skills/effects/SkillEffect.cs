@@ -1,29 +1,25 @@
-using Wallhold.Game.Base;
+using System.Numerics;
 
 namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>
-/// What one skill does once its button fires. Each skill is one subclass in a file of its own;
-/// <see cref="SkillEffects"/> finds them, so adding a skill adds a file and touches no switch.
+/// What a skill does once its button fires. One subclass per kind of behaviour, each in a file of its
+/// own; a skill's definition names the one it uses, and every button has its own instance, so an
+/// effect may remember what it did until it is undone.
 /// </summary>
 public abstract class SkillEffect
 {
-    public abstract SpecialType Kind { get; }
-
-    /// <summary>Index of the skill's indicator and ready sprite on its button.</summary>
-    public abstract int Slot { get; }
-
-    /// <summary>The name its shells carry (sounds, impact effect).</summary>
-    public abstract string SkillName { get; }
-
-    /// <summary>The shell a button creates for this skill, if it fires one.</summary>
-    public virtual SceneObject? Projectile(SkillDragHandler button) => null;
-
-    /// <summary>Sets the button's full cooldown and strength from the skill's level, with the Research Center.</summary>
-    public abstract void ReadData(SkillDragHandler button, BaseAndBuildings buildings);
-
     public abstract void Fire(SkillDragHandler button, Transform? location);
+
+    /// <summary>Would firing now do anything? A use that cannot act starts no cooldown.</summary>
+    public virtual bool CanFire => true;
 
     /// <summary>The button went off (stage over, scene left): undo what must not outlive it.</summary>
     public virtual void Disabled(SkillDragHandler button) { }
+
+    /// <summary>Does this skill, fired at <paramref name="cell"/>, reach a block standing at <paramref name="point"/>?</summary>
+    public virtual bool Covers(SkillDefinition skill, Vector3 cell, Vector3 point) => false;
+
+    /// <summary>How many of its strikes a block in its area takes.</summary>
+    public virtual int StrikesPerBlock => 1;
 }

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
+
+namespace Wallhold.Game.Skills;
+
+/// <summary>
+/// The skill panel over the stage panel, on the panel's own object: per skill its level, what the next
+/// level brings and its price, or its unlock stage while locked.
+/// </summary>
+public class SkillPanel : Behaviour
+{
+    public SkillPanelRow[] rows = [];
+
+    public static readonly Color PriceAffordable = Color.White;
+    public static readonly Color PriceUnaffordable = new(1f, 175f / 255f, 175f / 255f, 1f);
+
+    /// <summary>Opens the panel (putting the shop's panels away) or closes it.</summary>
+    public void Toggle()
+    {
+        if (Owner.ActiveSelf)
+        {
+            Owner.SetActive(false);
+            return;
+        }
+        TurretPanels.Hide(TurretPanels.host?.buyPanel);
+        TurretPanels.Hide(TurretPanels.host?.upgradePanel);
+        Owner.SetActive(true);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (SpecialSkills.instance is not { } skills) return;
+        var stage = EnemySpawner.Instance.stageCount;
+        var coins = CoinManager.Instance.coin;
+        foreach (var row in rows) Fill(row, skills.Of(row.Skill), stage, coins);
+    }
+
+    static void Fill(SkillPanelRow row, SkillState s, int stage, int coins)
+    {
+        var words = LanguageManager.Instance;
+        if (stage < s.unlock)
+        {
+            SetText(row.level, words.NotAvailable);
+            SetText(row.cooldown, words.UnlocksAtstage + " " + s.unlock.ToString(CultureInfo.InvariantCulture));
+            SetText(row.damage, "");
+            row.lockPicture?.SetActive(true);
+            row.picture?.SetActive(false);
+            SetText(row.cost, "");
+            row.buttonHolder?.SetActive(false);
+            return;
+        }
+
+        row.lockPicture?.SetActive(false);
+        row.picture?.SetActive(true);
+        row.buttonHolder?.SetActive(true);
+        var cost = s.UpgradeCost;
+        var affordable = coins - cost >= 0 && cost != 0;
+        if (row.upgrade != null) row.upgrade.interactable = affordable;
+        SetText(row.cost, cost != 0 ? cost.ToString(CultureInfo.InvariantCulture) : "");
+        if (row.cost != null) row.cost.color = affordable ? PriceAffordable : PriceUnaffordable;
+        SetText(row.level, words.Level + " " + s.Level.ToString(CultureInfo.InvariantCulture));
+        if (cost != 0)
+        {
+            // The tables' cooldowns differ by tenths; single-precision leftovers (0.9000015) are noise.
+            var c = s.Cooldown - s.NextCooldown;
+            SetText(row.cooldown, c > 0f ? "+" + Decimal(TwoPlaces(c)) + " " + words.Cooldown : "");
+            SetText(row.damage, GainLine(s, words));
+            row.upgrade?.Owner.SetActive(true);
+            row.upgradeArt?.SetActive(true);
+        }
+        else
+        {
+            SetText(row.cooldown, words.FullyUpgraded);
+            SetText(row.damage, "");
+            row.upgrade?.Owner.SetActive(false);
+            row.upgradeArt?.SetActive(false);
+        }
+    }
+
+    /// <summary>What the next level adds: a fraction to two places, or whole damage.</summary>
+    static string GainLine(SkillState s, LanguageManager words)
+    {
+        if (s.Definition.FractionEffect)
+        {
+            var gain = s.row.nextLevelFractionDamage - s.row.fractionDamage;
+            return gain > 0f ? "+" + Decimal(TwoPlaces(gain)) + " " + words.IncreasedAttackSpeed : "";
+        }
+        var d = s.row.nextLevelDamage - s.row.damage;
+        return d >= 1 ? "+" + d.ToString(CultureInfo.InvariantCulture) + " " + words.IncreasedDamage : "";
+    }
+
+    /// <summary>Two places, halves to even, never negative, as the shop shows its numbers.</summary>
+    static float TwoPlaces(float v) => MathF.Abs(MathF.Round(v * 100f, MidpointRounding.ToEven) / 100f);
+
+    static string Decimal(float v) => v.ToString(CultureInfo.InvariantCulture);
+
+    static void SetText(Text? t, string text)
+    {
+        if (t != null) t.text = text;
+    }
+}
