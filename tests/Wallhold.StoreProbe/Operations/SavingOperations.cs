@@ -103,7 +103,7 @@ public static class SavingOperations
             case "skill-level-up":
                 if (SaveKeys.Mortar.Get() != 1) return false;
                 Battle();
-                Find<Wallhold.Game.Skills.SpecialSkills>().LevelUpMortar();
+                Find<Wallhold.Game.Skills.SpecialSkills>().LevelUp(Wallhold.Game.Skills.SpecialType.mortarStrike);
                 return true;
         }
         throw new ArgumentException("no operation " + name);
