@@ -2,7 +2,8 @@ namespace Wallhold.Engine.Core;
 
 /// <summary>
 /// Counts changes to what is in the scene graph and what is switched on: objects made,
-/// activated or moved under another parent, behaviours added, removed, enabled or disabled.
+/// activated or moved under another parent, behaviours added, removed, enabled or disabled, and
+/// (for the widget hit answer) a widget moved or its raycastTarget changed.
 /// A reading kept from earlier in the frame is still good while the count is the same.
 /// </summary>
 internal static class HierarchyStamp

@@ -22,7 +22,14 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => Owner = owner;
 
-    void Changed() => stamp = ++lastStamp;
+    /// <summary>Set once a hit walk passed here: moving it may change what lies under the pointer.</summary>
+    internal bool InWidgetTree;
+
+    void Changed()
+    {
+        stamp = ++lastStamp;
+        if (InWidgetTree) HierarchyStamp.Bump();
+    }
 
     void Reparented()
     {

@@ -52,9 +52,12 @@ public sealed class Canvas : Behaviour
         ScaleFactor = s;
         Size = size;
         if (Transform.Parent != null) return;
-        Transform.LocalPosition = new Vector3(w * 0.5f, h * 0.5f, 0f);
-        Transform.LocalRotation = Quaternion.Identity;
-        Transform.LocalScale = new Vector3(s, s, 1f);
+        // Written only when they differ: a write counts as a move and drops the frame's hit answer.
+        var position = new Vector3(w * 0.5f, h * 0.5f, 0f);
+        var scale = new Vector3(s, s, 1f);
+        if (Transform.LocalPosition != position) Transform.LocalPosition = position;
+        if (Transform.LocalRotation != Quaternion.Identity) Transform.LocalRotation = Quaternion.Identity;
+        if (Transform.LocalScale != scale) Transform.LocalScale = scale;
     }
 
     /// <summary>The canvas rectangle on the screen.</summary>

@@ -5,8 +5,19 @@ public abstract class Graphic : Behaviour
 {
     public Color color = Color.White;
 
+    [Authored] bool takesHits = true;
+
     /// <summary>Takes pointer hits (and so blocks what lies under it). Alpha plays no part.</summary>
-    public bool raycastTarget = true;
+    public bool raycastTarget
+    {
+        get => takesHits;
+        set
+        {
+            if (takesHits == value) return;
+            takesHits = value;
+            HierarchyStamp.Bump(); // the frame's remembered hit answer may no longer hold
+        }
+    }
 
     /// <summary>Clipped by the masks above it.</summary>
     public bool maskable = true;

@@ -6,8 +6,9 @@ namespace Wallhold.Engine.Widgets;
 public static partial class WidgetTree
 {
     // The frame's one walk answers every hit test at the pointer for the rest of the frame, until
-    // something is switched on or off, made or moved under another parent: a click that opens a
-    // panel must not leave a later question in the same frame looking at the old screen.
+    // something is switched on or off, made or moved under another parent, a widget the walk
+    // passed is moved, or a graphic's raycastTarget changes: a click that opens a panel must not
+    // leave a later question in the same frame looking at the old screen.
     static long hitFrame = -1;
     static int hitStamp;
     static Vector2 hitPoint;
@@ -81,6 +82,7 @@ public static partial class WidgetTree
 
     static Graphic? HitVisit(Transform t, Frame frame, Vector2 parentSize, bool isRoot, HitState state, Vector2 screen)
     {
+        t.InWidgetTree = true;
         var o = t.Owner;
         if (!o.ActiveSelf) return null;
         var node = Node.Of(o);
@@ -122,6 +124,7 @@ public static partial class WidgetTree
     static void LayoutHitVisit(Transform t, Frame frame, Vector2 parentSize, bool isRoot, HitState state, Vector2 screen,
         ref Graphic? best)
     {
+        t.InWidgetTree = true;
         var o = t.Owner;
         if (!o.ActiveSelf) return;
         var node = Node.Of(o);

@@ -50,7 +50,6 @@ public class CSVReader : Behaviour
     public List<EnemyProperties> _enemyPropertiesTier6 = new();
     public List<EnemyProperties> _enemyPropertiesTier7 = new();
 
-    readonly StageRow stageScratch = new();
     /// <summary>The skills' tables, in catalog order.</summary>
     readonly DataTable[] skillData = Enumerable.Repeat(NotLoaded, SkillCatalog.All.Length).ToArray();
 
@@ -162,27 +161,8 @@ public class CSVReader : Behaviour
     }
 
     /// <summary>Writes stage <paramref name="stageNumber"/> into the spawner's wave fields.</summary>
-    public void GetStageData(int stageNumber)
-    {
-        var spawner = EnemySpawner.Instance;
-        var row = stageScratch;
-        // Start from the spawner's own values so that a missing row leaves them as they were.
-        row.totalWaveCount = spawner.totalWaveCount;
-        row.types[0] = spawner.wave1TarvTypes; row.counts[0] = spawner.wave1TarvCounts; row.timers[0] = spawner.wave1Timer;
-        row.types[1] = spawner.wave2TarvTypes; row.counts[1] = spawner.wave2TarvCounts; row.timers[1] = spawner.wave2Timer;
-        row.types[2] = spawner.wave3TarvTypes; row.counts[2] = spawner.wave3TarvCounts; row.timers[2] = spawner.wave3Timer;
-        row.types[3] = spawner.wave4TarvTypes; row.counts[3] = spawner.wave4TarvCounts; row.timers[3] = spawner.wave4Timer;
-        row.types[4] = spawner.wave5TarvTypes; row.counts[4] = spawner.wave5TarvCounts; row.timers[4] = spawner.wave5Timer;
-
-        TableReader.ReadStage(stageData, stageNumber, row);
-
-        spawner.totalWaveCount = row.totalWaveCount;
-        spawner.wave1TarvTypes = row.types[0]; spawner.wave1TarvCounts = row.counts[0]; spawner.wave1Timer = row.timers[0];
-        spawner.wave2TarvTypes = row.types[1]; spawner.wave2TarvCounts = row.counts[1]; spawner.wave2Timer = row.timers[1];
-        spawner.wave3TarvTypes = row.types[2]; spawner.wave3TarvCounts = row.counts[2]; spawner.wave3Timer = row.timers[2];
-        spawner.wave4TarvTypes = row.types[3]; spawner.wave4TarvCounts = row.counts[3]; spawner.wave4Timer = row.timers[3];
-        spawner.wave5TarvTypes = row.types[4]; spawner.wave5TarvCounts = row.counts[4]; spawner.wave5Timer = row.timers[4];
-    }
+    /// <summary>Reads the stage's row into the spawner's wave plan; a missing row leaves the plan as it was.</summary>
+    public void GetStageData(int stageNumber) => TableReader.ReadStage(stageData, stageNumber, EnemySpawner.Instance.plan.row);
 
     /// <summary>The pieces of a list cell as integers; a piece that does not parse gives 0.</summary>
     public int[] waveTarvArray(string[] tarvType)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Wallhold.Game.Data;
-using Wallhold.Game.Presentation;
 using Wallhold.Game.Run;
 
 namespace Wallhold.Game.Enemies;
@@ -18,42 +17,26 @@ public class EnemySpawner : Behaviour
     public static EnemySpawner Instance => SceneManagers.Require(instance);
 
     public int stageCount = 1;
-    public int totalWaveCount;
     public int waveCount = 1;
-    public int[] wave1TarvTypes = Array.Empty<int>();
-    public int[] wave2TarvTypes = Array.Empty<int>();
-    public int[] wave3TarvTypes = Array.Empty<int>();
-    public int[] wave4TarvTypes = Array.Empty<int>();
-    public int[] wave5TarvTypes = Array.Empty<int>();
-    public int[] wave1TarvCounts = Array.Empty<int>();
-    public int[] wave2TarvCounts = Array.Empty<int>();
-    public int[] wave3TarvCounts = Array.Empty<int>();
-    public int[] wave4TarvCounts = Array.Empty<int>();
-    public int[] wave5TarvCounts = Array.Empty<int>();
-    public float wave1Timer;
-    public float wave2Timer;
-    public float wave3Timer;
-    public float wave4Timer;
-    public float wave5Timer;
+
+    /// <summary>The current stage's waves, read from the stage table at each stage start.</summary>
+    public readonly WavePlan plan = new();
+
+    public int totalWaveCount
+    {
+        get => plan.totalWaveCount;
+        set => plan.totalWaveCount = value;
+    }
+
+    readonly GroupTemplates templates = new();
+    readonly FieldClearWatch fieldClear = new();
+    readonly StageEnd stageEnd = new();
 
     float randomTime;
     float intervalTime;
-    [Authored] SceneObject[] enemyTier1 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier2 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier3 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier4 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier5 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier6 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier7 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier01 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier02 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier03 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier04 = Array.Empty<SceneObject>();
-    [Authored] SceneObject[] enemyTier05 = Array.Empty<SceneObject>();
     SceneObject? clone;
     SceneObject? boss;
     bool bossActive;
-    [Authored] SceneObject? victoryUI;
     float lastRandomXPos, lastRandomZPos;
     float randomXPos, randomZPos;
     int x;
@@ -61,9 +44,6 @@ public class EnemySpawner : Behaviour
     int tarvoTypeTemp;
     int spawnEnemy;
     SceneObject[]? enemy;
-    EnemyController[] enemyControllers = Array.Empty<EnemyController>();
-
-    readonly List<EnemyController> found = new(64);
 
     public const int LastStage = StageRow.LastStage;
     public const float SpawnHeight = 0.5f;
@@ -77,11 +57,8 @@ public class EnemySpawner : Behaviour
     /// <summary>Content hands over the template arrays: index 0-6 for tiers 1-7, then boss groups 1-5.</summary>
     public void SetTemplates(SceneObject[][] tiers, SceneObject[][] bossGroups, SceneObject? victoryPanel)
     {
-        enemyTier1 = tiers[0]; enemyTier2 = tiers[1]; enemyTier3 = tiers[2]; enemyTier4 = tiers[3];
-        enemyTier5 = tiers[4]; enemyTier6 = tiers[5]; enemyTier7 = tiers[6];
-        enemyTier01 = bossGroups[0]; enemyTier02 = bossGroups[1]; enemyTier03 = bossGroups[2];
-        enemyTier04 = bossGroups[3]; enemyTier05 = bossGroups[4];
-        victoryUI = victoryPanel;
+        templates.Set(tiers, bossGroups);
+        stageEnd.victoryUI = victoryPanel;
     }
 
     public override void OnCreated()
@@ -105,13 +82,9 @@ public class EnemySpawner : Behaviour
         Spawner();
     }
 
-    // A missing row must not replay the previous stage's plan, so the plan is emptied first.
     void ReadStage()
     {
-        totalWaveCount = 0;
-        wave1TarvTypes = wave2TarvTypes = wave3TarvTypes = wave4TarvTypes = wave5TarvTypes = Array.Empty<int>();
-        wave1TarvCounts = wave2TarvCounts = wave3TarvCounts = wave4TarvCounts = wave5TarvCounts = Array.Empty<int>();
-        wave1Timer = wave2Timer = wave3Timer = wave4Timer = wave5Timer = 0f;
+        plan.Clear();
         CSVReader.Instance.GetStageData(stageCount);
         if (totalWaveCount < 1 || totalWaveCount > StageRow.MaxWaves)
             Log.Error("Stage " + Num(stageCount) + ", cell 1: wave count " + Num(totalWaveCount) +
@@ -120,14 +93,8 @@ public class EnemySpawner : Behaviour
 
     public void Spawner()
     {
-        switch (waveCount)
-        {
-            case 1: SpawnChecked(wave1TarvCounts, wave1TarvTypes, wave1Timer); break;
-            case 2: SpawnChecked(wave2TarvCounts, wave2TarvTypes, wave2Timer); break;
-            case 3: SpawnChecked(wave3TarvCounts, wave3TarvTypes, wave3Timer); break;
-            case 4: SpawnChecked(wave4TarvCounts, wave4TarvTypes, wave4Timer); break;
-            case 5: SpawnChecked(wave5TarvCounts, wave5TarvTypes, wave5Timer); break;
-        }
+        if (waveCount >= 1 && waveCount <= StageRow.MaxWaves)
+            SpawnChecked(plan.CountsOf(waveCount), plan.TypesOf(waveCount), plan.TimerOf(waveCount));
     }
 
     // A wave the table gets wrong is logged and fought as an empty one, so the stage still ends.
@@ -192,34 +159,15 @@ public class EnemySpawner : Behaviour
         return (float)Math.Round((double)t, 1, MidpointRounding.ToEven);
     }
 
+    /// <summary>The templates of a group type; a boss group starts its track and marks the boss.</summary>
     public SceneObject[]? EnemyType(int tarvoType)
     {
-        switch (tarvoType)
-        {
-            case 10: case 13: bossActive = true; AudioManager.instance?.PlayBoss1Music(); break;
-            case 11: case 14: bossActive = true; AudioManager.instance?.PlayBoss2Music(); break;
-            case 12: bossActive = true; AudioManager.instance?.PlayBoss3Music(); break;
-        }
+        if (BossMusic.PlayFor(tarvoType)) bossActive = true;
         return TemplatesOf(tarvoType);
     }
 
     /// <summary>The template array of a group type, without the boss side effects.</summary>
-    public SceneObject[]? TemplatesOf(int tarvoType) => tarvoType switch
-    {
-        1 => enemyTier1,
-        2 => enemyTier2,
-        3 => enemyTier3,
-        4 => enemyTier4,
-        5 => enemyTier5,
-        6 => enemyTier6,
-        7 => enemyTier7,
-        10 => enemyTier01,
-        11 => enemyTier02,
-        12 => enemyTier03,
-        13 => enemyTier04,
-        14 => enemyTier05,
-        _ => null,
-    };
+    public SceneObject[]? TemplatesOf(int tarvoType) => templates.Of(tarvoType);
 
     public static SceneObject RandomEnemy(SceneObject[] enemy) => enemy[GameRandom.Range(0, enemy.Length)];
 
@@ -282,21 +230,10 @@ public class EnemySpawner : Behaviour
             yield break;
         }
 
-        // The field must clear twice over: splits and clones made meanwhile count too.
-        for (var pass = 0; pass < 2; pass++)
-        {
-            found.Clear();
-            SceneObject.FindBehaviours(found);
-            enemyControllers = found.ToArray();
-            var n = enemyControllers.Length;
-            while (n >= 1)
-            {
-                if (IsGone(enemyControllers[n - 1])) n -= 1;
-                yield return Wait.NextFrame;
-            }
-        }
+        var watch = fieldClear.UntilClear();
+        while (watch.MoveNext()) yield return watch.Current;
 
-        if (AudioManager.instance is { bossMusicActive: true } audio) audio.PlayBGMusic();
+        BossMusic.EndBossTrack();
         if (bossActive)
         {
             bossActive = false;
@@ -305,23 +242,9 @@ public class EnemySpawner : Behaviour
         UIManager.Instance.isStageEnd = true;
         yield return Wait.NextFrame;
 
-        if (stageCount == LastStage)
-        {
-            victoryUI?.SetActive(true);
-            using var save = PrefStore.BeginTransaction();
-            CoinManager.Instance.VictoryCoin();
-            stageCount = 1;
-            SaveKeys.ClearRunProgress();
-            save.Commit();
-        }
-        else if (GameManager.instance is not { gameOverOnce: true })
-        {
-            var hud = UIManager.Instance;
-            hud.StartRoutine(hud.Flow.OpenUICo());
-        }
+        if (stageCount == LastStage) stageEnd.LastStageWon(this);
+        else StageEnd.StageWon();
     }
-
-    static bool IsGone(EnemyController e) => e.isDestroyed || !e.Owner.IsAlive;
 
     public void ResetAll()
     {

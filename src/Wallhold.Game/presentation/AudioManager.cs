@@ -61,7 +61,13 @@ public class AudioManager : Behaviour
         if (gp != null) gp.color = color[1];
     }
 
-    public override void OnFirstFrame() => bgSource?.Play();
+    public override void OnFirstFrame()
+    {
+        bgSource?.Play();
+        // The scene made more sources after this manager woke (the skill buttons, the wall's thud):
+        // they read the setting now, before any of them can sound.
+        GamePlayAudios(SaveKeys.SoundEffects.Get() != 0);
+    }
 
     /// <summary>Picks a normal track at random from the first <paramref name="randomRange"/>; does not start it.</summary>
     public void PlayBackGround(int randomRange)
@@ -104,8 +110,9 @@ public class AudioManager : Behaviour
         while (true)
         {
             // No clip would mean a wait of nothing, every frame; a second's pause costs nothing.
+            // Real time: a track plays at its own pace whatever the game speed, so 2x must not cut it.
             var length = bgSource?.clip?.Length ?? 0f;
-            yield return Wait.Seconds(length > 0f ? length : 1f);
+            yield return Wait.RealSeconds(length > 0f ? length : 1f);
             PlayBackGround(range);
             bgSource?.Play();
         }

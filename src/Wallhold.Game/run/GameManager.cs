@@ -145,10 +145,11 @@ public class GameManager : Behaviour
         if (speedUp != null) speedUp.text = fast ? "2x" : "1x";
     }
 
+    /// <summary>Toggles from the speed in force, which a relaunch restores from the store, not from a count of presses.</summary>
     public void SpeedUpButton()
     {
         y += 1;
-        var fast = y % 2 == 1;
+        var fast = SaveKeys.SpeedUp.Get() == 1;
         Clock.TimeScale = fast ? 2f : 1f;
         if (speedUp != null) speedUp.text = fast ? "2x" : "1x";
         SaveKeys.SpeedUp.Set(fast ? 2 : 1);

@@ -118,6 +118,23 @@ public sealed class RunFlowTests
         Assert.Equal(1f, Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(2, 1f, "1x", 1)]
+    [InlineData(1, 2f, "2x", 2)]
+    public void The_first_speed_press_after_a_relaunch_switches_from_the_restored_speed(int stored, float after, string shown, int saved)
+    {
+        Fresh.Start();
+        SaveKeys.GameOveredOnce.Set(1);
+        SaveKeys.SpeedUp.Set(stored);
+        var rig = BattleRig.Start(ShortStages);
+        rig.StartStage();
+        Assert.Equal(stored == 2 ? 2f : 1f, Clock.TimeScale);
+        rig.Click(rig.Game.speedUpBG!.Owner);
+        Assert.Equal((after, shown, saved), (Clock.TimeScale, rig.Game.speedUp!.text, SaveKeys.SpeedUp.Get()));
+        rig.Click(rig.Game.speedUpBG.Owner);
+        Assert.Equal(saved == 2 ? 1 : 2, SaveKeys.SpeedUp.Get());
+    }
+
     [Fact]
     public void Double_clicks_on_the_start_button_start_one_stage()
     {

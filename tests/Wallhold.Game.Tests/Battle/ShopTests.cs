@@ -95,6 +95,43 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void Buying_waits_through_the_stage_won_sequence_and_opens_with_the_stage_panel()
+    {
+        var rig = BattleRig.Load(ShortStages, 1);
+        rig.Coins.coin = 50_000;
+        rig.StartStage();
+        Assert.True(EngineLoop.RunUntil(() =>
+        {
+            BattleRig.KillAll();
+            return rig.Hud.isStageEnd;
+        }, 60 * 120), "the stage never ended");
+        var pressed = 0;
+        Assert.True(EngineLoop.RunUntil(() =>
+        {
+            // Every frame of the sequence a press on each, as an impatient player would.
+            if (rig.Hud.IsChangingStage || !rig.Hud.Flow.stagePanel!.ActiveSelf)
+            {
+                rig.Hud.Shop.turretID = 1;
+                rig.Hud.Shop.BuyTurret((int)TurretType.Rifle);
+                rig.Hud.Upgrades.upgradeType = TurretPanels.MainTurretPanel;
+                rig.Hud.Upgrades.UpgradeButton();
+                pressed++;
+            }
+            return rig.Hud.Flow.stagePanel!.ActiveSelf && !rig.Hud.IsChangingStage;
+        }, 60 * 8), "no stage panel");
+        Assert.True(pressed > 60, "the sequence was shorter than a second: " + pressed + " frames");
+        Assert.False(SaveKeys.CoTurretBuy(1).Exists);
+        Assert.Null(rig.Hud.Shop.placed[1]);
+        Assert.Equal(1, rig.Turret.level);
+
+        var before = rig.Coins.coin;
+        rig.Hud.Shop.turretID = 1;
+        rig.Hud.Shop.BuyTurret((int)TurretType.Rifle);
+        Assert.Equal(before - CoTurretPrices.Of(TurretType.Rifle), rig.Coins.coin);
+        Assert.NotNull(rig.Hud.Shop.placed[1]);
+    }
+
+    [Fact]
     public void A_purchase_pressed_as_the_wall_falls_charges_nothing_and_writes_no_run_key()
     {
         var rig = BattleRig.Load(BattleRig.StageTable(filler: "1,1,2"));

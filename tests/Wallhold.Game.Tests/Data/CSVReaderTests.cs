@@ -74,16 +74,16 @@ public class CSVReaderTests
 
         loader.GetStageData(2);
         Assert.Equal(2, spawner.totalWaveCount);
-        Assert.Equal(new[] { 1, 2 }, spawner.wave1TarvTypes);
-        Assert.Equal(new[] { 5, 3 }, spawner.wave1TarvCounts);
-        Assert.Equal(new[] { 6 }, spawner.wave2TarvCounts);
-        Assert.Equal((20f, 15f, 0f), (spawner.wave1Timer, spawner.wave2Timer, spawner.wave3Timer));
+        Assert.Equal(new[] { 1, 2 }, spawner.plan.TypesOf(1));
+        Assert.Equal(new[] { 5, 3 }, spawner.plan.CountsOf(1));
+        Assert.Equal(new[] { 6 }, spawner.plan.CountsOf(2));
+        Assert.Equal((20f, 15f, 0f), (spawner.plan.TimerOf(1), spawner.plan.TimerOf(2), spawner.plan.TimerOf(3)));
 
         loader.GetWallData(4);
         loader.GetMainTurretData(6);
         loader.ResetAll();
         Assert.Equal(1, spawner.totalWaveCount);
-        Assert.Equal(new[] { 4 }, spawner.wave1TarvCounts);
+        Assert.Equal(new[] { 4 }, spawner.plan.CountsOf(1));
         Assert.Equal(1, loader.wallProperties.level);
         Assert.Equal(1, loader.mainTurretProperties.level);
     }

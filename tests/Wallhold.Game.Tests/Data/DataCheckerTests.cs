@@ -40,6 +40,26 @@ public class DataCheckerTests
         }, faults);
     }
 
+    public static TheoryData<string, int, string, string> ShapeFaults => new()
+    {
+        { TableNames.MainTurret, 4, "{0},7", "Main Weapon Stats (KVT) - Sayfa1:4:5: extra cell \"7\" after the table's 5 columns" },
+        { TableNames.Wall, 2, "{0},", "Wall_Upgrade:2:4: extra cell \"\" after the table's 4 columns" },
+        { TableNames.EnemyTier(2), 3, "{0},1,1,1,9", "Enemy/Tarvo_Stats(KVT) - Tier 2:3:12: extra cell \"9\" after the table's 12 columns" },
+        { TableNames.Wall, 0, "Level,Helth,Tower Count,Upgrade Cost", "Wall_Upgrade:0:1: header cell \"Helth\" should read \"Health\"" },
+        { TableNames.Rally, 0, "Level,Upgrade Cost,Attack Speed Bonus", "Skill/Ability Upgrades - Rally:0:3: header cell is missing, expected \"Cooldown (s)\"" },
+        { TableNames.Rally, 0, "Level,Upgrade Cost,Attack Speed Bonus,Cooldown (s),Notes", "Skill/Ability Upgrades - Rally:0:4: header cell \"Notes\" is not a column of this table (it has 4)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeFaults))]
+    public void An_extra_trailing_cell_and_a_misspelled_header_are_each_reported(string table, int row, string edit, string fault)
+    {
+        var copy = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
+        copy[table] = EditRow(copy[table], row, r => string.Format(System.Globalization.CultureInfo.InvariantCulture, edit, r.TrimEnd('\r')));
+        var faults = DataChecker.Check(copy).Select(f => f.ToString()).ToList();
+        Assert.Equal(new[] { fault }, faults);
+    }
+
     public static TheoryData<string, int, int, string, string> BrokenCells => new()
     {
         { TableNames.Stages, 12, 3, "2 3 4", "Stages(KVT) - Sayfa1:12:3: 3 counts for 2 types" },

@@ -5,7 +5,8 @@ using Wallhold.Game.Tests.Battle;
 
 namespace Wallhold.Game.Tests.Presentation;
 
-/// <summary>The track sequence on a bare scene with short tracks of distinct lengths, so a wrong wait shows at once.</summary>
+/// <summary>The track sequence on a bare scene with short tracks of distinct lengths, so a wrong wait shows at once.
+/// Tracks follow each other in real time: neither 2x nor a pause changes how long one plays.</summary>
 [Collection("Engine")]
 public sealed class MusicRoutineTests
 {
@@ -30,36 +31,23 @@ public sealed class MusicRoutineTests
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
-    public void Each_track_gives_way_to_the_next_after_its_own_length_of_game_time(float timeScale)
+    [InlineData(0f)]
+    public void Each_track_gives_way_to_the_next_after_its_own_length_of_real_time_whatever_the_game_speed(float timeScale)
     {
         var (manager, output) = Scene(1);
         // The battle picks a track the moment the manager wakes; the first frame starts it again from the top.
         EngineLoop.Step();
         Clock.TimeScale = timeScale;
-        EngineLoop.RunFrames((int)(40 * 60 / timeScale));
+        EngineLoop.RunFrames(40 * 60);
         var starts = MusicStarts(output);
-        Assert.True(starts.Count >= 8, $"only {starts.Count} tracks in 40 s of game time");
+        Assert.True(starts.Count >= 8, $"only {starts.Count} tracks in 40 s");
         for (var k = 3; k < starts.Count; k++)
         {
             var previous = starts[k - 1];
             Assert.Contains(previous.Clip, manager.Musics[..3]); // only the three battle tracks
-            var waited = starts[k].GameTime - previous.GameTime;
-            Assert.InRange(waited, previous.Clip.Length - 0.001, previous.Clip.Length + 2 * Clock.FixedFrameTime * timeScale);
+            var waited = starts[k].RealTime - previous.RealTime;
+            Assert.InRange(waited, previous.Clip.Length - 0.001, previous.Clip.Length + 2 * Clock.FixedFrameTime);
         }
-    }
-
-    [Fact]
-    public void At_time_scale_zero_the_sequence_stands_still()
-    {
-        var (_, output) = Scene(1);
-        EngineLoop.Step();
-        Clock.TimeScale = 0f;
-        var before = MusicStarts(output).Count;
-        EngineLoop.RunFrames(30 * 60);
-        Assert.Equal(before, MusicStarts(output).Count);
-        Clock.TimeScale = 1f;
-        EngineLoop.RunFrames(8 * 60);
-        Assert.True(MusicStarts(output).Count > before);
     }
 
     [Fact]
@@ -70,7 +58,7 @@ public sealed class MusicRoutineTests
         EngineLoop.RunFrames(60 * 60);
         var starts = MusicStarts(output);
         Assert.Equal(home, starts[0].Clip);
-        Assert.InRange(starts[1].GameTime, 2.5 - 0.001, 2.5 + 2 * Clock.FixedFrameTime);
+        Assert.InRange(starts[1].RealTime, 2.5 - 0.001, 2.5 + 2 * Clock.FixedFrameTime);
         Assert.All(starts.Skip(1), s => Assert.Contains(s.Clip, manager.Musics[..2]));
         Assert.Contains(starts.Skip(1), s => s.Clip == manager.Musics[0]);
         Assert.Contains(starts.Skip(1), s => s.Clip == manager.Musics[1]);

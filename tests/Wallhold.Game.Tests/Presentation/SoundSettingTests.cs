@@ -1,6 +1,7 @@
 using Wallhold.Content.Audio;
 using Wallhold.Game.Data;
 using Wallhold.Game.Presentation;
+using Wallhold.Game.Skills;
 using Wallhold.Game.Tests.Battle;
 
 namespace Wallhold.Game.Tests.Presentation;
@@ -74,6 +75,36 @@ public sealed class SoundSettingTests
         Fight(rig, 6);
         Assert.Contains(output.Voices.Skip(pressedAt), v => !IsMusic(v) && !v.Muted);
         Assert.Equal(1f, musicImage.color.A);
+    }
+
+    [Fact]
+    public void With_sound_effects_off_the_skill_buttons_and_the_wall_are_silent_after_every_battle_load()
+    {
+        Fresh.Start();
+        SaveKeys.SoundEffects.Set(1);
+        for (var load = 1; load <= 2; load++)
+        {
+            using var output = new RecordingOutput();
+            var rig = BattleRig.Start();
+            rig.StartStage();
+            // The wall's thud when it takes a hit, and each skill button's one-shot, come muted.
+            rig.Wall.health -= 5;
+            EngineLoop.Step();
+            var handlers = new List<SkillDragHandler>();
+            SceneObject.FindBehaviours(handlers, includeInactive: true);
+            Assert.Equal(5, handlers.Count);
+            foreach (var handler in handlers)
+            {
+                Assert.NotNull(handler.myAudio);
+                handler.myAudio.PlayOneShot(SoundBank.Shared.Eat);
+            }
+            var effects = output.Voices.FindAll(v => !IsMusic(v));
+            Assert.Contains(effects, v => v.Clip == SoundBank.Shared.WallHit);
+            int audible = handlers.Count(h => h.myAudio!.IsActiveAndEnabled);
+            Assert.True(audible > 0, "no skill button is on");
+            Assert.Equal(audible, effects.Count(v => v.Clip == SoundBank.Shared.Eat));
+            Assert.All(effects, v => Assert.True(v.Muted, $"load {load}: {v.Clip} from {v.Source.Owner.Name} played aloud"));
+        }
     }
 
     [Theory]

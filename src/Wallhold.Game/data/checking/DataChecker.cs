@@ -26,6 +26,7 @@ public static class DataChecker
                 continue;
             }
             var table = new TableCheck(name, text, faults);
+            ShapeCheck.Check(table);
             if (Skills.SkillCatalog.ForTable(name) is { } skill)
             {
                 if (skill.FractionEffect) CheckLevels(table, 1, CheckRallyRow, CheckRallyRow);

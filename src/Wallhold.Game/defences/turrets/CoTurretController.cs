@@ -11,7 +11,7 @@ namespace Wallhold.Game.Defences;
 /// reach, turns toward it and fires homing shots from its kind's pool, from one muzzle or from
 /// two in turn. It owns its level record, so two of a kind can stand at different levels.
 /// </summary>
-public class CoTurretController : Behaviour
+public class CoTurretController : TurretUnit
 {
     public bool useNearestEnemy = true;
     public CoTurretProperties coTurretProperties = new();
@@ -20,32 +20,15 @@ public class CoTurretController : Behaviour
     public bool multipleFire;
     public Transform? target;
     public float minRange;
-    public int level = 1;
-    public float range;
-    public int upgradeCost;
-    public float attackSpeed;
-    public int damage;
-    public int nextLevelDamage;
-    public float nextLevelAttackSpeed;
-    public float nextLevelRange;
     public float fireCountdown;
     public string enemyTag = EnemyTags.Enemy;
     public Transform? partToRotate;
-    public float turnSpeed = 10f;
     public Transform? firePoint;
     public Transform? leftFirePoint;
     public Transform? rightFirePoint;
     public Quaternion firstRotation = Quaternion.Identity;
-    public MeshRenderer? meshRenderer;
-    public MeshRenderer? mesh;
-    public SceneObject[] levelUpTurrets = Array.Empty<SceneObject>();
-    public Material? upgradeMaterial;
-    public Material[] upgradeMaterials = Array.Empty<Material>();
-    public SceneObject? upgradeEffect;
-    public Material[] materials = Array.Empty<Material>();
     public int turretID;
     public int hitCounter;
-    public Transform? renderParent;
 
     public const float RetargetSeconds = 0.5f;
     public const string RenderParentName = "UpgradeRenderTex";
@@ -89,8 +72,10 @@ public class CoTurretController : Behaviour
         Body();
     }
 
+    public CoTurretController() => turnSpeed = 10f;
+
     // The body can be asked for before the first frame has run (a turret bought mid-frame reads its level first).
-    MeshRenderer? Body()
+    protected override MeshRenderer? Body()
     {
         if (meshRenderer == null)
         {
@@ -100,7 +85,7 @@ public class CoTurretController : Behaviour
         return meshRenderer;
     }
 
-    string Who => "CoTurret" + turretID.ToString(CultureInfo.InvariantCulture);
+    protected override string Who => "CoTurret" + turretID.ToString(CultureInfo.InvariantCulture);
 
     bool HasSlot => turretID >= 1 && turretID <= SaveKeys.CoTurretSlots;
 
@@ -138,27 +123,7 @@ public class CoTurretController : Behaviour
         }
     }
 
-    public void GetData()
-    {
-        var p = coTurretProperties;
-        range = p.range;
-        upgradeCost = p.upgradeCost;
-        attackSpeed = p.attackSpeed;
-        damage = p.damage;
-        level = p.level;
-        levelUpTurrets = p.levelUpTurret;
-        nextLevelDamage = p.nextLevelDamage;
-        nextLevelAttackSpeed = p.nextLevelAttackSpeed;
-        nextLevelRange = p.nextLevelRange;
-        upgradeMaterial = p.upgradeMaterial;
-        upgradeEffect = p.upgradeEffect;
-    }
-
-    public void GetMesh(int arrayNumber)
-    {
-        var shown = TurretBodies.ShowBand(Body(), levelUpTurrets, arrayNumber, Who);
-        if (shown != null) materials = shown;
-    }
+    public override void GetData() => CopyLevel(coTurretProperties);
 
     public override void OnStep()
     {
@@ -245,7 +210,7 @@ public class CoTurretController : Behaviour
         if (shot.GetBehaviour<Bullet>() is { } bullet)
         {
             bullet.target = target;
-            bullet.damage = GameMath.RoundProduct(BaseAndBuildings.Instance.ArmsFactoryBonus(), damage);
+            bullet.damage = ShotDamage();
             bullet.isSeekActive = true;
         }
         ShotsFired++;
@@ -265,25 +230,17 @@ public class CoTurretController : Behaviour
         return pool?.PullObjFromPool();
     }
 
-    public void LevelUp()
+    protected override string LevelTable => TurretTypes.TableName(turretType);
+
+    protected override void ReadNextLevel()
     {
-        if (level >= TurretLevelCap.LastLevel(TurretTypes.TableName(turretType)))
-        {
-            Log.Warn(Who + " is at its last level " + level.ToString(CultureInfo.InvariantCulture) + "; no level-up");
-            return;
-        }
         coTurretProperties.level += 1;
         ReadLevel(coTurretProperties.level);
-        GetData();
-        StartRoutine(UpgradeEffect());
-        if (HasSlot) SaveKeys.CoTurretLevel(turretID).Set(level);
     }
 
-    public IEnumerator<Wait> UpgradeEffect()
+    protected override void SaveLevel()
     {
-        TurretBodies.BeginFlash(upgradeEffect, Transform.Position, Body(), upgradeMaterials);
-        yield return Wait.Seconds(TurretBodies.FlashSeconds);
-        GetMesh(level / TurretBodies.LevelsPerBand);
+        if (HasSlot) SaveKeys.CoTurretLevel(turretID).Set(level);
     }
 
     public void RenderTexture()

@@ -11,7 +11,7 @@ namespace Wallhold.Game.Defences;
 /// runs it fires on a fixed rhythm along its aim, homing on the first enemy either aiming ray finds
 /// and otherwise straight to the end of its range. Between stages a tap opens its upgrade panel.
 /// </summary>
-public class TurretController : TowerControl
+public class TurretController : TurretUnit
 {
     static readonly SceneSlot<TurretController> instanceTurretSlot = new();
     public static TurretController? instanceTurret { get => instanceTurretSlot.Value; set => instanceTurretSlot.Value = value; }
@@ -19,28 +19,12 @@ public class TurretController : TowerControl
     public TurretProperties? turretProperties;
     public Transform? firePoint;
     public int layerMask;
-    public int level = 1;
-    public float range;
-    public int upgradeCost;
-    public float attackSpeed;
-    public int damage;
-    public int nextLevelDamage;
-    public float nextLevelAttackSpeed;
-    public float nextLevelRange;
-    public SceneObject[] levelUpTurrets = Array.Empty<SceneObject>();
     public SceneObject? rayObj1;
     public SceneObject? rayObj2;
     public RaycastHit hit1;
     public RaycastHit hit2;
     public bool isPlaying;
     public bool skillUsing;
-    public MeshRenderer? meshRenderer;
-    public MeshRenderer? mesh;
-    public Material? upgradeMaterial;
-    public Material[] upgradeMaterials = Array.Empty<Material>();
-    public SceneObject? upgradeEffect;
-    public Material[] materials = Array.Empty<Material>();
-    public Transform? renderParent;
 
     /// <summary>Height of a straight shot's end point above the ground.</summary>
     public const float StraightShotHeight = 0.15f;
@@ -152,29 +136,17 @@ public class TurretController : TowerControl
 
     Vector3 MuzzlePosition => firePoint != null ? firePoint.Position : Transform.Position;
 
-    /// <summary>The damage a shot carries: the turret's damage under the Arms-factory factor, halves to even.</summary>
-    public int ShotDamage() => GameMath.RoundProduct(BaseAndBuildings.Instance.ArmsFactoryBonus(), damage);
+    protected override string Who => "MainTurret";
 
-    public void LevelUp()
+    protected override string LevelTable => TableNames.MainTurret;
+
+    protected override void ReadNextLevel()
     {
-        if (level >= TurretLevelCap.LastLevel(TableNames.MainTurret))
-        {
-            Log.Warn("MainTurret is at its last level " + level.ToString(CultureInfo.InvariantCulture) + "; no level-up");
-            return;
-        }
         level += 1;
         ReadLevel();
-        GetData();
-        StartRoutine(UpgradeEffect());
-        SaveKeys.MainTurret.Set(level);
     }
 
-    public IEnumerator<Wait> UpgradeEffect()
-    {
-        TurretBodies.BeginFlash(upgradeEffect, Transform.Position, meshRenderer, upgradeMaterials);
-        yield return Wait.Seconds(TurretBodies.FlashSeconds);
-        GetMesh(level / TurretBodies.LevelsPerBand);
-    }
+    protected override void SaveLevel() => SaveKeys.MainTurret.Set(level);
 
     void ReadLevel()
     {
@@ -187,26 +159,9 @@ public class TurretController : TowerControl
                       level.ToString(CultureInfo.InvariantCulture) + " not read");
     }
 
-    public void GetData()
+    public override void GetData()
     {
-        if (turretProperties is not { } p) return;
-        range = p.range;
-        upgradeCost = p.upgradeCost;
-        attackSpeed = p.attackSpeed;
-        damage = p.damage;
-        level = p.level;
-        levelUpTurrets = p.levelUpTurret;
-        nextLevelDamage = p.nextLevelDamage;
-        nextLevelAttackSpeed = p.nextLevelAttackSpeed;
-        nextLevelRange = p.nextLevelRange;
-        upgradeMaterial = p.upgradeMaterial;
-        upgradeEffect = p.upgradeEffect;
-    }
-
-    public void GetMesh(int arrayNumber)
-    {
-        var shown = TurretBodies.ShowBand(meshRenderer, levelUpTurrets, arrayNumber, "MainTurret");
-        if (shown != null) materials = shown;
+        if (turretProperties is { } p) CopyLevel(p);
     }
 
     public void RenderTexture() => TurretBodies.Preview(renderParent, meshRenderer, Vector3.Zero);

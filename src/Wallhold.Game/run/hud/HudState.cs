@@ -34,8 +34,11 @@ public sealed class HudState
 
     public bool IsChangingStage => stageStarting || stageEnding;
 
-    /// <summary>Purchases wait while a stage starts, runs or has been lost: the run they would change is moving.</summary>
-    public bool ShopLocked => stageStarting || TurretController.instanceTurret is { isPlaying: true } ||
+    /// <summary>
+    /// Purchases wait while a stage starts, runs, is being won (its bonus and boosts still live) or has
+    /// been lost: the run they would change is moving.
+    /// </summary>
+    public bool ShopLocked => IsChangingStage || TurretController.instanceTurret is { isPlaying: true } ||
                               GameManager.instance is { gameOverOnce: true };
 
     /// <summary>Raised whenever prices may have changed colour: coins moved, a level was bought, the panels toggled.</summary>

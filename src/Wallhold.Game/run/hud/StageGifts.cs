@@ -52,7 +52,7 @@ public sealed class StageGifts
         using var save = PrefStore.BeginTransaction();
         shop.turretID = 1;
         CoinManager.Instance.EarnCoinWithoutBonus(CoTurretPrices.Of(TurretType.MachineGun));
-        shop.BuyTurret((int)TurretType.MachineGun);
+        shop.BuyAsGift((int)TurretType.MachineGun);
         save.Commit();
     }
 

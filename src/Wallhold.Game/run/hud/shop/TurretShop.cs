@@ -62,9 +62,18 @@ public sealed class TurretShop
         }
     }
 
+    /// <summary>The buy buttons: nothing while the shop is locked.</summary>
     public void BuyTurret(int turretType)
     {
         if (state.ShopLocked) return;
+        Buy(turretType);
+    }
+
+    /// <summary>The stage-won sequence's own purchase (the stage-5 gift), made while the shop is locked to the player.</summary>
+    public void BuyAsGift(int turretType) => Buy(turretType);
+
+    void Buy(int turretType)
+    {
         AudioManager.instance?.PlayGameInSound(0);
         var slot = turretID;
         if (slot >= 1 && slot <= SaveKeys.CoTurretSlots && CoTurretPrices.IsKind(turretType) && placed[slot] == null)
