@@ -30,7 +30,9 @@ public static class SkillHud
             var holder = WidgetFactory.Rect(skill.Name + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
             holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, Spacing * k), new Vector2(180, 230));
             state.holder = holder.Transform;
-            buttons[k] = BuildHolder(holder.Transform, skill, SkillLooks.For(skill), state.unlock);
+            var look = SkillLooks.For(skill);
+            look.RegisterIcon(skill);
+            buttons[k] = BuildHolder(holder.Transform, skill, look, state.unlock);
         }
 
         // The tutorial hand points at the first skill button until a skill has been dragged once.

@@ -16,7 +16,11 @@ public static class SkillPanelView
     public const float RowHeight = 150f;
     public const string EntryName = "SkillsButton";
     public const string CloseName = "SkillPanelClose";
-    public const float CardHeight = 900f;
+    /// <summary>Above the first row (the title) and below the last.</summary>
+    const float CardHead = 130f, CardFoot = 20f;
+
+    /// <summary>As tall as its rows: 900 for the five skills.</summary>
+    public static float CardHeight(int rows) => CardHead + RowHeight * rows + CardFoot;
     /// <summary>Just above the stage sheet's top edge.</summary>
     public const float CardBottom = Battle.StagePanelBuilder.SheetTop + 16f;
 
@@ -32,10 +36,11 @@ public static class SkillPanelView
         openIcon.sprite = new Sprite("bolt");
         openIcon.raycastTarget = false;
 
+        var height = CardHeight(skills.skills.Length);
         var panel = Group("SkillPanel", root);
         // Above the stage sheet, where the shop's panels open too.
-        var card = Panel("Card", panel.transformOf(), Bottom, Vector2.Zero, new Vector2(1010, CardHeight), new Color(0.07f, 0.09f, 0.11f, 0.985f));
-        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, CardBottom), new Vector2(1010, CardHeight));
+        var card = Panel("Card", panel.transformOf(), Bottom, Vector2.Zero, new Vector2(1010, height), new Color(0.07f, 0.09f, 0.11f, 0.985f));
+        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, CardBottom), new Vector2(1010, height));
         card.raycastTarget = true;
         var c = card.Owner.Transform;
         var title = Label("Title", c, Top, new Vector2(0, -62), new Vector2(700, 90), "SKILLS", 60, bold: true);
@@ -67,7 +72,7 @@ public static class SkillPanelView
 
     static SkillPanelRow BuildRow(Transform card, int k, SkillDefinition skill, Color color, Action levelUp)
     {
-        var y = -130 - RowHeight * k;
+        var y = -CardHead - RowHeight * k;
         var strip = Panel("Row" + k, card, Top, new Vector2(0, y), new Vector2(960, RowHeight - 12), new Color(1f, 1f, 1f, 0.06f));
         strip.cornerRadius = 28f;
         var r = strip.Owner.Transform;

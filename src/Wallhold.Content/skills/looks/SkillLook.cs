@@ -22,6 +22,9 @@ public abstract class SkillLook
 
     /// <summary>Where that is created from, if the effect asks.</summary>
     public virtual Vector3? LaunchFrom => null;
+
+    /// <summary>Draws the skill's icon under its definition's icon name, unless it is one of the shipped icons.</summary>
+    public virtual void RegisterIcon(SkillDefinition skill) { }
 }
 
 /// <summary>Every skill look of the content, found once among its classes.</summary>
