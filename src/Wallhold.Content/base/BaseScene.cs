@@ -33,6 +33,17 @@ public static class BaseScene
         BattleScene.Register();
     }
 
+    /// <summary>
+    /// Builds the scene. Its managers are made here and nowhere else, in this order:
+    /// 1. CoinManager ("CoinManager"): the balances every panel shows.
+    /// 2. On "BaseManagers", switched on together after the interface is wired: BaseAndBuildings,
+    ///    LanguageManager (published at once: the panels compose their words while the carrier is off),
+    ///    GameManager, Building, RewardButtons.
+    /// 3. While they are off: the Tracker and the AudioManager (BasePresentation.Install), the HUD, the
+    ///    OneTimeOffer ("OneTimeOffer"), then the rewards (BaseRewards.Install: DailyReward, Ads, Shop,
+    ///    Boxes, the house card).
+    /// Reading a manager never makes one: a manager this list lacks stops its first reader with its name.
+    /// </summary>
     public static void Build()
     {
         IconArt.Register();

@@ -36,6 +36,22 @@ public static class BattleScene
     /// <summary>Makes the battle loadable by build index.</summary>
     public static void Register() => SceneLoader.Register(BuildIndex, SceneName, Build);
 
+    /// <summary>
+    /// Builds the scene. Its managers are made here and nowhere else, in this order, because each reads
+    /// the ones before it while it is made or on its first frame:
+    /// 1. SpecialSkills ("SpecialSkills"): the loader writes the saved skill levels into it.
+    /// 2. CSVReader ("CsvReader"): switched on once its records are wired, reads every table.
+    /// 3. CoinManager ("CoinManager"); 4. AudioManager ("AudioManager", SceneAudio.Install).
+    /// 5. EnvironmentManager (BattleEnvironments.Build, under the field); 6. Wall ("Wall", BuildWall),
+    ///    with the main turret's stand-in on its tower.
+    /// 7. On "BattleManagers", switched on together after the HUD is wired: BaseAndBuildings,
+    ///    LanguageManager, GameManager, UIManager, EnemySpawner, BattleFlow; while they are off the HUD
+    ///    (BattleHud.Build), the skills (SkillContent.Install: SkillHotkeys and the skill buttons), the
+    ///    OneTimeOffer ("OneTimeOffer") and the rewards (BattleRewards.Install: Boxes, Ads, the house card)
+    ///    are made.
+    /// 8. The pools ("Pools", BuildPools); 9. the turrets (TurretContent.Install) and their sounds.
+    /// Reading a manager never makes one: a manager this list lacks stops its first reader with its name.
+    /// </summary>
     public static void Build()
     {
         Layers.Define(EnemyTags.EnemyLayer, EnemyTags.EnemyLayerName);
