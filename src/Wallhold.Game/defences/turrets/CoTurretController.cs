@@ -262,15 +262,6 @@ public class CoTurretController : TurretUnit
             return;
         }
         RenderTexture();
-        if (hud == null) return;
-        TurretPanels.Hide(hud.buyPanel);
-        TurretPanels.Hide(hud.skillPanel);
-        TurretPanels.Show(hud.upgradePanel);
-        hud.upgradeType = TurretPanels.CoTurretPanel;
-        hud.tempCoTurretController = this;
-        hud.UpgradeButtonAffordableCheck();
-        hud.UpdateUpgradeTexts();
-        TurretPanels.Show(hud.rendererCamera);
-        TurretPanels.Show(hud.rendererObj);
+        TurretPanels.OpenUpgrade(TurretPanels.CoTurretPanel, this);
     }
 }

@@ -176,18 +176,8 @@ public class TurretController : TurretUnit
             return;
         }
         RenderTexture();
-        if (hud != null)
-        {
-            TurretPanels.Hide(hud.buyPanel);
-            TurretPanels.Hide(hud.skillPanel);
-            hud.upgradeType = TurretPanels.MainTurretPanel;
-            hud.UpgradeButtonAffordableCheck();
-            hud.UpdateUpgradeTexts();
-            TurretPanels.Show(hud.upgradePanel);
-            TurretPanels.Show(hud.rendererCamera);
-            TurretPanels.Show(hud.rendererObj);
-            TurretPanels.Hide(hud.hand);
-        }
+        TurretPanels.OpenUpgrade(TurretPanels.MainTurretPanel, null);
+        TurretPanels.Hide(hud?.hand);
         SaveKeys.FirstPlay.Set(1);
     }
 }

@@ -16,4 +16,19 @@ public static class TurretPanels
     public static void Show(SceneObject? panel) => panel?.SetActive(true);
 
     public static void Hide(SceneObject? panel) => panel?.SetActive(false);
+
+    /// <summary>A tapped turret's upgrade panel: the shop's other panels go, the panel and its preview come.</summary>
+    public static void OpenUpgrade(int upgradeType, CoTurretController? coTurret)
+    {
+        if (host is not { } hud) return;
+        Hide(hud.buyPanel);
+        Hide(hud.skillPanel);
+        hud.upgradeType = upgradeType;
+        if (coTurret != null) hud.tempCoTurretController = coTurret;
+        hud.UpgradeButtonAffordableCheck();
+        hud.UpdateUpgradeTexts();
+        Show(hud.upgradePanel);
+        Show(hud.rendererCamera);
+        Show(hud.rendererObj);
+    }
 }

@@ -118,25 +118,21 @@ public sealed class UpgradeShop
 
     public void UpgradeMainTurret()
     {
-        if (TurretController.instanceTurret is not { } main) return;
-        var cost = main.upgradeCost;
-        using (var save = PrefStore.BeginTransaction())
-        {
-            if (!Pay(cost)) return;
-            main.LevelUp();
-            save.Commit();
-        }
-        AfterUpgrade(cost);
+        if (TurretController.instanceTurret is { } main) UpgradeTurret(main);
     }
 
     public void UpgradeCoTurret()
     {
-        if (tempCoTurretController is not { } co || !co.Owner.IsAlive) return;
-        var cost = co.upgradeCost;
+        if (tempCoTurretController is { } co && co.Owner.IsAlive) UpgradeTurret(co);
+    }
+
+    void UpgradeTurret(TurretUnit unit)
+    {
+        var cost = unit.upgradeCost;
         using (var save = PrefStore.BeginTransaction())
         {
             if (!Pay(cost)) return;
-            co.LevelUp();
+            unit.LevelUp();
             save.Commit();
         }
         AfterUpgrade(cost);
