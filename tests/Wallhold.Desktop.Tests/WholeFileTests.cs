@@ -136,6 +136,22 @@ public sealed class WholeFileTests : IDisposable
     [InlineData("fifo")]
     [InlineData("device")]
     [InlineData("oversized")]
+    public void The_folder_source_itself_refuses_a_bad_table_instead_of_reading_it(string kind)
+    {
+        // What --watch reads at a stage start: a table swapped for a FIFO must not hang the battle.
+        var table = Path.Combine(folder, TableNames.Wall + ".csv");
+        if (!Make(kind, table, WholeFile.TableLimit)) return;
+        var source = new DirectoryTableSource(folder);
+        var error = Bounded(() => Record.Exception(() => source.TryLoad(TableNames.Wall, out _)));
+        Assert.IsType<IOException>(error);
+        Assert.StartsWith(table, error.Message);
+        Assert.False(source.TryLoad(TableNames.Rally, out _)); // a missing one is still just missing
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("oversized")]
     public void A_bad_services_file_is_refused_with_one_warning_and_the_defaults_stand(string kind)
     {
         if (!Make(kind, Path.Combine(folder, ServiceOptions.FileName), WholeFile.SettingsLimit)) return;

@@ -30,6 +30,8 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
     }
 
     readonly Voice[] voices = new Voice[MaxVoices];
+    // Beside each voice: the clip and alias it holds, so no alias is ever shared by two voices.
+    readonly AliasHold[] holds = new AliasHold[MaxVoices];
     readonly List<LoadedClip> loaded = new();
     readonly MusicStreams streams = new();
     int nextId;
@@ -60,13 +62,14 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
             streams.Play(source, clip, volumeScale, loop, id);
             return id;
         }
-        var sound = NextSound(clip);
+        var sound = NextSound(clip, out var entry, out var alias);
         if (sound.FrameCount == 0)
             return id;
         var slot = FreeSlot();
         if (voices[slot].Active)
             Raylib.StopSound(voices[slot].Sound);
         voices[slot] = new Voice { Active = true, Sound = sound, Source = source, VolumeScale = volumeScale, Loop = loop, Id = id };
+        holds[slot] = new AliasHold { Active = true, Id = id, Clip = entry, Alias = alias };
         Apply(ref voices[slot]);
         Raylib.PlaySound(sound);
         return id;
@@ -81,8 +84,14 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
             if (!voices[i].Active || voices[i].Id != voice)
                 continue;
             Raylib.StopSound(voices[i].Sound);
-            voices[i] = default;
+            Free(i);
         }
+    }
+
+    void Free(int slot)
+    {
+        voices[slot] = default;
+        holds[slot] = default;
     }
 
     /// <summary>Once per frame: follows mute and volume changes, restarts loops, frees finished voices.</summary>
@@ -106,7 +115,7 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
             if (v.Source == null || !v.Source.Owner.IsAlive)
             {
                 Raylib.StopSound(v.Sound);
-                v = default;
+                Free(i);
                 continue;
             }
             Apply(ref v);
@@ -115,7 +124,7 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
             if (v.Loop)
                 Raylib.PlaySound(v.Sound);
             else
-                v = default;
+                Free(i);
         }
     }
 
@@ -138,31 +147,30 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
         return oldest;
     }
 
-    Sound NextSound(AudioClip clip)
+    Sound NextSound(AudioClip clip, out LoadedClip entry, out int alias)
     {
-        if (clip.HostHandle is not LoadedClip entry)
+        if (clip.HostHandle is LoadedClip known)
+            entry = known;
+        else
         {
             entry = new LoadedClip(Load(clip));
             clip.HostHandle = entry;
             loaded.Add(entry);
         }
+        alias = 0;
         if (entry.Sound.FrameCount == 0)
             return entry.Sound;
-        // Reuse an alias that has finished; make another while there are few.
-        for (var i = 0; i < entry.Aliases.Count; i++)
+        // A free alias, else a new one while there are few, else the oldest voice of this clip gives its up.
+        alias = AliasChoice.Pick(holds, entry, entry.Aliases.Count, AliasesPerClip, entry.NextAlias, out var evict);
+        if (evict >= 0)
         {
-            var alias = entry.Aliases[(entry.NextAlias + i) % entry.Aliases.Count];
-            if (!Raylib.IsSoundPlaying(alias))
-                return alias;
+            Raylib.StopSound(voices[evict].Sound);
+            Free(evict);
         }
-        if (entry.Aliases.Count < AliasesPerClip)
-        {
-            var alias = entry.Aliases.Count == 0 ? entry.Sound : Raylib.LoadSoundAlias(entry.Sound);
-            entry.Aliases.Add(alias);
-            return alias;
-        }
-        entry.NextAlias = (entry.NextAlias + 1) % entry.Aliases.Count;
-        return entry.Aliases[entry.NextAlias];
+        if (alias == entry.Aliases.Count)
+            entry.Aliases.Add(entry.Aliases.Count == 0 ? entry.Sound : Raylib.LoadSoundAlias(entry.Sound));
+        entry.NextAlias = alias + 1;
+        return entry.Aliases[alias];
     }
 
     static Sound Load(AudioClip clip)

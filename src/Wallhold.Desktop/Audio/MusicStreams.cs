@@ -24,7 +24,7 @@ public sealed unsafe class MusicStreams : IDisposable
         public float VolumeScale;
         public bool Loop;
         public int Id;
-        public int Position;
+        public StreamFill Fill;
     }
 
     readonly Slot[] slots = new Slot[Slots];
@@ -50,7 +50,7 @@ public sealed unsafe class MusicStreams : IDisposable
         slot.VolumeScale = volumeScale;
         slot.Loop = loop;
         slot.Id = id;
-        slot.Position = 0;
+        slot.Fill = default;
         Apply(ref slot);
         // Fill both halves before it starts, so the first thing heard is the track, not an old slice.
         for (var fill = 0; fill < 2 && slot.Active && Raylib.IsAudioStreamProcessed(slot.Stream); fill++)
@@ -94,35 +94,20 @@ public sealed unsafe class MusicStreams : IDisposable
     {
         var clip = slot.Clip!;
         var span = scratch.AsSpan();
+        if (clip.HasFailed)
+        {
+            // Said once where it was rendered; the music routine moves on to another track.
+            Stop(slot.Id);
+            return;
+        }
         if (!clip.IsReady)
         {
             span.Clear(); // still rendering: a moment of silence, then the track from its start
         }
-        else
+        else if (!slot.Fill.Fill(span, clip.Samples, slot.Loop))
         {
-            var samples = clip.Samples;
-            var written = 0;
-            while (written < Chunk)
-            {
-                if (slot.Position >= samples.Length)
-                {
-                    if (!slot.Loop)
-                    {
-                        span[written..].Clear();
-                        if (written == 0)
-                        {
-                            Stop(slot.Id);
-                            return;
-                        }
-                        break;
-                    }
-                    slot.Position = 0;
-                }
-                var n = Math.Min(Chunk - written, samples.Length - slot.Position);
-                samples.AsSpan(slot.Position, n).CopyTo(span[written..]);
-                slot.Position += n;
-                written += n;
-            }
+            Stop(slot.Id);
+            return;
         }
         fixed (float* data = scratch) Raylib.UpdateAudioStream(slot.Stream, data, Chunk);
     }

@@ -15,15 +15,12 @@ public sealed class DirectoryTableSource : ITableSource
     /// <summary>Where the table of <paramref name="resourceName"/> lives under the folder.</summary>
     public string PathOf(string resourceName) => Path.Combine(root, resourceName + ".csv");
 
+    /// <summary>False for a missing table. A table that is not a regular file of a sane size (a FIFO,
+    /// a device, a huge file) throws an <see cref="IOException"/> saying so, instead of hanging the read.</summary>
     public bool TryLoad(string resourceName, out string text)
     {
-        var path = PathOf(resourceName);
-        if (!File.Exists(path))
-        {
-            text = "";
-            return false;
-        }
-        text = File.ReadAllText(path);
-        return true;
+        if (WholeFile.TryRead(PathOf(resourceName), WholeFile.TableLimit, out text, out var refusal)) return true;
+        if (refusal.Length > 0) throw new IOException(refusal);
+        return false;
     }
 }

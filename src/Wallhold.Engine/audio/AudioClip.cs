@@ -55,6 +55,11 @@ public sealed class AudioClip
     /// <summary>The samples are there: reading <see cref="Samples"/> will not stop to render.</summary>
     public bool IsReady => samples.IsValueCreated;
 
+    /// <summary>Rendering on the worker threw: the clip will never be ready (said once in the log).</summary>
+    public bool HasFailed => failed;
+
+    volatile bool failed;
+
     public int SampleCount => sampleCount;
 
     public int SampleRate { get; }
@@ -69,7 +74,11 @@ public sealed class AudioClip
         ThreadPool.UnsafeQueueUserWorkItem(static clip =>
         {
             try { _ = clip.Samples; }
-            catch (Exception e) { Log.Error($"audio: clip '{clip.Name}' could not be rendered ({e.Message})"); }
+            catch (Exception e)
+            {
+                Log.Error($"audio: clip '{clip.Name}' could not be rendered ({e.Message})");
+                clip.failed = true;
+            }
         }, this, preferLocal: false);
     }
 

@@ -74,7 +74,10 @@ public class AudioManager : Behaviour
     {
         bossMusicActive = false;
         if (bgSource == null) return;
-        var n = GameRandom.Ambience.Range(0, Math.Clamp(randomRange, 1, Musics.Length));
+        var count = Math.Clamp(randomRange, 1, Musics.Length);
+        var n = GameRandom.Ambience.Range(0, count);
+        // A track that could not be rendered is passed over for the next one that could.
+        for (var k = 0; k < count && Musics[n] is { HasFailed: true }; k++) n = (n + 1) % count;
         bgSource.clip = Musics[n];
     }
 
@@ -111,9 +114,14 @@ public class AudioManager : Behaviour
         {
             // No clip would mean a wait of nothing, every frame; a second's pause costs nothing.
             // Real time: a track plays at its own pace whatever the game speed, so 2x must not cut it.
-            var length = bgSource?.clip?.Length ?? 0f;
-            yield return Wait.RealSeconds(length > 0f ? length : 1f);
+            // A track whose rendering failed ends at once (the failure was logged where it happened).
+            var clip = bgSource?.clip;
+            var length = clip?.Length ?? 0f;
+            var ends = Clock.RealTime + (length > 0f ? length : 1f);
+            yield return Wait.Until(() => Clock.RealTime >= ends - 1e-9 || clip is { HasFailed: true });
             PlayBackGround(range);
+            // Every track failed: keep the silence to a slow pace instead of a restart every frame.
+            if (bgSource?.clip is { HasFailed: true }) yield return Wait.RealSeconds(1f);
             bgSource?.Play();
         }
     }

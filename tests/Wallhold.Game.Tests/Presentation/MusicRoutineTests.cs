@@ -51,6 +51,49 @@ public sealed class MusicRoutineTests
     }
 
     [Fact]
+    public void A_track_whose_rendering_throws_is_logged_once_and_the_music_goes_on_with_another()
+    {
+        Fresh.Start();
+        using var log = Log.Capture();
+        var output = new RecordingOutput();
+        using var gate = new ManualResetEventSlim();
+        AudioClip Broken(string name, float seconds) => new(name, (int)(seconds * 100), 100, () =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(10));
+            throw new InvalidOperationException("the synth fell over");
+        });
+        var good = new AudioClip("good", new float[200], 100);
+        var first = Broken("broken-a", 5f);
+        var third = Broken("broken-c", 4f);
+        AudioManager? manager = null;
+        SceneLoader.Register(1, "Battle", () => manager = SceneAudio.Install(battle: true,
+            [first, good, third, new AudioClip("boss1", new float[100], 100), new AudioClip("boss2", new float[100], 100), new AudioClip("boss3", new float[100], 100)]));
+        SceneLoader.Load(1);
+        EngineLoop.Step();
+
+        // The device asks for both long tracks to be rendered; both fail a moment later.
+        first.PrepareInBackground();
+        third.PrepareInBackground();
+        gate.Set();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!(first.HasFailed && third.HasFailed) && DateTime.UtcNow < deadline) Thread.Sleep(5);
+        Assert.True(first.HasFailed && third.HasFailed);
+        var failedAt = Clock.RealTime;
+        var playing = manager!.bgSource!.clip;
+
+        EngineLoop.RunFrames(20 * 60);
+        var after = MusicStarts(output).FindAll(s => s.RealTime > failedAt);
+        Assert.True(after.Count >= 8, $"only {after.Count} tracks in 20 s after the failure");
+        Assert.All(after, s => Assert.Same(good, s.Clip));
+        // A broken track on when it failed gives way at once, not after its length.
+        var firstWait = after[0].RealTime - failedAt;
+        Assert.True(firstWait <= (playing == good ? good.Length : 0f) + 3 * Clock.FixedFrameTime, $"waited {firstWait} s on a broken track");
+        for (var k = 1; k < after.Count; k++)
+            Assert.InRange(after[k].RealTime - after[k - 1].RealTime, good.Length - 0.001, good.Length + 2 * Clock.FixedFrameTime);
+        Assert.Equal(2, log.Messages.Count(m => m.Contains("could not be rendered", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_base_plays_its_own_track_first_then_only_the_first_two_battle_tracks()
     {
         var home = new AudioClip("home", new float[250], 100);
