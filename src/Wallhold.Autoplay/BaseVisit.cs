@@ -39,9 +39,14 @@ public sealed class BaseVisit(SimulationPlayer hands)
     }
 
     /// <summary>The run buttons are chosen once the locale is ready, at the end of a frame.</summary>
-    public void WaitForRunButtons() =>
+    public void WaitForRunButtons()
+    {
         Until(() => Building.instance is { } b && (b.newRun is { ActiveSelf: true } || b.backToTower is { ActiveSelf: true }),
             "the base's run buttons");
+        // A new player's first visit opens on the welcome card: read, then closed.
+        if (SceneObject.Find(WelcomeCard.CloseButton) is { ActiveInHierarchy: true } close)
+            Press(close, "the welcome card's button");
+    }
 
     /// <summary>
     /// Opens the daily reward, waits (in real time: the probe and the time service answer off the frame

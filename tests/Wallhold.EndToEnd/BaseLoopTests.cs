@@ -55,6 +55,7 @@ public sealed class BaseLoopTests : IDisposable
         var dir = Path.Combine(folder, name);
         Directory.CreateDirectory(dir);
         PrefStore.Open(dir);
+        PrefStore.SetInt("Welcomed", 1); // a returning player: the first-start card is not in the way
         foreach (var (key, value) in values) PrefStore.SetInt(key, value);
         PrefStore.Close();
         return dir;

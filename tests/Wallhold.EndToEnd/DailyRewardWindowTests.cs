@@ -70,6 +70,7 @@ public sealed class DailyRewardWindowTests : IDisposable
         var dir = Path.Combine(folder, name);
         Directory.CreateDirectory(dir);
         PrefStore.Open(dir);
+        PrefStore.SetInt("Welcomed", 1); // a returning player: the first-start card is not in the way
         foreach (var (key, value) in values) PrefStore.SetInt(key, value);
         foreach (var (key, value) in more)
             if (value is int i) PrefStore.SetInt(key, i);

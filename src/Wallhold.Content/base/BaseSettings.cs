@@ -14,7 +14,8 @@ public static class BaseSettings
         var panel = Group("SettingsPanel", root);
         var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
         shade.RectTransform.Stretch();
-        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(860, 1160));
+        // Opaque: New Run and the building tiles lie right under it.
+        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(860, 1160), Palette.PanelSolid);
         card.raycastTarget = true;
         var c = card.Owner.Transform;
         Label("Title", c, Top, new Vector2(0, -100), new Vector2(800, 110), "", 76, bold: true).Localize("SETTINGS", "AYARLAR");

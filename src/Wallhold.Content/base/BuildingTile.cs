@@ -29,8 +29,8 @@ public static class BuildingTile
         plate.raycastTarget = false;
         site.Emblem(plate.Owner.Transform, new Color(1f, 1f, 1f, 0.85f));
 
-        Badge("KrystalMark", t, Bottom, new Vector2(-46, 18), 40, Palette.Krystal, Color.White.WithAlpha(0.55f));
-        Label("Cost", t, Bottom, new Vector2(24, 10), new Vector2(110, 56), site.Cost.ToString(CultureInfo.InvariantCulture), 40,
+        Badge("KrystalMark", t, Bottom, new Vector2(-52, 18), 40, Palette.Krystal, Color.White.WithAlpha(0.55f));
+        Label("Cost", t, Bottom, new Vector2(34, 10), new Vector2(110, 56), site.Cost.ToString(CultureInfo.InvariantCulture), 40,
             TextAnchor.MiddleLeft, bold: true);
         var done = WidgetFactory.Image("BoughtMark", t, Vector2.Zero, new Vector2(164, 50), Palette.DoneGreen);
         At(done.RectTransform, Bottom, new Vector2(0, 13), new Vector2(164, 50));

@@ -47,6 +47,8 @@ public static class Palette
 
     // Interface.
     public static readonly Color Panel = new(0.07f, 0.09f, 0.11f, 0.82f);
+    /// <summary>The panel colour for cards that sit over buttons, which must not show through.</summary>
+    public static readonly Color PanelSolid = new(0.07f, 0.09f, 0.11f, 0.97f);
     public static readonly Color PanelSoft = new(0.07f, 0.09f, 0.11f, 0.6f);
     public static readonly Color Accent = Color.FromBytes(255, 176, 40);
     public static readonly Color DoneGreen = Color.FromBytes(30, 55, 31);

@@ -11,6 +11,6 @@ public static class AdTips
         ("Drag Mortar onto a crowd: one shell, many blocks.", "Havan topunu kalabalığın üstüne sürükle: tek mermi, çok blok."),
         ("Upgrade the wall before a boss stage: bosses hit hard.", "Patron aşamasından önce duvarı geliştir: patronlar sert vurur."),
         ("A co-turret on every tower doubles your fire by stage 20.", "Her kuleye bir yardımcı taret, 20. aşamada ateş gücünü ikiye katlar."),
-        ("Tap the bonuses that broken blocks drop before they fade.", "Kırılan blokların bıraktığı bonuslara kaybolmadan dokun."),
+        ("Click the bonuses that broken blocks drop before they fade.", "Kırılan blokların bıraktığı bonuslara kaybolmadan tıkla."),
     ];
 }

@@ -77,9 +77,9 @@ public static class BoxDisplay
         premium = Label("Krystal", c, Center, new Vector2(60, -300), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         premium.color = clear;
 
-        var hint = Label("TapToClose", c, Bottom, new Vector2(0, 80), new Vector2(760, 80), "Tap to close", 48, bold: true);
+        var hint = Label("TapToClose", c, Bottom, new Vector2(0, 80), new Vector2(760, 80), "Click to close", 48, bold: true);
         hint.color = Palette.Accent;
-        hint.Owner.AddBehaviour<LocalizedLabel>().Set("Tap to close", "Kapatmak için dokun");
+        hint.Owner.AddBehaviour<LocalizedLabel>().Set("Click to close", "Kapatmak için tıkla");
         var tapHint = panel.AddBehaviour<TapHint>();
         tapHint.boxes = boxes;
         tapHint.hint = hint.Owner;

@@ -76,7 +76,7 @@ public static class StorePanel
         At(mark.RectTransform, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(80, 80));
         mark.sprite = new Sprite(icon);
         mark.raycastTarget = false;
-        Label("What", r, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(480, 90), english, 44, TextAnchor.MiddleLeft, bold: true)
+        Label("What", r, new Vector2(0f, 0.5f), new Vector2(174, 0), new Vector2(480, 90), english, 44, TextAnchor.MiddleLeft, bold: true)
             .Localize(english, turkish);
         var button = Button("Buy", r, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(250, 96), "", Palette.Accent, buy, 40);
         button.Owner.GetBehaviour<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Center, new Vector2(-140, 0), new Vector2(250, 96));

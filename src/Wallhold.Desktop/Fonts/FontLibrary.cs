@@ -8,7 +8,9 @@ public sealed class BakedFont(Font font, Dictionary<int, int> glyphs, int pixelS
     public Font Font { get; } = font;
     public int PixelSize { get; } = pixelSize;
 
-    public float LineHeight => PixelSize * 1.22f;
+    public const float LineHeightFactor = 1.22f;
+
+    public float LineHeight => PixelSize * LineHeightFactor;
 
     /// <summary>Index into the font's glyphs; the '?' glyph for letters it lacks.</summary>
     public int GlyphIndex(int codepoint) =>
@@ -50,9 +52,12 @@ public sealed class FontLibrary : IDisposable
 
     public bool HasTurkish => regular != null;
 
+    /// <summary>The whole pixel size a wanted size is baked at.</summary>
+    public static int PixelSizeFor(float pixelSize) => Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+
     public BakedFont Get(float pixelSize, bool wantBold)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), MinSize, MaxSize);
+        var size = PixelSizeFor(pixelSize);
         var key = wantBold ? -size : size;
         if (baked.TryGetValue(key, out var font))
             return font;

@@ -28,11 +28,15 @@ public sealed class TextLayout
 
     public float Widest { get; private set; }
 
+    /// <summary>A word was too long for the width and had to be cut inside itself.</summary>
+    public bool BrokeInsideWord { get; private set; }
+
     /// <summary>Lays <paramref name="text"/> out; without wrapping (or a width) only newlines break.</summary>
     public void Layout<TMeasure>(string text, float maxWidth, bool wrap, TMeasure measure) where TMeasure : struct, IGlyphMeasure
     {
         lines.Clear();
         Widest = 0f;
+        BrokeInsideWord = false;
         var limit = wrap && maxWidth > 0f ? maxWidth : float.MaxValue;
         var space = measure.Advance(' ');
         var lineStart = 0;
@@ -64,6 +68,7 @@ public sealed class TextLayout
                 }
                 else
                 {
+                    BrokeInsideWord = true;
                     Add(lineStart, i, width);
                     lineStart = i;
                     width = 0f;
@@ -87,4 +92,10 @@ public sealed class TextLayout
         if (width > Widest)
             Widest = width;
     }
+}
+
+/// <summary>The window's baked fonts of one face, by pixel size.</summary>
+public readonly struct BakedSizes(FontLibrary fonts, bool bold) : ISizedMeasure<FontMeasure>
+{
+    public FontMeasure At(int pixelSize) => new(fonts.Get(pixelSize, bold));
 }

@@ -196,9 +196,10 @@ public sealed class WidgetPainter(FontLibrary fonts) : IDisposable
     {
         if (string.IsNullOrEmpty(text.text))
             return;
-        var font = Fonts.Get(text.fontSize * item.Scale, text.bold);
         var box = ToWindow(item.Rect);
-        layout.Layout(text.text, box.Width, text.wrap, new FontMeasure(font));
+        var fit = TextFit.Choose<BakedSizes, FontMeasure>(text.text, box.Width, box.Height, text.wrap,
+            text.fontSize * item.Scale, layout, new BakedSizes(Fonts, text.bold));
+        var font = Fonts.Get(fit.PixelSize, text.bold);
         var lines = layout.Lines;
         var lineHeight = font.LineHeight;
         var blockHeight = lines.Count * lineHeight;

@@ -33,14 +33,21 @@ public static class SceneCatalog
     public static string Resolve(string name)
     {
         var key = name.Trim().ToLowerInvariant();
+        if (PanelScenes.IsPanel(key))
+            return PanelScenes.Resolve(key);
         return Array.IndexOf(Names, key) >= 0
             ? key
-            : throw new UsageException($"unknown scene '{name}'; choose one of {string.Join(", ", Names)}");
+            : throw new UsageException($"unknown scene '{name}'; choose one of {string.Join(", ", Names)}, or {PanelScenes.Pattern}");
     }
 
     /// <summary>Registers and loads a scene that <see cref="Resolve"/> accepted.</summary>
     public static void Start(string name)
     {
+        if (PanelScenes.IsPanel(name))
+        {
+            PanelScenes.Start(name);
+            return;
+        }
         foreach (var (sceneName, start) in Scenes)
             if (sceneName == name)
             {

@@ -14,6 +14,7 @@ sealed class BaseRig
     public static BaseRig Load(Action? save = null)
     {
         Fresh.Start();
+        SaveKeys.Welcomed.Set(1); // these tests are about the base itself, not the first-start card
         save?.Invoke();
         BaseScene.RegisterGame();
         SceneLoader.Load(BaseScene.BuildIndex);

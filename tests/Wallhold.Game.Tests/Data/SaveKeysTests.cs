@@ -16,7 +16,7 @@ public class SaveKeysTests
         { "WatchTower", 0 }, { "NanoFactory", 0 }, { "ArmsFactory", 0 }, { "Bank", 0 }, { "ResearchCenter", 0 },
         { "WallRefresh", 0 }, { "Reward", 0 }, { "Offer", 0 }, { "Onetime", 0 },
         { "Language", 2 }, { "SpeedUp", 1 }, { "bg", 0 }, { "gpAudios", 0 }, { "Ads", 0 },
-        { "GameOveredOnce", 0 }, { "FirstPlay", 0 }, { "SkillUsedOnce", 0 }, { "Wave", 1 },
+        { "GameOveredOnce", 0 }, { "FirstPlay", 0 }, { "Welcomed", 0 }, { "SkillUsedOnce", 0 }, { "Wave", 1 },
     };
 
     [Theory]

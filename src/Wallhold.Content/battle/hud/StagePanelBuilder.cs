@@ -52,8 +52,8 @@ public static class StagePanelBuilder
 
         // Until a stage is won in this sitting there are no stars to show: a hint takes their place.
         var hint = Words("Hint", t, Top, new Vector2(0, -110), new Vector2(920, 150),
-            "Tap a tile or the turret to upgrade, a + on the wall to buy a co-turret",
-            "Geliştirmek için bir karta ya da tarete, taret almak için duvardaki +'ya dokun", 40);
+            "Click a tile or the turret to upgrade, a + on the wall to buy a co-turret",
+            "Geliştirmek için bir karta ya da tarete, taret almak için duvardaki +'ya tıkla", 40);
         hint.color = new Color(1f, 1f, 1f, 0.78f);
         hint.Owner.AddBehaviour<ShowWhenHidden>().other = starRow;
 
@@ -94,8 +94,9 @@ public static class StagePanelBuilder
     /// </summary>
     static void BuildSurpriseBoxOffer(UIManager hud, Transform root)
     {
-        var card = Panel("OpenSurpriseBoxPanel", root, Bottom, Vector2.Zero, new Vector2(1000, 300), new Color(0.14f, 0.1f, 0.2f, 0.95f));
-        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetTop + 16), new Vector2(1000, 300));
+        var card = Panel("OpenSurpriseBoxPanel", root, Bottom, Vector2.Zero, new Vector2(1000, 400), new Color(0.14f, 0.1f, 0.2f, 0.95f));
+        // Tall enough that the line under the title clears the OPEN button in both languages.
+        card.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, SheetTop + 16), new Vector2(1000, 400));
         card.raycastTarget = true;
         var c = card.Owner.Transform;
         var box = WidgetFactory.Image("Box", c, Vector2.Zero, new Vector2(170, 150), Palette.Krystal);

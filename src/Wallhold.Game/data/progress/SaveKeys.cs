@@ -71,6 +71,8 @@ public static class SaveKeys
     public static readonly IntKey Ads = new("Ads", 0);
     public static readonly IntKey GameOveredOnce = new("GameOveredOnce", 0);
     public static readonly IntKey FirstPlay = new("FirstPlay", 0);
+    /// <summary>1 once the first-start card at the base has been read and closed.</summary>
+    public static readonly IntKey Welcomed = new("Welcomed", 0);
     public static readonly IntKey SkillUsedOnce = new("SkillUsedOnce", 0);
     public static readonly IntKey Wave = new("Wave", 1);
 
@@ -87,7 +89,7 @@ public static class SaveKeys
         yield return WatchTower; yield return NanoFactory; yield return ArmsFactory; yield return Bank; yield return ResearchCenter;
         yield return WallRefresh; yield return Reward; yield return Offer; yield return Onetime;
         yield return Language; yield return SpeedUp; yield return Music; yield return SoundEffects; yield return Ads;
-        yield return GameOveredOnce; yield return FirstPlay; yield return SkillUsedOnce; yield return Wave;
+        yield return GameOveredOnce; yield return FirstPlay; yield return Welcomed; yield return SkillUsedOnce; yield return Wave;
     }
 
     /// <summary>

@@ -1,0 +1,219 @@
+using Wallhold.Desktop.Fonts;
+
+namespace Wallhold.Desktop.Rendering.Layout;
+
+/// <summary>
+/// Looks at what the interface would draw this frame, with the real font's metrics, and names
+/// every text that is cut off, everything that overlaps, and every button seen through a panel.
+/// Headless: it reads the same draw list the painter paints.
+/// </summary>
+public sealed class LayoutInspector(FontFile regular, FontFile bold)
+{
+    /// <summary>Pixels two things may share before it counts (anti-aliased edges touch).</summary>
+    const float Tolerance = 2f;
+    /// <summary>A panel at least this opaque hides what lies under it.</summary>
+    const float OpaqueAlpha = 0.9f;
+    /// <summary>Screen pixels of air a text keeps from an icon beside it.</summary>
+    const float IconGap = 3f;
+    /// <summary>A plain image this small (screen pixels) is a mark or a dot, not a panel.</summary>
+    const float IconSize = 64f;
+
+    readonly Dictionary<int, GlyphAdvances> regularSizes = new();
+    readonly Dictionary<int, GlyphAdvances> boldSizes = new();
+    readonly TextLayout layout = new();
+    readonly WidgetDrawList list = new();
+
+    sealed record Item(Graphic Graphic, ScreenRect Rect, ScreenRect Ink, float Alpha, bool Rotated, int Order)
+    {
+        public bool IsText => Graphic is Text;
+        public bool IsButton => Graphic.Owner.GetBehaviour<Button>() is { } b && b.targetGraphic == Graphic;
+        /// <summary>A drawn symbol (coin, gem, cross): words must keep clear of it.</summary>
+        public bool IsIcon => Graphic is Image img && !IsButton &&
+                              (img.sprite != null || Rect.Width <= IconSize && Rect.Height <= IconSize);
+        public bool Clashes => IsText || IsButton || IsIcon;
+    }
+
+    /// <summary>The faults of the interface as it stands now.</summary>
+    public List<LayoutProblem> Inspect()
+    {
+        WidgetTree.Collect(list);
+        var problems = new List<LayoutProblem>();
+        var items = new List<Item>(list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var d = ref list[i];
+            if (d.Color.A < 0.05f || d.Rect.Width <= 0f || d.Rect.Height <= 0f) continue;
+            var ink = d.Rect;
+            if (d.Graphic is Text t)
+            {
+                if (string.IsNullOrWhiteSpace(t.text)) continue;
+                if (!Measure(t, d, out ink))
+                    problems.Add(new LayoutProblem(LayoutFault.Cut, $"{Describe(t)} does not fit its {d.Rect.Width:0} x {d.Rect.Height:0} box"));
+            }
+            items.Add(new Item(d.Graphic, d.Rect, ink, d.Color.A, d.Rotation != 0f, i));
+        }
+        var shown = new List<Item>(items.Count);
+        foreach (var it in items)
+            if (!Hidden(it, items)) shown.Add(it);
+        FindOverlaps(shown, items, problems);
+        FindSeeThrough(shown, problems);
+        return problems;
+    }
+
+    bool Measure(Text t, in WidgetDrawItem d, out ScreenRect ink)
+    {
+        var sizes = new HeadlessSizes(this, t.bold);
+        var fit = TextFit.Choose<HeadlessSizes, AdvanceMeasure>(t.text, d.Rect.Width, d.Rect.Height, t.wrap, t.fontSize * d.Scale, layout, sizes);
+        var px = fit.PixelSize;
+        var lineHeight = px * BakedFont.LineHeightFactor;
+        var lines = layout.Lines;
+        var block = lines.Count * lineHeight;
+        var vertical = (int)t.alignment / 3;
+        var horizontal = (int)t.alignment % 3;
+        var top = vertical switch
+        {
+            0 => d.Rect.YMax,
+            1 => d.Rect.YMax - (d.Rect.Height - block) * 0.5f,
+            _ => d.Rect.Y + block,
+        };
+        var inset = (lineHeight - px) * 0.5f;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        foreach (var line in lines)
+        {
+            var x = horizontal switch
+            {
+                0 => d.Rect.X,
+                1 => d.Rect.X + (d.Rect.Width - line.Width) * 0.5f,
+                _ => d.Rect.XMax - line.Width,
+            };
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x + line.Width);
+        }
+        var inkTop = top - inset;
+        var inkBottom = top - (lines.Count - 1) * lineHeight - inset - px;
+        ink = new ScreenRect(minX, inkBottom, MathF.Max(0f, maxX - minX), inkTop - inkBottom);
+        return fit.Fits;
+    }
+
+    GlyphAdvances At(int px, bool wantBold)
+    {
+        var cache = wantBold ? boldSizes : regularSizes;
+        if (!cache.TryGetValue(px, out var a))
+            cache[px] = a = GlyphAdvances.Read(wantBold ? bold : regular, px);
+        return a;
+    }
+
+    readonly struct HeadlessSizes(LayoutInspector owner, bool wantBold) : ISizedMeasure<AdvanceMeasure>
+    {
+        public AdvanceMeasure At(int pixelSize) => new(owner.At(pixelSize, wantBold));
+    }
+
+    // Under an opaque panel that is no part of it, a widget is not seen, so it cannot clash.
+    static bool Hidden(Item it, List<Item> all)
+    {
+        foreach (var o in all)
+        {
+            if (o.Order <= it.Order || o.IsText || o.Rotated || o.Alpha < OpaqueAlpha) continue;
+            if (Related(o.Graphic, it.Graphic)) continue;
+            if (Contains(o.Rect, it.Ink)) return true;
+        }
+        return false;
+    }
+
+    static void FindOverlaps(List<Item> shown, List<Item> all, List<LayoutProblem> problems)
+    {
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var a = shown[i];
+            if (a.Rotated || !a.Clashes) continue;
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var b = shown[j];
+                if (b.Rotated || !b.Clashes) continue;
+                // Icons may sit on icons (a badge on a coin); what matters is words and buttons.
+                if (a.IsIcon && b.IsIcon || Related(a.Graphic, b.Graphic)) continue;
+                var clash = Overlaps(a.Ink, b.Ink) || a.IsIcon != b.IsIcon && (a.IsText || b.IsText) && Crowded(a.Ink, b.Ink);
+                if (!clash || CoveredBetween(a, b, all)) continue;
+                problems.Add(new LayoutProblem(LayoutFault.Overlap, $"{Describe(a.Graphic)} {Where(a.Ink)} and {Describe(b.Graphic)} {Where(b.Ink)}"));
+            }
+        }
+    }
+
+    // The shared pixels lie under an opaque panel drawn over the lower one: only one of them is seen there.
+    static bool CoveredBetween(Item a, Item b, List<Item> all)
+    {
+        var (lower, upper) = a.Order < b.Order ? (a, b) : (b, a);
+        var shared = lower.Ink.Intersect(upper.Ink);
+        foreach (var o in all)
+        {
+            if (o.Order <= lower.Order || o.Order > upper.Order || o.IsText || o.Rotated || o.Alpha < OpaqueAlpha) continue;
+            if (o == upper || IsWithin(lower.Graphic.Owner.Transform, o.Graphic.Owner.Transform) ||
+                IsWithin(o.Graphic.Owner.Transform, lower.Graphic.Owner.Transform)) continue;
+            if (Contains(o.Rect, shared)) return true;
+        }
+        return false;
+    }
+
+    static void FindSeeThrough(List<Item> shown, List<LayoutProblem> problems)
+    {
+        foreach (var button in shown)
+        {
+            if (!button.IsButton) continue;
+            foreach (var panel in shown)
+            {
+                if (panel.Order <= button.Order || panel.IsText || panel.IsButton || panel.Alpha >= OpaqueAlpha) continue;
+                if (Related(panel.Graphic, button.Graphic) || IsShade(panel.Rect)) continue;
+                // A panel is larger than what it covers; small marks and badges over a button are its decoration.
+                if (panel.Rect.Width * panel.Rect.Height < 4f * button.Rect.Width * button.Rect.Height) continue;
+                if (!Overlaps(panel.Rect, button.Rect)) continue;
+                problems.Add(new LayoutProblem(LayoutFault.SeeThrough,
+                    $"{Describe(button.Graphic)} shows through {Describe(panel.Graphic)} (alpha {panel.Alpha:0.00})"));
+                break;
+            }
+        }
+    }
+
+    // A dimmer over the whole screen behind a modal card is meant to let the scene show.
+    static bool IsShade(ScreenRect r) => r.Width * r.Height >= 0.9f * Screen.Width * Screen.Height;
+
+    static bool Overlaps(ScreenRect a, ScreenRect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > Tolerance &&
+        MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > Tolerance;
+
+    // Words on the same line as an icon need air beside it, or they read as touching it.
+    static bool Crowded(ScreenRect a, ScreenRect b)
+    {
+        var sharedHeight = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
+        if (sharedHeight < 0.5f * MathF.Min(a.Height, b.Height)) return false;
+        var gap = MathF.Max(a.X, b.X) - MathF.Min(a.XMax, b.XMax);
+        return gap < IconGap;
+    }
+
+    static bool Contains(ScreenRect outer, ScreenRect inner) =>
+        inner.X >= outer.X - Tolerance && inner.XMax <= outer.XMax + Tolerance &&
+        inner.Y >= outer.Y - Tolerance && inner.YMax <= outer.YMax + Tolerance;
+
+    /// <summary>One inside the other (a label on its button, a panel and its own parts).</summary>
+    static bool Related(Graphic a, Graphic b) =>
+        IsWithin(a.Owner.Transform, b.Owner.Transform) || IsWithin(b.Owner.Transform, a.Owner.Transform);
+
+    static bool IsWithin(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    static string Describe(Graphic g)
+    {
+        var path = g.Owner.Name;
+        var p = g.Owner.Transform.Parent;
+        for (var depth = 0; p != null && depth < 2; depth++, p = p.Parent)
+            path = p.Owner.Name + "/" + path;
+        return g is Text t ? $"\"{Short(t.text)}\" ({path})" : path;
+    }
+
+    static string Where(ScreenRect r) => $"[{r.X:0}..{r.XMax:0} x {r.Y:0}..{r.YMax:0}]";
+
+    static string Short(string s) => s.Length <= 40 ? s.Replace('\n', ' ') : s[..37].Replace('\n', ' ') + "...";
+}

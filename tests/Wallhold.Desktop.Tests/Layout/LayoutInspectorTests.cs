@@ -1,0 +1,105 @@
+using System.Numerics;
+using Wallhold.Desktop.Fonts;
+using Wallhold.Desktop.Rendering;
+using Wallhold.Desktop.Rendering.Layout;
+
+namespace Wallhold.Desktop.Tests.Layout;
+
+/// <summary>The check on small screens of its own: each fault found, and nothing where there is none.</summary>
+[Collection("Engine")]
+public sealed class LayoutInspectorTests
+{
+    readonly Transform canvas;
+    readonly LayoutInspector inspector;
+
+    public LayoutInspectorTests()
+    {
+        EngineLoop.Reset();
+        canvas = new SceneObject("Canvas").AddBehaviour<Canvas>().Transform;
+        var (regular, bold) = FontSource.Find() ?? throw new InvalidOperationException("no interface font");
+        inspector = new LayoutInspector(regular, bold);
+    }
+
+    Text Words(string name, Transform parent, Vector2 at, Vector2 size, string text, int fontSize = 40) =>
+        WidgetFactory.Text(name, parent, at, size, text, fontSize);
+
+    List<LayoutProblem> Inspect()
+    {
+        EngineLoop.Step();
+        return inspector.Inspect();
+    }
+
+    [Theory]
+    [InlineData("Hold", 40, false)]
+    [InlineData("A sentence far too long for a box this small, in any language", 40, true)]
+    public void A_text_is_cut_only_when_no_size_down_to_the_floor_fits(string text, int fontSize, bool cut)
+    {
+        Words("Label", canvas, Vector2.Zero, new Vector2(330, 60), text, fontSize).wrap = false;
+
+        var problems = Inspect();
+
+        Assert.Equal(cut, problems.Exists(p => p.Fault == LayoutFault.Cut));
+    }
+
+    [Fact]
+    public void Texts_and_buttons_that_share_pixels_are_named_but_a_label_on_its_own_button_is_not()
+    {
+        var button = WidgetFactory.Button("Erase", canvas, new Vector2(0, -40), new Vector2(300, 120), Color.FromBytes(200, 60, 60));
+        Words("EraseLabel", button.Owner.Transform, Vector2.Zero, new Vector2(280, 100), "Erase");
+        Words("Warning", canvas, new Vector2(0, 20), new Vector2(600, 100), "Every save goes");
+
+        var problems = Inspect();
+
+        var overlap = Assert.Single(problems, p => p.Fault == LayoutFault.Overlap && p.What.Contains("Warning", StringComparison.Ordinal));
+        Assert.Contains("Erase", overlap.What, StringComparison.Ordinal);
+        Assert.DoesNotContain(problems, p => p.What.Contains("EraseLabel", StringComparison.Ordinal) && p.What.Contains("(Canvas/Erase)", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.97f, false)]
+    public void A_button_under_a_panel_shows_through_only_a_translucent_one(float panelAlpha, bool fault)
+    {
+        WidgetFactory.Button("NewRun", canvas, Vector2.Zero, new Vector2(300, 120), Color.FromBytes(255, 170, 40));
+        WidgetFactory.Image("Card", canvas, Vector2.Zero, new Vector2(800, 900), new Color(0.1f, 0.1f, 0.1f, panelAlpha));
+
+        var problems = Inspect();
+
+        Assert.Equal(fault, problems.Exists(p => p.Fault == LayoutFault.SeeThrough));
+        // Under an opaque card the button is hidden, so it cannot clash with the card's words either.
+        Assert.DoesNotContain(problems, p => p.Fault == LayoutFault.Overlap);
+    }
+
+    [Fact]
+    public void A_whole_screen_dimmer_behind_a_card_is_not_a_see_through_panel()
+    {
+        WidgetFactory.Button("Tile", canvas, Vector2.Zero, new Vector2(300, 120), Color.FromBytes(255, 170, 40));
+        WidgetFactory.Image("Shade", canvas, Vector2.Zero, new Vector2(1080, 1920), new Color(0f, 0f, 0f, 0.55f));
+
+        Assert.Empty(Inspect());
+    }
+
+    [Theory]
+    [InlineData(1.1f, 20, false)]
+    [InlineData(0.85f, 18, true)]
+    [InlineData(0.6f, 20, false)]
+    public void A_label_a_little_too_wide_shrinks_to_fit_and_one_far_too_wide_keeps_its_size(float share, int expectedAtMost, bool fits)
+    {
+        var (regular, _) = FontSource.Find()!.Value;
+        var sizes = new Sizes(regular);
+        var layout = new TextLayout();
+        layout.Layout("Restart From Zero", 0f, false, sizes.At(20));
+        var width = layout.Widest * share;
+
+        var choice = TextFit.Choose<Sizes, AdvanceMeasure>("Restart From Zero", width, 100f, false, 20f, layout, sizes);
+
+        Assert.Equal(fits || share > 1f, choice.Fits);
+        Assert.InRange(choice.PixelSize, 14, expectedAtMost);
+        Assert.Equal(fits, choice.Shrunk);
+    }
+
+    readonly struct Sizes(FontFile file) : ISizedMeasure<AdvanceMeasure>
+    {
+        public AdvanceMeasure At(int pixelSize) => new(GlyphAdvances.Read(file, pixelSize));
+    }
+}
