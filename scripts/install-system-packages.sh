@@ -5,6 +5,22 @@
 # Safe to run again: apt is skipped when everything is already there.
 set -euo pipefail
 
+# The game and its tests are built with the .NET 10 SDK, which Debian's lists here do not have;
+# say so plainly (after the system packages, so those are in place either way) rather than let
+# the first dotnet command fail.
+check_dotnet() {
+  if ! command -v dotnet >/dev/null 2>&1; then
+    echo "dotnet: not found. Wallhold needs the .NET 10 SDK (10.0.100 or later, as global.json says):" >&2
+    echo "  install it from Microsoft's packages for your system, then run the game or the tests." >&2
+    exit 1
+  fi
+  if ! dotnet --list-sdks 2>/dev/null | grep -q '^10\.'; then
+    echo "dotnet: found, but no .NET 10 SDK among: $(dotnet --list-sdks 2>/dev/null | cut -d' ' -f1 | tr '\n' ' ')" >&2
+    echo "  Wallhold needs the .NET 10 SDK (10.0.100 or later, as global.json says)." >&2
+    exit 1
+  fi
+}
+
 packages=(
   xvfb xauth
   libgl1 libgl1-mesa-dri libglx-mesa0
@@ -21,6 +37,7 @@ done
 
 if [ ${#missing[@]} -eq 0 ]; then
   echo "system packages: all present"
+  check_dotnet
   exit 0
 fi
 
@@ -40,3 +57,4 @@ if ! { apt-get update -qq && apt-get install -y -qq --no-install-recommends "${m
   exit 1
 fi
 echo "system packages: done"
+check_dotnet

@@ -45,6 +45,19 @@ public static class CrashReport
         }
     }
 
+    /// <summary>Runs the game loop; an exception escaping it ends in <see cref="Handle"/> instead of a stack trace.</summary>
+    public static int Guard(Func<int> run, string dataDir, int seed, string scene, TextWriter terminal)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e) when (e is not UsageException)
+        {
+            return Handle(e, dataDir, seed, scene, terminal);
+        }
+    }
+
     /// <summary>Closes the store, so nothing half-written stays, writes the report and says where it is.</summary>
     public static int Handle(Exception error, string dataDir, int seed, string scene, TextWriter terminal)
     {

@@ -40,14 +40,8 @@ public static class GameHost
         using var widgets = new WidgetPainter(new FontLibrary());
         using var audio = AudioDevice.Open();
         var session = new GameSession(window, painter, widgets, audio, options, log);
-        try
-        {
-            return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
-        }
-        catch (Exception e) when (e is not UsageException)
-        {
-            return CrashReport.Handle(e, options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
-        }
+        return CrashReport.Guard(() => options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive(),
+            options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
     }
 
     // A screenshot must not read or change the player's progress unless asked to.

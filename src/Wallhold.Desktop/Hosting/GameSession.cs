@@ -63,6 +63,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             if (live)
                 input.Poll(window.Viewport);
             options.ScriptKeys?.FeedDue();
+            NetworkSettle.Wait();
             TimedStep();
             audio?.Update();
             // The picture is the last frame's: the others are drawn only now and then, for

@@ -33,8 +33,10 @@ public sealed class ReplayRecorder : IDisposable
         return new ReplayRecorder(writer) { Path = path };
     }
 
+    long lastFrame;
+
     /// <summary>The frame the next engine step will be: events fed now are taken in there.</summary>
-    static long NextFrame => Clock.FrameCount + 1;
+    long NextFrame => lastFrame = Clock.FrameCount + 1;
 
     public void Size(int width, int height) =>
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# size {width}x{height}"));
@@ -65,12 +67,12 @@ public sealed class ReplayRecorder : IDisposable
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{NextFrame} {action} {x:R} {y:R}"));
     }
 
-    /// <summary>Closes the file with the end line: the frames that were played.</summary>
+    /// <summary>Closes the file with the end line: the frames that were played (at least up to the last event).</summary>
     public void End()
     {
         if (ended) return;
         ended = true;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReplayFormat.EndStart}{Clock.FrameCount}"));
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ReplayFormat.EndStart}{Math.Max(Clock.FrameCount, lastFrame)}"));
     }
 
     public void Dispose()

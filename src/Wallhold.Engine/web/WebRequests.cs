@@ -38,6 +38,12 @@ public static class WebRequests
     /// </summary>
     public static HttpGet Probe(string url, TimeSpan timeout) => Start(url, timeout, 0, readBody: false);
 
+    static int inFlight;
+
+    /// <summary>Requests started and not yet done. A fixed-frame run waits for none before each
+    /// frame, so what the network answers lands in the same frame on every run.</summary>
+    public static int InFlight => Volatile.Read(ref inFlight);
+
     static HttpGet Start(string url, TimeSpan timeout, int maxBytes, bool readBody)
     {
         var request = new HttpGet(url);
@@ -46,7 +52,12 @@ public static class WebRequests
             request.Fail("unsupported address: " + url);
             return request;
         }
-        _ = Task.Run(() => RunAsync(request, address, timeout, maxBytes, readBody));
+        Interlocked.Increment(ref inFlight);
+        _ = Task.Run(async () =>
+        {
+            try { await RunAsync(request, address, timeout, maxBytes, readBody).ConfigureAwait(false); }
+            finally { Interlocked.Decrement(ref inFlight); }
+        });
         return request;
     }
 
