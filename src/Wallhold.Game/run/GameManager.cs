@@ -73,7 +73,8 @@ public class GameManager : Behaviour
         if (panel == null) return;
         panel.Owner.SetActive(true);
         panel.color = new Color(0f, 0f, 0f, 1f);
-        Fades.Alpha(panel, 0f, 1f, realTime: false);
+        // Real time: settings opened in the first second stop game time, and must not leave the screen half dark.
+        Fades.Alpha(panel, 0f, 1f, realTime: true);
     }
 
     public override void OnStep()

@@ -65,6 +65,25 @@ public sealed class BasePresentationTests
         Assert.True(Wallhold.Game.Run.GameManager.instance!.fadePanel is not { } fade || fade.color.A < 0.05f, "the base is still behind its fade");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_scene_fade_in_ends_after_a_second_even_when_settings_stop_the_game_at_once(int sceneIndex)
+    {
+        Fresh.Start();
+        BaseScene.RegisterGame();
+        SceneLoader.Load(sceneIndex);
+        EngineLoop.RunFrames(6);
+        var manager = Wallhold.Game.Run.GameManager.instance!;
+        var fades = new[] { manager.fadePanel, manager.mainFadePanel }.Where(f => f != null).Select(f => f!).ToArray();
+        Assert.NotEmpty(fades);
+        Assert.All(fades, f => Assert.True(f.color.A > 0.5f, "the fade-in should still be going"));
+        manager.OpenSettingsPanel();
+        Assert.Equal(0f, Clock.TimeScale);
+        EngineLoop.RunFrames(66);
+        Assert.All(fades, f => Assert.True(f.color.A < 0.01f, $"{f.Owner.Name} is still at alpha {f.color.A} behind the settings"));
+    }
+
     [Fact]
     public void The_base_settings_sound_button_mutes_and_saves()
     {
