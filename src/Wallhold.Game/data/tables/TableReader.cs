@@ -7,34 +7,38 @@ namespace Wallhold.Game.Data;
 public static class TableReader
 {
     /// <summary>Rows L and L + 1 of a main turret or co-turret table.</summary>
-    public static void ReadTurretLevel(DataTable table, int level, TurretPropertiesBase record)
-    {
-        if (!TryRow(table, level, out var row)) return;
-        record.level = row.Int(0);
-        record.upgradeCost = row.Int(1);
-        record.damage = row.Int(2);
-        record.attackSpeed = row.Decimal(3);
-        record.range = row.Decimal(4);
-
-        if (!TryRow(table, level + 1, out var next)) return;
-        record.nextLevelDamage = next.Int(2);
-        record.nextLevelAttackSpeed = next.Decimal(3);
-        record.nextLevelRange = next.Decimal(4);
-    }
+    public static void ReadTurretLevel(DataTable table, int level, TurretPropertiesBase record) =>
+        ReadLevelAndNext(table, level, record,
+            static (row, r) =>
+            {
+                r.level = row.Int(0);
+                r.upgradeCost = row.Int(1);
+                r.damage = row.Int(2);
+                r.attackSpeed = row.Decimal(3);
+                r.range = row.Decimal(4);
+            },
+            static (next, r) =>
+            {
+                r.nextLevelDamage = next.Int(2);
+                r.nextLevelAttackSpeed = next.Decimal(3);
+                r.nextLevelRange = next.Decimal(4);
+            });
 
     /// <summary>Rows L and L + 1 of the wall table.</summary>
-    public static void ReadWallLevel(DataTable table, int level, WallProperties record)
-    {
-        if (!TryRow(table, level, out var row)) return;
-        record.level = row.Int(0);
-        record.health = row.Int(1);
-        record.towerCount = row.Int(2);
-        record.upgradeCost = row.Int(3);
-
-        if (!TryRow(table, level + 1, out var next)) return;
-        record.nextLevelHealth = next.Int(1);
-        record.nextLevelTowerCount = next.Int(2);
-    }
+    public static void ReadWallLevel(DataTable table, int level, WallProperties record) =>
+        ReadLevelAndNext(table, level, record,
+            static (row, r) =>
+            {
+                r.level = row.Int(0);
+                r.health = row.Int(1);
+                r.towerCount = row.Int(2);
+                r.upgradeCost = row.Int(3);
+            },
+            static (next, r) =>
+            {
+                r.nextLevelHealth = next.Int(1);
+                r.nextLevelTowerCount = next.Int(2);
+            });
 
     /// <summary>
     /// Row k of an enemy tier table. Cells 9 to 11 only matter to throwers: a row that ends early
@@ -87,6 +91,17 @@ public static class TableReader
         if (fractionDamage) record.nextLevelFractionDamage = next.Decimal(2);
         else record.nextLevelDamage = next.Int(2);
         record.nextLevelCooldown = next.Decimal(3);
+    }
+
+    delegate void RowInto<in T>(RowCells row, T record);
+
+    // A level table's row L holds this level, row L + 1 what the next one brings; a missing row L
+    // leaves both as they were, a missing row L + 1 only the next level's fields.
+    static void ReadLevelAndNext<T>(DataTable table, int level, T record, RowInto<T> thisLevel, RowInto<T> nextLevel)
+    {
+        if (!TryRow(table, level, out var row)) return;
+        thisLevel(row, record);
+        if (TryRow(table, level + 1, out var next)) nextLevel(next, record);
     }
 
     static bool TryRow(DataTable table, int index, out RowCells cells)
