@@ -107,6 +107,11 @@ public sealed class BattleSimulation
             }
             if (finishing)
             {
+                if (game is { gameOverOnce: true })
+                {
+                    lost = true;
+                    break;
+                }
                 var panel = UIManager.instance;
                 if (panel == null || (panel.Flow.stagePanel is { ActiveSelf: true } && !panel.IsChangingStage)) break;
                 continue;
@@ -122,7 +127,17 @@ public sealed class BattleSimulation
                 if (inStage) Report(false, Wall._instance?.health ?? 0, coins);
                 break;
             }
-            if (!inStage) continue;
+            if (!inStage)
+            {
+                // A wall broken between stages (a shell still in flight when the last block died) ends the
+                // run too; the game has already moved "Stage" back to 1, so waiting for a stage start would stall.
+                if (game is { gameOverOnce: true } && stages.Count > 0)
+                {
+                    lost = true;
+                    break;
+                }
+                continue;
+            }
             stageWatch.Frame();
 
             var wallHealth = Wall._instance?.health ?? 0;

@@ -29,7 +29,12 @@ public static class GameHost
         GameRandom.Seed(options.Settings.Seed ?? GameRandom.DefaultSeed);
         OpenStore(options);
 
-        using var window = new GameWindow(options.Width, options.Height, interactive: options.Frames == null);
+        // Play comes back as it was closed; a fixed run always has the size it was asked for.
+        var interactive = options.Frames == null;
+        var placement = interactive ? WindowPlacement.Load(options.Settings.DataDir, options.Width, options.Height) : null;
+        using var window = new GameWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, interactive);
+        placement?.Apply();
+        if (interactive) TerminationRequest.Listen();
         var shader = LitShader.Load();
         if (shader == null)
         {
@@ -40,8 +45,11 @@ public static class GameHost
         using var widgets = new WidgetPainter(new FontLibrary());
         using var audio = AudioDevice.Open();
         var session = new GameSession(window, painter, widgets, audio, options, log);
-        return CrashReport.Guard(() => options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive(),
+        var code = CrashReport.Guard(() => options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive(),
             options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
+        if (interactive && code == ExitCodes.Ok)
+            window.Placement().Save(options.Settings.DataDir);
+        return code;
     }
 
     // A screenshot must not read or change the player's progress unless asked to.

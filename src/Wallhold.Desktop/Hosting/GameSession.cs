@@ -115,7 +115,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
         for (var i = 0; i < presses.Count; i++)
         {
             if (presses[i] == KeyboardKey.F11)
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullScreen();
             else if (presses[i] == KeyboardKey.F3)
                 overlay.Visible = !overlay.Visible;
             else if (presses[i] == KeyboardKey.F12)

@@ -30,7 +30,27 @@ public sealed class GameWindow : IDisposable
     /// <summary>Where the game is drawn inside the framebuffer.</summary>
     public PixelRect Viewport => Letterbox.Fit(PixelWidth, PixelHeight);
 
-    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool CloseRequested => Raylib.WindowShouldClose() || TerminationRequest.Requested;
+
+    WindowPlacement? windowed;
+
+    public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>F11: borderless over the monitor and back, remembering the windowed size and place to save.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!FullScreen) windowed = Current(fullScreen: false);
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>What to save at the close: the windowed size and place, and whether it is full screen.</summary>
+    public WindowPlacement Placement() => FullScreen && windowed != null ? windowed with { FullScreen = true } : Current(FullScreen);
+
+    static WindowPlacement Current(bool fullScreen)
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, fullScreen);
+    }
 
     public bool Focused => Raylib.IsWindowFocused();
 
