@@ -38,29 +38,29 @@ public sealed class SoundBank
     {
         BulletSounds =
         [
-            Clip("main-shot", Effects.MainShot()),
-            Clip("mortar-launch", Effects.MortarLaunch()),
-            Clip("blast", Effects.Blast()),
-            Clip("bombardment-flyover", Effects.Flyover()),
-            Clip("nuke-launch", Effects.NukeLaunch()),
-            Clip("nuke-blast", Effects.NukeBlast()),
-            Clip("rally", Effects.Rally()),
-            Clip("tesla", Effects.Tesla()),
+            Clip("main-shot", EffectSounds.MainShot()),
+            Clip("mortar-launch", EffectSounds.MortarLaunch()),
+            Clip("blast", EffectSounds.Blast()),
+            Clip("bombardment-flyover", EffectSounds.Flyover()),
+            Clip("nuke-launch", EffectSounds.NukeLaunch()),
+            Clip("nuke-blast", EffectSounds.NukeBlast()),
+            Clip("rally", EffectSounds.Rally()),
+            Clip("tesla", EffectSounds.Tesla()),
         ];
-        GameInSounds = [Clip("buy", Effects.Buy()), Clip("upgrade", Effects.Upgrade()), Clip("stage-start", Effects.StageStart())];
-        Eat = Clip("eat", Effects.Eat());
-        MgShot = Clip("mg-shot", Effects.MgShot());
-        SniperShot = Clip("sniper-shot", Effects.SniperShot());
-        RifleShot = Clip("rifle-shot", Effects.RifleShot());
-        RocketLaunch = Clip("rocket-launch", Effects.RocketLaunch());
-        RocketBlast = Clip("rocket-blast", Effects.RocketBlast());
-        EnemyDeath = Clip("enemy-death", Effects.EnemyDeath());
-        Hit = Clip("hit", Effects.Hit());
-        WallHit = Clip("wall-hit", Effects.WallHit());
-        Birdsong = Clip("ambient-forest", Effects.Birdsong());
-        MarketBell = Clip("ambient-bazaar", Effects.MarketBell());
-        CityHorn = Clip("ambient-city", Effects.CityHorn());
-        WindGust = Clip("ambient-rocks", Effects.WindGust());
+        GameInSounds = [Clip("buy", EffectSounds.Buy()), Clip("upgrade", EffectSounds.Upgrade()), Clip("stage-start", EffectSounds.StageStart())];
+        Eat = Clip("eat", EffectSounds.Eat());
+        MgShot = Clip("mg-shot", EffectSounds.MgShot());
+        SniperShot = Clip("sniper-shot", EffectSounds.SniperShot());
+        RifleShot = Clip("rifle-shot", EffectSounds.RifleShot());
+        RocketLaunch = Clip("rocket-launch", EffectSounds.RocketLaunch());
+        RocketBlast = Clip("rocket-blast", EffectSounds.RocketBlast());
+        EnemyDeath = Clip("enemy-death", EffectSounds.EnemyDeath());
+        Hit = Clip("hit", EffectSounds.Hit());
+        WallHit = Clip("wall-hit", EffectSounds.WallHit());
+        Birdsong = Clip("ambient-forest", EffectSounds.Birdsong());
+        MarketBell = Clip("ambient-bazaar", EffectSounds.MarketBell());
+        CityHorn = Clip("ambient-city", EffectSounds.CityHorn());
+        WindGust = Clip("ambient-rocks", EffectSounds.WindGust());
 
         Musics = new AudioClip[Tracks.Battle.Length];
         for (var i = 0; i < Musics.Length; i++) Musics[i] = Track(Tracks.Battle[i]);

@@ -1,7 +1,7 @@
 namespace Wallhold.Content.Audio;
 
 // Each skill has a tune or texture of its own.
-public static partial class Effects
+public static partial class EffectSounds
 {
     /// <summary>Mortar launch: a hollow thoomp, then the shell's whistle falling toward the field.</summary>
     public static float[] MortarLaunch()

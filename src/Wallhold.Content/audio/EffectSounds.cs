@@ -5,7 +5,7 @@ namespace Wallhold.Content.Audio;
 /// busy wave what just happened: guns click, crack or thump by calibre; blasts boom by size;
 /// skills and the interface each have a little tune or texture of their own.
 /// </summary>
-public static partial class Effects
+public static partial class EffectSounds
 {
     public const float Peak = 0.85f;
 

@@ -1,7 +1,7 @@
 namespace Wallhold.Content.Audio;
 
 // The enemies and the wall.
-public static partial class Effects
+public static partial class EffectSounds
 {
     /// <summary>One block eating another: three wet crunches over a growl.</summary>
     public static float[] Eat()

@@ -1,7 +1,7 @@
 namespace Wallhold.Content.Audio;
 
 // The interface's buy, upgrade and stage-start sounds.
-public static partial class Effects
+public static partial class EffectSounds
 {
     /// <summary>Buying a co-turret: two bright coin chimes.</summary>
     public static float[] Buy()

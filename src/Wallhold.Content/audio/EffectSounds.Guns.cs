@@ -1,7 +1,7 @@
 namespace Wallhold.Content.Audio;
 
 // Guns click, crack or thump by calibre.
-public static partial class Effects
+public static partial class EffectSounds
 {
     /// <summary>The main turret: a fat thump with a bright edge.</summary>
     public static float[] MainShot()

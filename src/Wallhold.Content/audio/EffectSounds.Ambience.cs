@@ -1,7 +1,7 @@
 namespace Wallhold.Content.Audio;
 
 // The ambience of the four scenery sets.
-public static partial class Effects
+public static partial class EffectSounds
 {
     /// <summary>Forest: a bird's two-note call, twice.</summary>
     public static float[] Birdsong()
