@@ -14,6 +14,7 @@ public static class PanelTour
     public static IReadOnlyList<PanelState> All { get; } =
     [
         new("stage-panel", PanelScene.Battle, null, () => { }),
+        new("stage-panel-hurt-wall", PanelScene.Battle, () => { SaveKeys.Stage.Set(8); SaveKeys.Coin.Set(230); SaveKeys.Health.Set(25); }, () => { }),
         new("battle-settings", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); }),
         new("battle-restart-question", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("RestartButton"); }),
         new("upgrade-turret", PanelScene.Battle, Rich, () => { Click("MainTurretTile"); Wait(0.5f); }),

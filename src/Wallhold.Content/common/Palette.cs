@@ -55,6 +55,7 @@ public static class Palette
     public static readonly Color Unaffordable = Color.FromBytes(255, 175, 175);
     public static readonly Color HealthGood = Color.FromBytes(96, 200, 96);
     public static readonly Color HealthBad = Color.FromBytes(226, 70, 60);
+    public static readonly Color HealthLow = Color.FromBytes(240, 170, 50);
     public static readonly Color Krystal = Color.FromBytes(110, 210, 255);
     public static readonly Color StarOff = new(1f, 1f, 1f, 0.25f);
 }

@@ -14,7 +14,7 @@ public static class GlyphSet
             set.Add(c);
         foreach (var c in FontSource.TurkishLetters)
             set.Add(c);
-        foreach (var c in "–—‘’“”…•€₺×")
+        foreach (var c in "–—‘’“”…•€₺×→")
             set.Add(c);
         return [.. set];
     }

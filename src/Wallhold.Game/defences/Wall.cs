@@ -120,7 +120,8 @@ public class Wall : Behaviour
         if (label != null) label.text = HealthLabel(health);
     }
 
-    public static string HealthLabel(int health) => health.ToString(CultureInfo.InvariantCulture) + " HP";
+    // A fallen wall reads 0, never the overkill of the block that broke it.
+    public static string HealthLabel(int health) => Math.Max(0, health).ToString(CultureInfo.InvariantCulture) + " HP";
 
     public override void OnContactEnter(Collider other)
     {

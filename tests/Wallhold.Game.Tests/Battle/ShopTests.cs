@@ -60,7 +60,7 @@ public sealed class ShopTests
         Assert.True(rig.Hud.Upgrades.upgradePanel!.ActiveSelf);
         Assert.Equal(TurretPanels.WallPanel, rig.Hud.Upgrades.upgradeType);
         Assert.Equal("Upgrade Wall", rig.Hud.Upgrades.upgradeWeaponText!.text);
-        Assert.Equal("Wall(Lv 1)", rig.Hud.Upgrades.upgradeTexts[0]!.text);
+        Assert.Equal("Wall (Lv 1)", rig.Hud.Upgrades.upgradeTexts[0]!.text);
         Assert.Equal(TurretShop.LightRed, rig.Hud.Upgrades.upgradeTexts[3]!.color);
         Assert.False(rig.Hud.Upgrades.upgradeButton!.interactable);
         rig.Click(rig.Hud.Upgrades.upgradeButton.Owner);
@@ -195,7 +195,7 @@ public sealed class ShopTests
         Assert.Equal(1f, Clock.TimeScale);
         rig.Click(SceneObject.Find("MainTurretTile")!);
         Assert.Equal("Silahı GELİŞTİR", rig.Hud.Upgrades.upgradeWeaponText!.text);
-        Assert.StartsWith("Ana Taret(Lv 1)", rig.Hud.Upgrades.upgradeTexts[0]!.text);
+        Assert.StartsWith("Ana Taret (Lv 1)", rig.Hud.Upgrades.upgradeTexts[0]!.text);
 
         var again = BattleRig.Start(ShortStages);
         Assert.Equal(1, LanguageManager.Instance.languageCode);

@@ -135,15 +135,33 @@ public static class StagePanelBuilder
         ((Image)tile.targetGraphic!).cornerRadius = 30f;
         tile.onClick.AddListener(open);
         var tt = tile.Owner.Transform;
-        Words(name + "Name", tt, Top, new Vector2(0, -48), new Vector2(440, 64), english, turkish, 44, bold: true);
-        var level = Label(name + "Level", tt, Center, new Vector2(-110, -30), new Vector2(200, 60), "Lv 1", 40);
+        Words(name + "Name", tt, Top, new Vector2(0, -40), new Vector2(440, 64), english, turkish, 44, bold: true);
+        var level = Label(name + "Level", tt, Center, new Vector2(-110, -14), new Vector2(200, 60), "Lv 1", 40);
         level.color = new Color(1, 1, 1, 0.8f);
-        var icon = Icon(name + "CoinIcon", tt, Center, new Vector2(10, -30), 46, "coin", Palette.Gold);
-        var price = Label(name + "Price", tt, Center, new Vector2(135, -30), new Vector2(180, 60), "", 44, TextAnchor.MiddleLeft, bold: true);
+        var icon = Icon(name + "CoinIcon", tt, Center, new Vector2(10, -14), 46, "coin", Palette.Gold);
+        var price = Label(name + "Price", tt, Center, new Vector2(135, -14), new Vector2(180, 60), "", 44, TextAnchor.MiddleLeft, bold: true);
         var look = tile.Owner.AddBehaviour<UpgradeTile>();
         look.upgradeType = upgradeType;
         look.level = level;
         look.price = price;
         look.coinIcon = icon.Owner;
+        if (upgradeType == TurretPanels.WallPanel) WallStrip(tile.Owner.Transform);
+    }
+
+    // The wall's health under its level and price: damage carries over, so it is what the choice hangs on.
+    static void WallStrip(Transform tile)
+    {
+        var back = Panel("WallHealthBack", tile, Bottom, new Vector2(0, 26), new Vector2(400, 40), new Color(0f, 0f, 0f, 0.45f));
+        back.cornerRadius = 14f;
+        var fill = WidgetFactory.Image("WallHealthFill", back.Owner.Transform, Vector2.Zero, new Vector2(400, 40), Palette.HealthGood);
+        fill.RectTransform.Stretch();
+        fill.cornerRadius = 14f;
+        fill.raycastTarget = false;
+        fill.fillMethod = FillMethod.Horizontal;
+        var label = Label("WallHealthText", back.Owner.Transform, Center, Vector2.Zero, new Vector2(390, 40), "", 30, bold: true);
+        var strip = back.Owner.AddBehaviour<WallHealthStrip>();
+        strip.fill = fill;
+        strip.label = label;
+        strip.tile = tile;
     }
 }

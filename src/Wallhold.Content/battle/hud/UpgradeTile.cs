@@ -15,7 +15,7 @@ public class UpgradeTile : Behaviour
     public SceneObject? coinIcon;
 
     int shownLevel = -1, shownCost = -1;
-    bool? shownAffordable;
+    bool? shownWhite;
     UIManager? hud;
     readonly Action onChanged;
 
@@ -47,12 +47,14 @@ public class UpgradeTile : Behaviour
     public void Refresh()
     {
         var (lv, cost) = Current();
-        var affordable = cost > 0 && (CoinManager._instance?.coin ?? 0) >= cost;
+        // White when affordable or at the last level; the colour follows that, not affordability alone,
+        // or a tile first seen before its price was known ("MAX" in white) kept white once priced.
+        var white = cost <= 0 || (CoinManager._instance?.coin ?? 0) >= cost;
         if (lv != shownLevel && level != null) level.text = "Lv " + NumberTexts.Of(lv);
         if ((cost != shownCost || lv != shownLevel) && price != null) price.text = cost > 0 ? NumberTexts.Of(cost) : "MAX";
         coinIcon?.SetActive(cost > 0);
-        if (price != null && affordable != shownAffordable)
-            price.color = cost <= 0 || affordable ? TurretShop.Affordable : TurretShop.LightRed;
-        (shownLevel, shownCost, shownAffordable) = (lv, cost, affordable);
+        if (price != null && white != shownWhite)
+            price.color = white ? TurretShop.Affordable : TurretShop.LightRed;
+        (shownLevel, shownCost, shownWhite) = (lv, cost, white);
     }
 }

@@ -23,6 +23,7 @@ public sealed class StageGifts
     public SceneObject? openSurpriseBoxPanel;
 
     public const int GiftStage = 5;
+    public const int GiftSlot = 1;
     public const int OfferStage = 10;
 
     /// <summary>Every third stage from 4 on starts with an interstitial, unless the store switched them off.</summary>
@@ -41,7 +42,7 @@ public sealed class StageGifts
     {
         if (stage == GiftStage)
         {
-            if (SaveKeys.CoTurretBuy(1).Get() != 1) StageFiveGift();
+            if (SaveKeys.CoTurretBuy(GiftSlot).Get() != 1) StageFiveGift();
         }
         else if (stage == OfferStage) RunRewards.Hooks.CheckOfferTime();
     }
@@ -50,9 +51,8 @@ public sealed class StageGifts
     void StageFiveGift()
     {
         using var save = PrefStore.BeginTransaction();
-        shop.turretID = 1;
         CoinManager.Instance.EarnCoinWithoutBonus(CoTurretPrices.Of(TurretType.MachineGun));
-        shop.BuyAsGift((int)TurretType.MachineGun);
+        shop.BuyAsGift(GiftSlot, (int)TurretType.MachineGun);
         save.Commit();
     }
 

@@ -70,7 +70,11 @@ public sealed class TurretShop
     }
 
     /// <summary>The stage-won sequence's own purchase (the stage-5 gift), made while the shop is locked to the player.</summary>
-    public void BuyAsGift(int turretType) => Buy(turretType);
+    public void BuyAsGift(int slot, int turretType)
+    {
+        turretID = slot;
+        Buy(turretType);
+    }
 
     void Buy(int turretType)
     {
@@ -120,7 +124,9 @@ public sealed class TurretShop
     /// <summary>A stage start puts the buy panel away and forgets the slot being bought.</summary>
     public void Close()
     {
-        buyPanel?.SetActive(false);
+        HideBuyPanel();
         turretID = -1;
     }
+
+    public void HideBuyPanel() => buyPanel?.SetActive(false);
 }

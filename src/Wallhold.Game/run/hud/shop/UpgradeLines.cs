@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wallhold.Game.Defences;
 
 namespace Wallhold.Game.Run;
@@ -43,7 +42,7 @@ public sealed class UpgradeLines
             default:
                 return;
         }
-        SetLine(0, label + "(Lv " + NumberTexts.Of(level) + ")");
+        SetLine(0, StatText.WithLevel(label, level));
         if (cost > 0) return;
         SetLine(1, words.FullyUpgraded);
         ShowLine(2, false);
@@ -53,26 +52,30 @@ public sealed class UpgradeLines
 
     void TurretLines(int damage, int nextDamage, float attackSpeed, float nextAttackSpeed, float range, float nextRange)
     {
+        // Each line is the value now and after, so the player sees where the stat stands.
         var words = LanguageManager.Instance;
+        var tr = words.IsTurkish;
         var d = nextDamage - damage;
-        if (d >= 1) SetLine(1, "+" + NumberTexts.Of(d) + " " + words.Damage);
+        if (d >= 1) SetLine(1, StatText.Change(words.Damage, damage, nextDamage, tr));
         else ShowLine(1, false);
+        // The turret's speed is the wait between shots: it falls as the turret gets faster.
         var s = RoundUp(attackSpeed - nextAttackSpeed);
-        if (s > 0) SetLine(2, "+" + Short(s) + " " + words.Speed);
+        if (s > 0) SetLine(2, StatText.Change(words.Speed, attackSpeed, nextAttackSpeed, tr, " s"));
         else ShowLine(2, false);
         var r = nextRange - range;
-        if (r > 0) SetLine(4, "+" + Short(r) + " " + words.Range);
+        if (r > 0) SetLine(4, StatText.Change(words.Range, range, nextRange, tr));
         else ShowLine(4, false);
     }
 
     void WallLines(Wall w)
     {
         var words = LanguageManager.Instance;
+        var tr = words.IsTurkish;
         var h = w.nextLevelHealth - w.maxHealth;
-        if (h >= 1) SetLine(1, "+" + NumberTexts.Of(h) + " " + words.Health);
+        if (h >= 1) SetLine(1, StatText.Change(words.Health, w.maxHealth, w.nextLevelHealth, tr));
         else ShowLine(1, false);
         var t = w.nextLevelTowerCount - w.towerCount;
-        if (t >= 1) SetLine(2, "+" + NumberTexts.Of(t) + " " + words.Tower);
+        if (t >= 1) SetLine(2, StatText.Change(words.Tower, w.towerCount, w.nextLevelTowerCount, tr));
         else ShowLine(2, false);
         ShowLine(4, false);
     }
@@ -84,9 +87,6 @@ public sealed class UpgradeLines
         var rounded = MathF.Round(scaled, MidpointRounding.ToEven);
         return MathF.Abs(rounded / 100f);
     }
-
-    /// <summary>The short decimal form of a single (up to 7 significant digits), whatever the device culture.</summary>
-    static string Short(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     void SetLine(int k, string text)
     {

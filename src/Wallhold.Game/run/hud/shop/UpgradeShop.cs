@@ -68,7 +68,7 @@ public sealed class UpgradeShop
             }
             target.LocalPosition = Vector3.Zero;
         }
-        shop.buyPanel?.SetActive(false);
+        shop.HideBuyPanel();
         state.skillPanel?.SetActive(false);
         upgradeType = TurretPanels.WallPanel;
         UpgradeButtonAffordableCheck();
