@@ -95,7 +95,7 @@ public sealed class WallTests
     }
 
     [Fact]
-    public void A_hit_below_zero_shows_a_negative_label_shakes_and_ends_the_run_at_the_next_check()
+    public void A_hit_below_zero_shows_zero_on_the_label_shakes_and_ends_the_run_at_the_next_check()
     {
         var rig = BattleRig.Load();
         rig.Wall.health = 25;
@@ -107,7 +107,7 @@ public sealed class WallTests
         e.speed = 1f;
         Assert.True(EngineLoop.RunUntil(() => !o.IsAlive, 120));
         Assert.Equal(-5, rig.Wall.health);
-        Assert.Equal("-5 HP", rig.Hud.wallHealth!.text);
+        Assert.Equal("0 HP", rig.Hud.wallHealth!.text); // the health itself goes below, the label never does
         Assert.True(rig.Wall.isGameOver());
         Assert.True(rig.Hud.View.sequence.Duration >= 0.4f); // the shake was queued
         EngineLoop.Step();
