@@ -47,6 +47,9 @@ public class CommandLineTests
             { ["screenshot", "--out", png, "--size", "wide"], "--size must look like 540x960" },
             { ["screenshot", "--out", png, "--size", "10x10"], "--size must look like 540x960" },
             { ["fly"], "Unrecognized command or argument 'fly'" },
+            // Before the window: a missing folder, and a file system that takes no files.
+            { ["screenshot", "--out", png, "--frame-log", Path.Combine(folder, "no", "frames.csv")], "cannot write the frame log" },
+            { ["play", "--frame-log", "/proc/wallhold-frames.csv"], "cannot write the frame log" },
         };
     }
 

@@ -51,6 +51,13 @@ public sealed class DesktopInput
                 }
                 continue;
             }
+            if (e.Code == (int)MouseButton.Right)
+            {
+                if (e.Down && focused) Keyboard.FeedDown(Key.MouseRight);
+                else if (!e.Down) Keyboard.FeedUp(Key.MouseRight);
+                Recorder?.Key(Key.MouseRight, e.Down);
+                continue;
+            }
             if (e.Code != (int)MouseButton.Left) continue;
             var (x, y) = ToGameArea(e.X, e.Y, scaleX, scaleY, gameArea);
             if (e.Down && focused)
@@ -110,7 +117,7 @@ public sealed class DesktopInput
             (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
             (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
             (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equals),
+            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equals), (KeyboardKey.Slash, Key.Slash),
         };
         for (var i = 0; i < 26; i++)
             map.Add((KeyboardKey.A + i, Key.A + i));
