@@ -39,21 +39,24 @@ public sealed partial class PlaySession(DesktopProcess.Running run, string windo
     /// <summary>F12, then the path of the picture it saved (named by its frame).</summary>
     public string ShotPath()
     {
-        var shots = Path.Combine(data, "screenshots");
-        var before = Directory.Exists(shots) ? Directory.GetFiles(shots).Length : 0;
+        var before = Saved().Length;
         Key("F12");
         var wait = Stopwatch.StartNew();
         while (wait.Elapsed < TimeSpan.FromSeconds(20))
         {
-            if (Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length > before)
-            {
-                var newest = Directory.GetFiles(shots, "*.png").OrderBy(FrameOf).Last();
-                Thread.Sleep(100);
-                return newest;
-            }
+            var saved = Saved();
+            if (saved.Length > before)
+                return saved.OrderBy(FrameOf).Last();
             Thread.Sleep(50);
         }
         throw new TimeoutException("F12 saved no picture: " + run.Display);
+    }
+
+    // Finished pictures only: the one being written is a hidden part file until it is whole.
+    string[] Saved()
+    {
+        var shots = Path.Combine(data, "screenshots");
+        return Directory.Exists(shots) ? Directory.GetFiles(shots, "frame-*.png") : [];
     }
 
     public static long FrameOf(string path) => long.Parse(FrameNumber().Match(Path.GetFileName(path)).Groups[1].Value);
