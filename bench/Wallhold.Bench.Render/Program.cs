@@ -12,8 +12,9 @@ using Wallhold.Game.Run;
 namespace Wallhold.Bench.Render;
 
 /// <summary>
-/// Frame cost of our renderer against raylib's plainest path, in one window and one run, so the
-/// ratios hold on a noisy shared machine. Run under Xvfb in Release:
+/// Frame cost of our renderer against the naive path (the same meshes, lighting and culling, one
+/// draw per mesh part per object), in one window and one run, so the ratios hold on a noisy shared
+/// machine; ends with one verdict line per goal. Run under Xvfb in Release:
 /// xvfb-run -a dotnet run -c Release --project bench/Wallhold.Bench.Render [-- --frames N]
 /// </summary>
 public static class Program
@@ -34,16 +35,18 @@ public static class Program
 
         Console.WriteLine($"Renderer benchmark: 540 x 960, {frames} frames per case, median of 3 interleaved rounds");
         Console.WriteLine($"GL renderer: {GlInfo.Renderer()}");
-        var cases = new List<(string Name, Func<double> Run)>
+        // Like for like: the same blocks (every mesh part of each: body, tier mark, health bar), the
+        // same culling, meshes and lit shader; the naive path only gives each part of each object its own draw.
+        int[] counts = [300, 1000, 3000];
+        var cases = new List<(string Name, Func<double> Run)> { ("empty frame", bench.Empty) };
+        foreach (var n in counts)
         {
-            ("empty frame", bench.Empty),
-            ("naive DrawCube x300 (unlit)", () => bench.Naive(300)),
-            ("ours blocks x300 (lit, instanced)", () => bench.OursBlocks(300)),
-            ("naive DrawCube x1000 (unlit)", () => bench.Naive(1000)),
-            ("ours blocks x1000 (lit, instanced)", () => bench.OursBlocks(1000)),
-            ("battle x300 (blocks walking, turrets, HUD)", () => bench.Battle(300)),
-            ("battle x1000 (blocks walking, turrets, HUD)", () => bench.Battle(1000)),
-        };
+            cases.Add(($"naive x{n} (one draw per mesh per object)", () => bench.Blocks(n, naive: true)));
+            cases.Add(($"ours x{n} (instanced per mesh part)", () => bench.Blocks(n, naive: false)));
+        }
+        cases.Add(("battle x300 (blocks walking, turrets, HUD)", () => bench.Battle(300)));
+        cases.Add(("battle x1000 (blocks walking, turrets, HUD)", () => bench.Battle(1000)));
+        cases.Add(("lit full-screen layers x8", () => bench.LitLayers(8)));
         var results = new Dictionary<string, List<double>>();
         for (var round = 0; round < 3; round++)
             foreach (var (name, run) in cases)
@@ -51,21 +54,33 @@ public static class Program
 
         var median = results.ToDictionary(kv => kv.Key, kv => kv.Value.Order().ElementAt(1));
         foreach (var (name, _) in cases)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-42} {median[name],7:F2} ms  ({1000 / median[name],6:F0} fps)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {name,-44} {median[name],7:F2} ms  ({1000 / median[name],6:F0} fps){(bench.DrawCalls.TryGetValue(name, out var calls) ? $"  {calls,6} draw calls" : "")}"));
+        var verdicts = new List<(string Goal, bool Met, string Figure)>();
+        foreach (var n in counts)
+        {
+            var ratio = median[$"ours x{n} (instanced per mesh part)"] / median[$"naive x{n} (one draw per mesh per object)"];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio ours/naive at {n}: {ratio:F2}"));
+            if (n == 1000)
+                verdicts.Add(("ours at most 0.5x the naive path at 1000 blocks", ratio <= 0.5, string.Create(CultureInfo.InvariantCulture, $"{ratio:F2}x")));
+        }
+        var battle = 1000 / median["battle x300 (blocks walking, turrets, HUD)"];
+        verdicts.Add(("battle x300 at least 60 fps", battle >= 60, string.Create(CultureInfo.InvariantCulture, $"{battle:F0} fps")));
+        var perPixel = (median["lit full-screen layers x8"] - median["empty frame"]) * 1e6 / (8.0 * window.Viewport.Width * window.Viewport.Height);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ratio ours/naive at 300:  {median["ours blocks x300 (lit, instanced)"] / median["naive DrawCube x300 (unlit)"]:F2}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ratio ours/naive at 1000: {median["ours blocks x1000 (lit, instanced)"] / median["naive DrawCube x1000 (unlit)"]:F2}  (goal below 1)"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"battle x300 frame rate:   {1000 / median["battle x300 (blocks walking, turrets, HUD)"]:F0} fps  (goal at least 60)"));
-        Scenery(bench, window);
+            $"lit shader: {perPixel:F2} ns per shaded pixel (8 full-screen lit layers, less the empty frame)"));
+        var over = Scenery(bench, window);
+        verdicts.Add(("every scenery set below 2 ms over the bare field", over < 2, string.Create(CultureInfo.InvariantCulture, $"worst {over:+0.00;-0.00} ms")));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"battle x300 allocation:   {bench.AllocatedPerFrame(300, paint: true):F0} bytes per painted frame, {bench.AllocatedPerFrame(300, paint: false):F0} per stepped frame (steady state)"));
+        foreach (var (goal, met, figure) in verdicts)
+            Console.WriteLine($"verdict: {(met ? "met" : "NOT met")} - {goal} ({figure})");
         return 0;
     }
 
-    /// <summary>Each scenery set against the bare field on the same held mid-wave frame, interleaved over three rounds.</summary>
-    static void Scenery(RenderBench bench, GameWindow window)
+    /// <summary>Each scenery set against the bare field on the same held mid-wave frame, interleaved over three rounds;
+    /// returns the largest difference from the bare field.</summary>
+    static double Scenery(RenderBench bench, GameWindow window)
     {
         BattleScenery.Prepare(window.Viewport.Width, window.Viewport.Height);
         var times = BattleScenery.Sets.ToDictionary(s => s, _ => new List<double>());
@@ -76,13 +91,16 @@ public static class Program
                 times[set].Add(bench.HeldBattle());
             }
         var bare = times["bare field"].Order().ElementAt(1);
+        var worst = double.NegativeInfinity;
         Console.WriteLine("mid-wave battle frame (step + scene + HUD) by scenery set:");
         foreach (var set in BattleScenery.Sets)
         {
             var ms = times[set].Order().ElementAt(1);
+            if (set != "bare field") worst = Math.Max(worst, ms - bare);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {set,-12} {ms,7:F2} ms  ({1000 / ms,5:F0} fps)  {(set == "bare field" ? "" : $"{ms - bare,+6:F2} ms over the bare field (goal < 2)")}"));
         }
+        return worst;
     }
 }
 
@@ -92,27 +110,42 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
 
     public double Empty() => Time(() => Raylib.ClearBackground(Raylib_cs.Color.SkyBlue));
 
-    /// <summary>The same blocks, one immediate-mode DrawCube each, raylib's own camera and no lighting.</summary>
-    public double Naive(int blocks)
-    {
-        var (camera, cubes) = Layout(blocks);
-        // raylib is right-handed: mirror z to see the same field.
-        var rl = new Camera3D(Mirror(camera.Transform.Position), Mirror(camera.Transform.Position + camera.Transform.Forward),
-            Vector3.UnitY, camera.fieldOfView, CameraProjection.Perspective);
-        return Time(() =>
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-            Raylib.BeginMode3D(rl);
-            foreach (var (position, size, color) in cubes)
-                Raylib.DrawCube(Mirror(position) + new Vector3(0, size * 0.5f, 0), size, size, size, color);
-            Raylib.EndMode3D();
-        });
-    }
+    /// <summary>Draw calls of the last frame of each case, by case name.</summary>
+    public Dictionary<string, int> DrawCalls { get; } = new();
 
-    /// <summary>The battle's blocks alone (bodies and tier marks) through our renderer, standing still.</summary>
-    public double OursBlocks(int blocks)
+    /// <summary>The battle's blocks alone (every mesh part of each), standing still, batched or one draw per part.</summary>
+    public double Blocks(int blocks, bool naive)
     {
         Layout(blocks);
+        painter.Scene.OneDrawPerObject = naive;
+        try
+        {
+            var ms = Time(() => painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight));
+            DrawCalls[naive ? $"naive x{blocks} (one draw per mesh per object)" : $"ours x{blocks} (instanced per mesh part)"] = painter.Scene.Stats.DrawCalls;
+            return ms;
+        }
+        finally
+        {
+            painter.Scene.OneDrawPerObject = false;
+        }
+    }
+
+    /// <summary>Full-screen lit boxes stacked before the camera, farthest first, so every layer shades every pixel.</summary>
+    public double LitLayers(int layers)
+    {
+        Layout(0);
+        var camera = Camera.Main!;
+        var material = new Wallhold.Engine.Rendering.Material("layer", new Wallhold.Engine.Core.Color(0.6f, 0.55f, 0.5f, 1f));
+        for (var k = 0; k < layers; k++)
+        {
+            var layer = new SceneObject("lit layer " + k);
+            layer.Transform.Position = camera.Transform.Position + camera.Transform.Forward * (6f - 0.5f * k);
+            layer.Transform.Rotation = camera.Transform.Rotation;
+            layer.Transform.LocalScale = new Vector3(60f, 60f, 0.01f);
+            var renderer = layer.AddBehaviour<MeshRenderer>();
+            renderer.SharedMesh = Primitives.Cube;
+            renderer.Material = material;
+        }
         return Time(() => painter.PaintScene(window.Viewport, window.PixelWidth, window.PixelHeight));
     }
 
@@ -203,21 +236,13 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
         EngineLoop.Step();
     }
 
-    (Camera Camera, List<(Vector3, float, Raylib_cs.Color)> Cubes) Layout(int blocks)
+    void Layout(int blocks)
     {
-        var walkers = LoadBattle(blocks);
-        // Keep only the blocks' bodies: no field, no turrets, no interface.
+        LoadBattle(blocks);
+        // Keep only the blocks: no field, no turrets, no interface.
         foreach (var o in EngineLoop.Objects.ToArray())
             if (o.Transform.Parent == null && o.GetBehaviour<Camera>() == null && o.GetBehaviour<EnemyController>() == null)
                 o.SetActive(false);
-        var cubes = new List<(Vector3, float, Raylib_cs.Color)>();
-        foreach (var walker in walkers)
-        {
-            var body = walker.Owner.GetBehaviourInChildren<MeshRenderer>();
-            var color = body?.Material is { } material ? FramePainter.ToRaylib(material.Color) : Raylib_cs.Color.Gray;
-            cubes.Add((walker.Transform.Position, walker.Transform.LossyScale.X, color));
-        }
-        return (Camera.Main!, cubes);
     }
 
     double Time(Action drawFrame)
@@ -237,5 +262,4 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
         Raylib.EndDrawing();
     }
 
-    static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
 }

@@ -62,6 +62,8 @@ public sealed class BattleSimulation
         var player = new SimulationPlayer();
         var stages = new List<StageReport>();
         long frames = 0, measuredFrames = 0, bytesAtFirstStage = 0;
+        // Frames that make no object must allocate nothing: counted apart from those that do.
+        long quietFrames = 0, quietBytes = 0;
         var measuring = false;
         var inStage = false;
         var stuck = false;
@@ -81,11 +83,21 @@ public sealed class BattleSimulation
 
         while (true)
         {
+            var createdBefore = EngineLoop.ObjectsCreated;
+            var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             player.BeforeFrame();
             if (!player.DismissCards()) Strategy.Act(player);
             EngineLoop.Step(Clock.FixedFrameTime);
             frames++;
-            if (measuring) measuredFrames++;
+            if (measuring)
+            {
+                measuredFrames++;
+                if (EngineLoop.ObjectsCreated == createdBefore)
+                {
+                    quietFrames++;
+                    quietBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                }
+            }
 
             var turret = TurretController.instanceTurret;
             var game = GameManager.instance;
@@ -186,7 +198,11 @@ public sealed class BattleSimulation
             BytesPerFrame: measuredFrames > 0 ? bytes / measuredFrames : 0,
             Stages: stages,
             Stuck: stuck,
-            Collections: collections) { Problem = problem, Stopped = !lost && !stuck && !victory };
+            Collections: collections) {
+            Problem = problem,
+            Stopped = !lost && !stuck && !victory,
+            QuietBytesPerFrame = quietFrames > 0 ? quietBytes / quietFrames : 0,
+        };
         if (DataDir != null && !ContinueSeries) PrefStore.Close();
         return result;
 

@@ -29,6 +29,9 @@ public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krysta
     /// <summary>Why a stuck run was stopped, for the error stream; null otherwise.</summary>
     public string? Problem { get; init; }
 
+    /// <summary>Bytes allocated per measured frame that created no scene object.</summary>
+    public long QuietBytesPerFrame { get; init; }
+
     /// <summary>The stage limit ended the run, not a loss or the last stage.</summary>
     public bool Stopped { get; init; }
 
@@ -49,5 +52,5 @@ public sealed record SimulationResult(bool Won, int Stage, int Coins, int Krysta
 
     /// <summary>The summary under a name of its own ("run 3" in a series).</summary>
     public string Summary(string name) => string.Create(CultureInfo.InvariantCulture,
-        $"{name}: {Ending} {Stage} | coins {Coins} | krystal {Krystal} | game {GameSeconds:0} s | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame | {Collections}");
+        $"{name}: {Ending} {Stage} | coins {Coins} | krystal {Krystal} | game {GameSeconds:0} s | frames {Frames} | {RealTimeFactor:0}x real time | {BytesPerFrame} B/frame ({QuietBytesPerFrame} B in frames that create nothing) | {Collections}");
 }

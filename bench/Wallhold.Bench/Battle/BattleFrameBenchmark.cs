@@ -16,7 +16,7 @@ namespace Wallhold.Bench.Battle;
 public class BattleFrameBenchmark
 {
     /// <summary>Enemies on the field; the 0 row is the baseline, the rest give the cost curve per enemy.</summary>
-    [Params(0, 100, 500, 1000, 3000)]
+    [Params(0, 100, 500, 1000, 3000, 6000)]
     public int Enemies;
 
     /// <summary>Coin icons plus debris bursts in flight.</summary>

@@ -17,18 +17,24 @@ public static class SkillHud
 {
     /// <summary>Canvas position of the lowest holder's centre, from the bottom left.</summary>
     public static readonly Vector2 FirstHolder = new(104f, 640f);
-    public const float Spacing = 204f;
+    /// <summary>From the lowest holder's centre to the highest's: the room under the top bars.</summary>
+    public const float ColumnSpan = 816f;
+    const float MostSpacing = 204f;
+
+    /// <summary>Between two holders: 204 for the five skills, closer when there are more.</summary>
+    public static float Spacing(int holders) => holders > 1 ? MathF.Min(MostSpacing, ColumnSpan / (holders - 1)) : MostSpacing;
     public const float ButtonSize = 150f;
 
     public static SkillDragHandler[] Build(Transform battleView, SpecialSkills skills)
     {
         var buttons = new SkillDragHandler[skills.skills.Length];
+        var spacing = Spacing(buttons.Length);
         for (var k = 0; k < buttons.Length; k++)
         {
             var state = skills.skills[k];
             var skill = state.Definition;
             var holder = WidgetFactory.Rect(skill.Name + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
-            holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, Spacing * k), new Vector2(180, 230));
+            holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, spacing * k), new Vector2(180, 230));
             state.holder = holder.Transform;
             var look = SkillLooks.For(skill);
             look.RegisterIcon(skill);

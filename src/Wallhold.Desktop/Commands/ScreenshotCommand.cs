@@ -12,7 +12,12 @@ public static class ScreenshotCommand
 
     public static Command Create(GlobalOptions options)
     {
-        var output = new Option<FileInfo>("--out") { Description = "PNG file to write", HelpName = "FILE", Required = true };
+        var output = new Option<FileInfo?>("--out") { Description = "PNG file to write", HelpName = "FILE" };
+        var gallery = new Option<DirectoryInfo?>("--gallery")
+        {
+            Description = "Instead of --out: one PNG per panel of the panel tour and language, NAME-LANG.png in DIR (made if missing), each from a fresh save",
+            HelpName = "DIR",
+        };
         var frames = WholeNumberOption.Create("--frames", "Frames to run at 1/60 s each before the picture is taken", DefaultFrames);
         var scene = new Option<string>("--scene")
         {
@@ -32,17 +37,33 @@ public static class ScreenshotCommand
             DefaultValueFactory = _ => "540x960",
         };
         var frameLog = FrameLogOption.Create();
-        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, frames, scene, input, size, frameLog, options.Tables.Option };
-        command.SetAction(result => options.Tables.Run(result, () => Run(
-            options.Read(result),
-            result.GetRequiredValue(output).FullName,
-            result.GetValue(frames),
-            result.GetRequiredValue(scene),
-            result.GetValue(input)?.FullName,
-            result.GetRequiredValue(size),
-            result.GetValue(frameLog)?.FullName,
-            seedGiven: result.GetValue(options.Seed) != null,
-            sizeGiven: result.GetResult(size) is { Implicit: false })));
+        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, gallery, frames, scene, input, size, frameLog, options.Tables.Option };
+        command.SetAction(result =>
+        {
+            var galleryDir = result.GetValue(gallery);
+            var outFile = result.GetValue(output);
+            if (galleryDir != null)
+            {
+                if (outFile != null || result.GetResult(scene) is { Implicit: false } || result.GetValue(input) != null || result.GetValue(options.DataDir) != null)
+                    throw new UsageException("--gallery takes no --out, --scene, --input or --data-dir: each picture is one tour panel from a fresh save");
+                // The tables are checked here once, so a bad folder stops the gallery before its first child.
+                return options.Tables.Run(result, () => ScreenshotGallery.Run(galleryDir.FullName, result.GetValue(frames),
+                    result.GetRequiredValue(size), result.GetValue(options.Seed), result.GetValue(options.Tables.Option)?.FullName,
+                    result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+            }
+            if (outFile == null)
+                throw new UsageException("give --out FILE for one picture, or --gallery DIR for every panel");
+            return options.Tables.Run(result, () => Run(
+                options.Read(result),
+                outFile.FullName,
+                result.GetValue(frames),
+                result.GetRequiredValue(scene),
+                result.GetValue(input)?.FullName,
+                result.GetRequiredValue(size),
+                result.GetValue(frameLog)?.FullName,
+                seedGiven: result.GetValue(options.Seed) != null,
+                sizeGiven: result.GetResult(size) is { Implicit: false }));
+        });
         return command;
     }
 

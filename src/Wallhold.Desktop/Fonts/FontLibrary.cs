@@ -36,9 +36,11 @@ public sealed class FontLibrary : IDisposable
     readonly FontFile? bold;
     readonly Dictionary<int, BakedFont> baked = new();
 
-    public FontLibrary()
+    public FontLibrary() : this(FontSource.Find()) { }
+
+    /// <summary>From a font already found (the host looks for it while the window opens).</summary>
+    public FontLibrary((FontFile Regular, FontFile Bold)? found)
     {
-        var found = FontSource.Find();
         if (found is { } f)
         {
             (regular, bold) = f;

@@ -28,28 +28,59 @@ public static class GameHost
         EngineLoop.Reset();
         GameRandom.Seed(options.Settings.Seed ?? GameRandom.DefaultSeed);
         OpenStore(options);
+        using var audio = AudioDevice.Open();
 
         // Play comes back as it was closed; a fixed run always has the size it was asked for.
         var interactive = options.Frames == null;
         var placement = interactive ? WindowPlacement.Load(options.Settings.DataDir, options.Width, options.Height) : null;
-        using var window = new GameWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, interactive);
-        placement?.Apply();
-        if (interactive) TerminationRequest.Listen();
-        var shader = LitShader.Load();
-        if (shader == null)
+        var width = placement?.Width ?? options.Width;
+        var height = placement?.Height ?? options.Height;
+
+        // Neither the scene (and the sounds it synthesises) nor the font file needs the window, so
+        // both are made on a worker while the window and its GL context come up: start-up costs the
+        // longer of the two instead of their sum. Nothing else touches the engine until the join.
+        var scene = Task.Run(() => BuildScene(options, width, height));
+        var fontFile = Task.Run(FontSource.Find);
+        try
         {
-            Console.Error.WriteLine("wallhold: the OpenGL driver could not compile the scene shader (OpenGL 3.3 is needed)");
-            return ExitCodes.Failure;
+            using var window = new GameWindow(width, height, interactive);
+            placement?.Apply();
+            if (interactive) TerminationRequest.Listen();
+            var shader = LitShader.Load();
+            if (shader == null)
+            {
+                Console.Error.WriteLine("wallhold: the OpenGL driver could not compile the scene shader (OpenGL 3.3 is needed)");
+                return ExitCodes.Failure;
+            }
+            using var painter = new FramePainter(new SceneRenderer(shader));
+            using var widgets = new WidgetPainter(new FontLibrary(fontFile.GetAwaiter().GetResult()));
+            var session = new GameSession(window, painter, widgets, audio, options, log);
+            var code = CrashReport.Guard(() =>
+                {
+                    scene.GetAwaiter().GetResult();
+                    return options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive();
+                },
+                options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
+            if (interactive && code == ExitCodes.Ok)
+                window.Placement().Save(options.Settings.DataDir);
+            return code;
         }
-        using var painter = new FramePainter(new SceneRenderer(shader));
-        using var widgets = new WidgetPainter(new FontLibrary());
-        using var audio = AudioDevice.Open();
-        var session = new GameSession(window, painter, widgets, audio, options, log);
-        var code = CrashReport.Guard(() => options.Frames is { } frames ? session.RunFixed(frames) : session.RunInteractive(),
-            options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
-        if (interactive && code == ExitCodes.Ok)
-            window.Placement().Save(options.Settings.DataDir);
-        return code;
+        finally
+        {
+            // A failed window must not leave the worker building into the engine behind it.
+            ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
+        }
+    }
+
+    // The screen size the window will have, so the scene is laid out for it from the start; the
+    // session takes the real one before the first frame.
+    static void BuildScene(HostOptions options, int width, int height)
+    {
+        var v = Letterbox.Fit(width, height);
+        Screen.SetSize(v.Width, v.Height);
+        if (options.Script != null)
+            PointerFeed.Attach(options.Script);
+        SceneCatalog.Start(options.Scene);
     }
 
     // A screenshot must not read or change the player's progress unless asked to.

@@ -4,7 +4,6 @@ using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
 using Wallhold.Desktop.Input;
 using Wallhold.Desktop.Rendering;
-using Wallhold.Desktop.Scenes;
 using Image = Raylib_cs.Image;
 
 namespace Wallhold.Desktop.Hosting;
@@ -100,13 +99,8 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
 
     static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    void Start()
-    {
-        SyncScreen();
-        if (options.Script != null)
-            PointerFeed.Attach(options.Script);
-        SceneCatalog.Start(options.Scene);
-    }
+    // The host built the scene while the window opened; it only needs the window's real size.
+    void Start() => SyncScreen();
 
     // Window-level keys that are the host's, not the game's.
     void HostKeys()

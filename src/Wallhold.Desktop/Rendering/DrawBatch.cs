@@ -34,4 +34,13 @@ public sealed class DrawBatch(GpuMesh mesh, int subMesh)
         fixed (float* p = data)
             Mesh.Draw(SubMesh, p, Count);
     }
+
+    /// <summary>The naive path the benchmark compares against: one draw call per instance. Returns the calls made.</summary>
+    public unsafe int DrawOneByOne()
+    {
+        fixed (float* p = data)
+            for (var i = 0; i < Count; i++)
+                Mesh.Draw(SubMesh, p + i * InstanceLayout.Floats, 1);
+        return Count;
+    }
 }

@@ -32,6 +32,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The light used when the scene brings none of its own.</summary>
     public SceneLight Light { get; set; } = SceneLight.Default;
 
+    /// <summary>
+    /// The naive path, for the renderer benchmark only: every mesh part of every object is its own
+    /// draw call, with the same gathering, culling, meshes and shader as the batched path.
+    /// </summary>
+    public bool OneDrawPerObject { get; set; }
+
     /// <summary>What the last call drew, for the benchmark and the debug overlay.</summary>
     public RenderStats Stats { get; private set; }
 
@@ -62,6 +68,11 @@ public sealed class SceneRenderer : IDisposable
         {
             if (batch.Count == 0)
                 continue;
+            if (OneDrawPerObject)
+            {
+                stats.DrawCalls += batch.DrawOneByOne();
+                continue;
+            }
             batch.Draw();
             stats.DrawCalls++;
         }
@@ -205,8 +216,15 @@ public sealed class SceneRenderer : IDisposable
                 run.Add(item.World, item.Color, item.Emission);
                 j++;
             }
-            run.Draw();
-            stats.DrawCalls++;
+            if (OneDrawPerObject)
+            {
+                stats.DrawCalls += run.DrawOneByOne();
+            }
+            else
+            {
+                run.Draw();
+                stats.DrawCalls++;
+            }
             i = j;
         }
     }

@@ -89,5 +89,8 @@ public static class EngineLoop
     /// <summary>Live scene objects, in creation order (for tools and the renderer).</summary>
     public static IReadOnlyList<SceneObject> Objects => World.Objects;
 
+    /// <summary>Scene objects made since the last reset, so a tool can tell the frames that create nothing.</summary>
+    public static long ObjectsCreated => World.CreatedCount;
+
     public static int WaitingRoutineCount => World.Scheduler.WaitingCount;
 }

@@ -28,6 +28,9 @@ internal sealed class World
         Objects.Add(o);
     }
 
+    /// <summary>Scene objects made in this world so far (copies included).</summary>
+    public long CreatedCount => nextSequence;
+
     /// <summary>The live-or-dying objects of <paramref name="tag"/> in creation order, or null when none was ever tagged so.</summary>
     public List<SceneObject>? Tagged(string tag) => byTag.TryGetValue(tag, out var list) ? list : null;
 

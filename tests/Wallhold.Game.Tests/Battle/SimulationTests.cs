@@ -31,7 +31,7 @@ public sealed class SimulationTests
         Assert.Contains(" | wall 0/", lines[^1]);
         Assert.True(first.Stages[^1].Hit > 0);
         Assert.EndsWith(": lost", lines[^1][..lines[^1].IndexOf(" |", StringComparison.Ordinal)]);
-        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| game \d+ s \| frames \d+ \| \d+x real time \| \d+ B/frame \| GC in stages gen0 \d+, gen1 \d+, gen2 \d+$"),
+        Assert.Matches(new Regex(@"^run: lost at stage \d+ \| coins \d+ \| krystal \d+ \| game \d+ s \| frames \d+ \| \d+x real time \| \d+ B/frame \(\d+ B in frames that create nothing\) \| GC in stages gen0 \d+, gen1 \d+, gen2 \d+$"),
             first.SummaryLine);
     }
 

@@ -12,25 +12,7 @@ public sealed class DailyRewardTests : IDisposable
 
     public void Dispose() => server.Dispose();
 
-    DailyReward Panel(string? probe = null, string? timeService = null)
-    {
-        var daily = new SceneObject("DailyReward").AddBehaviour<DailyReward>();
-        daily.googleS = probe ?? server.Url("/probe");
-        daily.timeSiteS = timeService ?? server.Url("/now");
-        daily.claimButton = new SceneObject("Claim").AddBehaviour<Button>();
-        daily.rewardImages = new Image[DailyRewardCycle.Days];
-        for (int i = 0; i < daily.rewardImages.Length; i++)
-            daily.rewardImages[i] = new SceneObject("Tile" + i).AddBehaviour<Image>();
-        daily.rewardAvailableSprite = new Sprite("available");
-        daily.rewardGotSprite = new Sprite("got");
-        daily.rewardLockSprite = new Sprite("lock");
-        daily.rewardMain = new SceneObject("RewardMain");
-        daily.rewardGot = new SceneObject("RewardGot");
-        daily.offlineText = new SceneObject("Offline");
-        daily.grids = new SceneObject("Grid");
-        daily.dailyText = new SceneObject("Amount").AddBehaviour<Text>();
-        return daily;
-    }
+    DailyReward Panel(string? probe = null, string? timeService = null) => DailyPanel.Make(server, probe, timeService);
 
     /// <summary>A visit to the base on a given service date: the panel checks and settles.</summary>
     DailyReward Visit(string serviceMoment)
