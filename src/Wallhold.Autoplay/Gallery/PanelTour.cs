@@ -39,8 +39,9 @@ public static class PanelTour
         new("surprise-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => Show("OpenSurpriseBoxPanel")),
         new("one-time-offer", PanelScene.Battle, () => SaveKeys.Stage.Set(10), () => OneTimeOffer.Instance.CheckOfferTime()),
         new("advert-interstitial", PanelScene.Battle, () => SaveKeys.Stage.Set(4), () => { Wait(2f); Click("NextStageButton"); Wait(1f); }),
-        new("big-box", PanelScene.Battle, null, () => { Boxes.instance!.OpenBigBox(); Wait(3f); }),
-        new("small-box", PanelScene.Battle, null, () => { Boxes.instance!.OpenSmallBox(); Wait(3f); }),
+        // A box pays coins by the stage, so these stand a few stages into a run.
+        new("big-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => { Boxes.instance!.OpenBigBox(); Wait(3f); }),
+        new("small-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => { Boxes.instance!.OpenSmallBox(); Wait(3f); }),
         new("game-over", PanelScene.Battle, Doomed, () => { PlayUntil(() => GameManager.instance is { gameOverOnce: true }); Wait(2.5f); }),
         new("game-over-second", PanelScene.Battle, Doomed, () => { PlayUntil(() => GameManager.instance is { gameOverOnce: true }); Wait(2.5f); Click("ContinueButton"); }),
         new("victory", PanelScene.Battle, null, () => Show("VictoryPanel")),
@@ -55,7 +56,8 @@ public static class PanelTour
         new("daily-reward", PanelScene.Base, Welcomed, () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); }),
         new("store", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
         new("loot-boxes", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); }),
-        new("another-box", PanelScene.Base, Welcomed, () => { Wait(1f); Boxes.instance!.OpenAnotherBox(); Wait(3f); }),
+        new("advert-rewarded", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); Click("Buy"); Wait(1f); }),
+        new("another-box", PanelScene.Base, () => { Welcomed(); SaveKeys.HighestStage.Set(6); }, () => { Wait(1f); Boxes.instance!.OpenAnotherBox(); Wait(3f); }),
     ];
 
     public static readonly string[] Languages = ["en", "tr"];
