@@ -29,7 +29,7 @@ public partial class EnemyController : Behaviour
 
     internal bool isDead;
     [Authored] SceneObject[] bonus = Array.Empty<SceneObject>();
-    internal bool splitted;
+    internal bool passedHalfHealth;
     internal int startHealthValue;
     public SceneObject? shieldObj;
     /// <summary>The shield a <see cref="Special.Shield"/> enemy puts on at its first frame.</summary>
@@ -70,7 +70,8 @@ public partial class EnemyController : Behaviour
     public int EnemyTier { get => enemyTier; set => enemyTier = value; }
     public int StartHealthValue => startHealthValue;
     public bool IsDead => isDead;
-    public bool Splitted => splitted;
+    /// <summary>Its half-health moment is spent (a copy starts past it, so it never splits again).</summary>
+    public bool PassedHalfHealth => passedHalfHealth;
     public IReadOnlyList<SceneObject> Bonus => bonus;
     public MeshRenderer? BodyRenderer => meshRenderer;
     /// <summary>The body materials the enemy shows when neither flashing nor cloaked.</summary>
@@ -188,9 +189,9 @@ public partial class EnemyController : Behaviour
 
         if (0.5f * s >= h && health >= 1)
         {
-            if (splitted) return;
+            if (passedHalfHealth) return;
             abilities.HalfHealth(this);
-            splitted = true;
+            passedHalfHealth = true;
             return;
         }
         if (health > 0) return;
