@@ -36,7 +36,11 @@ public class Wall : Behaviour
     {
         _instance = this;
         level = SavedValues.AtLeast(SaveKeys.Wall, 1);
+        // Past the table there is no row to read: the wall would stand at 0 health.
+        level = TurretLevelCap.Clamp(level, TableNames.Wall, "Wall", WallCostCell);
     }
+
+    const int WallCostCell = 3;
 
     public override void OnFirstFrame()
     {

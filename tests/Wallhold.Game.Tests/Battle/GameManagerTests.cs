@@ -77,6 +77,18 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void A_loss_on_a_full_balance_keeps_it_full_instead_of_wrapping()
+    {
+        LoseStage(() =>
+        {
+            SaveKeys.Stage.Set(7);
+            SaveKeys.Coin.Set(int.MaxValue);
+            SaveKeys.PremiumCoin.Set(int.MaxValue - 3);
+        });
+        Assert.Equal((int.MaxValue, int.MaxValue), (SaveKeys.Coin.Get(), SaveKeys.PremiumCoin.Get()));
+    }
+
+    [Fact]
     public void A_first_loss_on_a_fresh_store_keeps_the_starting_krystal()
     {
         var rig = LoseStage();
