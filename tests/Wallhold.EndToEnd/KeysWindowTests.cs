@@ -1,17 +1,14 @@
-using System.Diagnostics;
-using System.Text.RegularExpressions;
-
 namespace Wallhold.EndToEnd;
 
 /// <summary>The battle's keys in the real window, typed from outside; the pictures are the game's own F12 shots.</summary>
-public sealed partial class KeysWindowTests : IDisposable
+public sealed class KeysWindowTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("wallhold-keys-").FullName;
 
     [DisplayFact]
     public void Enter_starts_the_stage_Escape_stops_the_clock_and_Escape_again_lets_it_run()
     {
-        using var game = Play.Start(folder);
+        using var game = PlaySession.Start(folder);
         var sheet = game.Shot();
         game.Key("Return");
         Thread.Sleep(2500); // the camera turns and the wave walks in
@@ -39,7 +36,7 @@ public sealed partial class KeysWindowTests : IDisposable
     [DisplayFact]
     public void Losing_the_window_pauses_and_coming_back_does_not_resume()
     {
-        using var game = Play.Start(folder);
+        using var game = PlaySession.Start(folder);
         game.Key("Return");
         Thread.Sleep(2500);
         var running = game.Shot();
@@ -56,60 +53,6 @@ public sealed partial class KeysWindowTests : IDisposable
         Assert.InRange(back.ChangedShare(running, 0, 960), 0.2, 1.0); // the pause panel
         Assert.InRange(stillBack.ChangedShare(back, 0, 960), 0.0, 0.001);
         game.Close();
-    }
-
-    /// <summary>One play session on the battle with its window and its screenshots folder.</summary>
-    sealed partial class Play(DesktopProcess.Running run, string window, string data) : IDisposable
-    {
-        public DesktopProcess.Running Run => run;
-        public string Window => window;
-
-        public static Play Start(string folder)
-        {
-            var data = Path.Combine(folder, Guid.NewGuid().ToString("N"));
-            var run = DesktopProcess.Start(["play", "--scene", "battle", "--data-dir", data, "--verbose"]);
-            var window = Xdotool.WindowOf(run);
-            run.WaitForError("window is ready");
-            Xdotool.Run(run.Display, "windowfocus", window);
-            Thread.Sleep(500);
-            return new Play(run, window, data);
-        }
-
-        public void Key(string name) => Xdotool.Run(run.Display, "key", "--window", window, name);
-
-        /// <summary>F12, then the newest picture in the data folder's screenshots.</summary>
-        public Picture Shot()
-        {
-            var shots = Path.Combine(data, "screenshots");
-            var before = Directory.Exists(shots) ? Directory.GetFiles(shots).Length : 0;
-            Key("F12");
-            var wait = Stopwatch.StartNew();
-            while (wait.Elapsed < TimeSpan.FromSeconds(20))
-            {
-                if (Directory.Exists(shots) && Directory.GetFiles(shots, "*.png").Length > before)
-                {
-                    var newest = Directory.GetFiles(shots, "*.png").OrderBy(FrameOf).Last();
-                    Thread.Sleep(100);
-                    return Picture.Load(newest);
-                }
-                Thread.Sleep(50);
-            }
-            throw new TimeoutException("F12 saved no picture: " + run.Display);
-        }
-
-        static long FrameOf(string path) => long.Parse(FrameNumber().Match(Path.GetFileName(path)).Groups[1].Value);
-
-        [GeneratedRegex(@"frame-(\d+)\.png")]
-        private static partial Regex FrameNumber();
-
-        public void Close()
-        {
-            using (var kill = Process.Start("kill", ["-TERM", run.Id.ToString()])) kill.WaitForExit();
-            var result = run.Finish(60);
-            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-        }
-
-        public void Dispose() => run.Dispose();
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -55,8 +55,11 @@ public static class SkillPanelView
         var rows = new SkillPanelRow[skills.skills.Length];
         for (var k = 0; k < rows.Length; k++)
         {
-            var skill = skills.skills[k].Definition;
+            var state = skills.skills[k];
+            var skill = state.Definition;
             rows[k] = BuildRow(c, k, skill, SkillLooks.For(skill).Color, () => skills.LevelUp(skill.Kind));
+            RefusalNote.Attach(rows[k].upgrade!, rows[k].cost!.RectTransform, () =>
+                state.UpgradeCost > 0 && !CoinManager.Instance.HaveEnoughCoin(state.UpgradeCost) ? RefusalNote.NoCoins : null, width: 330f);
         }
         view = panel.AddBehaviour<SkillPanel>();
         view.rows = rows;

@@ -29,6 +29,7 @@ public sealed class DesktopInput
     public void Poll(PixelRect gameArea)
     {
         PollFocus();
+        ShowCursor();
         events.Clear();
         hostPresses.Clear();
         if (WindowEventTap.Installed) WindowEventTap.Drain(events);
@@ -97,6 +98,18 @@ public sealed class DesktopInput
             events.Add(new WindowEvent(true, code, keyDown, 0, 0));
         }
     }
+
+    // A hand over what a click would press, as desktop programs do; set only when it changes.
+    void ShowCursor()
+    {
+        var hovered = EventSystem.Hovered;
+        var overButton = hovered != null && (hovered.GetBehaviour<Button>() is not { } b || b.IsInteractable());
+        if (overButton == handCursor) return;
+        handCursor = overButton;
+        Raylib.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    bool handCursor;
 
     void PollFocus()
     {

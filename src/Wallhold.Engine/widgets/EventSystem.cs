@@ -46,6 +46,9 @@ public static class EventSystem
 
     internal static bool IsHovering(SceneObject o) => hoverClickTarget == o;
 
+    /// <summary>The click handler under the mouse as of the last frame (a button, a tile), or null.</summary>
+    public static SceneObject? Hovered => hoverClickTarget;
+
     /// <summary>
     /// Off in a headless run, where no button is seen highlighted: a frame without a press or a
     /// release then skips the layout walk and the hit test under the pointer. A drag still moves.
