@@ -132,7 +132,8 @@ public class Wall : Behaviour
         var o = other.Owner;
         if (o.Tag != EnemyTags.Enemy && o.Tag != Tags.Untagged) return;
         var enemy = o.GetBehaviour<EnemyController>();
-        if (enemy == null || enemy.isDestroyed) return;
+        // A dying block is already paid for and on its way out: it must neither hurt nor be taken off unpaid.
+        if (enemy == null || enemy.isDestroyed || enemy.IsDead) return;
         enemy.DeathEffectMethod();
         health -= enemy.damage;
         UIManager.Instance.ShakeCam(enemy.damage / 10f);
