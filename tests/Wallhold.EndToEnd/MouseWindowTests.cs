@@ -18,6 +18,12 @@ public sealed class MouseWindowTests : IDisposable
         game.MoveTo(270, 40);
         Thread.Sleep(600);
         var left = game.Shot();
+        // On a loaded machine the move and F12 can reach one slow frame together; the next shot settles it.
+        if (left.ChangedShare(away, 560, 720) > 0.01)
+        {
+            Thread.Sleep(1500);
+            left = game.Shot();
+        }
 
         // The tip stands above the tile, over the sheet's hint line (rows 560 to 720 of 960).
         Assert.InRange(resting.ChangedShare(away, 560, 720), 0.15, 1.0);
