@@ -10,22 +10,19 @@ public sealed class MouseWindowTests : IDisposable
     {
         using var game = PlaySession.Start(folder);
         game.MoveTo(270, 40); // the top bar: no tip there
-        Thread.Sleep(600);
+        // The scene fades in on real time: the picture to compare with is the one after the fade.
+        Thread.Sleep(1500);
         var away = game.Shot();
+        for (Picture again; (again = game.Shot()).ChangedShare(away, 0, 960) > 0.001; away = again) Thread.Sleep(500);
         game.MoveTo(392, 730); // the wall tile of the stage sheet
         Thread.Sleep(1000);
-        var resting = game.Shot();
+        // The tip stands above the tile, over the sheet's hint line (rows 560 to 720 of 960). On a
+        // loaded machine frames come slowly, so each picture may be taken again a few times.
+        var resting = game.ShotUntil(p => p.ChangedShare(away, 560, 720) > 0.15);
         game.MoveTo(270, 40);
         Thread.Sleep(600);
-        var left = game.Shot();
-        // On a loaded machine the move and F12 can reach one slow frame together; the next shot settles it.
-        if (left.ChangedShare(away, 560, 720) > 0.01)
-        {
-            Thread.Sleep(1500);
-            left = game.Shot();
-        }
+        var left = game.ShotUntil(p => p.ChangedShare(away, 560, 720) < 0.01);
 
-        // The tip stands above the tile, over the sheet's hint line (rows 560 to 720 of 960).
         Assert.InRange(resting.ChangedShare(away, 560, 720), 0.15, 1.0);
         Assert.InRange(left.ChangedShare(away, 560, 720), 0.0, 0.01);
         game.Close();
