@@ -13,7 +13,14 @@ public sealed class MouseWindowTests : IDisposable
         // The scene fades in on real time: the picture to compare with is the one after the fade.
         Thread.Sleep(1500);
         var away = game.Shot();
-        for (Picture again; (again = game.Shot()).ChangedShare(away, 0, 960) > 0.001; away = again) Thread.Sleep(500);
+        for (var i = 0; i < 4; i++)
+        {
+            var again = game.Shot();
+            var settled = again.ChangedShare(away, 560, 720) < 0.001;
+            away = again;
+            if (settled) break;
+            Thread.Sleep(500);
+        }
         game.MoveTo(392, 730); // the wall tile of the stage sheet
         Thread.Sleep(1000);
         // The tip stands above the tile, over the sheet's hint line (rows 560 to 720 of 960). On a
