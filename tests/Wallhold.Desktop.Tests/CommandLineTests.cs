@@ -18,11 +18,19 @@ public class CommandLineTests
         var folder = Path.Combine(Path.GetTempPath(), "wallhold-cli-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var png = Path.Combine(folder, "shot.png");
+        // A file where the gallery would make its folder.
+        var notFolder = Path.Combine(folder, "taken");
+        File.WriteAllText(notFolder, "");
         var badScript = Path.Combine(folder, "bad.txt");
         File.WriteAllText(badScript, "0 press 1 2\n0.5 hold 1 2\n");
         return new TheoryData<string[], string>
         {
-            { ["screenshot"], "'--out' is required" },
+            { ["screenshot"], "give --out FILE for one picture, or --gallery DIR" },
+            { ["screenshot", "--gallery", notFolder], "--gallery needs a folder, and '" },
+            { ["screenshot", "--gallery", Path.Combine(notFolder, "pictures")], "cannot write pictures into" },
+            { ["screenshot", "--gallery", folder, "--out", png], "--gallery takes no --out" },
+            { ["screenshot", "--gallery", folder, "--scene", "base"], "--gallery takes no --out, --scene" },
+            { ["screenshot", "--gallery", folder, "--size", "wide"], "--size must look like 540x960" },
             { ["screenshot", "--out", png, "--scene", "moon"], "unknown scene 'moon'" },
             { ["screenshot", "--out", png, "--scene", "demo"], "unknown scene 'demo'" },
             { ["simulate", "--strategy", "clever"], "unknown strategy 'clever'" },

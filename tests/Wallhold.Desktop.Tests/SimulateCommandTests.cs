@@ -48,23 +48,69 @@ public sealed class SimulateCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_report_that_could_not_be_written_is_refused_before_the_run(bool series)
+    [InlineData("run")]
+    [InlineData("series")]
+    [InlineData("sweep")]
+    public void A_report_that_could_not_be_written_is_refused_before_the_run(string mode)
     {
-        // A missing folder, and a "folder" that is a file: neither can take the picture.
+        // A missing folder, a "folder" that is a file and a read-only folder: none can take the picture.
+        // sysfs refuses new files even to root; a folder without write permission only to others.
         var file = Path.Combine(folder, "plain.txt");
         File.WriteAllText(file, "");
-        foreach (var path in new[] { Path.Combine(folder, "missing", "run.png"), Path.Combine(file, "run.png") })
+        var paths = new List<(string Path, string Why)>
         {
-            string[] args = series
-                ? ["simulate", "--runs", "1", "--report", path]
-                : ["simulate", "--report", path];
+            (Path.Combine(folder, "missing", "run.png"), "no such folder"),
+            (Path.Combine(file, "run.png"), "no such folder"),
+        };
+        if (OperatingSystem.IsLinux() && Directory.Exists("/sys/kernel")) paths.Add(("/sys/kernel/run.png", "the folder '/sys/kernel' is read-only"));
+        if (!OperatingSystem.IsWindows() && !Environment.IsPrivilegedProcess)
+        {
+            var locked = Directory.CreateDirectory(Path.Combine(folder, "locked")).FullName;
+            File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            paths.Add((Path.Combine(locked, "run.png"), $"the folder '{locked}' is read-only"));
+        }
+        foreach (var (path, why) in paths)
+        {
+            string[] args = mode switch
+            {
+                "series" => ["simulate", "--runs", "1", "--report", path],
+                "sweep" => ["simulate", "--seeds", "1-2", "--stages", "1", "--report", path],
+                _ => ["simulate", "--report", path],
+            };
             var (code, output, err) = Run(args);
             Assert.Equal(ExitCodes.Usage, code);
             Assert.Equal("", output); // not one stage was played
-            Assert.StartsWith("wallhold: --report: cannot write '" + path + "'", err.Trim());
+            var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("wallhold: --report: cannot write '" + path + "': " + why, line);
         }
+    }
+
+    /// <summary>Deletes a folder at the first line the run prints, so the report's folder is gone by the end.</summary>
+    sealed class PullsTheFolder(string folder) : StringWriter
+    {
+        public override void WriteLine(string? value)
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            base.WriteLine(value);
+        }
+    }
+
+    [Theory]
+    [InlineData("run")]
+    [InlineData("series")]
+    public void A_report_whose_folder_goes_away_during_the_run_fails_the_run(string mode)
+    {
+        var gone = Directory.CreateDirectory(Path.Combine(folder, "gone")).FullName;
+        var path = Path.Combine(gone, "run.png");
+        string[] args = mode == "series"
+            ? ["simulate", "--runs", "1", "--stages", "1", "--report", path]
+            : ["simulate", "--stages", "1", "--report", path];
+        var error = new StringWriter();
+        var code = Program.Run(args, new PullsTheFolder(gone), error);
+        Assert.Equal(ExitCodes.Failure, code);
+        // The series visits the base, whose daily check may warn before; the last line is the report's.
+        Assert.Equal("simulate: could not write " + path, error.ToString().Trim().Split('\n')[^1].Trim());
+        Assert.False(File.Exists(path));
     }
 
     [Fact]

@@ -152,6 +152,22 @@ public sealed class WholeFileTests : IDisposable
     [InlineData("fifo")]
     [InlineData("device")]
     [InlineData("oversized")]
+    public void A_bad_input_script_is_refused_in_one_line_before_any_window(string kind)
+    {
+        var script = Path.Combine(folder, "clicks.txt");
+        if (!Make(kind, script, Wallhold.Desktop.Replays.Replay.FileLimit)) return;
+        var (code, output, err) = Bounded(() => Run("screenshot", "--out", Path.Combine(folder, "shot.png"), "--input", script));
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Equal("", output);
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot read input file '" + script + "': " + script + " is ", line);
+        Assert.EndsWith("; refused", line.Trim());
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("oversized")]
     public void A_bad_services_file_is_refused_with_one_warning_and_the_defaults_stand(string kind)
     {
         if (!Make(kind, Path.Combine(folder, ServiceOptions.FileName), WholeFile.SettingsLimit)) return;

@@ -1,10 +1,16 @@
 using System.Numerics;
+using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Run;
 
 namespace Wallhold.Autoplay.Gallery;
 
 /// <summary>The player's hand on the tour: presses buttons by name, as a mouse click would.</summary>
 public static class PanelPresses
 {
+    /// <summary>Game time a played stage may take before the tour gives up on it.</summary>
+    const float StageLimitSeconds = 10 * 60;
+
     /// <summary>Clicks the centre of the button called <paramref name="name"/> (the first one on screen).</summary>
     public static void Click(string name)
     {
@@ -15,6 +21,34 @@ public static class PanelPresses
         PointerFeed.Release(rect.Center.X, rect.Center.Y);
         EngineLoop.Step();
     }
+
+    /// <summary>Clicks where the main camera shows the thing called <paramref name="name"/> standing in the world.</summary>
+    public static void Tap(string name)
+    {
+        var target = SceneObject.Find(name) ?? throw new InvalidOperationException($"No \"{name}\" in the world to tap.");
+        Tap(target.Transform.Position, name);
+    }
+
+    /// <summary>Clicks the co-turret standing on slot <paramref name="slot"/> (1 to 4).</summary>
+    public static void TapCoTurret(int slot)
+    {
+        var hud = UIManager.instance ?? throw new InvalidOperationException("No battle to tap a co-turret in.");
+        // A little above the tower's top, on the co-turret's body.
+        Tap(hud.Shop.towerSpawnPoint[slot] + new Vector3(0, 0.6f, 0), $"the co-turret on slot {slot}");
+    }
+
+    static void Tap(Vector3 world, string what)
+    {
+        var player = new SimulationPlayer();
+        if (!player.Tap(world))
+            throw new InvalidOperationException($"{what} is not in the camera's view.");
+        EngineLoop.Step();
+        player.BeforeFrame();
+        EngineLoop.Step();
+    }
+
+    /// <summary>Presses whichever start button the stage panel shows (START on the first stage, NEXT STAGE after).</summary>
+    public static void StartStage() => Click(FindShown("ReadyButton") != null ? "ReadyButton" : "NextStageButton");
 
     /// <summary>Lets <paramref name="seconds"/> of game time pass (camera flights, fades, count-ups).</summary>
     public static void Wait(float seconds) => EngineLoop.RunFrames((int)MathF.Ceiling(seconds * 60f));
@@ -28,6 +62,35 @@ public static class PanelPresses
         o.SetActive(true);
         EngineLoop.Step();
     }
+
+    /// <summary>
+    /// Plays on with the aiming autoplayer (it presses START and aims at the nearest block) until
+    /// <paramref name="reached"/> holds: a stage fought for real, so its payout and stars are the game's own.
+    /// </summary>
+    public static void PlayUntil(Func<bool> reached)
+    {
+        var player = new SimulationPlayer();
+        var aim = new AimStrategy();
+        for (var f = 0; f < StageLimitSeconds * 60f; f++)
+        {
+            if (reached())
+            {
+                // The aiming finger comes off the field, or the next click would land under a held press.
+                PointerFeed.SetFocus(false);
+                EngineLoop.Step();
+                PointerFeed.SetFocus(true);
+                return;
+            }
+            player.BeforeFrame();
+            if (!player.DismissCards()) aim.Act(player);
+            EngineLoop.Step(Clock.FixedFrameTime);
+        }
+        throw new InvalidOperationException($"The stage did not come to the state the tour waits for within {StageLimitSeconds:0} s.");
+    }
+
+    /// <summary>The stage panel is up again after a won stage.</summary>
+    public static bool StageWon() => UIManager.instance is { } hud && SaveKeys.Stage.Get() > 1 &&
+                                     hud.Flow.stagePanel is { ActiveSelf: true } && !hud.IsChangingStage;
 
     static SceneObject? FindShown(string name)
     {

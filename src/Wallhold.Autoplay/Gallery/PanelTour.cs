@@ -1,7 +1,10 @@
 using Wallhold.Content.Base;
 using Wallhold.Content.Battle;
 using Wallhold.Game.Data;
+using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 using static Wallhold.Autoplay.Gallery.PanelPresses;
+using static Wallhold.Autoplay.Gallery.PanelSaves;
 
 namespace Wallhold.Autoplay.Gallery;
 
@@ -13,33 +16,51 @@ public static class PanelTour
 {
     public static IReadOnlyList<PanelState> All { get; } =
     [
+        // The stage panel: first stage, a later one with a hurt wall, after a won stage, and with every number at its largest.
         new("stage-panel", PanelScene.Battle, null, () => { }),
         new("stage-panel-hurt-wall", PanelScene.Battle, () => { SaveKeys.Stage.Set(8); SaveKeys.Coin.Set(230); SaveKeys.Health.Set(25); }, () => { }),
+        new("stage-cleared", PanelScene.Battle, null, () => { PlayUntil(() => UIManager.instance?.Flow.stageClearedPanel is { ActiveSelf: true }); Wait(0.3f); }),
+        new("stage-panel-won", PanelScene.Battle, null, () => { PlayUntil(StageWon); Wait(2f); }),
+        new("stage-panel-maxed", PanelScene.Battle, Maxed, () => { }),
+        new("stage-running", PanelScene.Battle, Rich, () => { StartStage(); Wait(4f); }),
         new("battle-settings", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); }),
         new("battle-restart-question", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("RestartButton"); }),
         new("upgrade-turret", PanelScene.Battle, Rich, () => { Click("MainTurretTile"); Wait(0.5f); }),
+        new("upgrade-turret-one-short", PanelScene.Battle, NearlyMaxed, () => { Click("MainTurretTile"); Wait(0.5f); }),
+        new("upgrade-turret-max", PanelScene.Battle, Maxed, () => { Click("MainTurretTile"); Wait(0.5f); }),
         new("upgrade-wall", PanelScene.Battle, Rich, () => { Click("WallTile"); Wait(0.5f); }),
+        new("upgrade-wall-one-short", PanelScene.Battle, NearlyMaxed, () => { Click("WallTile"); Wait(0.5f); }),
+        new("upgrade-co-turret", PanelScene.Battle, WithCoTurrets, () => { TapCoTurret(1); Wait(0.5f); }),
+        new("upgrade-co-turret-max", PanelScene.Battle, MaxedWithCoTurrets, () => { TapCoTurret(1); Wait(0.5f); }),
+        new("buy-co-turret", PanelScene.Battle, Rich, () => { Tap("SlotButton 1"); Wait(0.5f); }),
+        new("buy-co-turret-poor", PanelScene.Battle, () => SaveKeys.Stage.Set(3), () => { Tap("SlotButton 1"); Wait(0.5f); }),
         new("skills", PanelScene.Battle, Rich, () => Click("SkillsButton")),
+        new("skills-maxed", PanelScene.Battle, Maxed, () => Click("SkillsButton")),
         new("surprise-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => Show("OpenSurpriseBoxPanel")),
+        new("one-time-offer", PanelScene.Battle, () => SaveKeys.Stage.Set(10), () => OneTimeOffer.Instance.CheckOfferTime()),
+        new("advert-interstitial", PanelScene.Battle, () => SaveKeys.Stage.Set(4), () => { Wait(2f); Click("NextStageButton"); Wait(1f); }),
+        // A box pays coins by the stage, so these stand a few stages into a run.
+        new("big-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => { Boxes.instance!.OpenBigBox(); Wait(3f); }),
+        new("small-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => { Boxes.instance!.OpenSmallBox(); Wait(3f); }),
+        new("game-over", PanelScene.Battle, Doomed, () => { PlayUntil(() => GameManager.instance is { gameOverOnce: true }); Wait(2.5f); }),
+        new("game-over-second", PanelScene.Battle, Doomed, () => { PlayUntil(() => GameManager.instance is { gameOverOnce: true }); Wait(2.5f); Click("ContinueButton"); }),
+        new("victory", PanelScene.Battle, null, () => Show("VictoryPanel")),
         new("first-start", PanelScene.Base, null, () => Wait(1f)),
         new("base", PanelScene.Base, Welcomed, () => Wait(1f)),
+        new("base-run-on", PanelScene.Base, () => { Welcomed(); SaveKeys.Stage.Set(9); }, () => Wait(1f)),
+        new("base-maxed", PanelScene.Base, Maxed, () => Wait(1f)),
+        new("base-build-panel", PanelScene.Base, Welcomed, () => { Wait(1f); Click(SaveKeys.ResearchCenter.Name); Wait(2f); }),
+        new("base-bought-panel", PanelScene.Base, () => { Welcomed(); SaveKeys.ArmsFactory.Set(1); }, () => { Wait(1f); Click(SaveKeys.ArmsFactory.Name); Wait(2f); }),
         new("base-settings", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); }),
         new("base-restart-question", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); Click("RestartButton"); }),
         new("daily-reward", PanelScene.Base, Welcomed, () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); }),
         new("store", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
         new("loot-boxes", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); }),
+        new("advert-rewarded", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); Click("Buy"); Wait(1f); }),
+        new("another-box", PanelScene.Base, () => { Welcomed(); SaveKeys.HighestStage.Set(6); }, () => { Wait(1f); Boxes.instance!.OpenAnotherBox(); Wait(3f); }),
     ];
 
     public static readonly string[] Languages = ["en", "tr"];
-
-    static void Welcomed() => SaveKeys.Welcomed.Set(1);
-
-    /// <summary>A player well into a run: enough coins that prices show both colours.</summary>
-    static void Rich()
-    {
-        SaveKeys.Stage.Set(12);
-        SaveKeys.Coin.Set(2500);
-    }
 
     public static PanelState Find(string name)
     {

@@ -58,11 +58,15 @@ public static class BaseHud
         }
 
         Badge("KrystalIcon", t, new Vector2(0f, 0.5f), new Vector2(250, 0), 72, Palette.Krystal, Color.White.WithAlpha(0.55f));
-        building.premiumCoin = Label("PremiumCoin", t, new Vector2(0f, 0.5f), new Vector2(410, 0), new Vector2(220, 90), "0", 62,
+        // Each amount starts just past its badge and has room, with the shrink to fit, for the ten digits of the largest purse.
+        building.premiumCoin = Label("PremiumCoin", t, new Vector2(0f, 0.5f), new Vector2(334, 0), new Vector2(256, 90), "0", 62,
             TextAnchor.MiddleLeft, bold: true);
-        Badge("CoinIcon", t, new Vector2(0f, 0.5f), new Vector2(620, 0), 72, Palette.Gold, Palette.Accent);
-        building.coin = Label("Coin", t, new Vector2(0f, 0.5f), new Vector2(800, 0), new Vector2(280, 90), "0", 62,
+        Badge("CoinIcon", t, new Vector2(0f, 0.5f), new Vector2(604, 0), 72, Palette.Gold, Palette.Accent);
+        building.coin = Label("Coin", t, new Vector2(0f, 0.5f), new Vector2(690, 0), new Vector2(350, 90), "0", 62,
             TextAnchor.MiddleLeft, bold: true);
+        // Under the bar, rising toward the number it changed.
+        GainPop.Attach(building.premiumCoin, ("Krystal", "Krystal"), new Vector2(0, -104));
+        GainPop.Attach(building.coin, ("coins", "altın"), new Vector2(0, -104));
 
         // The rewards' doors, one row under the bar; they leave with the tiles when the camera flies off.
         var doors = building.facilityPanel!.Owner.Transform;

@@ -15,7 +15,7 @@ public class BattleFlow : Behaviour
         if (game == null) return;
         if (SceneLoader.IsRegistered(GameManager.BaseSceneIndex))
         {
-            game.GotoBaseandBuilding();
+            game.GoToBase();
             return;
         }
         Clock.TimeScale = 1f;

@@ -40,6 +40,7 @@ public static class BattleHud
         SettingsPanelBuilder.Build(game, root);
 
         SceneOverlays(game, root);
+        Keys.BattleKeySetup.Install(hud, game, root);
     }
 
     static void BuildTopBar(UIManager hud, GameManager game, Transform root)

@@ -108,6 +108,9 @@ public sealed class SetBuilder
         drift.moveSpeed = new Vector3(speed, 0f, 0f);
         drift.wrapAtX = 34f;
         drift.wrapLength = 68f;
+        var thin = o.AddBehaviour<ThinOverField>();
+        thin.cloud = r;
+        thin.halfWidth = size;
     }
 
     /// <summary>A water surface of the given size with ripples that run along its flow.</summary>

@@ -43,7 +43,8 @@ public static class BoxDisplay
         shade.colors = new ButtonColors(Color.White, Color.White, Color.White, Color.White);
         shade.onClick.AddListener(boxes.TapBGPanel);
 
-        var card = HudKit.Panel("Card", panel.Transform, Center, new Vector2(0, 60), new Vector2(860, 1080));
+        // Opaque: the stage panel's words under it would read through a see-through card.
+        var card = HudKit.Panel("Card", panel.Transform, Center, new Vector2(0, 60), new Vector2(860, 1080), Palette.Panel.WithAlpha(0.97f));
         var c = card.Owner.Transform;
 
         var chestSize = new Vector2(420, 250) * scale;
@@ -71,10 +72,10 @@ public static class BoxDisplay
 
         var clear = new Color(1f, 1f, 1f, 0f);
         goldIcon = FadingIcon("GoldIcon", c, new Vector2(-170, -170), "coin", Palette.Gold);
-        gold = Label("Gold", c, Center, new Vector2(60, -170), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
+        gold = Label("Gold", c, Center, new Vector2(80, -170), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         gold.color = clear;
         premiumIcon = FadingIcon("KrystalIcon", c, new Vector2(-170, -300), "gem", Palette.Krystal);
-        premium = Label("Krystal", c, Center, new Vector2(60, -300), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
+        premium = Label("Krystal", c, Center, new Vector2(80, -300), new Vector2(360, 110), "0", 80, TextAnchor.MiddleLeft, bold: true);
         premium.color = clear;
 
         var hint = Label("TapToClose", c, Bottom, new Vector2(0, 80), new Vector2(760, 80), "Click to close", 48, bold: true);

@@ -3,6 +3,7 @@ using Wallhold.Game.Base;
 using Wallhold.Content.Base;
 using Wallhold.Content.Common;
 using Wallhold.Game.Rewards;
+using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Rewards;
@@ -34,6 +35,8 @@ public static class StorePanel
         shop.removeAds = noAds.Row.AddBehaviour<CanvasGroup>();
         var small = Entry(c, 4, "chest", Color.FromBytes(160, 110, 70), "Box", "Kutu", "25", "25", shop.OpenSmallBox, priceIcon: true);
         shop.smallBoxBuyButton = small.Button;
+        RefusalNote.Attach(small.Button, CaptionOf(small.Button).RectTransform, () =>
+            !CoinManager.Instance.HaveEnoughPremium(Shop.SmallBoxPrice) ? RefusalNote.NoKrystal : null, width: 360f);
         Entry(c, 5, "chest", Color.FromBytes(200, 120, 255), "3 big boxes", "3 büyük kutu", "FREE", "ÜCRETSİZ", shop.BuyAndOpenBigBox);
 
         Back(building, c);

@@ -17,18 +17,24 @@ public static class SkillHud
 {
     /// <summary>Canvas position of the lowest holder's centre, from the bottom left.</summary>
     public static readonly Vector2 FirstHolder = new(104f, 640f);
-    public const float Spacing = 204f;
+    /// <summary>From the lowest holder's centre to the highest's: the room under the top bars.</summary>
+    public const float ColumnSpan = 816f;
+    const float MostSpacing = 204f;
+
+    /// <summary>Between two holders: 204 for the five skills, closer when there are more.</summary>
+    public static float Spacing(int holders) => holders > 1 ? MathF.Min(MostSpacing, ColumnSpan / (holders - 1)) : MostSpacing;
     public const float ButtonSize = 150f;
 
     public static SkillDragHandler[] Build(Transform battleView, SpecialSkills skills)
     {
         var buttons = new SkillDragHandler[skills.skills.Length];
+        var spacing = Spacing(buttons.Length);
         for (var k = 0; k < buttons.Length; k++)
         {
             var state = skills.skills[k];
             var skill = state.Definition;
             var holder = WidgetFactory.Rect(skill.Name + "Holder", battleView, Vector2.Zero, new Vector2(180, 230));
-            holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, Spacing * k), new Vector2(180, 230));
+            holder.Place(Vector2.Zero, Vector2.Zero, Center, FirstHolder + new Vector2(0, spacing * k), new Vector2(180, 230));
             state.holder = holder.Transform;
             var look = SkillLooks.For(skill);
             look.RegisterIcon(skill);
@@ -90,8 +96,9 @@ public static class SkillHud
         var name = Label("Name", holder, Center, new Vector2(0, -70), new Vector2(190, 44), skill.ShortName.English, 32, bold: true); // 2
         name.Owner.AddBehaviour<LocalizedLabel>().Set(skill.ShortName.English, skill.ShortName.Turkish);
 
-        var glow = WidgetFactory.Image("ReadyRing", holder, Vector2.Zero, size + new Vector2(26), look.Color.WithAlpha(0f)); // 3
-        At(glow.RectTransform, Center, buttonAt, size + new Vector2(26));
+        // On the button's own edge: the column is packed so tightly that a wider glow reaches the name above.
+        var glow = WidgetFactory.Image("ReadyRing", holder, Vector2.Zero, size, look.Color.WithAlpha(0f)); // 3
+        At(glow.RectTransform, Center, buttonAt, size);
         glow.sprite = new Sprite("ring");
         glow.raycastTarget = false;
 

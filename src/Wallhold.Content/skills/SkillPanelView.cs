@@ -55,8 +55,11 @@ public static class SkillPanelView
         var rows = new SkillPanelRow[skills.skills.Length];
         for (var k = 0; k < rows.Length; k++)
         {
-            var skill = skills.skills[k].Definition;
+            var state = skills.skills[k];
+            var skill = state.Definition;
             rows[k] = BuildRow(c, k, skill, SkillLooks.For(skill).Color, () => skills.LevelUp(skill.Kind));
+            RefusalNote.Attach(rows[k].upgrade!, rows[k].cost!.RectTransform, () =>
+                state.UpgradeCost > 0 && !CoinManager.Instance.HaveEnoughCoin(state.UpgradeCost) ? RefusalNote.NoCoins : null, width: 330f);
         }
         view = panel.AddBehaviour<SkillPanel>();
         view.rows = rows;
@@ -98,11 +101,12 @@ public static class SkillPanelView
         var left = new Vector2(0f, 0.5f);
         var name = Label("Name", r, left, new Vector2(170, 44), new Vector2(540, 52), skill.FullName.English, 40, TextAnchor.MiddleLeft, bold: true);
         name.Owner.AddBehaviour<LocalizedLabel>().Set(skill.FullName.English, skill.FullName.Turkish);
-        var level = Label("Level", r, left, new Vector2(170, 0), new Vector2(210, 44), "", 34, TextAnchor.MiddleLeft);
+        var level = Label("Level", r, left, new Vector2(170, 0), new Vector2(150, 44), "", 34, TextAnchor.MiddleLeft);
         level.color = new Color(1f, 1f, 1f, 0.8f);
-        var cooldown = Label("Cooldown", r, left, new Vector2(390, 0), new Vector2(340, 44), "", 31, TextAnchor.MiddleLeft);
+        // Ends short of the price button, so "now → after" never reads as touching it.
+        var cooldown = Label("Cooldown", r, left, new Vector2(330, 0), new Vector2(380, 44), "", 31, TextAnchor.MiddleLeft);
         cooldown.color = Color.FromBytes(150, 215, 255);
-        var damage = Label("Damage", r, left, new Vector2(170, -44), new Vector2(560, 44), "", 31, TextAnchor.MiddleLeft);
+        var damage = Label("Damage", r, left, new Vector2(170, -44), new Vector2(540, 44), "", 31, TextAnchor.MiddleLeft);
         damage.color = Palette.HealthGood;
         foreach (var t in new[] { name, level, cooldown, damage }) t.wrap = false;
 

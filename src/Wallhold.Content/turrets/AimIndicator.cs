@@ -18,7 +18,9 @@ public class AimIndicator : Behaviour
     public const float DashLength = 0.9f;
     public const float DashGap = 0.7f;
     public const float Width = 0.14f;
-    public const float ArcDegrees = 18f;
+    public const float ArcDegrees = 26f;
+    // The arc is the reach a player judges blocks against: broader than the dashes.
+    public const float ArcWidth = 0.26f;
 
     float builtLength = -1f;
 
@@ -68,15 +70,15 @@ public class AimIndicator : Behaviour
         var b = new MeshBuilder();
         for (var z = 1f; z + DashLength <= length - 0.4f; z += DashLength + DashGap)
             b.Plane(new Vector3(0, 0, z + DashLength * 0.5f), new Vector2(Width, DashLength));
-        const int steps = 10;
+        const int steps = 16;
         for (var i = 0; i < steps; i++)
         {
             var a0 = (-ArcDegrees + 2f * ArcDegrees * i / steps) * MathF.PI / 180f;
             var a1 = (-ArcDegrees + 2f * ArcDegrees * (i + 1) / steps) * MathF.PI / 180f;
-            var inner = length - Width;
+            var inner = length - ArcWidth;
             var p0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
             var p1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
-            b.Quad(p0 * inner, p1 * inner, p1 * (length + Width), p0 * (length + Width), new Vector3(0, -1, length));
+            b.Quad(p0 * inner, p1 * inner, p1 * (length + ArcWidth), p0 * (length + ArcWidth), new Vector3(0, -1, length));
         }
         return b.Build("AimLine");
     }

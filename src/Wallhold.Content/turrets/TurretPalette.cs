@@ -52,5 +52,5 @@ public sealed class TurretPalette
     public Material Smoke { get; } = new("BlastSmoke", new Color(0.35f, 0.33f, 0.32f, 0.6f)) { Transparent = true };
     public Material Sparkle { get; } = new("UpgradeSparkle", Color.FromHex("#FFE9A8")) { Emission = new Color(0.9f, 0.8f, 0.4f) };
 
-    public Material AimLine { get; } = new("AimLine", new Color(1f, 1f, 1f, 0.22f)) { Emission = new Color(0.25f, 0.25f, 0.25f), Transparent = true };
+    public Material AimLine { get; } = new("AimLine", new Color(1f, 1f, 1f, 0.4f)) { Emission = new Color(0.35f, 0.35f, 0.35f), Transparent = true };
 }

@@ -147,7 +147,7 @@ public static class SimulateCommand
         if (results.Count == 0) return ExitCodes.Failure;
         var last = results[^1];
         if (last.Problem is { } problem) (error ?? Console.Error).WriteLine("simulate: " + problem);
-        if (reportPath != null) SaveRunReport(last, strategy.Name, series.Seed, reportPath, output, error);
+        if (reportPath != null && !SaveRunReport(last, strategy.Name, series.Seed, reportPath, output, error)) return ExitCodes.Failure;
         return last.Stuck ? ExitCodes.Failure : ExitCodes.Ok;
     }
 
@@ -162,12 +162,16 @@ public static class SimulateCommand
             Hosting.BackgroundJit.Start(typeof(BattleSimulation).Assembly, Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
     }
 
-    static void SaveRunReport(SimulationResult result, string strategy, int seed, string path, TextWriter output, TextWriter? error)
+    // False when the picture could not be written after all (the folder went away during the run): the run then fails.
+    static bool SaveRunReport(SimulationResult result, string strategy, int seed, string path, TextWriter output, TextWriter? error)
     {
         if (ReportFile.Save(path, part => RunReportPlot.Save(result, strategy, seed, part)))
+        {
             output.WriteLine("report: " + path);
-        else
-            (error ?? Console.Error).WriteLine("simulate: could not write " + path);
+            return true;
+        }
+        (error ?? Console.Error).WriteLine("simulate: could not write " + path);
+        return false;
     }
 
     /// <summary>Without --data-dir the run uses a fresh temporary store and leaves the player's save alone.</summary>
@@ -188,7 +192,7 @@ public static class SimulateCommand
         var result = simulation.Run(output.WriteLine);
         output.WriteLine(result.SummaryLine);
         if (result.Problem != null) (error ?? Console.Error).WriteLine("simulate: " + result.Problem);
-        if (reportPath != null) SaveRunReport(result, strategy.Name, simulation.Seed, reportPath, output, error);
+        if (reportPath != null && !SaveRunReport(result, strategy.Name, simulation.Seed, reportPath, output, error)) return ExitCodes.Failure;
         return result.Stuck ? ExitCodes.Failure : ExitCodes.Ok;
     }
 }

@@ -29,6 +29,7 @@ public sealed class DesktopInput
     public void Poll(PixelRect gameArea)
     {
         PollFocus();
+        ShowCursor();
         events.Clear();
         hostPresses.Clear();
         if (WindowEventTap.Installed) WindowEventTap.Drain(events);
@@ -49,6 +50,13 @@ public sealed class DesktopInput
                     else Keyboard.FeedUp(key);
                     Recorder?.Key(key, e.Down);
                 }
+                continue;
+            }
+            if (e.Code == (int)MouseButton.Right)
+            {
+                if (e.Down && focused) Keyboard.FeedDown(Key.MouseRight);
+                else if (!e.Down) Keyboard.FeedUp(Key.MouseRight);
+                Recorder?.Key(Key.MouseRight, e.Down);
                 continue;
             }
             if (e.Code != (int)MouseButton.Left) continue;
@@ -91,6 +99,18 @@ public sealed class DesktopInput
         }
     }
 
+    // A hand over what a click would press, as desktop programs do; set only when it changes.
+    void ShowCursor()
+    {
+        var hovered = EventSystem.Hovered;
+        var overButton = hovered != null && (hovered.GetBehaviour<Button>() is not { } b || b.IsInteractable());
+        if (overButton == handCursor) return;
+        handCursor = overButton;
+        Raylib.SetMouseCursor(overButton ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    bool handCursor;
+
     void PollFocus()
     {
         var now = Raylib.IsWindowFocused();
@@ -110,7 +130,7 @@ public sealed class DesktopInput
             (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter),
             (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Backspace, Key.Backspace),
             (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equals),
+            (KeyboardKey.Minus, Key.Minus), (KeyboardKey.Equal, Key.Equals), (KeyboardKey.Slash, Key.Slash),
         };
         for (var i = 0; i < 26; i++)
             map.Add((KeyboardKey.A + i, Key.A + i));

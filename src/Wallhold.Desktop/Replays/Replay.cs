@@ -24,7 +24,16 @@ public sealed class Replay
     /// <summary>The last frame the recording played, when it has its end line.</summary>
     public long? EndFrame { get; init; }
 
-    public static Replay Load(string path) => Parse(File.ReadAllText(path), System.IO.Path.GetFileName(path));
+    /// <summary>A long recording is a few megabytes; far more means the path is not one.</summary>
+    public const long FileLimit = 64 * 1024 * 1024;
+
+    /// <summary>Reads a script or recording; a FIFO, a device or a huge file is refused as an <see cref="IOException"/>, never read.</summary>
+    public static Replay Load(string path)
+    {
+        if (!Files.WholeFile.TryRead(path, FileLimit, out var text, out var refusal))
+            throw refusal.Length > 0 ? new IOException(refusal) : new FileNotFoundException($"Could not find file '{path}'.", path);
+        return Parse(text, System.IO.Path.GetFileName(path));
+    }
 
     public static Replay Parse(string text, string source = "replay")
     {

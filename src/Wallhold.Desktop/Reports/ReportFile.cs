@@ -19,7 +19,12 @@ public static class ReportFile
             using (File.Open(probe, FileMode.CreateNew, FileAccess.Write)) { }
             File.Delete(probe);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (UnauthorizedAccessException)
+        {
+            // Named by its folder: the probe's own file name would only puzzle.
+            throw new UsageException($"--report: cannot write '{path}': the folder '{folder}' is read-only");
+        }
+        catch (IOException e)
         {
             throw new UsageException($"--report: cannot write '{path}': {e.Message}");
         }

@@ -9,6 +9,9 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equals,
+    Slash,
+    /// <summary>The right mouse button: a cancel, never a pointer, so it comes as a key.</summary>
+    MouseRight,
 }
 
 /// <summary>Keys down and keys that changed this frame. The host feeds it; the state is taken at

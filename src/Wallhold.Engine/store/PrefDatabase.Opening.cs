@@ -128,15 +128,16 @@ sealed partial class PrefDatabase
     /// </summary>
     static string? ForeignShape(SqliteConnection connection)
     {
-        var tables = new List<string>();
+        // Every kind of object counts: a trigger or a view beside our table could rewrite or hide saves.
+        var objects = new List<string>();
         using (var list = connection.CreateCommand())
         {
-            list.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%' ORDER BY name";
+            list.CommandText = "SELECT type, name FROM sqlite_master WHERE name NOT LIKE 'sqlite_%' ORDER BY type, name";
             using var reader = list.ExecuteReader();
-            while (reader.Read()) tables.Add(reader.GetString(0));
+            while (reader.Read()) objects.Add(reader.GetString(0) + " " + reader.GetString(1));
         }
-        if (tables.Count == 0) return null;
-        if (tables.Count != 1 || tables[0] != "prefs") return "holds tables " + string.Join(", ", tables) + ", not a prefs store";
+        if (objects.Count == 0) return null;
+        if (objects is not ["table prefs"]) return "holds " + string.Join(", ", objects) + ", not only a prefs store";
 
         var columns = new List<string>();
         var keyIsPrimary = false;

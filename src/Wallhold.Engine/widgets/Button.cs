@@ -32,6 +32,9 @@ public sealed class Button : Behaviour, IPointerClickHandler
 
     public readonly ClickEvent onClick = new();
 
+    /// <summary>A click on the button while it is switched off, so the game can say why nothing happened.</summary>
+    public readonly ClickEvent onRefusedClick = new();
+
     /// <summary>Interactable itself and not locked by a canvas group above.</summary>
     public bool IsInteractable() => interactable && WidgetTree.GroupsAllowInteraction(Owner);
 
@@ -54,7 +57,9 @@ public sealed class Button : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData data)
     {
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        onClick.Invoke();
+        if (!IsActiveAndEnabled) return;
+        if (IsInteractable()) onClick.Invoke();
+        // A canvas group that locks its buttons (a panel animating) refuses silently.
+        else if (!interactable && WidgetTree.GroupsAllowInteraction(Owner)) onRefusedClick.Invoke();
     }
 }

@@ -29,7 +29,12 @@ public static partial class WidgetTree
         public ScreenRect Clip;
         public Graphic? TintTarget;
         public Color Tint;
+        public bool Lifted;
     }
+
+    /// <summary>How far a hovered button's face moves toward white: a tint can only darken, and the
+    /// mouse needs a hover that reads on dark and light buttons alike.</summary>
+    public const float HoverLift = 0.3f;
 
     static void DrawVisit(WidgetDrawList list, Transform t, Frame frame, Vector2 parentSize, bool isRoot, DrawState state)
     {
@@ -42,7 +47,9 @@ public static partial class WidgetTree
         if (node.Button != null)
         {
             state.TintTarget = node.Button.TintedGraphic();
-            state.Tint = node.Button.colors.For(node.Button.State);
+            var buttonState = node.Button.State;
+            state.Tint = node.Button.colors.For(buttonState);
+            state.Lifted = buttonState == ButtonState.Highlighted;
         }
 
         var rect = RectOf(frame, size, pivot);
@@ -53,7 +60,11 @@ public static partial class WidgetTree
             {
                 if (behaviours[i] is not Graphic g || g.RemovalRequested || !g.Enabled) continue;
                 var color = g.color;
-                if (g == state.TintTarget) color = Multiply(color, state.Tint);
+                if (g == state.TintTarget)
+                {
+                    color = Multiply(color, state.Tint);
+                    if (state.Lifted) color = Lift(color);
+                }
                 color = color.WithAlpha(color.A * state.Alpha);
                 if (color.A <= 0f) continue;
                 list.Add(new WidgetDrawItem
@@ -84,6 +95,10 @@ public static partial class WidgetTree
         var h = size.Y * frame.Scale.Y;
         return new ScreenRect(frame.Position.X - pivot.X * w, frame.Position.Y - pivot.Y * h, w, h);
     }
+
+    // A see-through face (a faint white tile) gains cover too, or whitening it would change nothing.
+    static Color Lift(Color c) =>
+        new(c.R + (1f - c.R) * HoverLift, c.G + (1f - c.G) * HoverLift, c.B + (1f - c.B) * HoverLift, c.A + (1f - c.A) * HoverLift * 0.5f);
 
     static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

@@ -45,17 +45,30 @@ public class BaseAndBuildings : Behaviour
             HideUnbuilt(SaveKeys.ResearchCenter, researchCenter);
             return;
         }
-        // Battle: only a stored 1 counts as bought.
-        if (SaveKeys.WatchTower.Get() == 1) watchTowerisActive = true;
-        if (SaveKeys.NanoFactory.Get() == 1) nanoFactoryisActive = true;
-        if (SaveKeys.ArmsFactory.Get() == 1) armsFactoryisActive = true;
-        if (SaveKeys.Bank.Get() == 1) bankisActive = true;
-        if (SaveKeys.ResearchCenter.Get() == 1) researchCenterisActive = true;
+        watchTowerisActive = Bought(SaveKeys.WatchTower);
+        nanoFactoryisActive = Bought(SaveKeys.NanoFactory);
+        armsFactoryisActive = Bought(SaveKeys.ArmsFactory);
+        bankisActive = Bought(SaveKeys.Bank);
+        researchCenterisActive = Bought(SaveKeys.ResearchCenter);
     }
 
     static void HideUnbuilt(IntKey key, SceneObject? model)
     {
-        if (key.Get() == 0) model?.SetActive(false);
+        if (!Bought(key)) model?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The one rule of both scenes: anything but 0 is bought. A damaged value was paid for once, so
+    /// it keeps its building and bonus; it is saved back as 1, so the warning comes once.
+    /// </summary>
+    public static bool Bought(IntKey key)
+    {
+        var value = key.Get();
+        if (value is 0 or 1) return value == 1;
+        Log.Warn("Saved " + key.Name + " = " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+                 " is not 0 or 1; read as bought");
+        key.Set(1);
+        return true;
     }
 
     public void ActivateWatchTower()

@@ -143,14 +143,22 @@ public class Building : Behaviour
         facilityPanel?.Owner.SetActive(false);
     }
 
+    DialogBox? ChosenBox => buildID >= 0 && buildID < dialogBoxes.Length ? dialogBoxes[buildID] : null;
+
+    int ChosenPrice(DialogBox box) => Math.Max(PriceOf(buildID), box.Costs.cost);
+
+    /// <summary>The chosen building is not built yet and costs more Krystal than there is.</summary>
+    public bool ChosenIsShortOfKrystal =>
+        ChosenBox is { } box && !box.Costs.bought && !CoinManager.Instance.HaveEnoughPremium(ChosenPrice(box));
+
     /// <summary>
     /// The build button. Buys only a tile not yet bought whose price the balance covers: a second
     /// press, or a press after the balance fell, charges nothing.
     /// </summary>
     public void Build()
     {
-        var box = buildID >= 0 && buildID < dialogBoxes.Length ? dialogBoxes[buildID] : null;
-        if (box != null && !box.Costs.bought && CoinManager.Instance.HaveEnoughPremium(Math.Max(PriceOf(buildID), box.Costs.cost)))
+        var box = ChosenBox;
+        if (box != null && !box.Costs.bought && CoinManager.Instance.HaveEnoughPremium(ChosenPrice(box)))
         {
             var buildings = BaseAndBuildings.Instance;
             // The Krystal, the building's key, its tile's key (and the NanoFactory's refill) land together.

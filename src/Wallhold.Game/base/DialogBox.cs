@@ -51,14 +51,15 @@ public class DialogBox : Behaviour
         SetTappable(buildButton, affordable);
     }
 
-    // No taps while the balance is short; the button also greys out, so the player sees why.
+    // No purchase while the balance is short; the button greys out, and it still catches the click
+    // so the panel can say what is missing.
     static void SetTappable(SceneObject? button, bool on)
     {
         if (button == null) return;
         if (button.GetBehaviour<Button>() is { } press) press.interactable = on;
         if (button.GetBehaviour<Image>() is { } image)
         {
-            image.raycastTarget = on;
+            image.raycastTarget = true;
             image.maskable = on;
         }
         if (button.Transform.ChildCount > 0 && button.Transform.GetChild(0).Owner.GetBehaviour<Graphic>() is { } label)

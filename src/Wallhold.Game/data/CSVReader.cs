@@ -160,7 +160,6 @@ public class CSVReader : Behaviour
         TableReader.ReadWallLevel(wallData, level, wallProperties);
     }
 
-    /// <summary>Writes stage <paramref name="stageNumber"/> into the spawner's wave fields.</summary>
     /// <summary>Reads the stage's row into the spawner's wave plan; a missing row leaves the plan as it was.</summary>
     public void GetStageData(int stageNumber) => TableReader.ReadStage(stageData, stageNumber, EnemySpawner.Instance.plan.row);
 

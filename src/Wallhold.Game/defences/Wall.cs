@@ -36,7 +36,11 @@ public class Wall : Behaviour
     {
         _instance = this;
         level = SavedValues.AtLeast(SaveKeys.Wall, 1);
+        // Past the table there is no row to read: the wall would stand at 0 health.
+        level = TurretLevelCap.Clamp(level, TableNames.Wall, "Wall", WallCostCell);
     }
+
+    const int WallCostCell = 3;
 
     public override void OnFirstFrame()
     {
@@ -128,7 +132,8 @@ public class Wall : Behaviour
         var o = other.Owner;
         if (o.Tag != EnemyTags.Enemy && o.Tag != Tags.Untagged) return;
         var enemy = o.GetBehaviour<EnemyController>();
-        if (enemy == null || enemy.isDestroyed) return;
+        // A dying block is already paid for and on its way out: it must neither hurt nor be taken off unpaid.
+        if (enemy == null || enemy.isDestroyed || enemy.IsDead) return;
         enemy.DeathEffectMethod();
         health -= enemy.damage;
         UIManager.Instance.ShakeCam(enemy.damage / 10f);

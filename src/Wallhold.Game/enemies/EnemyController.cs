@@ -29,7 +29,7 @@ public partial class EnemyController : Behaviour
 
     internal bool isDead;
     [Authored] SceneObject[] bonus = Array.Empty<SceneObject>();
-    internal bool splitted;
+    internal bool passedHalfHealth;
     internal int startHealthValue;
     public SceneObject? shieldObj;
     /// <summary>The shield a <see cref="Special.Shield"/> enemy puts on at its first frame.</summary>
@@ -59,9 +59,6 @@ public partial class EnemyController : Behaviour
     int randomX;
     Vector3 screenPos;
 
-    // Hurt flash as a small timeline stepped each frame: hits are frequent and must not allocate.
-    float flashClock = -1f;
-
     readonly AbilitySet abilities = new();
 
     public const string RedMaterial = "Red";
@@ -72,8 +69,14 @@ public partial class EnemyController : Behaviour
 
     public int EnemyTier { get => enemyTier; set => enemyTier = value; }
     public int StartHealthValue => startHealthValue;
+
+    /// <summary>The health a new block of this kind starts with at the current stage (a copy's parent passes it on).</summary>
+    public int FreshHealth() => enemyProperties is { } p
+        ? RunLevers.ForStage(EnemySpawner.instance?.stageCount ?? 1).EnemyHealth(p.health)
+        : startHealthValue;
     public bool IsDead => isDead;
-    public bool Splitted => splitted;
+    /// <summary>Its half-health moment is spent (a copy starts past it, so it never splits again).</summary>
+    public bool PassedHalfHealth => passedHalfHealth;
     public IReadOnlyList<SceneObject> Bonus => bonus;
     public MeshRenderer? BodyRenderer => meshRenderer;
     /// <summary>The body materials the enemy shows when neither flashing nor cloaked.</summary>
@@ -117,7 +120,7 @@ public partial class EnemyController : Behaviour
             speed = p.speed;
             damage = p.damage;
             armor = p.armor;
-            health = p.health;
+            health = FreshHealth();
             special = p.special;
             special2 = p.special2;
             attackSpeed = p.attackSpeed;
@@ -191,9 +194,9 @@ public partial class EnemyController : Behaviour
 
         if (0.5f * s >= h && health >= 1)
         {
-            if (splitted) return;
+            if (passedHalfHealth) return;
             abilities.HalfHealth(this);
-            splitted = true;
+            passedHalfHealth = true;
             return;
         }
         if (health > 0) return;
@@ -201,65 +204,6 @@ public partial class EnemyController : Behaviour
         abilities.Death(this);
         CreateBonus();
         Die();
-    }
-
-    void StartShrink(float desiredScale)
-    {
-        // Only enemies made from a record shrink; one already small enough would stop at once.
-        if (enemyProperties == null || Transform.LocalScale.X <= desiredScale) return;
-        StartRoutine(EnemyScaler(desiredScale));
-    }
-
-    IEnumerator<Wait> EnemyScaler(float desiredScale)
-    {
-        while (true)
-        {
-            yield return Wait.EndOfFrame;
-            var scale = Transform.LocalScale;
-            if (scale.X <= desiredScale) yield break;
-            Transform.LocalScale = scale - new Vector3(0.05f);
-        }
-    }
-
-    /// <summary>Red 0.1 s, own colour 0.05 s, red 0.1 s, own colour again.</summary>
-    public void HurtAnim()
-    {
-        flashClock = 0f;
-        SetBodyMaterial(hurtMaterial);
-    }
-
-    void StepFlash()
-    {
-        var before = flashClock;
-        flashClock += Clock.DeltaTime;
-        if (before < 0.1f && flashClock >= 0.1f) SetBodyMaterial(firstMaterial);
-        if (before < 0.15f && flashClock >= 0.15f) SetBodyMaterial(hurtMaterial);
-        if (flashClock >= 0.25f)
-        {
-            SetBodyMaterial(firstMaterial);
-            flashClock = -1f;
-        }
-    }
-
-    void SetBodyMaterial(Material? m)
-    {
-        if (m == null || materials.Length == 0) return;
-        materials[0] = m;
-        ApplyMaterials();
-    }
-
-    /// <summary>Shows <c>materials</c>, or the see-through list while a cloak is in progress.</summary>
-    internal void ApplyMaterials()
-    {
-        if (meshRenderer == null) return;
-        if (isCloakWorking && transparentMaterials.Length != materials.Length)
-        {
-            // Made on the first cloak, so the many enemies that never cloak never make it.
-            var trans = Resources.TryLoad<Material>(TransparentMaterial);
-            transparentMaterials = new Material[materials.Length];
-            for (var i = 0; i < transparentMaterials.Length; i++) transparentMaterials[i] = trans ?? materials[i];
-        }
-        meshRenderer.Materials = isCloakWorking ? transparentMaterials : materials;
     }
 
     /// <summary>Draws 0-99 into <c>randomX</c>: true for (tier + 3) per cent.</summary>

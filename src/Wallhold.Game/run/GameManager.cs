@@ -194,7 +194,7 @@ public class GameManager : Behaviour
     // Until the base scene is in the build, the way home leads back into a fresh battle.
     static int HomeScene => SceneLoader.IsRegistered(BaseSceneIndex) ? BaseSceneIndex : BattleSceneIndex;
 
-    public void GotoBaseandBuilding()
+    public void GoToBase()
     {
         Clock.TimeScale = 1f;
         StartRoutine(LoadScene(loadingPanel, BaseSceneIndex));

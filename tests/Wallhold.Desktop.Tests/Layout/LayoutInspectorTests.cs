@@ -70,6 +70,39 @@ public sealed class LayoutInspectorTests
         Assert.DoesNotContain(problems, p => p.Fault == LayoutFault.Overlap);
     }
 
+    [Theory]
+    [InlineData(0.8f, false)]
+    [InlineData(0.3f, true)]
+    public void A_dimmer_and_a_translucent_card_on_it_hide_what_lies_under_both_only_together_opaque(float dimmer, bool fault)
+    {
+        WidgetFactory.Button("NewRun", canvas, Vector2.Zero, new Vector2(300, 120), Color.FromBytes(255, 170, 40));
+        Words("Hint", canvas, new Vector2(0, 150), new Vector2(700, 60), "Click a tile to upgrade");
+        // A tap-anywhere backdrop is itself a button over the whole screen; it clashes with nothing.
+        var backdrop = WidgetFactory.Button("Backdrop", canvas, Vector2.Zero, new Vector2(1080, 1920), new Color(0f, 0f, 0f, dimmer));
+        var card = WidgetFactory.Image("Card", canvas, Vector2.Zero, new Vector2(800, 900), new Color(0.1f, 0.1f, 0.1f, 0.6f));
+        Words("Reward", card.Owner.Transform, new Vector2(0, 150), new Vector2(300, 60), "+100");
+
+        var problems = Inspect();
+
+        Assert.DoesNotContain(problems, p => p.What.Contains("Backdrop", StringComparison.Ordinal));
+        Assert.Equal(fault, problems.Exists(p => p.Fault == LayoutFault.SeeThrough));
+        Assert.Equal(fault, problems.Exists(p => p.Fault == LayoutFault.Overlap && p.What.Contains("Hint", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(60f, true)]
+    public void A_count_on_its_own_picture_is_its_label_but_one_hanging_off_it_is_not(float shift, bool fault)
+    {
+        var slot = new SceneObject("Mortar", canvas).AddBehaviour<RectTransform>().Owner.Transform;
+        var picture = WidgetFactory.Image("Picture", slot, Vector2.Zero, new Vector2(150, 150), Color.White);
+        picture.sprite = new Sprite("circle");
+        var timer = new SceneObject("Timer", slot).AddBehaviour<RectTransform>().Owner.Transform;
+        Words("Seconds", timer, new Vector2(shift, 0), new Vector2(100, 70), "12", 50);
+
+        Assert.Equal(fault, Inspect().Exists(p => p.Fault == LayoutFault.Overlap));
+    }
+
     [Fact]
     public void A_whole_screen_dimmer_behind_a_card_is_not_a_see_through_panel()
     {

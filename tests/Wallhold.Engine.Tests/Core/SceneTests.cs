@@ -88,4 +88,32 @@ public sealed class SceneTests
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => SceneLoader.Load(7));
         Assert.Contains("7", e.Message);
     }
+
+    [Fact]
+    public void Scene_slots_empty_at_every_load_and_reset_and_a_missing_manager_is_named()
+    {
+        EngineLoop.Reset();
+        Register();
+        var hook = new SceneSlot<Action>();
+        SceneLoader.Load(0);
+        hook.Value = () => { };
+        var stub = SceneManagerStub.instance;
+        Assert.Same(stub, SceneManagers.Require(stub));
+
+        SceneLoader.Load(1);
+        Assert.Null(hook.Value);
+        var missing = Assert.Throws<MissingManagerException>(() => SceneManagers.Require(SceneManagerStub.instance));
+        Assert.Equal(nameof(SceneManagerStub), missing.Manager);
+
+        // A manager whose object was destroyed counts as missing, though the slot still points at it.
+        SceneLoader.Load(0);
+        var second = SceneManagerStub.instance!;
+        SceneObject.Destroy(second.Owner);
+        EngineLoop.Step();
+        Assert.Throws<MissingManagerException>(() => SceneManagers.Require(SceneManagerStub.instance));
+
+        hook.Value = () => { };
+        EngineLoop.Reset();
+        Assert.Null(hook.Value);
+    }
 }

@@ -104,7 +104,14 @@ public sealed class PrefStoreTests : IDisposable
         "CREATE TABLE prefs (name TEXT PRIMARY KEY, amount INTEGER)",
         "CREATE TABLE prefs (key TEXT, value)",
         "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value); CREATE TABLE extra (x)",
+        // Our table with something beside it: a trigger would rewrite what the game saves.
+        Ours + "CREATE TRIGGER keep AFTER UPDATE ON prefs WHEN new.key = 'PremiumCoin' " +
+            "BEGIN UPDATE prefs SET value = 999999 WHERE key = 'PremiumCoin'; END",
+        Ours + "CREATE VIEW rich AS SELECT key FROM prefs",
+        Ours + "CREATE INDEX by_value ON prefs (value)",
     };
+
+    const string Ours = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; ";
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]

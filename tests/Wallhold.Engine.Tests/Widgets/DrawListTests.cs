@@ -72,6 +72,37 @@ public sealed class DrawListTests
         Assert.NotNull(faded);
     }
 
+    [Theory]
+    [InlineData("a light button", 1f, 0.75f, 0.2f)]
+    [InlineData("a dark button", 0.15f, 0.17f, 0.2f)]
+    public void Rest_hover_and_press_draw_three_clearly_different_faces(string name, float r, float g, float b)
+    {
+        var canvas = FreshCanvas();
+        var button = WidgetFactory.Button("B", canvas.Transform, Vector2.Zero, new Vector2(300, 300), new Color(r, g, b));
+        button.colors = new ButtonColors(Color.White, new Color(1f, 0.95f, 0.85f), new Color(0.8f, 0.75f, 0.7f), new Color(0.5f, 0.5f, 0.5f));
+        var list = new WidgetDrawList();
+        float Brightness()
+        {
+            WidgetTree.Collect(list);
+            var c = Find(list, "B").Color;
+            return c.R + c.G + c.B;
+        }
+
+        PointerFeed.Move(100, 100);
+        EngineLoop.Step();
+        var rest = Brightness();
+        PointerFeed.Move(540, 960);
+        EngineLoop.Step();
+        var hover = Brightness();
+        PointerFeed.Press(540, 960);
+        EngineLoop.Step();
+        var pressed = Brightness();
+
+        // The old hover, a multiply by the highlight colour, made the light button 0.07 darker: too faint to see.
+        Assert.True(hover - rest > 0.25f, $"{name}: hover {hover} vs rest {rest}");
+        Assert.True(rest - pressed > 0.1f, $"{name}: pressed {pressed} vs rest {rest}");
+    }
+
     [Fact]
     public void Walking_a_steady_interface_allocates_nothing()
     {

@@ -57,13 +57,16 @@ public sealed class EventSystemTests
         Assert.Equal(new[] { "Upper" }, clicks);
         Assert.False(label.raycastTarget);
 
+        upper.onRefusedClick.AddListener(() => clicks.Add("Upper refused"));
+        lower.onRefusedClick.AddListener(() => clicks.Add("Lower refused"));
         upper.interactable = false;
         Tap(700, 960);
         Assert.Equal(ButtonState.Disabled, upper.State);
+        // A group that locks its buttons (a panel on its way in) refuses without a word.
         lower.Owner.AddBehaviour<CanvasGroup>().interactable = false;
         Tap(420, 960);
         Assert.Equal(ButtonState.Disabled, lower.State);
-        Assert.Equal(new[] { "Upper" }, clicks);
+        Assert.Equal(new[] { "Upper", "Upper refused" }, clicks);
         Assert.NotNull(icon);
     }
 

@@ -94,4 +94,22 @@ public sealed class BadInputTests
         Assert.Equal(100, rig.Wall.maxHealth);
         Assert.True(log.Contains("Saved Wall = 0"));
     }
+
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(11, 10)]   // a row is there, but level 10 is the last one the table sells
+    [InlineData(50, 10)]
+    public void A_saved_wall_level_above_the_table_is_held_to_its_last_level_with_one_warning(int saved, int used)
+    {
+        Fresh.Start();
+        SaveKeys.Wall.Set(saved);
+        using var log = Log.Capture();
+        var rig = BattleRig.Start();
+        Assert.Equal((used, 1100, 1100), (rig.Wall.level, rig.Wall.maxHealth, rig.Wall.health));
+        var warnings = log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Wall level ", StringComparison.Ordinal));
+        Assert.Equal(saved == used ? 0 : 1, warnings);
+        rig.StartStage();
+        Assert.True(EngineLoop.RunUntil(() => rig.Spawner.stageCount == 2, 60 * 60), "the stage got stuck");
+        Assert.Equal(5, rig.Wall.towerCount);
+    }
 }

@@ -13,7 +13,6 @@ public sealed class BaseAndBuildingsTests
     {
         Fresh.Start();
         SaveKeys.Bank.Set(1);
-        SaveKeys.ArmsFactory.Set(2); // only an exact 1 counts in battle
         var missing = Assert.Throws<MissingManagerException>(() => BaseAndBuildings.Instance.BankBonus());
         Assert.Equal("BaseAndBuildings", missing.Manager);
         var b = Managers.Add<BaseAndBuildings>();
@@ -21,6 +20,21 @@ public sealed class BaseAndBuildingsTests
         Assert.Equal(1.15f, b.BankBonus());
         Assert.Equal(1f, b.ArmsFactoryBonus());
         Assert.Equal(0, b.NanoFactoryBonus());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(-3)]
+    public void A_damaged_bought_key_reads_as_bought_in_battle_too_with_its_bonus_and_one_warning(int saved)
+    {
+        Fresh.Start();
+        SaveKeys.ArmsFactory.Set(saved);
+        using var log = Log.Capture();
+        Assert.Equal(1.15f, Managers.Add<BaseAndBuildings>().ArmsFactoryBonus());
+        Managers.Add<BaseAndBuildings>(); // the next battle reads it again: no second warning
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("ArmsFactory", StringComparison.Ordinal));
+        Assert.Equal(1, SaveKeys.ArmsFactory.Get());
     }
 
     [Theory]

@@ -46,6 +46,32 @@ public sealed class CoinManagerTests
     }
 
     [Theory]
+    [InlineData("kill")]
+    [InlineData("box coins")]
+    [InlineData("krystal")]
+    [InlineData("end of stage")]
+    public void Sums_at_the_top_of_the_balance_stay_there_instead_of_wrapping(string payment)
+    {
+        Fresh.Start();
+        SaveKeys.Coin.Set(int.MaxValue - 10);
+        SaveKeys.PremiumCoin.Set(int.MaxValue - 10);
+        var coins = Coins(bank: true);
+        var wall = Managers.Add<Wall>();
+        wall.health = wall.endOfStageHealth = 100;
+        switch (payment)
+        {
+            case "kill": coins.EarnCoin(100); coins.EarnCoin(100); break;
+            case "box coins": coins.EarnCoinWithoutBonus(1000); break;
+            case "krystal": coins.EarnPremiumCurrency(1000); break;
+            case "end of stage": coins.tempCoin = int.MaxValue - 5; coins.EndOfStageCoin(); break;
+        }
+        var balance = payment == "krystal" ? coins.premiumCurrency : coins.coin;
+        Assert.Equal(int.MaxValue, balance);
+        if (payment != "kill") Assert.Equal(int.MaxValue, payment == "krystal" ? SaveKeys.PremiumCoin.Get() : SaveKeys.Coin.Get());
+        Assert.True(coins.HaveEnoughCoin(1000));
+    }
+
+    [Theory]
     // tempCoin, wall health now, health at stage start, expected bonus
     [InlineData(250, 100, 100, 38)]   // 37.5 -> 38
     [InlineData(50, 100, 100, 8)]     // 7.5000005 in single precision
@@ -101,7 +127,7 @@ public sealed class CoinManagerTests
         Assert.Equal(0, SaveKeys.PremiumCoin.Get());
         Assert.True(coins.HaveEnoughPremium(0));
         coins.VictoryCoin();
-        Assert.Equal(5800, SaveKeys.Coin.Get());
-        Assert.Equal(55, SaveKeys.PremiumCoin.Get());
+        Assert.Equal(300 + RunLevers.VictoryCoins, SaveKeys.Coin.Get());
+        Assert.Equal(RunLevers.VictoryKrystal, SaveKeys.PremiumCoin.Get());
     }
 }

@@ -102,6 +102,34 @@ public sealed class EnemyTests
         Assert.Equal(0, rig.Coins.coin);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(8)]
+    [InlineData(20)]
+    public void A_block_killed_frames_before_the_wall_neither_hurts_it_nor_loses_its_pay(int framesBefore)
+    {
+        // Where the block meets the wall, counted once on a block nobody shoots.
+        var rig = BattleRig.Load();
+        var scout = Spawn(rig, new Vector3(0, 0.5f, 8f));
+        scout.speed = 2f;
+        var arrival = -1; // the condition is asked once more than there are frames
+        Assert.True(EngineLoop.RunUntil(() => { arrival++; return !scout.Owner.IsAlive; }, 60 * 5));
+
+        rig = BattleRig.Load();
+        var e = Spawn(rig, new Vector3(0, 0.5f, 8f));
+        e.speed = 2f;
+        e.damage = 7;
+        var before = rig.Wall.health;
+        EngineLoop.RunFrames(arrival - framesBefore);
+        Assert.True(e.Owner.IsAlive);
+        e.TakeDamage(1_000_000);
+        Assert.True(EngineLoop.RunUntil(() => !e.Owner.IsAlive, 60 * 5));
+        Assert.Equal(before, rig.Wall.health);
+        Assert.Equal(e.coinValue, rig.Coins.coin);
+        Assert.True(e.coinValue > 0);
+    }
+
     [Fact]
     public void Passing_the_rush_zone_makes_an_enemy_untargetable_and_twice_as_fast()
     {

@@ -5,7 +5,7 @@ namespace Wallhold.Game.Tests.Data;
 [Collection("Engine")]
 public class SaveKeysTests
 {
-    public static TheoryData<string, int> Defaults => new()
+    public static TheoryData<string, int> Defaults => WithLaterSkills(new()
     {
         { "Stage", 1 }, { "MainTurret", 1 }, { "Wall", 1 },
         { "Mortar", 1 }, { "Rally", 1 }, { "Tesla", 1 }, { "Bombardment", 1 }, { "Nuke", 1 },
@@ -17,7 +17,17 @@ public class SaveKeysTests
         { "WallRefresh", 0 }, { "Reward", 0 }, { "Offer", 0 }, { "Onetime", 0 },
         { "Language", 2 }, { "SpeedUp", 1 }, { "bg", 0 }, { "gpAudios", 0 }, { "Ads", 0 },
         { "GameOveredOnce", 0 }, { "FirstPlay", 0 }, { "Welcomed", 0 }, { "SkillUsedOnce", 0 }, { "Wave", 1 },
-    };
+    });
+
+    static readonly string[] ShippedSkillKeys = ["Mortar", "Rally", "Tesla", "Bombardment", "Nuke"];
+
+    // The five shipped skills are spelled out above; a skill added to the catalog brings its own key.
+    static TheoryData<string, int> WithLaterSkills(TheoryData<string, int> keys)
+    {
+        foreach (var skill in Wallhold.Game.Skills.SkillCatalog.All)
+            if (!ShippedSkillKeys.Contains(skill.SaveKey.Name)) keys.Add(skill.SaveKey.Name, skill.SaveKey.Default);
+        return keys;
+    }
 
     [Theory]
     [MemberData(nameof(Defaults))]
@@ -65,6 +75,7 @@ public class SaveKeysTests
             "CoTurret1buy", "CoTurret2buy", "CoTurret3buy", "CoTurret4buy",
             "CoTurret1level", "CoTurret2level", "CoTurret3level", "CoTurret4level",
         };
+        wiped = wiped.Concat(Wallhold.Game.Skills.SkillCatalog.All.Select(s => s.SaveKey.Name)).Distinct().ToArray();
         foreach (var name in wiped) Assert.False(PrefStore.HasKey(name), name);
         foreach (var key in SaveKeys.AllIntKeys().Where(k => !wiped.Contains(k.Name)))
             Assert.Equal(7, key.Get());

@@ -92,7 +92,7 @@ public sealed class SoundSettingTests
             EngineLoop.Step();
             var handlers = new List<SkillDragHandler>();
             SceneObject.FindBehaviours(handlers, includeInactive: true);
-            Assert.Equal(5, handlers.Count);
+            Assert.Equal(Wallhold.Game.Skills.SkillCatalog.All.Length, handlers.Count);
             foreach (var handler in handlers)
             {
                 Assert.NotNull(handler.myAudio);

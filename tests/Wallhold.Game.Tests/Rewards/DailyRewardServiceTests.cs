@@ -15,20 +15,7 @@ public sealed class DailyRewardServiceTests : IDisposable
         ServiceAddresses.Reset();
     }
 
-    DailyReward Panel(string? probe = null, string? timeService = null)
-    {
-        var daily = new SceneObject("DailyReward").AddBehaviour<DailyReward>();
-        daily.googleS = probe ?? server.Url("/probe");
-        daily.timeSiteS = timeService ?? server.Url("/now");
-        daily.claimButton = new SceneObject("Claim").AddBehaviour<Button>();
-        daily.rewardMain = new SceneObject("RewardMain");
-        daily.rewardGot = new SceneObject("RewardGot");
-        daily.offlineText = new SceneObject("Offline");
-        daily.offlineText.SetActive(false);
-        daily.grids = new SceneObject("Grid");
-        daily.dailyText = new SceneObject("Amount").AddBehaviour<Text>();
-        return daily;
-    }
+    DailyReward Panel(string? probe = null, string? timeService = null) => DailyPanel.Make(server, probe, timeService);
 
     public static TheoryData<string> JsonAnswers => new()
     {

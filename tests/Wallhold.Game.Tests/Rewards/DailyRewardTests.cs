@@ -12,25 +12,7 @@ public sealed class DailyRewardTests : IDisposable
 
     public void Dispose() => server.Dispose();
 
-    DailyReward Panel(string? probe = null, string? timeService = null)
-    {
-        var daily = new SceneObject("DailyReward").AddBehaviour<DailyReward>();
-        daily.googleS = probe ?? server.Url("/probe");
-        daily.timeSiteS = timeService ?? server.Url("/now");
-        daily.claimButton = new SceneObject("Claim").AddBehaviour<Button>();
-        daily.rewardImages = new Image[DailyRewardCycle.Days];
-        for (int i = 0; i < daily.rewardImages.Length; i++)
-            daily.rewardImages[i] = new SceneObject("Tile" + i).AddBehaviour<Image>();
-        daily.rewardAvailableSprite = new Sprite("available");
-        daily.rewardGotSprite = new Sprite("got");
-        daily.rewardLockSprite = new Sprite("lock");
-        daily.rewardMain = new SceneObject("RewardMain");
-        daily.rewardGot = new SceneObject("RewardGot");
-        daily.offlineText = new SceneObject("Offline");
-        daily.grids = new SceneObject("Grid");
-        daily.dailyText = new SceneObject("Amount").AddBehaviour<Text>();
-        return daily;
-    }
+    DailyReward Panel(string? probe = null, string? timeService = null) => DailyPanel.Make(server, probe, timeService);
 
     /// <summary>A visit to the base on a given service date: the panel checks and settles.</summary>
     DailyReward Visit(string serviceMoment)
@@ -102,6 +84,18 @@ public sealed class DailyRewardTests : IDisposable
 
     static string StoreSnapshot() =>
         string.Join("|", SaveKeys.OldDate.Get(), SaveKeys.Reward.Get(), SaveKeys.Coin.Get(), SaveKeys.PremiumCoin.Get());
+
+    [Theory]
+    [InlineData("2026-05-10", 2)]   // the next day goes on with the cycle
+    [InlineData("2026-05-11", 1)]   // one day missed: back to day 1
+    public void One_missed_day_starts_the_cycle_again_and_the_next_day_does_not(string nextVisit, int day)
+    {
+        var daily = Visit("2026-05-09T12:00-05:00");
+        daily.ClaimButton();
+        daily = VisitKeepingStore(nextVisit + "T12:00-05:00");
+        Assert.True(daily.IsClaimable);
+        Assert.Equal(day, daily.day);
+    }
 
     [Fact]
     public void A_minute_before_and_after_midnight_of_the_service_zone_are_two_days()

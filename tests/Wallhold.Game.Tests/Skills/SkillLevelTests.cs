@@ -153,10 +153,10 @@ public sealed class SkillLevelTests
     }
 
     [Theory]
-    [InlineData(0.10f, 0.125f, "+0.02 Increased Attack Speed")]
-    [InlineData(0.2f, 0.2f, "")]
-    [InlineData(0.2f, 0.228f, "+0.03 Increased Attack Speed")]
-    public void Rally_shows_its_gain_rounded_to_two_places(float now, float next, string line)
+    [InlineData(0.10f, 0.125f, "Attack Speed 10% \u2192 12.5%")]
+    [InlineData(0.2f, 0.2f, "Attack Speed 20%")]
+    [InlineData(0.2f, 0.228f, "Attack Speed 20% \u2192 22.8%")]
+    public void Rally_shows_its_speed_up_now_and_after_in_per_cent(float now, float next, string line)
     {
         var rig = SkillRig.Load(30, start: false);
         var s = SpecialSkills.instance!.Of(SpecialType.rally);
@@ -167,11 +167,12 @@ public sealed class SkillLevelTests
     }
 
     [Theory]
-    [InlineData(18.2f, 17.3f, "+0.9 Cooldown")]
-    [InlineData(20f, 19.1f, "+0.9 Cooldown")]
-    [InlineData(40f, 38.3f, "+1.7 Cooldown")]
-    [InlineData(20f, 20f, "")]
-    public void The_cooldown_gain_reads_as_the_tables_write_it(float now, float next, string line)
+    [InlineData(18.2f, 17.3f, "Cooldown 18.2 s \u2192 17.3 s")]
+    [InlineData(20f, 19.1f, "Cooldown 20 s \u2192 19.1 s")]
+    [InlineData(40f, 38.3f, "Cooldown 40 s \u2192 38.3 s")]
+    [InlineData(16f, 15.2000008f, "Cooldown 16 s \u2192 15.2 s")]
+    [InlineData(20f, 20.0000019f, "Cooldown 20 s")]
+    public void The_cooldown_reads_now_and_after_as_the_tables_write_it(float now, float next, string line)
     {
         var rig = SkillRig.Load(30, start: false);
         var s = SpecialSkills.instance!.Of(SpecialType.mortarStrike);
@@ -190,7 +191,8 @@ public sealed class SkillLevelTests
         Assert.Equal("Seviye 1", SkillRig.PanelRow(SpecialType.mortarStrike).level!.text);
         Assert.Equal("Mevcut Değil", SkillRig.PanelRow(SpecialType.nuke).level!.text);
         Assert.Equal("Açılacağı aşama 30", SkillRig.PanelRow(SpecialType.nuke).cooldown!.text);
-        Assert.EndsWith("Artan Hasar", SkillRig.PanelRow(SpecialType.mortarStrike).damage!.text);
+        Assert.StartsWith("Hasar ", SkillRig.PanelRow(SpecialType.mortarStrike).damage!.text);
+        Assert.StartsWith("Soğuma süresi ", SkillRig.PanelRow(SpecialType.mortarStrike).cooldown!.text);
     }
 }
 

@@ -37,7 +37,7 @@ public sealed class SplitTests
             Assert.Null(c.enemyProperties);
             Assert.Equal(expected, c.health);
             Assert.Equal(expected, c.StartHealthValue);
-            Assert.True(c.Splitted);
+            Assert.True(c.PassedHalfHealth);
             Assert.Equal(scale * 0.5f, c.Transform.LocalScale);
             Assert.Equal(EnemyTags.Enemy, c.Owner.Tag);
             Assert.Same(e.firstMaterial, c.BodyRenderer!.Materials[0]);

@@ -22,16 +22,30 @@ public static class ShopPanelsBuilder
         ("Machine Gun", "Makineli Tüfek"), ("Sniper", "Nişancı"), ("Rifle", "Tüfek"), ("Rocket", "Roket"),
     ];
 
+    // What sets each kind apart in its table: the machine gun fires fastest, the sniper reaches
+    // furthest and hits hardest, the rifle is the cheapest to level, the rocket's blast hurts a group.
+    static readonly (string English, string Turkish)[] KindLines =
+    [
+        ("Rapid light shots", "Hızlı, hafif atışlar"),
+        ("Heavy shots from afar", "Uzaktan ağır atışlar"),
+        ("Steady, cheap to level", "Dengeli, ucuza gelişir"),
+        ("Blasts hit a group", "Patlaması grubu vurur"),
+    ];
+
+    const float BuyPanelHeight = 540f, BuyTileHeight = 176f;
+    static readonly (string English, string Turkish) BetweenStages = ("Between stages only", "Yalnız aşamalar arasında");
+
     public static void Build(UIManager hud, Transform root)
     {
         BuildBuyPanel(hud, root);
         BuildUpgradePanel(hud, root);
     }
 
-    static Image Sheet(string name, Transform root)
+    static Image Sheet(string name, Transform root, float height = PanelHeight)
     {
-        var sheet = Panel(name, root, Bottom, Vector2.Zero, PanelSize, new Color(0.07f, 0.09f, 0.11f, 0.92f));
-        sheet.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, StagePanelBuilder.SheetTop + 16), PanelSize);
+        var size = new Vector2(PanelSize.X, height);
+        var sheet = Panel(name, root, Bottom, Vector2.Zero, size, new Color(0.07f, 0.09f, 0.11f, 0.92f));
+        sheet.RectTransform.Place(Bottom, Bottom, new Vector2(0.5f, 0f), new Vector2(0, StagePanelBuilder.SheetTop + 16), size);
         // A panel swallows the taps on it, so a press on its background never reaches the field.
         sheet.raycastTarget = true;
         return sheet;
@@ -39,7 +53,7 @@ public static class ShopPanelsBuilder
 
     static void BuildBuyPanel(UIManager hud, Transform root)
     {
-        var sheet = Sheet("BuyPanel", root);
+        var sheet = Sheet("BuyPanel", root, BuyPanelHeight);
         var t = sheet.Owner.Transform;
         Words("BuyTitle", t, Top, new Vector2(0, -56), new Vector2(900, 80), "Buy a co-turret", "Yardımcı taret satın al", 50, bold: true);
         var close = Button("BuyClose", t, TopRight, new Vector2(-70, -60), new Vector2(120, 120), "", new Color(1, 1, 1, 0.12f),
@@ -50,19 +64,24 @@ public static class ShopPanelsBuilder
         for (var k = 0; k < TurretTypes.Count; k++)
         {
             var kind = k;
-            var at = new Vector2(k % 2 == 0 ? -240 : 240, -120 - 160 * (k / 2));
-            var b = WidgetFactory.Button("Buy" + KindNames[k].English.Replace(" ", "", StringComparison.Ordinal), t, Vector2.Zero, new Vector2(460, 140),
+            var at = new Vector2(k % 2 == 0 ? -240 : 240, -130 - (BuyTileHeight + 16) * (k / 2));
+            var tile = new Vector2(460, BuyTileHeight);
+            var b = WidgetFactory.Button("Buy" + KindNames[k].English.Replace(" ", "", StringComparison.Ordinal), t, Vector2.Zero, tile,
                 new Color(1f, 1f, 1f, 0.12f));
             var img = (Image)b.targetGraphic!;
-            At(img.RectTransform, Top, at, new Vector2(460, 140));
+            At(img.RectTransform, Top, at, tile);
             img.cornerRadius = 28f;
             b.colors = new ButtonColors(Color.White, new Color(1f, 0.95f, 0.85f), new Color(0.8f, 0.75f, 0.7f), new Color(0.55f, 0.4f, 0.4f, 0.7f));
             b.onClick.AddListener(() => hud.Shop.BuyTurret(kind));
             var bt = b.Owner.Transform;
-            Words("Name", bt, Center, new Vector2(0, 30), new Vector2(440, 60), KindNames[k].English, KindNames[k].Turkish, 42, bold: true);
-            Icon("CoinIcon", bt, Center, new Vector2(-60, -32), 44, "coin", Palette.Gold);
-            var price = Label("Price", bt, Center, new Vector2(60, -32), new Vector2(180, 56),
+            Words("Name", bt, Center, new Vector2(0, 52), new Vector2(440, 56), KindNames[k].English, KindNames[k].Turkish, 42, bold: true);
+            Words("Line", bt, Center, new Vector2(0, 6), new Vector2(430, 42), KindLines[k].English, KindLines[k].Turkish, 30)
+                .color = new Color(1f, 1f, 1f, 0.72f);
+            Icon("CoinIcon", bt, Center, new Vector2(-60, -48), 44, "coin", Palette.Gold);
+            var price = Label("Price", bt, Center, new Vector2(60, -48), new Vector2(180, 56),
                 CoTurretPrices.Of(kind).ToString(CultureInfo.InvariantCulture), 44, TextAnchor.MiddleLeft, bold: true);
+            RefusalNote.Attach(b, price.RectTransform, () => hud.Shop.ShortOfCoinsFor(kind) ? RefusalNote.NoCoins : null,
+                RefusalNote.Spot.Inside, 420f, insideY: 6f);
             hud.Shop.buyButtons[k] = b;
             hud.Shop.buyPriceTexts[k] = price;
         }
@@ -112,6 +131,8 @@ public static class ShopPanelsBuilder
         var price = Label("UpgradePrice", bt, Center, new Vector2(84, 0), new Vector2(200, 90), "", 50, TextAnchor.MiddleLeft, bold: true);
         hud.Upgrades.upgradeTexts[3] = price;
         hud.Upgrades.upgradeButton = buy;
+        RefusalNote.Attach(buy, price.RectTransform, () =>
+            hud.Upgrades.ShortOfCoins ? RefusalNote.NoCoins : hud.Upgrades.Locked ? BetweenStages : null);
 
         var close = Button("UpgradeClose", t, BottomRight, new Vector2(-70, 85), new Vector2(120, 110), "", new Color(1, 1, 1, 0.12f),
             () => hud.Upgrades.upgradePanel?.SetActive(false));

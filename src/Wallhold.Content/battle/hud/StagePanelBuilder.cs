@@ -30,9 +30,10 @@ public static class StagePanelBuilder
         var won = new SceneObject?[3];
         for (var k = 0; k < 3; k++)
         {
-            var at = new Vector2(-130 + 130 * k, -95);
-            Icon("StarSlot" + k, starRow.Transform, Top, at, 120, "star", Palette.StarOff);
-            won[k] = Icon("Star" + k, starRow.Transform, Top, at, 120, "star", Palette.Gold).Owner;
+            // High enough that the stars keep clear of the bonus line under them.
+            var at = new Vector2(-125 + 125 * k, -80);
+            Icon("StarSlot" + k, starRow.Transform, Top, at, 110, "star", Palette.StarOff);
+            won[k] = Icon("Star" + k, starRow.Transform, Top, at, 110, "star", Palette.Gold).Owner;
             // A run resumed from the save has won nothing in this sitting yet.
             won[k]!.SetActive(false);
         }

@@ -30,7 +30,8 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
         /// <summary>A drawn symbol (coin, gem, cross): words must keep clear of it.</summary>
         public bool IsIcon => Graphic is Image img && !IsButton &&
                               (img.sprite != null || Rect.Width <= IconSize && Rect.Height <= IconSize);
-        public bool Clashes => IsText || IsButton || IsIcon;
+        /// <summary>A backdrop over the whole screen (a dimmer, a tap-anywhere-to-close) clashes with nothing.</summary>
+        public bool Clashes => (IsText || IsButton || IsIcon) && !IsShade(Rect);
     }
 
     /// <summary>The faults of the interface as it stands now.</summary>
@@ -56,7 +57,7 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
         foreach (var it in items)
             if (!Hidden(it, items)) shown.Add(it);
         FindOverlaps(shown, items, problems);
-        FindSeeThrough(shown, problems);
+        FindSeeThrough(shown, items, problems);
         return problems;
     }
 
@@ -108,16 +109,21 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
         public AdvanceMeasure At(int pixelSize) => new(owner.At(pixelSize, wantBold));
     }
 
-    // Under an opaque panel that is no part of it, a widget is not seen, so it cannot clash.
-    static bool Hidden(Item it, List<Item> all)
+    // Under panels that are no part of it and together let through less than a tenth of it
+    // (one opaque card, or a dimmer with a card on it), a widget is not seen, so it cannot clash.
+    static bool Hidden(Item it, List<Item> all) => SeenThrough(it, it.Ink, all) < 1f - OpaqueAlpha;
+
+    /// <summary>How much of <paramref name="under"/> shows in <paramref name="region"/> through what is drawn over it there.</summary>
+    static float SeenThrough(Item under, ScreenRect region, List<Item> all)
     {
+        var seen = 1f;
         foreach (var o in all)
         {
-            if (o.Order <= it.Order || o.IsText || o.Rotated || o.Alpha < OpaqueAlpha) continue;
-            if (Related(o.Graphic, it.Graphic)) continue;
-            if (Contains(o.Rect, it.Ink)) return true;
+            if (o.Order <= under.Order || o.IsText || o.Rotated) continue;
+            if (Related(o.Graphic, under.Graphic) || !Contains(o.Rect, region)) continue;
+            seen *= 1f - MathF.Min(1f, o.Alpha);
         }
-        return false;
+        return seen;
     }
 
     static void FindOverlaps(List<Item> shown, List<Item> all, List<LayoutProblem> problems)
@@ -131,7 +137,7 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
                 var b = shown[j];
                 if (b.Rotated || !b.Clashes) continue;
                 // Icons may sit on icons (a badge on a coin); what matters is words and buttons.
-                if (a.IsIcon && b.IsIcon || Related(a.Graphic, b.Graphic)) continue;
+                if (a.IsIcon && b.IsIcon || Related(a.Graphic, b.Graphic) || CountOnPicture(a, b) || CountOnPicture(b, a)) continue;
                 var clash = Overlaps(a.Ink, b.Ink) || a.IsIcon != b.IsIcon && (a.IsText || b.IsText) && Crowded(a.Ink, b.Ink);
                 if (!clash || CoveredBetween(a, b, all)) continue;
                 problems.Add(new LayoutProblem(LayoutFault.Overlap, $"{Describe(a.Graphic)} {Where(a.Ink)} and {Describe(b.Graphic)} {Where(b.Ink)}"));
@@ -139,22 +145,35 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
         }
     }
 
-    // The shared pixels lie under an opaque panel drawn over the lower one: only one of them is seen there.
+    // A number drawn wholly on a picture of the same widget (a cooldown on its skill) is the picture's own label.
+    static bool CountOnPicture(Item text, Item icon) =>
+        text.IsText && icon.IsIcon && Contains(icon.Rect, text.Ink) && Near(text.Graphic, icon.Graphic);
+
+    // Two levels up from each, they meet: parts of one small widget.
+    static bool Near(Graphic a, Graphic b)
+    {
+        var pa = a.Owner.Transform.Parent;
+        var pb = b.Owner.Transform.Parent;
+        return pa != null && pb != null && (pa == pb || pa == pb.Parent || pa.Parent == pb || pa.Parent != null && pa.Parent == pb.Parent);
+    }
+
+    // The shared pixels lie under panels drawn over the lower one that together hide it there: only one of them is seen.
     static bool CoveredBetween(Item a, Item b, List<Item> all)
     {
         var (lower, upper) = a.Order < b.Order ? (a, b) : (b, a);
         var shared = lower.Ink.Intersect(upper.Ink);
+        var seen = 1f;
         foreach (var o in all)
         {
-            if (o.Order <= lower.Order || o.Order > upper.Order || o.IsText || o.Rotated || o.Alpha < OpaqueAlpha) continue;
+            if (o.Order <= lower.Order || o.Order > upper.Order || o.IsText || o.Rotated) continue;
             if (o == upper || IsWithin(lower.Graphic.Owner.Transform, o.Graphic.Owner.Transform) ||
                 IsWithin(o.Graphic.Owner.Transform, lower.Graphic.Owner.Transform)) continue;
-            if (Contains(o.Rect, shared)) return true;
+            if (Contains(o.Rect, shared)) seen *= 1f - MathF.Min(1f, o.Alpha);
         }
-        return false;
+        return seen < 1f - OpaqueAlpha;
     }
 
-    static void FindSeeThrough(List<Item> shown, List<LayoutProblem> problems)
+    static void FindSeeThrough(List<Item> shown, List<Item> all, List<LayoutProblem> problems)
     {
         foreach (var button in shown)
         {
@@ -166,6 +185,8 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
                 // A panel is larger than what it covers; small marks and badges over a button are its decoration.
                 if (panel.Rect.Width * panel.Rect.Height < 4f * button.Rect.Width * button.Rect.Height) continue;
                 if (!Overlaps(panel.Rect, button.Rect)) continue;
+                // A dimmer under the card can make the two opaque enough together.
+                if (SeenThrough(button, panel.Rect.Intersect(button.Rect), all) < 1f - OpaqueAlpha) continue;
                 problems.Add(new LayoutProblem(LayoutFault.SeeThrough,
                     $"{Describe(button.Graphic)} shows through {Describe(panel.Graphic)} (alpha {panel.Alpha:0.00})"));
                 break;

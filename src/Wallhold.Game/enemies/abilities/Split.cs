@@ -30,7 +30,7 @@ public sealed class Split : EnemyAbility
             copy.damage = e.damage;
             copy.coinValue = e.coinValue;
             copy.armor = e.armor;
-            copy.splitted = true; // copies never split or cloak
+            copy.passedHalfHealth = true; // copies never split or cloak
             copy.Transform.LocalScale = e.Transform.LocalScale * 0.5f;
             copy.Owner.Tag = EnemyTags.Enemy;
             copy.Owner.Layer = EnemyTags.EnemyLayer;

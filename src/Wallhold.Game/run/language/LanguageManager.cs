@@ -44,6 +44,7 @@ public class LanguageManager : Behaviour
     public string Level => Pick("Level", "Seviye");
     public string Cooldown => Pick("Cooldown", "Soğuma süresi");
     public string IncreasedDamage => Pick("Increased Damage", "Artan Hasar");
+    public string AttackSpeed => Pick("Attack Speed", "Saldırı Hızı");
     public string IncreasedAttackSpeed => Pick("Increased Attack Speed", "Artan Saldırı Hızı");
     public string NotAvailable => Pick("Not Available", "Mevcut Değil");
     public string UnlocksAtstage => Pick("Unlocks at stage", "Açılacağı aşama");

@@ -64,9 +64,7 @@ public class SkillPanel : Behaviour
         SetText(row.level, words.Level + " " + s.Level.ToString(CultureInfo.InvariantCulture));
         if (cost != 0)
         {
-            // The tables' cooldowns differ by tenths; single-precision leftovers (0.9000015) are noise.
-            var c = s.Cooldown - s.NextCooldown;
-            SetText(row.cooldown, c > 0f ? "+" + Decimal(TwoPlaces(c)) + " " + words.Cooldown : "");
+            SetText(row.cooldown, CooldownLine(s, words));
             SetText(row.damage, GainLine(s, words));
             row.upgrade?.Owner.SetActive(true);
             row.upgradeArt?.SetActive(true);
@@ -80,22 +78,34 @@ public class SkillPanel : Behaviour
         }
     }
 
-    /// <summary>What the next level adds: a fraction to two places, or whole damage.</summary>
-    static string GainLine(SkillState s, LanguageManager words)
+    /// <summary>The cooldown now and after the next level ("Cooldown 16 s → 15.2 s"), or now alone.</summary>
+    static string CooldownLine(SkillState s, LanguageManager words)
     {
-        if (s.Definition.FractionEffect)
-        {
-            var gain = s.row.nextLevelFractionDamage - s.row.fractionDamage;
-            return gain > 0f ? "+" + Decimal(TwoPlaces(gain)) + " " + words.IncreasedAttackSpeed : "";
-        }
-        var d = s.row.nextLevelDamage - s.row.damage;
-        return d >= 1 ? "+" + d.ToString(CultureInfo.InvariantCulture) + " " + words.IncreasedDamage : "";
+        var tr = words.IsTurkish;
+        return Changes(s.Cooldown, s.NextCooldown)
+            ? StatText.Change(words.Cooldown, s.Cooldown, s.NextCooldown, tr, " s")
+            : words.Cooldown + " " + StatText.Number(s.Cooldown, tr) + " s";
     }
 
-    /// <summary>Two places, halves to even, never negative, as the shop shows its numbers.</summary>
-    static float TwoPlaces(float v) => MathF.Abs(MathF.Round(v * 100f, MidpointRounding.ToEven) / 100f);
+    /// <summary>The effect now and after: whole damage, or a rally's speed-up in per cent.</summary>
+    static string GainLine(SkillState s, LanguageManager words)
+    {
+        var tr = words.IsTurkish;
+        if (s.Definition.FractionEffect)
+        {
+            var now = s.row.fractionDamage * 100f;
+            var next = s.row.nextLevelFractionDamage * 100f;
+            return Changes(now, next)
+                ? StatText.Change(words.AttackSpeed, now, next, tr, "%")
+                : words.AttackSpeed + " " + StatText.Number(now, tr) + "%";
+        }
+        return s.row.nextLevelDamage != s.row.damage
+            ? StatText.Change(words.Damage, s.row.damage, s.row.nextLevelDamage, tr)
+            : words.Damage + " " + NumberTexts.Of(s.row.damage);
+    }
 
-    static string Decimal(float v) => v.ToString(CultureInfo.InvariantCulture);
+    // Single-precision leftovers of the tables (0.9000015) are not a change a player could see.
+    static bool Changes(float now, float next) => StatText.Number(now, false) != StatText.Number(next, false);
 
     static void SetText(Text? t, string text)
     {

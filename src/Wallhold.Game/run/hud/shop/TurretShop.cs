@@ -33,6 +33,8 @@ public sealed class TurretShop
 
     public static readonly Color LightRed = new(1f, 175f / 255f, 175f / 255f, 1f);
     public static readonly Color Affordable = Color.White;
+    /// <summary>A price that could be paid, on a button that waits for the stage to end.</summary>
+    public static readonly Color Waiting = new(1f, 1f, 1f, 0.5f);
 
     public void LoadGame()
     {
@@ -61,6 +63,8 @@ public sealed class TurretShop
             if (k < buyPriceTexts.Length && buyPriceTexts[k] is { } t) t.color = ok ? Affordable : LightRed;
         }
     }
+
+    public bool ShortOfCoinsFor(int turretType) => !CoinManager.Instance.HaveEnoughCoin(CoTurretPrices.Of(turretType));
 
     /// <summary>The buy buttons: nothing while the shop is locked.</summary>
     public void BuyTurret(int turretType)

@@ -90,15 +90,29 @@ public sealed class UpgradeShop
         }
     }
 
+    /// <summary>The panel's level-up costs more than the coins there are (the last level costs nothing and is not short).</summary>
+    public bool ShortOfCoins
+    {
+        get
+        {
+            var cost = CurrentUpgradeCost(out var known);
+            return known && cost > 0 && !CoinManager.Instance.HaveEnoughCoin(cost);
+        }
+    }
+
+    /// <summary>Levels are bought between stages only; the panel opened in a stage shows it.</summary>
+    public bool Locked => state.ShopLocked;
+
     public void UpgradeButtonAffordableCheck()
     {
         var cost = CurrentUpgradeCost(out var known);
         if (!known) return;
         var price = upgradeTexts.Length > 3 ? upgradeTexts[3] : null;
-        var ok = cost != 0 && CoinManager.Instance.coin - cost >= 0;
+        var affordable = cost != 0 && CoinManager.Instance.coin - cost >= 0;
+        var ok = affordable && !state.ShopLocked;
         if (upgradeButton != null) upgradeButton.interactable = ok;
         if (price == null) return;
-        price.color = ok ? TurretShop.Affordable : TurretShop.LightRed;
+        price.color = !affordable ? TurretShop.LightRed : ok ? TurretShop.Affordable : TurretShop.Waiting;
         price.text = cost != 0 ? NumberTexts.Of(cost) : "";
     }
 
