@@ -58,7 +58,7 @@ public static class PrivacyCard
 
         var status = Label(Status, c, Bottom, new Vector2(0, 420), new Vector2(860, 150), "", 32);
         var link = WordButton(LinkButton, c, Bottom, new Vector2(0, 280), new Vector2(700, 120), "Open the web page", "Web sayfasını aç",
-            Palette.PanelSoft, () => OpenLink(address, status), 44);
+            Color.FromBytes(58, 104, 140), () => OpenLink(address, status), 44);
         var offer = panel.AddBehaviour<LinkOffer>();
         offer.link = link.Owner;
         offer.status = status;
