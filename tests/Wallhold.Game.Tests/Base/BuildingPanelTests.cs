@@ -140,6 +140,7 @@ public sealed class BuildingPanelTests
     [InlineData(-3)]
     public void A_damaged_bought_key_reads_as_bought_and_offers_no_second_purchase(int saved)
     {
+        using var log = Log.Capture();
         var rig = BaseRig.Load(() =>
         {
             SaveKeys.PremiumCoin.Set(1000);
@@ -151,6 +152,7 @@ public sealed class BuildingPanelTests
         Assert.True(rig.Building.boughtPanel!.ActiveSelf);
         rig.Building.Build();
         Assert.Equal(1000, SaveKeys.PremiumCoin.Get());
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("ArmsFactory", StringComparison.Ordinal));
     }
 
     [Theory]
