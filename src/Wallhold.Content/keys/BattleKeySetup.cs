@@ -27,6 +27,7 @@ public static class BattleKeySetup
         if (settings != null && Descendant(settings.Transform, "ContinueButton")?.GetBehaviour<Button>() is { } c)
             KeyButton.Attach(c, Key.Enter, "Enter", CapPlace.Corner, question);
         if (game.speedUp?.Owner.Transform.Parent?.Owner is { } speed) KeyCap.Add(speed.Transform, "Tab", CapPlace.Under);
+        Tips.BattleTips.Install(hud, root);
     }
 
     /// <summary>The first object of that name below <paramref name="parent"/>, depth first.</summary>

@@ -46,6 +46,11 @@ public static class EventSystem
 
     internal static bool IsHovering(SceneObject o) => hoverClickTarget == o;
 
+    static SceneObject? hoverWidget;
+
+    /// <summary>The topmost tap target under the mouse as of the last frame, handler or not (a skill's drag face), or null.</summary>
+    public static SceneObject? HoveredWidget => hoverWidget;
+
     /// <summary>The click handler under the mouse as of the last frame (a button, a tile), or null.</summary>
     public static SceneObject? Hovered => hoverClickTarget;
 
@@ -68,6 +73,7 @@ public static class EventSystem
     {
         var pos = PlayerInput.MousePosition;
         hoverClickTarget = FindHandler<IPointerClickHandler>(hover?.Owner);
+        hoverWidget = hover?.Owner;
 
         if (PlayerInput.GetMouseButtonDown(0))
         {
@@ -180,6 +186,7 @@ public static class EventSystem
     {
         ClearPress();
         hoverClickTarget = null;
+        hoverWidget = null;
         PressBeganOverWidget = false;
         DragThreshold = 10f;
         ShowsHover = true;

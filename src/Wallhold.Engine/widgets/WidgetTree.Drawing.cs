@@ -96,8 +96,9 @@ public static partial class WidgetTree
         return new ScreenRect(frame.Position.X - pivot.X * w, frame.Position.Y - pivot.Y * h, w, h);
     }
 
+    // A see-through face (a faint white tile) gains cover too, or whitening it would change nothing.
     static Color Lift(Color c) =>
-        new(c.R + (1f - c.R) * HoverLift, c.G + (1f - c.G) * HoverLift, c.B + (1f - c.B) * HoverLift, c.A);
+        new(c.R + (1f - c.R) * HoverLift, c.G + (1f - c.G) * HoverLift, c.B + (1f - c.B) * HoverLift, c.A + (1f - c.A) * HoverLift * 0.5f);
 
     static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

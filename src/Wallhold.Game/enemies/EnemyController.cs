@@ -69,6 +69,11 @@ public partial class EnemyController : Behaviour
 
     public int EnemyTier { get => enemyTier; set => enemyTier = value; }
     public int StartHealthValue => startHealthValue;
+
+    /// <summary>The health a new block of this kind starts with at the current stage (a copy's parent passes it on).</summary>
+    public int FreshHealth() => enemyProperties is { } p
+        ? RunLevers.ForStage(EnemySpawner.instance?.stageCount ?? 1).EnemyHealth(p.health)
+        : startHealthValue;
     public bool IsDead => isDead;
     /// <summary>Its half-health moment is spent (a copy starts past it, so it never splits again).</summary>
     public bool PassedHalfHealth => passedHalfHealth;
@@ -115,7 +120,7 @@ public partial class EnemyController : Behaviour
             speed = p.speed;
             damage = p.damage;
             armor = p.armor;
-            health = p.health;
+            health = FreshHealth();
             special = p.special;
             special2 = p.special2;
             attackSpeed = p.attackSpeed;

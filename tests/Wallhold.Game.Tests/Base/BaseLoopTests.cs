@@ -164,8 +164,8 @@ public sealed class BaseLoopTests
         Assert.True(EngineLoop.RunUntil(() => SceneLoader.ActiveIndex == BaseScene.BuildIndex, 60));
         rig = BaseRig.Settle();
         Assert.Equal(1f, Clock.TimeScale);
-        Assert.Equal("140", rig.Building.coin!.text);
-        Assert.Equal("103", rig.Building.premiumCoin!.text);
+        Assert.Equal((40 + RunLevers.ForStage(1).LossCoins).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Building.coin!.text);
+        Assert.Equal((100 + RunLevers.ForStage(1).LossKrystal).ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Building.premiumCoin!.text);
         Assert.True(rig.Building.newRun!.ActiveSelf);
     }
 }

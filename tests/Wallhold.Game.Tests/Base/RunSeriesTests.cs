@@ -35,7 +35,7 @@ public sealed class RunSeriesTests : IDisposable
             var results = new RunSeries { Runs = 2, Seed = 1, DataDir = dir, Strategy = new IdleStrategy() }.Run(lines.Add);
             Assert.Contains("| daily reward day 1 |", lines[0]);
             Assert.Contains("| daily reward none |", lines[1]); // the same service day: nothing more to claim
-            Assert.Equal(100 + 2 * 100, results[^1].Coins);
+            Assert.Equal(100 + 2 * RunLevers.ForStage(1).LossCoins, results[^1].Coins);
             PrefStore.Open(dir);
             Assert.Equal("2026-08-01", SaveKeys.OldDate.Get());
             Assert.Equal(2, SaveKeys.Reward.Get());
@@ -60,13 +60,13 @@ public sealed class RunSeriesTests : IDisposable
 
             Assert.Equal(3, results.Count);
             Assert.All(results, r => Assert.False(r.Won));
-            // 260 buys two of the 125s (lowest ID first on a tie); the 10 left and three payouts of 3 buy nothing more.
+            // 260 buys two of the 125s (lowest ID first on a tie); the 10 left and three stage-1 payouts buy nothing more.
             Assert.StartsWith("run 1: lost at stage 1 | ", lines[0]);
             Assert.EndsWith("| bought NanoFactory | buildings NanoFactory", lines[0]);
             Assert.EndsWith("| bought WatchTower | buildings NanoFactory,WatchTower", lines[1]);
             Assert.EndsWith("| bought nothing | buildings NanoFactory,WatchTower", lines[2]);
-            Assert.Equal(260 - 250 + 3 * 3, results[^1].Krystal);
-            Assert.Equal(3 * 100, results[^1].Coins);
+            Assert.Equal(260 - 250 + 3 * RunLevers.ForStage(1).LossKrystal, results[^1].Krystal);
+            Assert.Equal(3 * RunLevers.ForStage(1).LossCoins, results[^1].Coins);
             PrefStore.Open(dir);
             Assert.Equal(1, PrefStore.GetInt("NanoFactory"));
             Assert.Equal(1, SaveKeys.WatchTower.Get());
@@ -82,11 +82,12 @@ public sealed class RunSeriesTests : IDisposable
     [Fact]
     public void Runs_that_buy_nothing_replay_the_same_battle()
     {
-        // 100 Krystal and 3 a loss never reach the cheapest 125 in three runs: the base stays the same.
+        // 100 Krystal and three stage-1 payouts never reach the cheapest 125: the base stays the same.
         var results = new RunSeries { Runs = 3, Seed = 4, Strategy = new IdleStrategy() }.Run(_ => { });
         Assert.Equal(3, results.Count);
         Assert.Equal(results[0].Frames, results[1].Frames);
         Assert.Equal(results[0].Frames, results[2].Frames);
-        Assert.Equal(109, results[^1].Krystal);
+        Assert.True(100 + 3 * RunLevers.ForStage(1).LossKrystal < 125, "the stage-1 payout now buys a building in three runs");
+        Assert.Equal(100 + 3 * RunLevers.ForStage(1).LossKrystal, results[^1].Krystal);
     }
 }

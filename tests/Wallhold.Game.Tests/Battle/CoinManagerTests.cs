@@ -127,7 +127,7 @@ public sealed class CoinManagerTests
         Assert.Equal(0, SaveKeys.PremiumCoin.Get());
         Assert.True(coins.HaveEnoughPremium(0));
         coins.VictoryCoin();
-        Assert.Equal(5800, SaveKeys.Coin.Get());
-        Assert.Equal(55, SaveKeys.PremiumCoin.Get());
+        Assert.Equal(300 + RunLevers.VictoryCoins, SaveKeys.Coin.Get());
+        Assert.Equal(RunLevers.VictoryKrystal, SaveKeys.PremiumCoin.Get());
     }
 }

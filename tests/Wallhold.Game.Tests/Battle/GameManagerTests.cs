@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Wallhold.Game.Data;
 using Wallhold.Game.Enemies;
@@ -32,7 +33,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Losing_at_stage_seven_pays_seven_hundred_and_twenty_one_and_wipes_the_run()
+    public void Losing_at_stage_seven_pays_that_stage_s_payout_and_wipes_the_run()
     {
         var rig = LoseStage(() =>
         {
@@ -54,11 +55,12 @@ public sealed class GameManagerTests
             SaveKeys.Bank.Set(1);
         });
         Assert.True(rig.Game.gameoverPanel!.ActiveSelf);
-        Assert.Equal("700", rig.Game.gameOverCoin!.text);
-        Assert.Equal("21", rig.Game.gameOverPremium!.text);
+        var payout = RunLevers.ForStage(7);
+        Assert.Equal(payout.LossCoins.ToString(CultureInfo.InvariantCulture), rig.Game.gameOverCoin!.text);
+        Assert.Equal(payout.LossKrystal.ToString(CultureInfo.InvariantCulture), rig.Game.gameOverPremium!.text);
         Assert.Equal("Stage 7", rig.Game.gameOverStageCount!.text);
-        Assert.Equal(1700, SaveKeys.Coin.Get());
-        Assert.Equal(61, SaveKeys.PremiumCoin.Get());
+        Assert.Equal(1000 + payout.LossCoins, SaveKeys.Coin.Get());
+        Assert.Equal(40 + payout.LossKrystal, SaveKeys.PremiumCoin.Get());
         IntKey[] wiped = [SaveKeys.Stage, SaveKeys.Health, SaveKeys.MainTurret, SaveKeys.Wall, SaveKeys.Mortar, SaveKeys.Rally,
             SaveKeys.Tesla, SaveKeys.Bombardment, SaveKeys.Nuke];
         foreach (var key in wiped) Assert.False(key.Exists, key.Name);
@@ -92,10 +94,11 @@ public sealed class GameManagerTests
     public void A_first_loss_on_a_fresh_store_keeps_the_starting_krystal()
     {
         var rig = LoseStage();
-        Assert.Equal(100, SaveKeys.Coin.Get());
-        Assert.Equal(103, SaveKeys.PremiumCoin.Get()); // 100 to start with, plus 3
-        Assert.Equal("100", rig.Game.gameOverCoin!.text);
-        Assert.Equal("3", rig.Game.gameOverPremium!.text);
+        var payout = RunLevers.ForStage(1);
+        Assert.Equal(payout.LossCoins, SaveKeys.Coin.Get());
+        Assert.Equal(100 + payout.LossKrystal, SaveKeys.PremiumCoin.Get()); // 100 to start with, plus the payout
+        Assert.Equal(payout.LossCoins.ToString(CultureInfo.InvariantCulture), rig.Game.gameOverCoin!.text);
+        Assert.Equal(payout.LossKrystal.ToString(CultureInfo.InvariantCulture), rig.Game.gameOverPremium!.text);
     }
 
     [Fact]

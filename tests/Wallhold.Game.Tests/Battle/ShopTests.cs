@@ -15,7 +15,8 @@ public sealed class ShopTests
     {
         Fresh.Start();
         SaveKeys.Wall.Set(3); // three towers: slots 1 and 2
-        SaveKeys.Coin.Set(3000 + 1000);
+        var price = CoTurretPrices.Of(TurretType.Sniper);
+        SaveKeys.Coin.Set(price + 1000);
         var rig = BattleRig.Start(ShortStages);
         Assert.True(rig.Hud.Shop.wallButton[1]!.ActiveSelf);
         Assert.False(rig.Hud.Shop.wallButton[2]!.ActiveSelf);
@@ -29,7 +30,7 @@ public sealed class ShopTests
 
         Assert.Equal(1000, rig.Coins.coin);
         Assert.Equal(1000, SaveKeys.Coin.Get());
-        Assert.Equal("-3000", rig.Hud.Texts.earnCoinText!.text);
+        Assert.Equal("-" + price.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Hud.Texts.earnCoinText!.text);
         Assert.Equal(1, SaveKeys.CoTurretBuy(2).Get());
         Assert.Equal((int)TurretType.Sniper, SaveKeys.CoTurretType(2).Get());
         Assert.False(rig.Hud.Shop.wallButton[1]!.ActiveSelf);

@@ -21,9 +21,10 @@ public sealed class SimulationTests
             second.SummaryLine[..second.SummaryLine.IndexOf(" | frames", StringComparison.Ordinal)]);
         // Unaimed, the turret only hits what walks into its line: the wall falls within the first stages.
         Assert.InRange(first.Stage, 1, 3);
-        // The payout (stage x 100 coins, 100 + stage x 3 Krystal) on top of the stored coins of the stages won.
-        Assert.True(first.Coins >= first.Stage * 100);
-        Assert.Equal(100 + first.Stage * 3, first.Krystal);
+        // The loss payout of the stage reached (on top of the stored coins of the stages won) and the 100 Krystal a player starts with.
+        var payout = RunLevers.ForStage(first.Stage);
+        Assert.True(first.Coins >= payout.LossCoins);
+        Assert.Equal(100 + payout.LossKrystal, first.Krystal);
         Assert.Equal(first.Stage, lines.Count);
         Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall \d+/\d+ HP \| hit \d+ HP \| coins \+\d+$", lines[0]);
         // A broken wall reads 0, never the overkill, and the stage that broke it was hit.
@@ -121,7 +122,7 @@ public sealed class SimulationTests
             var result = new BattleSimulation { Seed = 1, DataDir = dir }.Run();
             Assert.False(result.Stuck, result.Problem);
             Assert.Null(result.Problem);
-            Assert.StartsWith("run: lost at stage 1 | coins 100 | krystal 103 | ", result.SummaryLine);
+            Assert.StartsWith($"run: lost at stage 1 | coins {RunLevers.ForStage(1).LossCoins} | krystal {100 + RunLevers.ForStage(1).LossKrystal} | ", result.SummaryLine);
         }
         finally
         {

@@ -43,9 +43,9 @@ public sealed class WallTests
     [Theory]
     [InlineData(true, 103, 110)]
     [InlineData(false, 95, 100)]
-    [InlineData(false, 50, 55)]
-    [InlineData(true, 50, 60)]
-    public void The_repair_between_stages_adds_a_little_up_to_full(bool nano, int before, int after)
+    [InlineData(false, 50, 75)] // a quarter of 100
+    [InlineData(true, 50, 82)] // a quarter of 110, and the nano factory's 5
+    public void The_repair_between_stages_adds_the_stage_s_share_up_to_full(bool nano, int before, int after)
     {
         Fresh.Start();
         if (nano) SaveKeys.NanoFactory.Set(1);

@@ -145,8 +145,8 @@ public sealed class WaveSpawnerTests
         var victory = SceneObject.Find("VictoryPanel");
         Assert.NotNull(victory);
         // The saved rocket launcher stands on slot 2 again and may kill the grunt: its coins are stored with the payout.
-        Assert.Equal(1000 + rig.Coins.tempCoin + 5500, SaveKeys.Coin.Get());
-        Assert.Equal(100 + 55, SaveKeys.PremiumCoin.Get());
+        Assert.Equal(1000 + rig.Coins.tempCoin + RunLevers.VictoryCoins, SaveKeys.Coin.Get());
+        Assert.Equal(100 + RunLevers.VictoryKrystal, SaveKeys.PremiumCoin.Get());
         Assert.Equal(1, rig.Spawner.stageCount);
         foreach (var key in new[] { SaveKeys.Stage, SaveKeys.Wall, SaveKeys.MainTurret, SaveKeys.Health, SaveKeys.CoTurretBuy(2) })
             Assert.False(key.Exists, key.Name);

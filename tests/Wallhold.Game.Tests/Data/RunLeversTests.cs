@@ -20,6 +20,7 @@ public class RunLeversTests
         { TableNames.StageLevers, 9, 1, "-5", "Run/Stage Levers:9:1: wall repair -5 is negative" },
         { TableNames.StageLevers, 30, 3, "many", "Run/Stage Levers:30:3: \"many\" is not an integer" },
         { TableNames.StageLevers, 12, 0, "13", "Run/Stage Levers:12:0: stage 13 on the row of stage 12" },
+        { TableNames.StageLevers, 20, 5, "5", "Run/Stage Levers:20:5: enemy health 5 % is outside 10 to 1000" },
         { TableNames.Levers, 1, 0, "Victory Gold", "Run/Levers:1:0: \"Victory Gold\" is not a lever; the levers are Victory Coins, Victory Krystal, MG Price, Sniper Price, Rifle Price, Rocket Price" },
         { TableNames.Levers, 2, 0, "Victory Coins", "Run/Levers:2:0: \"Victory Coins\" is given twice" },
         { TableNames.Levers, 5, 1, "0", "Run/Levers:5:1: Rifle Price 0 is not above 0" },
@@ -47,12 +48,13 @@ public class RunLeversTests
     public void The_game_reads_the_tables_in_use_and_falls_back_to_the_old_rules_without_them()
     {
         var copy = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
-        copy[TableNames.StageLevers] = EditCell(EditCell(copy[TableNames.StageLevers], 7, 3, "1234"), 7, 2, "50");
+        copy[TableNames.StageLevers] = EditCell(EditCell(EditCell(copy[TableNames.StageLevers], 7, 3, "1234"), 7, 2, "50"), 7, 5, "150");
         copy[TableNames.Levers] = EditCell(copy[TableNames.Levers], 3, 1, "777");
         using (BattleTables.Use(copy))
         {
             Assert.Equal(1234, RunLevers.ForStage(7).LossCoins);
             Assert.Equal(RunLevers.ForStage(7).WallRepairHp + 100, RunLevers.ForStage(7).Repair(200));
+            Assert.Equal(300, RunLevers.ForStage(7).EnemyHealth(200));
             Assert.Equal(777, RunLevers.CoTurretPrice(TurretType.MachineGun));
         }
         copy.Remove(TableNames.StageLevers);

@@ -5,6 +5,8 @@ static class LeverChecks
 {
     // A repair of more than a whole wall is a typo; a loss paying more than the largest amount would wrap a balance.
     const int MaxRepairPercent = 100;
+    // Enemy health as a share of the tier table: a tenth to ten times; beyond that the tier table is the place to edit.
+    const int MinHealthPercent = 10, MaxHealthPercent = 1000;
 
     public static void CheckStageLevers(TableCheck t)
     {
@@ -17,6 +19,9 @@ static class LeverChecks
                 t.Fault(stage, RunLevers.RepairPercentCell, "wall repair " + TableCheck.Format(p) + " % is outside 0 to " + TableCheck.Format(MaxRepairPercent));
             t.NotNegative(t.Int(row, stage, RunLevers.LossCoinsCell), stage, RunLevers.LossCoinsCell, "loss coins");
             t.NotNegative(t.Int(row, stage, RunLevers.LossKrystalCell), stage, RunLevers.LossKrystalCell, "loss Krystal");
+            if (t.Int(row, stage, RunLevers.EnemyHealthCell) is int h && (h < MinHealthPercent || h > MaxHealthPercent))
+                t.Fault(stage, RunLevers.EnemyHealthCell, "enemy health " + TableCheck.Format(h) + " % is outside " +
+                    TableCheck.Format(MinHealthPercent) + " to " + TableCheck.Format(MaxHealthPercent));
         }
         t.UnreadRowsAfter(StageRow.LastStage);
     }

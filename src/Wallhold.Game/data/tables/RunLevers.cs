@@ -4,7 +4,7 @@ namespace Wallhold.Game.Data;
 
 /// <summary>
 /// The run's curve levers that are not unit stats: the wall's repair at each stage start, what a loss
-/// at each stage pays, what a won run pays, and the co-turret prices. Read from two tables so a designer
+/// at each stage pays, the enemies' health at each stage (a share of their tier's table value), what a won run pays, and the co-turret prices. Read from two tables so a designer
 /// tunes them with --tables; parsed again only when the table text changes. A bad or missing value
 /// falls back to the shipped default and is logged once per text.
 /// </summary>
@@ -25,7 +25,7 @@ public static class RunLevers
     ];
 
     /// <summary>Cells of a stage-levers row.</summary>
-    public const int RepairHpCell = 1, RepairPercentCell = 2, LossCoinsCell = 3, LossKrystalCell = 4, StageCellCount = 5;
+    public const int RepairHpCell = 1, RepairPercentCell = 2, LossCoinsCell = 3, LossKrystalCell = 4, EnemyHealthCell = 5, StageCellCount = 6;
 
     public static string PriceName(TurretType type) => type switch
     {
@@ -82,7 +82,8 @@ public static class RunLevers
                 Cell(row, RepairHpCell, fallback.WallRepairHp),
                 Cell(row, RepairPercentCell, fallback.WallRepairPercent),
                 Cell(row, LossCoinsCell, fallback.LossCoins),
-                Cell(row, LossKrystalCell, fallback.LossKrystal));
+                Cell(row, LossKrystalCell, fallback.LossKrystal),
+                Cell(row, EnemyHealthCell, fallback.EnemyHealthPercent));
         }
     }
 
@@ -114,10 +115,13 @@ public static class RunLevers
 }
 
 /// <summary>The levers of one stage.</summary>
-public readonly record struct StageLevers(int WallRepairHp, int WallRepairPercent, int LossCoins, int LossKrystal)
+public readonly record struct StageLevers(int WallRepairHp, int WallRepairPercent, int LossCoins, int LossKrystal, int EnemyHealthPercent = 100)
 {
     /// <summary>The values the game had before they moved into a table.</summary>
     public static StageLevers Default(int stage) => new(5, 0, 100 * stage, 3 * stage);
+
+    /// <summary>An enemy's starting health at this stage from its tier table's value; never below 1.</summary>
+    public int EnemyHealth(int tableHealth) => Math.Max(1, (int)Math.Min(int.MaxValue, (long)tableHealth * EnemyHealthPercent / 100));
 
     /// <summary>The health patched on at this stage's start, for a wall of <paramref name="fullHealth"/>.</summary>
     public int Repair(int fullHealth) => WallRepairHp + (int)((long)fullHealth * WallRepairPercent / 100);

@@ -18,7 +18,7 @@ public sealed class Clone : EnemyAbility
         yield return Wait.Seconds(Delay);
         // A block killed in the meantime is already paying out: it must not pay twice.
         if (e.isDead) yield break;
-        var fresh = e.enemyProperties?.health ?? e.startHealthValue;
+        var fresh = e.FreshHealth();
         var at = e.Transform.Position;
         for (var d = 0; d <= 2; d += 2)
         {

@@ -27,7 +27,7 @@ public sealed class Multiclone : EnemyAbility
             var copy = EnemyCopies.Make(e, new Vector3(at.X + a, at.Y, at.Z + b));
             if (copy != null)
             {
-                var fresh = e.enemyProperties?.health ?? e.startHealthValue;
+                var fresh = e.FreshHealth();
                 copy.health = fresh;
                 copy.startHealthValue = fresh;
                 copy.damage = e.damage;
