@@ -73,7 +73,14 @@ public static class PanelPresses
         var aim = new AimStrategy();
         for (var f = 0; f < StageLimitSeconds * 60f; f++)
         {
-            if (reached()) return;
+            if (reached())
+            {
+                // The aiming finger comes off the field, or the next click would land under a held press.
+                PointerFeed.SetFocus(false);
+                EngineLoop.Step();
+                PointerFeed.SetFocus(true);
+                return;
+            }
             player.BeforeFrame();
             if (!player.DismissCards()) aim.Act(player);
             EngineLoop.Step(Clock.FixedFrameTime);

@@ -1,4 +1,5 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Defences;
 
 namespace Wallhold.Autoplay.Gallery;
 
@@ -8,7 +9,8 @@ public static class PanelSaves
     /// <summary>Coins and Krystal near the most a save holds, so every number is as long as it gets.</summary>
     public const int NearMax = int.MaxValue - 1;
 
-    public const int LastLevel = 30;
+    /// <summary>The wall table's first row priced 0 (its price is not in the column the turret tables keep it in).</summary>
+    const int WallLastLevel = 10;
 
     public static void Welcomed() => SaveKeys.Welcomed.Set(1);
 
@@ -20,12 +22,12 @@ public static class PanelSaves
     }
 
     /// <summary>One level short of the top everywhere, with the coins for it.</summary>
-    public static void NearlyMaxed() => Levels(LastLevel - 1);
+    public static void NearlyMaxed() => Levels(1);
 
     /// <summary>Everything at its last level, every building built, the purse as full as it gets.</summary>
     public static void Maxed()
     {
-        Levels(LastLevel);
+        Levels(0);
         foreach (var building in new[] { SaveKeys.NanoFactory, SaveKeys.ArmsFactory, SaveKeys.WatchTower, SaveKeys.Bank, SaveKeys.ResearchCenter })
             building.Set(1);
         SaveKeys.HighestStage.Set(54);
@@ -35,15 +37,15 @@ public static class PanelSaves
     {
         Rich();
         for (var slot = 1; slot <= SaveKeys.CoTurretSlots; slot++) CoTurret(slot, slot - 1, 1);
-        // The first slot holds a sniper, whatever the loop above gave it.
-        CoTurret(1, 1, 4);
+        // The first slot holds a sniper, a few levels up.
+        CoTurret(1, (int)TurretType.Sniper, 4);
     }
 
     public static void MaxedWithCoTurrets()
     {
         Maxed();
-        for (var slot = 1; slot <= SaveKeys.CoTurretSlots; slot++) CoTurret(slot, slot - 1, LastLevel);
-        CoTurret(1, 1, LastLevel);
+        for (var slot = 1; slot <= SaveKeys.CoTurretSlots; slot++) CoTurret(slot, slot - 1, Top(TurretTypes.TableName((TurretType)(slot - 1))));
+        CoTurret(1, (int)TurretType.Sniper, Top(TableNames.Sniper));
     }
 
     /// <summary>A wall with almost nothing left on a late stage: the first blocks through end the run.</summary>
@@ -54,15 +56,22 @@ public static class PanelSaves
         SaveKeys.Coin.Set(640);
     }
 
-    static void Levels(int level)
+    /// <summary>Every level <paramref name="short"/> below its table's last (the main turret's is 30), a late stage, a full purse.</summary>
+    static void Levels(int @short)
     {
         SaveKeys.Stage.Set(54);
         SaveKeys.Coin.Set(NearMax);
         SaveKeys.PremiumCoin.Set(NearMax);
         SaveKeys.Welcomed.Set(1);
-        foreach (var key in new[] { SaveKeys.MainTurret, SaveKeys.Wall, SaveKeys.Mortar, SaveKeys.Rally, SaveKeys.Tesla, SaveKeys.Bombardment, SaveKeys.Nuke })
-            key.Set(level);
+        SaveKeys.MainTurret.Set(Top(TableNames.MainTurret) - @short);
+        SaveKeys.Wall.Set(WallLastLevel - @short);
+        foreach (var (key, table) in new[] { (SaveKeys.Mortar, TableNames.Mortar), (SaveKeys.Rally, TableNames.Rally), (SaveKeys.Tesla, TableNames.Tesla),
+                     (SaveKeys.Bombardment, TableNames.Bombardment), (SaveKeys.Nuke, TableNames.Nuke) })
+            key.Set(Top(table) - @short);
     }
+
+    // The skill and turret tables keep the price in their second column, as the turret's level cap reads it.
+    static int Top(string table) => TurretLevelCap.LastLevel(table);
 
     static void CoTurret(int slot, int kind, int level)
     {

@@ -19,17 +19,17 @@ public static class PanelTour
         // The stage panel: first stage, a later one with a hurt wall, after a won stage, and with every number at its largest.
         new("stage-panel", PanelScene.Battle, null, () => { }),
         new("stage-panel-hurt-wall", PanelScene.Battle, () => { SaveKeys.Stage.Set(8); SaveKeys.Coin.Set(230); SaveKeys.Health.Set(25); }, () => { }),
-        new("stage-cleared", PanelScene.Battle, null, () => { PlayUntil(() => UIManager.instance?.Flow.stageClearedPanel is { ActiveSelf: true }); Wait(0.8f); }),
+        new("stage-cleared", PanelScene.Battle, null, () => { PlayUntil(() => UIManager.instance?.Flow.stageClearedPanel is { ActiveSelf: true }); Wait(0.3f); }),
         new("stage-panel-won", PanelScene.Battle, null, () => { PlayUntil(StageWon); Wait(2f); }),
         new("stage-panel-maxed", PanelScene.Battle, Maxed, () => { }),
         new("stage-running", PanelScene.Battle, Rich, () => { StartStage(); Wait(4f); }),
         new("battle-settings", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); }),
         new("battle-restart-question", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("RestartButton"); }),
         new("upgrade-turret", PanelScene.Battle, Rich, () => { Click("MainTurretTile"); Wait(0.5f); }),
-        new("upgrade-turret-29", PanelScene.Battle, NearlyMaxed, () => { Click("MainTurretTile"); Wait(0.5f); }),
+        new("upgrade-turret-one-short", PanelScene.Battle, NearlyMaxed, () => { Click("MainTurretTile"); Wait(0.5f); }),
         new("upgrade-turret-max", PanelScene.Battle, Maxed, () => { Click("MainTurretTile"); Wait(0.5f); }),
         new("upgrade-wall", PanelScene.Battle, Rich, () => { Click("WallTile"); Wait(0.5f); }),
-        new("upgrade-wall-29", PanelScene.Battle, NearlyMaxed, () => { Click("WallTile"); Wait(0.5f); }),
+        new("upgrade-wall-one-short", PanelScene.Battle, NearlyMaxed, () => { Click("WallTile"); Wait(0.5f); }),
         new("upgrade-co-turret", PanelScene.Battle, WithCoTurrets, () => { TapCoTurret(1); Wait(0.5f); }),
         new("upgrade-co-turret-max", PanelScene.Battle, MaxedWithCoTurrets, () => { TapCoTurret(1); Wait(0.5f); }),
         new("buy-co-turret", PanelScene.Battle, Rich, () => { Tap("SlotButton 1"); Wait(0.5f); }),
@@ -39,8 +39,9 @@ public static class PanelTour
         new("surprise-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => Show("OpenSurpriseBoxPanel")),
         new("one-time-offer", PanelScene.Battle, () => SaveKeys.Stage.Set(10), () => OneTimeOffer.Instance.CheckOfferTime()),
         new("advert-interstitial", PanelScene.Battle, () => SaveKeys.Stage.Set(4), () => { Wait(2f); Click("NextStageButton"); Wait(1f); }),
-        new("big-box", PanelScene.Battle, null, () => { Boxes.instance!.OpenBigBox(); Wait(3f); }),
-        new("small-box", PanelScene.Battle, null, () => { Boxes.instance!.OpenSmallBox(); Wait(3f); }),
+        // A box pays coins by the stage, so these stand a few stages into a run.
+        new("big-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => { Boxes.instance!.OpenBigBox(); Wait(3f); }),
+        new("small-box", PanelScene.Battle, () => SaveKeys.Stage.Set(6), () => { Boxes.instance!.OpenSmallBox(); Wait(3f); }),
         new("game-over", PanelScene.Battle, Doomed, () => { PlayUntil(() => GameManager.instance is { gameOverOnce: true }); Wait(2.5f); }),
         new("game-over-second", PanelScene.Battle, Doomed, () => { PlayUntil(() => GameManager.instance is { gameOverOnce: true }); Wait(2.5f); Click("ContinueButton"); }),
         new("victory", PanelScene.Battle, null, () => Show("VictoryPanel")),
@@ -55,7 +56,8 @@ public static class PanelTour
         new("daily-reward", PanelScene.Base, Welcomed, () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); }),
         new("store", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
         new("loot-boxes", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); }),
-        new("another-box", PanelScene.Base, Welcomed, () => { Wait(1f); Boxes.instance!.OpenAnotherBox(); Wait(3f); }),
+        new("advert-rewarded", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); Click("Buy"); Wait(1f); }),
+        new("another-box", PanelScene.Base, () => { Welcomed(); SaveKeys.HighestStage.Set(6); }, () => { Wait(1f); Boxes.instance!.OpenAnotherBox(); Wait(3f); }),
     ];
 
     public static readonly string[] Languages = ["en", "tr"];

@@ -6,7 +6,7 @@ public static class AdTips
     public static readonly (string English, string Turkish)[] All =
     [
         ("The Bank pays 15% more for every block you break.", "Banka, kırdığın her blok için %15 daha fazla öder."),
-        ("The Watch Tower lets every turret reach further from stage 5.", "Gözetleme Kulesi, 5. aşamadan sonra tüm taretlerin menzilini uzatır."),
+        ("The Watch Tower lets every turret reach further from stage 5.", "Gözcü Kulesi, 5. aşamadan itibaren tüm taretlerin menzilini uzatır."),
         ("The Nano Factory gives the wall more health in every battle.", "Nano Fabrika, her savaşta duvara ek can verir."),
         ("Drag Mortar onto a crowd: one shell, many blocks.", "Havan topunu kalabalığın üstüne sürükle: tek mermi, çok blok."),
         ("Upgrade the wall before a boss stage: bosses hit hard.", "Patron aşamasından önce duvarı geliştir: patronlar sert vurur."),

@@ -56,6 +56,8 @@ public static class DailyRewardPanel
         daily.dailyText = Label("RewardAmount", main.Transform, Center, new Vector2(130, -150), new Vector2(300, 130), "", 90, TextAnchor.MiddleLeft, bold: true);
         daily.sprites = [new Sprite(TypeIcon[0]), new Sprite(TypeIcon[1]), new Sprite(TypeIcon[2])];
         main.AddBehaviour<RewardIconTint>().Watch(daily, TypeColor);
+        // Hidden until a reward is offered: offline, a coin with no amount beside it would say nothing.
+        main.SetActive(false);
         daily.rewardMain = main;
 
         var got = Group("RewardGot", c);

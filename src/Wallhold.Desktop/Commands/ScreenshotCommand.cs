@@ -18,7 +18,7 @@ public static class ScreenshotCommand
             Description = "Instead of --out: one PNG per panel of the panel tour and language, NAME-LANG.png in DIR (made if missing), each from a fresh save",
             HelpName = "DIR",
         };
-        var frames = WholeNumberOption.Create("--frames", "Frames to run at 1/60 s each before the picture is taken", DefaultFrames);
+        var frames = WholeNumberOption.Create("--frames", "Frames to run at 1/60 s each before the picture is taken (with --gallery: 1, after the panel is reached)", DefaultFrames);
         var scene = new Option<string>("--scene")
         {
             Description = $"Scene to show ({string.Join(", ", SceneCatalog.Names)})",
@@ -47,7 +47,9 @@ public static class ScreenshotCommand
                 if (outFile != null || result.GetResult(scene) is { Implicit: false } || result.GetValue(input) != null || result.GetValue(options.DataDir) != null)
                     throw new UsageException("--gallery takes no --out, --scene, --input or --data-dir: each picture is one tour panel from a fresh save");
                 // The tables are checked here once, so a bad folder stops the gallery before its first child.
-                return options.Tables.Run(result, () => ScreenshotGallery.Run(galleryDir.FullName, result.GetValue(frames),
+                // One frame unless asked: the picture is then the very state the layout check inspects.
+                var galleryFrames = result.GetResult(frames) is { Implicit: false } ? result.GetValue(frames) : 1;
+                return options.Tables.Run(result, () => ScreenshotGallery.Run(galleryDir.FullName, galleryFrames,
                     result.GetRequiredValue(size), result.GetValue(options.Seed), result.GetValue(options.Tables.Option)?.FullName,
                     result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
             }

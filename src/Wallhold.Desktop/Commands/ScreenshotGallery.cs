@@ -36,17 +36,32 @@ public static class ScreenshotGallery
         var shots = Plan(folder);
         var failures = new string?[shots.Count];
         var program = SweepRunner.ThisProgram();
-        Parallel.For(0, shots.Count, new ParallelOptions { MaxDegreeOfParallelism = Jobs }, i =>
+        // A pointer script, even an empty one, shuts the real mouse and window focus out: four windows
+        // side by side would otherwise pause each other on losing focus, or show a hover.
+        var noInput = System.IO.Path.GetTempFileName();
+        try
         {
-            var args = new List<string>(program.Prefix)
+            List<string> Arguments(Shot shot)
             {
-                "screenshot", "--scene", PanelScenes.SceneName(shots[i].Panel, shots[i].Language),
-                "--out", shots[i].Path, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size,
-            };
-            if (seed is { } s) args.AddRange(["--seed", s.ToString(CultureInfo.InvariantCulture)]);
-            if (tables != null) args.AddRange(["--tables", tables]);
-            failures[i] = Shoot(program.FileName, args);
-        });
+                var args = new List<string>(program.Prefix)
+                {
+                    "screenshot", "--scene", PanelScenes.SceneName(shot.Panel, shot.Language), "--input", noInput,
+                    "--out", shot.Path, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", size,
+                };
+                if (seed is { } s) args.AddRange(["--seed", s.ToString(CultureInfo.InvariantCulture)]);
+                if (tables != null) args.AddRange(["--tables", tables]);
+                return args;
+            }
+            Parallel.For(0, shots.Count, new ParallelOptions { MaxDegreeOfParallelism = Jobs }, i => failures[i] = Shoot(program.FileName, Arguments(shots[i])));
+            // A busy shared display now and then refuses a window or loses one; such a picture gets a second go on its own.
+            for (var i = 0; i < shots.Count; i++)
+                if (failures[i] != null)
+                    failures[i] = Shoot(program.FileName, Arguments(shots[i]));
+        }
+        finally
+        {
+            File.Delete(noInput);
+        }
         var failed = 0;
         for (var i = 0; i < shots.Count; i++)
         {

@@ -55,7 +55,8 @@ public static class EndPanelsBuilder
         var second = Group("SecondGameOverPanel", root);
         var shade2 = WidgetFactory.Image("Shade", second.Transform, Vector2.Zero, Vector2.Zero, new Color(0.1f, 0f, 0f, 0.45f));
         shade2.RectTransform.Stretch();
-        var card2 = Panel("Card", second.Transform, Center, Vector2.Zero, new Vector2(900, 700));
+        // As opaque as the first card: the blocks still marching behind it should not show through.
+        var card2 = Panel("Card", second.Transform, Center, Vector2.Zero, new Vector2(900, 700), new Color(0.07f, 0.09f, 0.11f, 0.94f));
         Words("Text", card2.Owner.Transform, Center, new Vector2(0, 120), new Vector2(820, 260),
             "The run is over. Coins and Krystal are waiting at the base.", "Koşu bitti. Altın ve Krystal üste seni bekliyor.", 52);
         var back = WordButton("BackButton", card2.Owner.Transform, Bottom, new Vector2(0, 130), new Vector2(600, 150), "BACK TO BASE", "ÜSSE DÖN",
