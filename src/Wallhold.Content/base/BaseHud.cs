@@ -64,6 +64,9 @@ public static class BaseHud
         Badge("CoinIcon", t, new Vector2(0f, 0.5f), new Vector2(604, 0), 72, Palette.Gold, Palette.Accent);
         building.coin = Label("Coin", t, new Vector2(0f, 0.5f), new Vector2(690, 0), new Vector2(350, 90), "0", 62,
             TextAnchor.MiddleLeft, bold: true);
+        // Under the bar, rising toward the number it changed.
+        GainPop.Attach(building.premiumCoin, ("Krystal", "Krystal"), new Vector2(0, -104));
+        GainPop.Attach(building.coin, ("coins", "altın"), new Vector2(0, -104));
 
         // The rewards' doors, one row under the bar; they leave with the tiles when the camera flies off.
         var doors = building.facilityPanel!.Owner.Transform;

@@ -17,6 +17,13 @@ public sealed class StatTextTests
         Assert.Equal(shown, StatText.Number(value, turkish));
 
     [Theory]
+    [InlineData(0, "+0")]
+    [InlineData(35, "+35")]
+    [InlineData(-300, "-300")]
+    public void A_stage_bonus_reads_as_a_gain_even_when_it_is_nothing(int bonus, string shown) =>
+        Assert.Equal(shown, NumberTexts.Gain(bonus));
+
+    [Theory]
     [InlineData(16f, 15.2f, " s", "Cooldown 16 s \u2192 15.2 s", "-0.8 s")]
     [InlineData(3.2f, 3.6f, "", "Cooldown 3.2 \u2192 3.6", "+0.4")]
     public void A_stat_shows_now_and_after_and_a_fall_reads_as_a_fall(float now, float next, string unit, string line, string change)

@@ -27,6 +27,9 @@ public static class NumberTexts
         return signed[value] ??= "+" + value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A gain that may be nothing: "+0" reads as one of the gains beside it, where "0" would read as a balance.</summary>
+    public static string Gain(int value) => value == 0 ? "+0" : Change(value);
+
     static readonly string?[] negative = new string?[16384];
 
     static string Negative(int value)

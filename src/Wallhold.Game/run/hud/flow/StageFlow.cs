@@ -184,7 +184,7 @@ public sealed class StageFlow
         var count = Wall.Instance.CalculateStarCount();
         for (var k = 0; k < stars.Length; k++) stars[k]?.SetActive(k < count);
         var bonus = CoinManager.Instance.bonusCoin;
-        if (bonusCoin != null) bonusCoin.text = NumberTexts.Change(bonus) + " ";
+        if (bonusCoin != null) bonusCoin.text = NumberTexts.Gain(bonus) + " ";
         texts.UpdateTexts(bonus);
     }
 
