@@ -29,8 +29,9 @@ public sealed class BattleScreenshotTests : IDisposable
     public void TheShopOpensOverTheStageSheetFromATileAndFromATowersPlus()
     {
         var sheet = Shoot("sheet", 100, null);
-        // The Main Turret tile, then (in its own run) the "+" over the free tower on the left.
-        var upgrade = Shoot("upgrade", 100, "40 press 147 182\n42 release 147 182\n");
+        // The Main Turret tile, then (in its own run) the "+" over the free tower on the left; then the
+        // pointer leaves for the field, so the tile's hover does not count as a change of the sheet.
+        var upgrade = Shoot("upgrade", 100, "40 press 147 182\n42 release 147 182\n44 move 270 900\n");
         var buy = Shoot("buy", 100, "40 press 168 718\n42 release 168 718\n");
 
         // The panel sits between the wall and the sheet (rows 320 to 540 from the top); the sheet below stays.

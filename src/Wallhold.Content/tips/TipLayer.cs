@@ -20,7 +20,7 @@ public class TipLayer : Behaviour
     RectTransform? card;
     Text? words, why;
     readonly TipWriter writer = new();
-    TipSource? resting, shown;
+    TipSource? resting, shown, pressedOn;
     float restedFor;
 
     public SceneObject? Card => card?.Owner;
@@ -47,7 +47,10 @@ public class TipLayer : Behaviour
     public override void OnStep()
     {
         var under = FindSource(EventSystem.HoveredWidget);
-        if (PlayerInput.GetMouseButton(0) || !PlayerInput.HasFocus) under = null;
+        // After a click the player knows what the thing does: no tip until the pointer leaves it.
+        if (PlayerInput.GetMouseButton(0)) pressedOn = under;
+        if (under != pressedOn) pressedOn = null;
+        if (pressedOn != null || !PlayerInput.HasFocus) under = null;
         if (under != resting)
         {
             resting = under;

@@ -49,9 +49,13 @@ public sealed class TipTests
         if (why == "") Assert.DoesNotContain("Not enough", tip);
         else Assert.EndsWith(why, tip);
 
-        // A press hides it; moving off it keeps it hidden.
-        PointerFeed.Press(SceneObject.Find("WallTile")!.GetBehaviour<RectTransform>()!.GetScreenRect().Center.X, 900);
+        // A click hides it, and resting on after the click does not bring it back.
+        var at = SceneObject.Find("WallTile")!.GetBehaviour<RectTransform>()!.GetScreenRect().Center;
+        PointerFeed.Press(at.X, at.Y);
         EngineLoop.Step();
+        Assert.Equal("", Shown(layer));
+        PointerFeed.Release(at.X, at.Y);
+        EngineLoop.RunFrames(60);
         Assert.Equal("", Shown(layer));
     }
 
