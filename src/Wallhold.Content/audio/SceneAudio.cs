@@ -22,6 +22,7 @@ public static class SceneAudio
         // Looping keeps music going while the game is paused and the track sequence stands still.
         music.loop = true;
         music.volume = MusicVolume;
+        music.channel = AudioChannel.Music;
         if (!battle) music.clip = baseTrack ?? bank.BaseTrack;
         var effects = new SceneObject(EffectsSourceName, root.Transform).AddBehaviour<AudioSource>();
 

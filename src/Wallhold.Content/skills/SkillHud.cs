@@ -96,8 +96,9 @@ public static class SkillHud
         var name = Label("Name", holder, Center, new Vector2(0, -70), new Vector2(190, 44), skill.ShortName.English, 32, bold: true); // 2
         name.Owner.AddBehaviour<LocalizedLabel>().Set(skill.ShortName.English, skill.ShortName.Turkish);
 
-        var glow = WidgetFactory.Image("ReadyRing", holder, Vector2.Zero, size + new Vector2(26), look.Color.WithAlpha(0f)); // 3
-        At(glow.RectTransform, Center, buttonAt, size + new Vector2(26));
+        // On the button's own edge: the column is packed so tightly that a wider glow reaches the name above.
+        var glow = WidgetFactory.Image("ReadyRing", holder, Vector2.Zero, size, look.Color.WithAlpha(0f)); // 3
+        At(glow.RectTransform, Center, buttonAt, size);
         glow.sprite = new Sprite("ring");
         glow.raycastTarget = false;
 

@@ -131,7 +131,7 @@ public sealed unsafe class AudioDevice : IAudioOutput, IDisposable
     static void Apply(ref Voice v)
     {
         var source = v.Source!;
-        Raylib.SetSoundVolume(v.Sound, source.mute ? 0f : Math.Clamp(source.volume * v.VolumeScale, 0f, 1f));
+        Raylib.SetSoundVolume(v.Sound, Math.Clamp(source.HeardVolume * v.VolumeScale, 0f, 1f));
     }
 
     int FreeSlot()

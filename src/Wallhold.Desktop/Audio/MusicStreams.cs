@@ -115,7 +115,7 @@ public sealed unsafe class MusicStreams : IDisposable
     static void Apply(ref Slot slot)
     {
         var source = slot.Source!;
-        Raylib.SetAudioStreamVolume(slot.Stream, source.mute ? 0f : Math.Clamp(source.volume * slot.VolumeScale, 0f, 1f));
+        Raylib.SetAudioStreamVolume(slot.Stream, Math.Clamp(source.HeardVolume * slot.VolumeScale, 0f, 1f));
     }
 
     int FreeSlot()

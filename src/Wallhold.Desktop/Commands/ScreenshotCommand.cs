@@ -37,7 +37,14 @@ public static class ScreenshotCommand
             DefaultValueFactory = _ => "540x960",
         };
         var frameLog = FrameLogOption.Create();
-        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, gallery, frames, scene, input, size, frameLog, options.Tables.Option };
+        var scale = new Option<int>("--interface-scale")
+        {
+            Description = "Interface size in percent (100, 125 or 150), as the settings panel offers it",
+            HelpName = "PERCENT",
+            DefaultValueFactory = _ => 100,
+            CustomParser = ParseScale,
+        };
+        var command = new Command("screenshot", "Run a scene for N frames and save a screenshot") { output, gallery, frames, scene, input, size, scale, frameLog, options.Tables.Option };
         command.SetAction(result =>
         {
             var galleryDir = result.GetValue(gallery);
@@ -64,13 +71,14 @@ public static class ScreenshotCommand
                 result.GetRequiredValue(size),
                 result.GetValue(frameLog)?.FullName,
                 seedGiven: result.GetValue(options.Seed) != null,
-                sizeGiven: result.GetResult(size) is { Implicit: false }));
+                sizeGiven: result.GetResult(size) is { Implicit: false },
+                interfaceScale: result.GetValue(scale)));
         });
         return command;
     }
 
     public static int Run(RunSettings settings, string outPath, int frames, string scene, string? inputPath, string size = "540x960",
-        string? frameLogPath = null, bool seedGiven = true, bool sizeGiven = true)
+        string? frameLogPath = null, bool seedGiven = true, bool sizeGiven = true, int interfaceScale = 100)
     {
         var (width, height) = ParseSize(size);
         if (frames < 1)
@@ -112,7 +120,18 @@ public static class ScreenshotCommand
             Width = width,
             Height = height,
             FrameLogPath = frameLogPath,
+            InterfaceScale = interfaceScale,
         });
+    }
+
+    static int ParseScale(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+            && Array.IndexOf(ComfortSettings.InterfaceScales, n) >= 0)
+            return n;
+        result.AddError($"--interface-scale is 100, 125 or 150, got '{text}'");
+        return 100;
     }
 
     public static (int Width, int Height) ParseSize(string text)

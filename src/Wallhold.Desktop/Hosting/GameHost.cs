@@ -35,6 +35,10 @@ public static class GameHost
         var placement = interactive ? WindowPlacement.Load(options.Settings.DataDir, options.Width, options.Height) : null;
         var width = placement?.Width ?? options.Width;
         var height = placement?.Height ?? options.Height;
+        // The player's settings come before the scene is built: it is laid out at their interface scale.
+        var comfort = interactive || options.Settings.DataDirGiven ? new ComfortFile(options.Settings.DataDir) : null;
+        comfort?.Load();
+        if (options.InterfaceScale is { } scale) ComfortSettings.InterfaceScale = scale;
 
         // Neither the scene (and the sounds it synthesises) nor the font file needs the window, so
         // both are made on a worker while the window and its GL context come up: start-up costs the
@@ -54,7 +58,7 @@ public static class GameHost
             }
             using var painter = new FramePainter(new SceneRenderer(shader));
             using var widgets = new WidgetPainter(new FontLibrary(fontFile.GetAwaiter().GetResult()));
-            var session = new GameSession(window, painter, widgets, audio, options, log);
+            var session = new GameSession(window, painter, widgets, audio, options, log) { Comfort = interactive ? comfort : null };
             var code = CrashReport.Guard(() =>
                 {
                     scene.GetAwaiter().GetResult();
@@ -62,7 +66,10 @@ public static class GameHost
                 },
                 options.Settings.DataDir, options.Settings.Seed ?? GameRandom.DefaultSeed, options.Scene, Console.Error);
             if (interactive && code == ExitCodes.Ok)
+            {
                 window.Placement().Save(options.Settings.DataDir);
+                comfort?.Save();
+            }
             return code;
         }
         finally

@@ -18,6 +18,9 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
     readonly FrameTimes recent = new();
     long drawnFrames, frameStarted, stepTicks;
 
+    /// <summary>The player's settings file, saved as they change while the window is open (play only).</summary>
+    public ComfortFile? Comfort { get; init; }
+
     /// <summary>Said (with --verbose) when the window starts taking input: tests wait for it before they type.</summary>
     public const string ReadyLine = "wallhold: the window is ready";
 
@@ -40,6 +43,7 @@ public sealed class GameSession(GameWindow window, FramePainter painter, WidgetP
             for (var i = 0; i < ticks; i++)
                 TimedStep();
             audio?.Update();
+            Comfort?.SaveWhenSettled(ProcessClock.Milliseconds / 1000.0);
             var shot = Paint(capture: snapshot.Wanted);
             snapshot.Save(shot, options.Settings.DataDir);
         }

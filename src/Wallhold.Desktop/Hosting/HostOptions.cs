@@ -23,6 +23,9 @@ public sealed record HostOptions(RunSettings Settings, string Scene)
     /// <summary>CSV of every drawn frame's times (--frame-log), or null.</summary>
     public string? FrameLogPath { get; init; }
 
+    /// <summary>--interface-scale: the interface size in percent for this run, over the saved setting.</summary>
+    public int? InterfaceScale { get; init; }
+
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

@@ -12,6 +12,12 @@ public sealed class AudioSource : Behaviour
     public bool loop;
     public float volume = 1f;
 
+    /// <summary>Which of the player's volumes scales this source.</summary>
+    public AudioChannel channel;
+
+    /// <summary>What the device plays at: silent when muted, else the volume times the player's volume for the channel.</summary>
+    public float HeardVolume => mute ? 0f : volume * ComfortSettings.VolumeOf(channel);
+
     /// <summary>Plays <see cref="clip"/> each time the source is enabled (content decides).</summary>
     public bool playOnAwake;
 

@@ -5,7 +5,7 @@ public static class ServiceReset
 {
     /// <summary>
     /// Fresh temporary store, default random seed, real clock, device language, English locale,
-    /// real browser launcher, no advertisements and default ad settings, empty analytics.
+    /// real browser launcher, no advertisements and default ad settings, empty analytics, the player's comfort settings as shipped.
     /// The log sink is left alone so an open capture keeps working.
     /// </summary>
     /// <param name="includeStore">False keeps the saved store open (the engine's own reset).</param>
@@ -20,5 +20,6 @@ public static class ServiceReset
         AdService.Reset();
         ScreenAnalytics.Reset();
         PurchaseService.Reset();
+        ComfortSettings.Reset();
     }
 }

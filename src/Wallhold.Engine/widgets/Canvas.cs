@@ -16,6 +16,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
     public int sortingOrder;
 
+    /// <summary>False for a canvas that must keep its design size whatever interface scale the player chose.</summary>
+    public bool followsInterfaceScale = true;
+
     /// <summary>Screen pixels per canvas unit, as of the last refresh.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -37,17 +40,20 @@ public sealed class Canvas : Behaviour
     {
         var w = (float)Screen.Width;
         var h = (float)Screen.Height;
+        // A larger interface makes every unit bigger and the canvas fewer units across, so edges stay edges;
+        // widgets too wide for the smaller canvas are shrunk back to fit (RectTransform).
+        var k = followsInterfaceScale ? ComfortSettings.InterfaceFactor : 1f;
         float s;
         Vector2 size;
         if (scaleMode == CanvasScaleMode.MatchHeight)
         {
-            s = h / ReferenceHeight;
-            size = new Vector2(w / s, ReferenceHeight);
+            s = h / ReferenceHeight * k;
+            size = new Vector2(w / s, ReferenceHeight / k);
         }
         else
         {
-            s = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
-            size = new Vector2(ReferenceWidth, ReferenceHeight);
+            s = MathF.Min(w / ReferenceWidth, h / ReferenceHeight) * k;
+            size = new Vector2(ReferenceWidth / k, ReferenceHeight / k);
         }
         ScaleFactor = s;
         Size = size;

@@ -22,6 +22,10 @@ public sealed class RectTransform : Behaviour
     [Authored] Vector2 anchored;
     [Authored] Vector2 lastLocal;
 
+    // The share of its size a widget gave up to fit a canvas made smaller by the interface scale.
+    [Authored] float fitted = 1f;
+    [Authored] Vector2 fitGrowth;
+
     /// <summary>Pivot position relative to the anchors' reference point, in canvas units.</summary>
     public Vector2 anchoredPosition
     {
@@ -91,6 +95,7 @@ public sealed class RectTransform : Behaviour
 
     internal void SyncWith(Vector2 parentSize)
     {
+        FitCanvas(parentSize);
         var reference = WidgetLayout.AnchorReference(this, parentSize);
         var local = Transform.LocalPosition;
         var now = new Vector2(local.X, local.Y);
@@ -109,5 +114,89 @@ public sealed class RectTransform : Behaviour
         if (local != lastLocal || Transform.LocalPosition.X != local.X || Transform.LocalPosition.Y != local.Y)
             Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
         lastLocal = local;
+    }
+
+    // A larger interface leaves the canvas fewer units across. What no longer fits shrinks back, never
+    // below its designed size: a widget straight on the canvas about its pivot, a full-canvas group as
+    // a whole (one factor for all it holds, so a row stays a row), growing its rectangle to match.
+    void FitCanvas(Vector2 parentSize)
+    {
+        var f = 1f;
+        var grow = Vector2.Zero;
+        var k = ComfortSettings.InterfaceFactor;
+        if (k > 1f && parentSize.X > 0f && parentSize.Y > 0f)
+        {
+            if (anchorMin == anchorMax && IsOnRootCanvas(Transform.Parent, requireDirect: true))
+                f = MathF.Min(FitOne(this, parentSize.X, 0), FitOne(this, parentSize.Y, 1));
+            else if (IsFullGroup(this) && IsOnRootCanvas(Transform.Parent, requireDirect: false))
+            {
+                var need = GroupNeeds(Transform, parentSize);
+                f = MathF.Min(parentSize.X / need.X, parentSize.Y / need.Y);
+            }
+            f = Math.Clamp(f, 1f / k, 1f);
+            if (IsFullGroup(this)) grow = parentSize / f - parentSize;
+        }
+        fitGrowth = grow;
+        if (f == fitted) return;
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = new Vector3(scale.X * f / fitted, scale.Y * f / fitted, scale.Z);
+        fitted = f;
+    }
+
+    /// <summary>Extra size a full-canvas group took on to fit its contents at the interface scale.</summary>
+    internal Vector2 FitGrowth => fitGrowth;
+
+    static bool IsFullGroup(RectTransform r) =>
+        r.anchorMin == Vector2.Zero && r.anchorMax == Vector2.One && r.sizeDelta == Vector2.Zero;
+
+    // True when the chain above is the root canvas, through full-canvas groups unless a direct child is asked for.
+    static bool IsOnRootCanvas(Transform? t, bool requireDirect)
+    {
+        for (; t != null; t = t.Parent)
+        {
+            var canvas = t.Owner.GetBehaviour<Canvas>();
+            if (canvas != null) return t.Parent == null && canvas.followsInterfaceScale;
+            if (requireDirect) return false;
+            var r = t.Owner.GetBehaviour<RectTransform>();
+            if (r == null || !IsFullGroup(r)) return false;
+        }
+        return false;
+    }
+
+    // The largest factor at which a widget, scaled about its pivot where it stands, stays inside the span.
+    static float FitOne(RectTransform r, float span, int axis)
+    {
+        var a = axis == 0 ? r.anchorMin.X : r.anchorMin.Y;
+        var p = axis == 0 ? r.pivot.X : r.pivot.Y;
+        var size = axis == 0 ? r.sizeDelta.X : r.sizeDelta.Y;
+        var at = a * span + (axis == 0 ? r.anchored.X : r.anchored.Y);
+        var f = 1f;
+        if (p * size > 0f && at < p * size) f = MathF.Min(f, MathF.Max(at, 0f) / (p * size));
+        if ((1f - p) * size > 0f && span - at < (1f - p) * size) f = MathF.Min(f, MathF.Max(span - at, 0f) / ((1f - p) * size));
+        return f;
+    }
+
+    // The group size its point-anchored children need to lie wholly inside it, at least the span given.
+    static Vector2 GroupNeeds(Transform group, Vector2 span)
+    {
+        var need = span;
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            var r = group.GetChild(i).Owner.GetBehaviour<RectTransform>();
+            if (r == null || r.anchorMin != r.anchorMax || !r.Owner.ActiveSelf) continue;
+            need.X = MathF.Max(need.X, Needs(r.anchorMin.X, r.pivot.X, r.anchored.X, r.sizeDelta.X));
+            need.Y = MathF.Max(need.Y, Needs(r.anchorMin.Y, r.pivot.Y, r.anchored.Y, r.sizeDelta.Y));
+        }
+        return need;
+    }
+
+    static float Needs(float anchor, float pivot, float position, float size)
+    {
+        var low = position - pivot * size;
+        var high = position + (1f - pivot) * size;
+        var need = 0f;
+        if (anchor > 0f) need = MathF.Max(need, -low / anchor);
+        if (anchor < 1f) need = MathF.Max(need, high / (1f - anchor));
+        return need;
     }
 }

@@ -23,7 +23,7 @@ internal static class WidgetLayout
     public static Vector2 SizeOf(RectTransform r) => SizeIn(r, ParentSize(r));
 
     public static Vector2 SizeIn(RectTransform r, Vector2 parentSize) =>
-        (r.anchorMax - r.anchorMin) * parentSize + r.sizeDelta;
+        (r.anchorMax - r.anchorMin) * parentSize + r.sizeDelta + r.FitGrowth;
 
     public static Vector2 ParentSize(RectTransform r)
     {

@@ -15,12 +15,6 @@ public sealed class PanelLayoutTests
         return new LayoutInspector(regular, bold);
     });
 
-    // Faults in widgets whose owner has been told and is mending them, named narrowly so any other fault still fails:
-    // a skill's ready ring reaches up onto the name of the skill above it in the battle column.
-    static bool Reported(LayoutProblem p) =>
-        p.Fault == LayoutFault.Overlap && p.What.Contains("Holder/ReadyRing ", StringComparison.Ordinal) &&
-        p.What.Contains("Holder/Name)", StringComparison.Ordinal);
-
     public static TheoryData<string, string> Panels()
     {
         var data = new TheoryData<string, string>();
@@ -42,7 +36,7 @@ public sealed class PanelLayoutTests
         ServiceAddresses.TimeService = "http://127.0.0.1:9/now";
         PanelTour.Reach(PanelTour.Find(panel), language);
 
-        var problems = Inspector.Value.Inspect().FindAll(p => !Reported(p));
+        var problems = Inspector.Value.Inspect();
 
         Assert.True(problems.Count == 0, $"{panel} ({language}):\n  " + string.Join("\n  ", problems));
     }

@@ -18,6 +18,23 @@ public sealed class AudioSourceTests
 
     static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 8000)], 8000);
 
+    [Theory]
+    [InlineData(AudioChannel.Music, false, 0.5f * 0.3f)]
+    [InlineData(AudioChannel.Effects, false, 0.5f * 0.8f)]
+    [InlineData(AudioChannel.Music, true, 0f)]
+    public void The_device_hears_a_source_at_its_volume_times_the_players_volume_for_its_channel(AudioChannel channel, bool mute, float heard)
+    {
+        EngineLoop.Reset();
+        ComfortSettings.MusicVolume = 30;
+        ComfortSettings.SoundVolume = 80;
+        var source = new SceneObject("Source").AddBehaviour<AudioSource>();
+        source.volume = 0.5f;
+        source.channel = channel;
+        source.mute = mute;
+        Assert.Equal(heard, source.HeardVolume, 4);
+        ComfortSettings.Reset();
+    }
+
     [Fact]
     public void A_source_plays_for_its_clip_length_in_real_time_whatever_the_time_scale()
     {

@@ -39,7 +39,9 @@ public sealed class BattleCamera
         if (mainCam == null) return;
         if (!sequence.IsActive) sequence = Tweening.Sequence().SetAutoKill(false);
         var t = mainCam.Transform;
-        sequence.Append(Tweening.ShakePosition(t, ShakeSeconds, damage, ShakeVibrato, ShakeRandomness, fadeOut: true))
+        // Shake off in the settings: the same queue with no strength, so the hit's timing is unchanged.
+        var strength = ComfortSettings.ScreenShake ? damage : 0f;
+        sequence.Append(Tweening.ShakePosition(t, ShakeSeconds, strength, ShakeVibrato, ShakeRandomness, fadeOut: true))
             .Append(Tweening.Move(t, CameraRest, 0f));
     }
 }
