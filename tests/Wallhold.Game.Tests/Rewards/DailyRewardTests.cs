@@ -85,6 +85,18 @@ public sealed class DailyRewardTests : IDisposable
     static string StoreSnapshot() =>
         string.Join("|", SaveKeys.OldDate.Get(), SaveKeys.Reward.Get(), SaveKeys.Coin.Get(), SaveKeys.PremiumCoin.Get());
 
+    [Theory]
+    [InlineData("2026-05-10", 2)]   // the next day goes on with the cycle
+    [InlineData("2026-05-11", 1)]   // one day missed: back to day 1
+    public void One_missed_day_starts_the_cycle_again_and_the_next_day_does_not(string nextVisit, int day)
+    {
+        var daily = Visit("2026-05-09T12:00-05:00");
+        daily.ClaimButton();
+        daily = VisitKeepingStore(nextVisit + "T12:00-05:00");
+        Assert.True(daily.IsClaimable);
+        Assert.Equal(day, daily.day);
+    }
+
     [Fact]
     public void A_minute_before_and_after_midnight_of_the_service_zone_are_two_days()
     {

@@ -68,6 +68,37 @@ public sealed class OfferAndShopTests
         Assert.False(offer.offerPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(4, false, false)]
+    [InlineData(5, true, false)]
+    [InlineData(9, true, false)]
+    [InlineData(10, true, true)]
+    public void The_window_is_fixed_from_stage_five_and_the_offer_shows_from_stage_ten(int stage, bool windowFixed, bool shown)
+    {
+        RewardsFixture.Start();
+        DeviceClock.Fix(Noon);
+        SaveKeys.Stage.Set(stage);
+        var offer = Offer();
+        offer.CheckOfferTime();
+        Assert.Equal((windowFixed, shown), (SaveKeys.OfferStartTime.Get().Length > 0, offer.offerPanel!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void Winning_stage_nine_brings_the_offer_and_no_earlier_win_looks_at_it(int won, bool shown)
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(won);
+        var rig = BattleRig.Start(BattleRig.StageTable(filler: "1,1,2"));
+        rig.StartStage();
+        rig.WinStage();
+        Assert.Equal(won + 1, SaveKeys.Stage.Get());
+        Assert.Equal(shown, OneTimeOffer.Instance.offerPanel!.ActiveSelf);
+        // A look before stage 10 would have ended the offer for good.
+        Assert.Equal(0, SaveKeys.Onetime.Get());
+    }
+
     [Fact]
     public void The_saved_end_survives_a_change_of_the_device_culture()
     {
