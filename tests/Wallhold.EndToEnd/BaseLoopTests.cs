@@ -31,13 +31,17 @@ public sealed class BaseLoopTests : IDisposable
 
         // The store says the run was lost and paid at stage 1; the picture must show the same balances
         // a base opened on exactly those balances shows, and not the ones the run started with.
+        // A fresh store's Krystal is the catalogue's 100; the payout of a loss at stage 1 is the levers table's.
+        var payout = Wallhold.Game.Data.RunLevers.ForStage(1);
+        var coins = 40 + payout.LossCoins;
+        var krystal = 100 + payout.LossKrystal;
         PrefStore.Open(played);
-        Assert.Equal(140, PrefStore.GetInt("Coin"));
-        Assert.Equal(103, PrefStore.GetInt("PremiumCoin"));
+        Assert.Equal(coins, PrefStore.GetInt("Coin"));
+        Assert.Equal(krystal, PrefStore.GetInt("PremiumCoin"));
         Assert.False(PrefStore.HasKey("Stage"));
         Assert.Equal(1, PrefStore.GetInt("GameOveredOnce")); // the run really was lost in the battle
         PrefStore.Close();
-        var paid = Shoot("paid", Store("paid", new() { ["Coin"] = 140, ["PremiumCoin"] = 103, ["GameOveredOnce"] = 1, ["FirstPlay"] = 1 }), null);
+        var paid = Shoot("paid", Store("paid", new() { ["Coin"] = coins, ["PremiumCoin"] = krystal, ["GameOveredOnce"] = 1, ["FirstPlay"] = 1 }), null);
         var before = Shoot("before", Store("before", new() { ["Coin"] = 40 }), null);
 
         const int barTop = 10, barBottom = 70;

@@ -31,8 +31,8 @@ public static class BattleSounds
     }
 
     /// <summary>
-    /// The skill shells (mortar, bomb, nuke) get a source of their own; each shell picks its clip
-    /// from the manager's list by its skill name when it starts, and plays it.
+    /// The skill shells (mortar, bomb, nuke) get a source of their own; each shell takes its clip
+    /// from the manager's list by the slot its skill's record names when it starts, and plays it.
     /// </summary>
     public static void Shells(params SceneObject?[] shells)
     {

@@ -28,7 +28,6 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
     public SceneObject? bgOnDrag;
     public int layer_mask;
     public Transform? target;
-    public string skillName = SkillShellNames.None;
     /// <summary>What the effect creates: a shell, a bomb, the bolt, Rally's squad.</summary>
     public SceneObject? shell;
     /// <summary>Where the effect creates it from.</summary>
@@ -86,7 +85,6 @@ public class SkillDragHandler : Behaviour, IPointerClickHandler, IBeginDragHandl
             currentIndicator = SceneObject.Instantiate(template);
             currentIndicator.SetActive(false);
         }
-        skillName = Definition.Name;
     }
 
     public override void OnEnabled()

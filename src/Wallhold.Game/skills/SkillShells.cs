@@ -15,7 +15,7 @@ public static class SkillShells
         b.damage = damage;
         b.specials = true;
         b.isSeekActive = true;
-        b.skillName = button.skillName;
+        b.skill = button.Definition;
         b.specialRange = range;
         return b;
     }

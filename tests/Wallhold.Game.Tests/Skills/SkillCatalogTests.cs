@@ -34,4 +34,18 @@ public sealed class SkillCatalogTests
         Assert.Equal(mortar.NewEffect().GetType(), nuke.NewEffect().GetType());
         Assert.NotSame(mortar.NewEffect(), mortar.NewEffect());
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(9)]
+    public void The_skill_column_keeps_its_span_five_holders_keep_their_spacing_and_more_close_up(int holders)
+    {
+        var spacing = SkillHud.Spacing(holders);
+        var top = spacing * (holders - 1);
+        Assert.InRange(top, 0f, SkillHud.ColumnSpan + 0.01f);
+        if (holders <= 5) Assert.Equal(204f, spacing);
+        else Assert.Equal(SkillHud.ColumnSpan, top, 2);
+    }
 }

@@ -39,6 +39,28 @@ public sealed class SkillMendTests
         Assert.Equal(0.5f, late.attackSpeed, 5);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rally_and_an_attack_speed_pickup_that_overlap_each_give_back_only_their_own_share(bool rallyFirst)
+    {
+        var rig = SkillRig.Load(4);
+        var rally = SkillRig.Button("Rally");
+        var turret = rig.Battle.Turret;
+        turret.attackSpeed = 1f;
+        if (rallyFirst) rally.FindAction(null);
+        BonusPickupTests.Tap(BonusPickupTests.Drop(BonusType.asRandom, BonusPickupTests.Spot));
+        if (!rallyFirst) rally.FindAction(null);
+        Assert.True(turret.attackSpeed < 0.9f);
+
+        // The stage ends under the rally: the pickup's share goes first, the rally's after.
+        turret.isPlaying = false;
+        EngineLoop.RunFrames(2);
+        EngineLoop.RunFrames((int)(rally.Definition.Duration * 60) + 5);
+        Assert.False(SkillRig.Rallying(rally));
+        Assert.Equal(1f, turret.attackSpeed, 5);
+    }
+
     [Fact]
     public void Damage_for_all_leaves_a_turret_levelled_during_it_at_its_new_damage()
     {

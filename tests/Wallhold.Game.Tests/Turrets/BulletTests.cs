@@ -3,6 +3,7 @@ using Wallhold.Content.Turrets;
 using Wallhold.Game.Data;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Enemies;
+using Wallhold.Game.Skills;
 
 namespace Wallhold.Game.Tests.Turrets;
 
@@ -254,7 +255,7 @@ public sealed class BulletTests
         shell.damage = damage;
         shell.specials = true;
         shell.isSeekActive = true;
-        shell.skillName = skill;
+        shell.skill = SkillCatalog.All.First(s => s.Name == skill);
         shell.specialRange = range;
         return shell;
     }
@@ -275,7 +276,7 @@ public sealed class BulletTests
         // Colliders stay on: a block hangs right in the shell's fall, above the blast's reach.
         var inTheWay = TurretField.Enemy(new Vector3(0, 6f, 10f), 100);
 
-        var shell = Shell(SkillShellNames.Mortar, 5f, 30, cell.Transform, new Vector3(0, 12f, 10f));
+        var shell = Shell("Mortar", 5f, 30, cell.Transform, new Vector3(0, 12f, 10f));
         for (var f = 0; f < 120 && shell.Owner.IsAlive; f++) EngineLoop.Step();
 
         Assert.False(shell.Owner.IsAlive, "a shell is destroyed after its blast");
@@ -306,9 +307,9 @@ public sealed class BulletTests
     }
 
     [Theory]
-    [InlineData(SkillShellNames.Mortar, "sound1", "sound2")]
-    [InlineData(SkillShellNames.Bomb, "sound2", null)]
-    [InlineData(SkillShellNames.Nuke, "sound4", "sound5")]
+    [InlineData("Mortar", "sound1", "sound2")]
+    [InlineData("Bomb", "sound2", null)]
+    [InlineData("Nuke", "sound4", "sound5")]
     [InlineData("Rally", "own", null)]
     public void A_skill_shell_starts_with_its_skill_sound_and_some_blasts_sound_on_the_spare_source(string skill, string start, string? blast)
     {

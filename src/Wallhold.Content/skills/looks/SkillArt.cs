@@ -67,7 +67,7 @@ public static class SkillArt
         body.Transform.LocalScale = new Vector3(scale);
         Show(body, mesh, materials);
         t.AddBehaviour<ShellImpactShow>().show = blast;
-        // Each shell picks its clip by its skill name when it starts.
+        // Each shell takes its clip from its skill's record when it starts.
         Audio.BattleSounds.Shells(t);
         return t;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Game.Data;
 using Wallhold.Game.Enemies;
+using Wallhold.Game.Skills;
 
 namespace Wallhold.Game.Defences;
 
@@ -22,7 +23,8 @@ public class Bullet : Behaviour
     public bool MainTurretBullet;
     public bool specials;
     public float specialRange;
-    public string skillName = SkillShellNames.None;
+    /// <summary>The skill that fired this shell, for its sounds and impact effect; none for turret shots.</summary>
+    public SkillDefinition? skill;
     public Vector3 vector3;
     public bool isSeekActive = true;
 
@@ -79,17 +81,8 @@ public class Bullet : Behaviour
     {
         myAudio = Owner.GetBehaviour<AudioSource>();
         if (myAudio != null && SaveKeys.SoundEffects.Get() == 1) myAudio.mute = true;
-        if (specials && myAudio != null)
-        {
-            var clip = skillName switch
-            {
-                SkillShellNames.Mortar => BulletAudio.Sound(1),
-                SkillShellNames.Bomb => BulletAudio.Sound(2),
-                SkillShellNames.Nuke => BulletAudio.Sound(4),
-                _ => null,
-            };
-            if (clip != null) myAudio.clip = clip;
-        }
+        if (specials && myAudio != null && skill is { ShellSound: >= 0 } s && BulletAudio.Sound(s.ShellSound) is { } clip)
+            myAudio.clip = clip;
         myAudio?.Play();
     }
 
@@ -163,7 +156,7 @@ public class Bullet : Behaviour
             if (target != null) Damage(target);
         }
 
-        if (specials && SkillShellNames.HasImpactEffect(skillName) && SpecialEffects.instance is { } pool)
+        if (specials && skill is { ImpactEffect: true } && SpecialEffects.instance is { } pool)
         {
             effect = pool.PullObjFromPool();
             var at = target != null ? target.Position : Transform.Position;
@@ -233,9 +226,7 @@ public class Bullet : Behaviour
 
     public void ExplodeSound()
     {
-        if (!specials) return;
-        if (skillName == SkillShellNames.Mortar) BulletAudio.PlayOnce(2);
-        else if (skillName == SkillShellNames.Nuke) BulletAudio.PlayOnce(5);
+        if (specials && skill is { LandingSound: >= 0 } s) BulletAudio.PlayOnce(s.LandingSound);
     }
 
     public override void OnTriggerEnter(Collider other) => OnContact(other);

@@ -12,6 +12,7 @@ public static class SkillCatalog
         {
             Kind = SpecialType.mortarStrike, Name = "Mortar", Slot = 0, UnlockStage = 1,
             Table = TableNames.Mortar, SaveKey = SaveKeys.Mortar, Reach = 3.2f,
+            ShellSound = 1, LandingSound = 2, ImpactEffect = true,
             NewEffect = () => new FallingStrike(), Icon = "mortar",
             ShortName = ("MORTAR", "HAVAN"), FullName = ("Mortar Strike", "Havan Atışı"),
         },
@@ -33,6 +34,7 @@ public static class SkillCatalog
         {
             Kind = SpecialType.bombardment, Name = "Bomb", Slot = 3, UnlockStage = 20,
             Table = TableNames.Bombardment, SaveKey = SaveKeys.Bombardment, Reach = 1.7f,
+            ShellSound = 2, ImpactEffect = true,
             NewEffect = () => new Bombardment(), Icon = "bomb",
             ShortName = ("BOMBS", "BOMBA"), FullName = ("Bombardment", "Bombardıman"),
         },
@@ -40,6 +42,7 @@ public static class SkillCatalog
         {
             Kind = SpecialType.nuke, Name = "Nuke", Slot = 4, UnlockStage = 30,
             Table = TableNames.Nuke, SaveKey = SaveKeys.Nuke, Reach = 8.5f,
+            ShellSound = 4, LandingSound = 5, ImpactEffect = true,
             NewEffect = () => new FallingStrike(), Icon = "nuke",
             ShortName = ("NUKE", "NÜKLEER"), FullName = ("Nuke", "Nükleer"),
         },

@@ -11,7 +11,7 @@ public sealed record SkillDefinition
 {
     public required SpecialType Kind { get; init; }
 
-    /// <summary>The button's object name and the name its shells carry ("Rally" and "Mortar" are looked for by name).</summary>
+    /// <summary>The button's object name ("Rally" and "Mortar" are looked for by name).</summary>
     public required string Name { get; init; }
 
     /// <summary>Place in the button column and the panel, and the index of its ring and ready sprite.</summary>
@@ -39,6 +39,15 @@ public sealed record SkillDefinition
 
     /// <summary>Seconds a lasting effect holds (Rally's boost).</summary>
     public float Duration { get; init; }
+
+    /// <summary>The sound slot its shells start with (the audio manager's list); -1 keeps the shell's own clip.</summary>
+    public int ShellSound { get; init; } = -1;
+
+    /// <summary>The sound slot played on the spare source where its shell lands; -1 for none.</summary>
+    public int LandingSound { get; init; } = -1;
+
+    /// <summary>Its shells leave the pooled impact effect on the ground where they land.</summary>
+    public bool ImpactEffect { get; init; }
 
     /// <summary>Makes the effect one button fires; one per button, so it may keep what it has done.</summary>
     public required Func<SkillEffect> NewEffect { get; init; }

@@ -2,8 +2,10 @@ namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>
 /// For a while every turret on the wall fires faster, its time between shots shortened by the skill's
-/// fraction. At the end exactly the turrets it sped up are divided back; one levelled up meanwhile
-/// already fires at its new table interval and is left alone, one bought meanwhile was never sped up.
+/// fraction. At the end exactly the turrets it sped up get back exactly the time it took off them (an
+/// amount, not a ratio, so a pickup's boost that ends in between keeps its own share); one levelled up
+/// meanwhile already fires at its new table interval and is left alone, one bought meanwhile was never
+/// sped up.
 /// </summary>
 public sealed class Rally : SkillEffect
 {
@@ -12,8 +14,7 @@ public sealed class Rally : SkillEffect
 
     static readonly List<SceneObject> Found = new(8);
 
-    readonly List<BoostedTurret> sped = new(8);
-    float appliedFraction;
+    readonly List<(BoostedTurret Turret, float Taken)> sped = new(8);
 
     /// <summary>The boost is on.</summary>
     public bool Running { get; private set; }
@@ -26,9 +27,8 @@ public sealed class Rally : SkillEffect
         if (Running) return;
         button.PlaySound(SoundSlot);
         Running = true;
-        appliedFraction = button.fraction;
         button.StartRoutine(Timer(button.Definition.Duration));
-        Arrange(appliedFraction);
+        Arrange(button.fraction);
         if (button.shell is { } show) SceneObject.Instantiate(show, show.Transform.Position, show.Transform.Rotation);
     }
 
@@ -45,8 +45,9 @@ public sealed class Rally : SkillEffect
         for (var i = 0; i < Found.Count; i++)
         {
             if (!BoostedTurret.TryOf(Found[i], out var t)) continue;
-            t.Interval -= t.Interval * minusSpeed;
-            sped.Add(t);
+            var taken = t.Interval * minusSpeed;
+            t.Interval -= taken;
+            sped.Add((t, taken));
         }
         Found.Clear();
     }
@@ -56,8 +57,8 @@ public sealed class Rally : SkillEffect
         if (!Running) return;
         for (var i = 0; i < sped.Count; i++)
         {
-            var t = sped[i];
-            if (t.StillBoosted) t.Interval /= 1f - appliedFraction;
+            var (t, taken) = sped[i];
+            if (t.StillBoosted) t.Interval += taken;
         }
         sped.Clear();
         Running = false;
