@@ -50,6 +50,21 @@ public static class PanelPresses
     /// <summary>Presses whichever start button the stage panel shows (START on the first stage, NEXT STAGE after).</summary>
     public static void StartStage() => Click(FindShown("ReadyButton") != null ? "ReadyButton" : "NextStageButton");
 
+    /// <summary>Rests the mouse, no button held, on the widget called <paramref name="name"/> until its tip shows.</summary>
+    public static void Hover(string name)
+    {
+        var target = FindShown(name) ?? throw new InvalidOperationException($"No \"{name}\" on screen to rest the mouse on.");
+        Hover(target);
+    }
+
+    public static void Hover(SceneObject target)
+    {
+        var rect = target.GetBehaviour<RectTransform>()!.GetScreenRect();
+        PointerFeed.Move(rect.Center.X, rect.Center.Y);
+        // Longer than the tip's own delay, in the real time it counts.
+        Wait(0.8f);
+    }
+
     /// <summary>Lets <paramref name="seconds"/> of game time pass (camera flights, fades, count-ups).</summary>
     public static void Wait(float seconds) => EngineLoop.RunFrames((int)MathF.Ceiling(seconds * 60f));
 

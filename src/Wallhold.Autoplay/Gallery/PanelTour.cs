@@ -3,6 +3,7 @@ using Wallhold.Content.Battle;
 using Wallhold.Game.Data;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Skills;
 using static Wallhold.Autoplay.Gallery.PanelPresses;
 using static Wallhold.Autoplay.Gallery.PanelSaves;
 
@@ -45,6 +46,12 @@ public static class PanelTour
         new("game-over", PanelScene.Battle, Doomed, () => { PlayUntil(() => GameManager.instance is { gameOverOnce: true }); Wait(2.5f); }),
         new("game-over-second", PanelScene.Battle, Doomed, () => { PlayUntil(() => GameManager.instance is { gameOverOnce: true }); Wait(2.5f); Click("ContinueButton"); }),
         new("victory", PanelScene.Battle, null, () => Show("VictoryPanel")),
+        // Tips: the mouse rests on a tile, a co-turret kind, a skill button, with and without the means to use it.
+        new("tip-turret-tile", PanelScene.Battle, Rich, () => Hover("MainTurretTile")),
+        new("tip-wall-tile-short", PanelScene.Battle, () => SaveKeys.Stage.Set(3), () => Hover("WallTile")),
+        new("tip-turret-tile-max", PanelScene.Battle, Maxed, () => Hover("MainTurretTile")),
+        new("tip-co-turret-kind", PanelScene.Battle, Rich, () => { Tap("SlotButton 1"); Wait(0.5f); Hover("BuySniper"); }),
+        new("tip-skill-button", PanelScene.Battle, Rich, () => { StartStage(); Wait(4f); Hover(SkillButton(0)); }),
         new("first-start", PanelScene.Base, null, () => Wait(1f)),
         new("base", PanelScene.Base, Welcomed, () => Wait(1f)),
         new("base-run-on", PanelScene.Base, () => { Welcomed(); SaveKeys.Stage.Set(9); }, () => Wait(1f)),
@@ -61,6 +68,11 @@ public static class PanelTour
     ];
 
     public static readonly string[] Languages = ["en", "tr"];
+
+    /// <summary>The battle column's button of skill <paramref name="index"/> (0 is the mortar).</summary>
+    static SceneObject SkillButton(int index) =>
+        SpecialSkills.instance?.Owner.GetBehaviour<SkillHotkeys>()?.buttons[index]?.Owner
+        ?? throw new InvalidOperationException("The battle has no skill column.");
 
     public static PanelState Find(string name)
     {
