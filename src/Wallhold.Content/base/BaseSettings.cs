@@ -1,12 +1,14 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
+using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
+using Wallhold.Content.Settings;
 using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Base;
 
-/// <summary>The base's settings: the language, the privacy policy, a restart that asks first, and the way back.</summary>
+/// <summary>The base's settings: music and sound with their volumes, screen shake, interface size, the language, the privacy card, a restart that asks first, and the way back.</summary>
 public static class BaseSettings
 {
     public static void Build(GameManager game, Transform root)
@@ -15,25 +17,24 @@ public static class BaseSettings
         var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.55f));
         shade.RectTransform.Stretch();
         // Opaque: New Run and the building tiles lie right under it.
-        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(860, 1160), Palette.PanelSolid);
+        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(920, 1660), Palette.PanelSolid);
         card.raycastTarget = true;
         var c = card.Owner.Transform;
-        Label("Title", c, Top, new Vector2(0, -100), new Vector2(800, 110), "", 76, bold: true).Localize("SETTINGS", "AYARLAR");
+        Label("Title", c, Top, new Vector2(0, -80), new Vector2(800, 100), "", 72, bold: true).Localize("SETTINGS", "AYARLAR");
 
-        // The chosen language's button is drawn solid, the other faded (the game manager paints them).
-        game.engImage = (Image)Button("EnglishButton", c, Top, new Vector2(-165, -230), new Vector2(310, 130), "English",
-            GameManager.SelectedGreen, () => game.ChangeLanguage(0), 46).targetGraphic!;
-        game.turImage = (Image)Button("TurkishButton", c, Top, new Vector2(165, -230), new Vector2(310, 130), "Türkçe",
-            GameManager.SelectedGreen.WithAlpha(0.5f), () => game.ChangeLanguage(1), 46).targetGraphic!;
+        AudioButtons.Build(c, new Vector2(0, -200));
+        ComfortControls.ShakeRow(c, new Vector2(0, -460));
+        ComfortControls.ScaleRow(c, new Vector2(0, -595));
+        ComfortControls.LanguageRow(game, c, new Vector2(0, -795));
 
-        AudioButtons.Build(c, new Vector2(0, -390));
-        Caption(Button("PrivacyButton", c, Top, new Vector2(0, -550), new Vector2(620, 130), "", Color.FromBytes(58, 104, 140), game.PrivacyPolicy, 48),
-            "Privacy Policy", "Gizlilik Politikası");
+        var privacy = PrivacyCard.Build(panel.Transform, game.privacyPolicyAddress);
+        Caption(Button("PrivacyButton", c, Top, new Vector2(0, -1020), new Vector2(620, 120), "", Color.FromBytes(58, 104, 140),
+            () => privacy.SetActive(true), 46), "Privacy Policy", "Gizlilik Politikası");
 
         // Restart wipes every key, Krystal and buildings too: it asks once more before it does.
         var confirm = Group("RestartConfirm", panel.Transform);
-        var restart = Button("RestartButton", c, Top, new Vector2(0, -710), new Vector2(620, 130), "", Palette.HealthBad,
-            () => confirm.SetActive(true), 48);
+        var restart = Button("RestartButton", c, Top, new Vector2(0, -1160), new Vector2(620, 120), "", Palette.HealthBad,
+            () => confirm.SetActive(true), 46);
         Caption(restart, "Restart From Zero", "Sıfırdan Başla");
         Caption(Button("CloseButton", c, Bottom, new Vector2(0, 100), new Vector2(560, 140), "", Palette.Accent, game.ContinueGame, 56),
             "CONTINUE", "DEVAM");
@@ -49,6 +50,8 @@ public static class BaseSettings
         Caption(Button("CancelButton", box.Owner.Transform, Bottom, new Vector2(190, 60), new Vector2(340, 130), "", Palette.PanelSoft,
             () => confirm.SetActive(false), 50), "CANCEL", "VAZGEÇ");
         confirm.SetActive(false);
+        panel.AddBehaviour<CloseWith>().child = confirm;
+        panel.AddBehaviour<CloseWith>().child = privacy;
 
         panel.SetActive(false);
         game.settingsPanel = panel;

@@ -17,10 +17,17 @@ public static class Browser
 
     public static void Open(string url)
     {
+        if (!TryOpen(url, out var problem)) Log.Warn(problem);
+    }
+
+    /// <summary>Hands the address to the browser; false, with a sentence saying why, when that could not be done.</summary>
+    public static bool TryOpen(string url, out string problem)
+    {
+        problem = "";
         if (!WebRequests.IsWebAddress(url, out var address))
         {
-            Log.Warn($"Not opening '{url}': only http and https addresses go to the browser");
-            return;
+            problem = $"Not opening '{url}': only http and https addresses go to the browser";
+            return false;
         }
         var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
         if (OperatingSystem.IsWindows())
@@ -31,11 +38,29 @@ public static class Browser
         try
         {
             Launcher(start);
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warn($"Cannot open the browser with '{Opener}': {e.Message}");
+            problem = $"Cannot open the browser with '{Opener}': {e.Message}";
+            return false;
         }
+    }
+
+    /// <summary>
+    /// Whether a browser can be asked at all: the opener program is there (on Linux it is often missing
+    /// on a bare desktop). A screen offers a web link only when this holds.
+    /// </summary>
+    public static bool CanOpen => Launcher != StartProcess || OpenerFound(Opener);
+
+    static bool OpenerFound(string opener)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        if (opener.Contains('/')) return File.Exists(opener);
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var dir in path.Split(':', StringSplitOptions.RemoveEmptyEntries))
+            if (File.Exists(Path.Combine(dir, opener))) return true;
+        return false;
     }
 
     public static void Reset()

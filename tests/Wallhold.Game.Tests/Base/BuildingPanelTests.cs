@@ -1,3 +1,4 @@
+using Wallhold.Content.Settings;
 using Wallhold.Game.Base;
 using Wallhold.Content.Base;
 using Wallhold.Game.Data;
@@ -257,8 +258,11 @@ public sealed class BuildingPanelTests
         Assert.True(rig.Game.settingsPanel!.ActiveSelf);
         Assert.Equal(0f, Clock.TimeScale);
         BaseRig.Click(SceneObject.Find("PrivacyButton")!);
+        Assert.Null(opened); // the game's own card first; the web page only on its link
+        BaseRig.Click(SceneObject.Find(PrivacyCard.LinkButton)!);
         Assert.NotNull(opened);
         Assert.Contains(rig.Game.privacyPolicyAddress, opened!.ArgumentList);
+        BaseRig.Click(SceneObject.Find("PrivacyClose")!);
         BaseRig.Click(SceneObject.Find("RestartButton")!);
         BaseRig.Click(SceneObject.Find("CancelButton")!);
         Assert.True(rig.Game.settingsPanel.ActiveSelf);

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Wallhold.Content.Common;
+using static Wallhold.Content.Battle.HudKit;
+
+namespace Wallhold.Content.Settings;
+
+/// <summary>
+/// The game's own privacy page: what it keeps on this computer (the data folder and what is in it)
+/// and that nothing is sent. The web page is offered only where a browser can be opened; when the
+/// browser then fails, the card says so instead of the log alone.
+/// </summary>
+public static class PrivacyCard
+{
+    public const string Name = "PrivacyCard";
+    public const string LinkButton = "PrivacyLink";
+    public const string Status = "PrivacyStatus";
+
+    const string KeptEnglish =
+        "progress.db: coins (Coin), Krystal (PremiumCoin), the stage, wave and wall health (Stage, Wave, Health), the levels of " +
+        "turret, wall, co-turrets and skills, the five buildings, the best stage, the daily reward's and the offer's dates, " +
+        "language, music and sound (Language, bg, gpAudios), game speed.\n" +
+        "window.txt: the window's size and place. settings.txt: volumes, screen shake, interface size.";
+
+    const string KeptTurkish =
+        "progress.db: altın (Coin), Krystal (PremiumCoin), aşama, dalga ve duvar canı (Stage, Wave, Health), taret, duvar, " +
+        "yardımcı taret ve yetenek seviyeleri, beş bina, en iyi aşama, günlük ödül ve teklif tarihleri, dil, müzik ve ses " +
+        "(Language, bg, gpAudios), oyun hızı.\n" +
+        "window.txt: pencerenin boyu ve yeri. settings.txt: ses düzeyleri, ekran sarsıntısı, arayüz boyu.";
+
+    const string SentEnglish =
+        "Nothing is sent anywhere: no account, no tracking, no advertising network. The only question the game asks the " +
+        "internet is today's date, for the daily reward.";
+
+    const string SentTurkish =
+        "Hiçbir şey bir yere gönderilmez: hesap yok, izleme yok, reklam ağı yok. Oyunun internete sorduğu tek şey, " +
+        "günlük ödül için bugünün tarihidir.";
+
+    /// <summary>Builds the card, hidden, over <paramref name="parent"/>; the returned object is shown by the privacy button.</summary>
+    public static SceneObject Build(Transform parent, string address)
+    {
+        var panel = Group(Name, parent);
+        var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
+        shade.RectTransform.Stretch();
+        shade.raycastTarget = true;
+        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(940, 1640), Palette.PanelSolid);
+        card.raycastTarget = true;
+        var c = card.Owner.Transform;
+        Words("Title", c, Top, new Vector2(0, -85), new Vector2(860, 100), "Privacy", "Gizlilik", 70, bold: true);
+
+        var folder = DataFolder();
+        Words("Where", c, Top, new Vector2(0, -230), new Vector2(860, 150),
+            "Kept on this computer only, in the folder\n" + folder, "Yalnızca bu bilgisayarda, şu klasörde tutulur:\n" + folder, 36);
+        Words("Kept", c, Top, new Vector2(0, -580), new Vector2(860, 520), KeptEnglish, KeptTurkish, 34, TextAnchor.MiddleLeft)
+            .color = new Color(1f, 1f, 1f, 0.85f);
+        Words("Sent", c, Top, new Vector2(0, -960), new Vector2(860, 200), SentEnglish, SentTurkish, 36, bold: true);
+
+        var status = Label(Status, c, Bottom, new Vector2(0, 420), new Vector2(860, 150), "", 32);
+        var link = WordButton(LinkButton, c, Bottom, new Vector2(0, 280), new Vector2(700, 120), "Open the web page", "Web sayfasını aç",
+            Palette.PanelSoft, () => OpenLink(address, status), 44);
+        var offer = panel.AddBehaviour<LinkOffer>();
+        offer.link = link.Owner;
+        offer.status = status;
+        offer.address = address;
+        WordButton("PrivacyClose", c, Bottom, new Vector2(0, 110), new Vector2(560, 130), "CLOSE", "KAPAT", Palette.Accent,
+            () => panel.SetActive(false), 52);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static void OpenLink(string address, Text status)
+    {
+        if (Browser.TryOpen(address, out var problem))
+        {
+            status.text = "";
+            return;
+        }
+        Log.Warn(problem);
+        status.text = (Turkish ? "Tarayıcı açılamadı. Sayfa şurada:\n" : "The browser could not be opened. The page is at\n") + address;
+        status.color = Palette.Unaffordable;
+    }
+
+    static bool Turkish => Wallhold.Game.Run.LanguageManager.Instance.languageCode == 1;
+
+    /// <summary>Each time the card opens: the link where a browser can be asked, else the address to copy by hand.</summary>
+    public sealed class LinkOffer : Behaviour
+    {
+        public SceneObject? link;
+        public Text? status;
+        public string address = "";
+
+        public override void OnEnabled()
+        {
+            var can = Browser.CanOpen;
+            link?.SetActive(can);
+            if (status == null) return;
+            status.color = new Color(1f, 1f, 1f, 0.8f);
+            status.text = can ? "" : (Turkish ? "Burada web tarayıcısı açılamıyor; sayfa şu adreste:\n" : "No web browser can be opened here; the page is at\n") + address;
+        }
+    }
+
+    static string DataFolder() =>
+        PrefStore.FilePath is { } file ? Path.GetDirectoryName(file) ?? file : "(a temporary folder: this run keeps nothing)";
+}
