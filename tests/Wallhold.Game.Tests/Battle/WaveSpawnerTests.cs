@@ -147,6 +147,9 @@ public sealed class WaveSpawnerTests
         // The saved rocket launcher stands on slot 2 again and may kill the grunt: its coins are stored with the payout.
         Assert.Equal(1000 + rig.Coins.tempCoin + RunLevers.VictoryCoins, SaveKeys.Coin.Get());
         Assert.Equal(100 + RunLevers.VictoryKrystal, SaveKeys.PremiumCoin.Get());
+        // The card says the sums the table paid, not numbers of its own.
+        var words = victory!.Transform.GetChild(1).Owner.Transform.GetChild(1).Owner.GetBehaviour<Text>()!.text;
+        Assert.Contains($"+{RunLevers.VictoryCoins} coins  +{RunLevers.VictoryKrystal} Krystal", words);
         Assert.Equal(1, rig.Spawner.stageCount);
         foreach (var key in new[] { SaveKeys.Stage, SaveKeys.Wall, SaveKeys.MainTurret, SaveKeys.Health, SaveKeys.CoTurretBuy(2) })
             Assert.False(key.Exists, key.Name);

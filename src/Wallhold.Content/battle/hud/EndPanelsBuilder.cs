@@ -83,11 +83,11 @@ public static class EndPanelsBuilder
         var panel = Group("VictoryPanel", root);
         var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0.05f, 0f, 0.5f));
         shade.RectTransform.Stretch();
-        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(900, 860));
+        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(900, 860), Palette.PanelSolid);
         var c = card.Owner.Transform;
         Words("Title", c, Top, new Vector2(0, -120), new Vector2(860, 130), "VICTORY!", "ZAFER!", 96, bold: true).color = Palette.Gold;
-        Words("Text", c, Center, new Vector2(0, 60), new Vector2(820, 200), "All 55 stages held.\n+5500 coins  +55 Krystal",
-            "55 aşamanın hepsi tutuldu.\n+5500 altın  +55 Krystal", 54);
+        var text = Words("Text", c, Center, new Vector2(0, 60), new Vector2(820, 200), "All 55 stages held.", "55 aşamanın hepsi tutuldu.", 54);
+        panel.AddBehaviour<VictoryWords>().words = text.Owner.GetBehaviour<LocalizedLabel>();
         var back = WordButton("BackButton", c, Bottom, new Vector2(0, 130), new Vector2(600, 150), "BACK TO BASE", "ÜSSE DÖN", Palette.Accent,
             flow.BackToBase, 60);
         back.RectTransform().Place(Bottom, Bottom, Center, new Vector2(0, 130), new Vector2(600, 150));

@@ -127,7 +127,7 @@ public static class ShopPanelsBuilder
         var bt = buy.Owner.Transform;
         var art = Icon("UpgradeArt", bt, Left, new Vector2(54, 0), 60, "arrow", Palette.MarkDark);
         hud.Upgrades.updateBuyImage = art.Owner;
-        Icon("UpgradeCoin", bt, Center, new Vector2(-60, 0), 52, "coin", Palette.Gold);
+        hud.Upgrades.priceIcon = Icon("UpgradeCoin", bt, Center, new Vector2(-60, 0), 52, "coin", Palette.Gold).Owner;
         var price = Label("UpgradePrice", bt, Center, new Vector2(84, 0), new Vector2(200, 90), "", 50, TextAnchor.MiddleLeft, bold: true);
         hud.Upgrades.upgradeTexts[3] = price;
         hud.Upgrades.upgradeButton = buy;

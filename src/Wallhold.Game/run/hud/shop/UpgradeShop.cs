@@ -38,6 +38,8 @@ public sealed class UpgradeShop
     /// <summary>The upgrade button's art, shown while a next level exists.</summary>
     public SceneObject? updateBuyImage;
     public Text? upgradeWeaponText;
+    /// <summary>The coin beside the price; the last level shows "MAX" alone.</summary>
+    public SceneObject? priceIcon;
 
     /// <summary>A stage start puts the panel and its preview away.</summary>
     public void Close()
@@ -111,9 +113,11 @@ public sealed class UpgradeShop
         var affordable = cost != 0 && CoinManager.Instance.coin - cost >= 0;
         var ok = affordable && !state.ShopLocked;
         if (upgradeButton != null) upgradeButton.interactable = ok;
+        priceIcon?.SetActive(cost != 0);
         if (price == null) return;
-        price.color = !affordable ? TurretShop.LightRed : ok ? TurretShop.Affordable : TurretShop.Waiting;
-        price.text = cost != 0 ? NumberTexts.Of(cost) : "";
+        // The last level costs nothing: the button says so instead of showing a coin with no sum.
+        price.color = cost == 0 ? TurretShop.Waiting : !affordable ? TurretShop.LightRed : ok ? TurretShop.Affordable : TurretShop.Waiting;
+        price.text = cost != 0 ? NumberTexts.Of(cost) : "MAX";
     }
 
     public void UpdateUpgradeTexts() => lines.Write();
