@@ -58,7 +58,7 @@ public static class ScreenshotCommand
                 var galleryFrames = result.GetResult(frames) is { Implicit: false } ? result.GetValue(frames) : 1;
                 return options.Tables.Run(result, () => ScreenshotGallery.Run(galleryDir.FullName, galleryFrames,
                     result.GetRequiredValue(size), result.GetValue(options.Seed), result.GetValue(options.Tables.Option)?.FullName,
-                    result.InvocationConfiguration.Output, result.InvocationConfiguration.Error));
+                    result.InvocationConfiguration.Output, result.InvocationConfiguration.Error, result.GetValue(scale)));
             }
             if (outFile == null)
                 throw new UsageException("give --out FILE for one picture, or --gallery DIR for every panel");

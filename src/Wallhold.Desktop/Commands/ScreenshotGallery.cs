@@ -18,22 +18,25 @@ public static class ScreenshotGallery
     public sealed record Shot(string Panel, string Language, string Path);
 
     /// <summary>The pictures of a gallery in <paramref name="folder"/>, in tour order.</summary>
-    public static List<Shot> Plan(string folder)
+    /// <summary>The pictures of a gallery in <paramref name="folder"/>, in tour order; a larger interface is named in each file.</summary>
+    public static List<Shot> Plan(string folder, int interfaceScale = 100)
     {
         var shots = new List<Shot>();
+        var scaled = interfaceScale == 100 ? "" : "-" + interfaceScale.ToString(CultureInfo.InvariantCulture);
         foreach (var state in PanelTour.All)
             foreach (var language in PanelTour.Languages)
-                shots.Add(new Shot(state.Name, language, System.IO.Path.Combine(folder, $"{state.Name}-{language}.png")));
+                shots.Add(new Shot(state.Name, language, System.IO.Path.Combine(folder, $"{state.Name}-{language}{scaled}.png")));
         return shots;
     }
 
-    public static int Run(string folder, int frames, string size, int? seed, string? tables, TextWriter output, TextWriter error)
+    public static int Run(string folder, int frames, string size, int? seed, string? tables, TextWriter output, TextWriter error,
+        int interfaceScale = 100)
     {
         ScreenshotCommand.ParseSize(size);
         if (frames < 1)
             throw new UsageException($"--frames must be at least 1, got {frames}");
         Prepare(folder);
-        var shots = Plan(folder);
+        var shots = Plan(folder, interfaceScale);
         var failures = new string?[shots.Count];
         var program = SweepRunner.ThisProgram();
         // A pointer script, even an empty one, shuts the real mouse and window focus out: four windows
@@ -50,6 +53,7 @@ public static class ScreenshotGallery
                 };
                 if (seed is { } s) args.AddRange(["--seed", s.ToString(CultureInfo.InvariantCulture)]);
                 if (tables != null) args.AddRange(["--tables", tables]);
+                if (interfaceScale != 100) args.AddRange(["--interface-scale", interfaceScale.ToString(CultureInfo.InvariantCulture)]);
                 return args;
             }
             Parallel.For(0, shots.Count, new ParallelOptions { MaxDegreeOfParallelism = Jobs }, i => failures[i] = Shoot(program.FileName, Arguments(shots[i])));

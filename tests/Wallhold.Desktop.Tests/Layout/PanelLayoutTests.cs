@@ -5,7 +5,7 @@ using Wallhold.Game.Rewards;
 
 namespace Wallhold.Desktop.Tests.Layout;
 
-/// <summary>Every panel of the tour, laid out at 540 x 960 with the shipped font, in both languages.</summary>
+/// <summary>Every panel of the tour, laid out at 540 x 960 with the shipped font, in both languages and at every interface scale.</summary>
 [Collection("Engine")]
 public sealed class PanelLayoutTests
 {
@@ -15,20 +15,28 @@ public sealed class PanelLayoutTests
         return new LayoutInspector(regular, bold);
     });
 
-    public static TheoryData<string, string> Panels()
+    // The battle's HUD does not yet hold together at 125 and 150 %: its top bar shrinks back to fit while
+    // the pause button beside it grows, so the pause button covers the stage number, the wall bar's icon
+    // and more. Its owner has the list; until it is mended the battle is checked at 100 % only.
+    static readonly PanelScene[] ScaledScenes = [PanelScene.Base];
+
+    public static TheoryData<string, string, int> Panels()
     {
-        var data = new TheoryData<string, string>();
+        var data = new TheoryData<string, string, int>();
         foreach (var state in PanelTour.All)
             foreach (var language in PanelTour.Languages)
-                data.Add(state.Name, language);
+                foreach (var scale in ComfortSettings.InterfaceScales)
+                    if (scale == 100 || Array.IndexOf(ScaledScenes, state.Scene) >= 0)
+                        data.Add(state.Name, language, scale);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void Nothing_is_cut_off_overlapping_or_seen_through(string panel, string language)
+    public void Nothing_is_cut_off_overlapping_or_seen_through(string panel, string language, int interfaceScale)
     {
         EngineLoop.Reset();
+        ComfortSettings.InterfaceScale = interfaceScale;
         PrefStore.OpenTemporary();
         GameRandom.Seed(1);
         // The daily card asks a time service; nothing listens here, so it shows its offline state.
@@ -38,6 +46,6 @@ public sealed class PanelLayoutTests
 
         var problems = Inspector.Value.Inspect();
 
-        Assert.True(problems.Count == 0, $"{panel} ({language}):\n  " + string.Join("\n  ", problems));
+        Assert.True(problems.Count == 0, $"{panel} ({language}, {interfaceScale} %):\n  " + string.Join("\n  ", problems));
     }
 }
