@@ -123,6 +123,28 @@ public sealed class CloneTests
     }
 
     [Fact]
+    public void The_stage_s_health_share_scales_a_block_and_the_copies_it_clones_into()
+    {
+        var tables = MemoryTableSource.CopyOf(EmbeddedTableSource.Shared);
+        var rows = tables[TableNames.StageLevers].Split('\n');
+        var cells = rows[1].Split(',');
+        cells[RunLevers.EnemyHealthCell] = "250";
+        rows[1] = string.Join(",", cells);
+        tables[TableNames.StageLevers] = string.Join("\n", rows);
+        using (BattleTables.Use(tables))
+        {
+            var field = Load();
+            var e = field.Spawn(Mid, Special.Clone, tune: r => r.health = 100);
+            Assert.Equal(250, e.health);
+            Assert.Equal(250, e.StartHealthValue);
+            RunSeconds(8.1f);
+            var copies = Living();
+            Assert.Equal(2, copies.Count);
+            Assert.All(copies, c => Assert.Equal(250, c.health)); // not the table's bare 100
+        }
+    }
+
+    [Fact]
     public void A_block_killed_just_before_its_clone_time_makes_no_copies_and_pays_once()
     {
         var field = Load();
