@@ -31,6 +31,7 @@ public static class BaseHud
         WelcomeCard.Build(root);
 
         SceneOverlays(game, root);
+        Keys.BaseKeySetup.Install(root);
     }
 
     /// <summary>The rewards fill these with their own panels.</summary>
