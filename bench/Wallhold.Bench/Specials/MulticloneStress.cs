@@ -8,7 +8,8 @@ namespace Wallhold.Bench.Specials;
 /// <summary>
 /// A stage of multicloning blocks left alone: they stand where they came in (so none is lost at
 /// the wall) and bud for two minutes of game time. Prints the enemy count and the frame cost every
-/// ten seconds, as a ratio to an empty battle frame measured first in the same run.
+/// ten seconds, as a ratio to an empty battle frame measured first in the same run, and at the
+/// end the collections the budding brought and the bytes per block made (goals: none, at most 1 KB).
 /// </summary>
 public static class MulticloneStress
 {
@@ -35,6 +36,10 @@ public static class MulticloneStress
 
         var start = Clock.GameTime;
         var worst = 0.0;
+        var countAtStart = Count();
+        var madeAtStart = EngineLoop.ObjectsCreated;
+        var bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         while (Clock.GameTime - start < gameSeconds)
         {
             var ms = MeanFrameMs(FramesPerReport);
@@ -44,6 +49,11 @@ public static class MulticloneStress
                 $"t {Clock.GameTime - start,5:0} s: {count,4} enemies, {ms:0.000} ms/frame ({ms / baseline:0.0}x baseline)"));
         }
         output.WriteLine(string.Create(inv, $"worst window {worst:0.000} ms/frame, {worst / baseline:0.0}x baseline, budget 16.7 ms"));
+        // Each block is one object with children: the bytes are shared out over the blocks, not the objects.
+        var blocksMade = Count() - countAtStart;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+        output.WriteLine(string.Create(inv,
+            $"collections while budding: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}; {blocksMade} blocks made ({EngineLoop.ObjectsCreated - madeAtStart} objects), {(blocksMade > 0 ? bytes / blocksMade : 0)} B per block made, all bytes counted"));
     }
 
     static double MeanFrameMs(int frames)

@@ -42,17 +42,18 @@ public static class PrivacyCard
         var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         shade.RectTransform.Stretch();
         shade.raycastTarget = true;
-        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(940, 1640), Palette.PanelSolid);
+        // Fully opaque and taller than either settings card, so nothing of the card below reads through.
+        var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(940, 1760), new Color(0.07f, 0.09f, 0.11f, 1f));
         card.raycastTarget = true;
         var c = card.Owner.Transform;
-        Words("Title", c, Top, new Vector2(0, -85), new Vector2(860, 100), "Privacy", "Gizlilik", 70, bold: true);
+        Words("Title", c, Top, new Vector2(0, -70), new Vector2(860, 100), "Privacy", "Gizlilik", 70, bold: true);
 
         var folder = DataFolder();
-        Words("Where", c, Top, new Vector2(0, -230), new Vector2(860, 150),
+        Words("Where", c, Top, new Vector2(0, -200), new Vector2(860, 150),
             "Kept on this computer only, in the folder\n" + folder, "Yalnızca bu bilgisayarda, şu klasörde tutulur:\n" + folder, 36);
-        Words("Kept", c, Top, new Vector2(0, -580), new Vector2(860, 520), KeptEnglish, KeptTurkish, 34, TextAnchor.MiddleLeft)
+        Words("Kept", c, Top, new Vector2(0, -370), new Vector2(860, 460), KeptEnglish, KeptTurkish, 34, TextAnchor.MiddleLeft)
             .color = new Color(1f, 1f, 1f, 0.85f);
-        Words("Sent", c, Top, new Vector2(0, -960), new Vector2(860, 200), SentEnglish, SentTurkish, 36, bold: true);
+        Words("Sent", c, Top, new Vector2(0, -850), new Vector2(860, 200), SentEnglish, SentTurkish, 36, bold: true);
 
         var status = Label(Status, c, Bottom, new Vector2(0, 420), new Vector2(860, 150), "", 32);
         var link = WordButton(LinkButton, c, Bottom, new Vector2(0, 280), new Vector2(700, 120), "Open the web page", "Web sayfasını aç",

@@ -31,7 +31,11 @@ public sealed class AudioSource : Behaviour
     double startedAt;
     AudioClip? playingClip;
     int voice;
-    List<OneShot>? oneShots;
+    // Nearly every source sounds at most two one-shots at a time: those two are kept inline, so a
+    // block's first hit allocates nothing; a list takes the rest only where more overlap.
+    OneShot shotA, shotB;
+    int inlineShots;
+    List<OneShot>? moreShots;
 
     /// <summary>The main clip plays (looping, or its length has not yet passed) or a one-shot still sounds.</summary>
     public bool isPlaying => MainPlaying || OneShotPlaying;
@@ -61,11 +65,36 @@ public sealed class AudioSource : Behaviour
     {
         get
         {
-            if (oneShots == null) return false;
-            for (var i = 0; i < oneShots.Count; i++)
-                if (oneShots[i].Ends > Clock.RealTime) return true;
+            var count = OneShotCount;
+            for (var i = 0; i < count; i++)
+                if (ShotAt(i).Ends > Clock.RealTime) return true;
             return false;
         }
+    }
+
+    int OneShotCount => inlineShots + (moreShots?.Count ?? 0);
+
+    OneShot ShotAt(int i) => i == 0 ? shotA : i == 1 ? shotB : moreShots![i - 2];
+
+    void SetShot(int i, OneShot shot)
+    {
+        if (i == 0) shotA = shot;
+        else if (i == 1) shotB = shot;
+        else moreShots![i - 2] = shot;
+    }
+
+    void AddShot(OneShot shot)
+    {
+        if (inlineShots < 2) SetShot(inlineShots++, shot);
+        else (moreShots ??= new List<OneShot>(2)).Add(shot);
+    }
+
+    void KeepShots(int count)
+    {
+        inlineShots = Math.Min(count, 2);
+        if (moreShots == null) return;
+        var extra = Math.Max(count - 2, 0);
+        moreShots.RemoveRange(extra, moreShots.Count - extra);
     }
 
     public override void OnEnabled()
@@ -91,20 +120,19 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {
         if (shot == null || !IsActiveAndEnabled) return;
-        oneShots ??= new List<OneShot>(2);
         PruneOneShots();
         var id = AudioOutput.Play(this, shot, volumeScale, false);
-        oneShots.Add(new OneShot { Voice = id, Ends = Clock.RealTime + shot.Length });
+        AddShot(new OneShot { Voice = id, Ends = Clock.RealTime + shot.Length });
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {
         StopMain();
-        if (oneShots == null) return;
-        for (var i = 0; i < oneShots.Count; i++)
-            if (oneShots[i].Ends > Clock.RealTime) AudioOutput.Stop(oneShots[i].Voice);
-        oneShots.Clear();
+        var count = OneShotCount;
+        for (var i = 0; i < count; i++)
+            if (ShotAt(i).Ends > Clock.RealTime) AudioOutput.Stop(ShotAt(i).Voice);
+        KeepShots(0);
     }
 
     void StopMain()
@@ -116,10 +144,10 @@ public sealed class AudioSource : Behaviour
 
     void PruneOneShots()
     {
-        var list = oneShots!;
+        var count = OneShotCount;
         var w = 0;
-        for (var i = 0; i < list.Count; i++)
-            if (list[i].Ends > Clock.RealTime) list[w++] = list[i];
-        list.RemoveRange(w, list.Count - w);
+        for (var i = 0; i < count; i++)
+            if (ShotAt(i).Ends > Clock.RealTime) SetShot(w++, ShotAt(i));
+        KeepShots(w);
     }
 }

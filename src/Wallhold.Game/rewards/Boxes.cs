@@ -184,8 +184,9 @@ public class Boxes : Behaviour
         gold = goldAmount;
         StartRoutine(FadeIn(premiumLabel, goldLabel, 1f));
         StartRoutine(FadeIn(premiumIcon, goldIcon, 1f));
-        if (premiumLabel != null) premiumLabel.text = premium.ToString(CultureInfo.InvariantCulture);
-        if (goldLabel != null) goldLabel.text = gold.ToString(CultureInfo.InvariantCulture);
+        // Gains, written as gains: the box adds these to the balances.
+        if (premiumLabel != null) premiumLabel.text = NumberTexts.Gain(premium);
+        if (goldLabel != null) goldLabel.text = NumberTexts.Gain(gold);
     }
 
     /// <summary>The amounts and their icons wait a second, then fade in over one.</summary>

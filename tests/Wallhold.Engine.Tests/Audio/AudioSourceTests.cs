@@ -77,6 +77,36 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void Overlapping_one_shots_past_the_first_two_still_sound_and_stop_and_ended_ones_are_not_stopped_again()
+    {
+        EngineLoop.Reset();
+        var output = new RecordingOutput();
+        AudioOutput.Current = output;
+        try
+        {
+            var source = new SceneObject("Gun").AddBehaviour<AudioSource>();
+            source.PlayOneShot(Clip("short", 0.05f)); // voice 1, over after three frames
+            EngineLoop.RunFrames(4);
+            for (var i = 0; i < 4; i++) source.PlayOneShot(Clip("shot", 1f)); // voices 2-5
+            Assert.True(source.isPlaying);
+            source.Stop();
+            Assert.False(source.isPlaying);
+            Assert.Equal(new[] { "play short", "play shot", "play shot", "play shot", "play shot", "stop 2", "stop 3", "stop 4", "stop 5" },
+                output.log);
+
+            // After a stop the source starts over: one new shot, one stop.
+            output.log.Clear();
+            source.PlayOneShot(Clip("again", 1f));
+            source.Stop();
+            Assert.Equal(new[] { "play again", "stop 6" }, output.log);
+        }
+        finally
+        {
+            AudioOutput.Current = AudioOutput.None;
+        }
+    }
+
+    [Fact]
     public void Play_on_awake_starts_the_clip_when_the_source_is_enabled_and_a_clip_knows_its_length()
     {
         EngineLoop.Reset();

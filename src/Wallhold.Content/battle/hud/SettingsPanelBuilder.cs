@@ -81,7 +81,7 @@ public static class SettingsPanelBuilder
         var dim = WidgetFactory.Image("Shade", leave.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         dim.RectTransform.Stretch();
         dim.raycastTarget = true;
-        var ask = Panel("LeaveCard", leave.Transform, Center, Vector2.Zero, new Vector2(860, 720), Palette.PanelSolid);
+        var ask = Panel("LeaveCard", leave.Transform, Center, Vector2.Zero, new Vector2(860, 720), new Color(0.07f, 0.09f, 0.11f, 1f));
         ask.raycastTarget = true;
         var a = ask.Owner.Transform;
         Words("LeaveText", a, Top, new Vector2(0, -200), new Vector2(780, 280),

@@ -87,6 +87,8 @@ public sealed class StageFlow
     {
         state.stageStarting = true;
         NumberTexts.Warm(CoinManager.Instance.coin, 6000);
+        // The collection the stage would meet halfway through happens now, under the camera turn.
+        HeapBudget.Renew();
         state.Host.StartRoutine(StartStageCo());
     }
 
