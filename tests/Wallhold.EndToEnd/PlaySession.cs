@@ -36,6 +36,18 @@ public sealed partial class PlaySession(DesktopProcess.Running run, string windo
     /// <summary>F12, then the newest picture in the data folder's screenshots.</summary>
     public Picture Shot() => Picture.Load(ShotPath());
 
+    /// <summary>Shots a second apart until one passes <paramref name="settled"/>, at most four; the last one either way.</summary>
+    public Picture ShotUntil(Func<Picture, bool> settled)
+    {
+        var shot = Shot();
+        for (var i = 0; i < 3 && !settled(shot); i++)
+        {
+            Thread.Sleep(1000);
+            shot = Shot();
+        }
+        return shot;
+    }
+
     /// <summary>F12, then the path of the picture it saved (named by its frame).</summary>
     public string ShotPath()
     {

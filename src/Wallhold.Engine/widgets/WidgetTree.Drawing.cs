@@ -49,7 +49,8 @@ public static partial class WidgetTree
             state.TintTarget = node.Button.TintedGraphic();
             var buttonState = node.Button.State;
             state.Tint = node.Button.colors.For(buttonState);
-            state.Lifted = buttonState == ButtonState.Highlighted;
+            // A button whose hover colour is its rest colour (a full-screen backdrop) asked for no hover.
+            state.Lifted = buttonState == ButtonState.Highlighted && node.Button.colors.Highlighted != node.Button.colors.Normal;
         }
 
         var rect = RectOf(frame, size, pivot);

@@ -101,6 +101,12 @@ public sealed class DrawListTests
         // The old hover, a multiply by the highlight colour, made the light button 0.07 darker: too faint to see.
         Assert.True(hover - rest > 0.25f, $"{name}: hover {hover} vs rest {rest}");
         Assert.True(rest - pressed > 0.1f, $"{name}: pressed {pressed} vs rest {rest}");
+
+        // A backdrop that closes its card on a tap keeps one face under the mouse.
+        PointerFeed.Release(540, 960);
+        EngineLoop.Step();
+        button.colors = new ButtonColors(Color.White, Color.White, Color.White, Color.White);
+        Assert.Equal(rest, Brightness());
     }
 
     [Fact]
