@@ -15,6 +15,7 @@ public static class SkillCatalog
             ShellSound = 1, LandingSound = 2, ImpactEffect = true,
             NewEffect = () => new FallingStrike(), Icon = "mortar",
             ShortName = ("MORTAR", "HAVAN"), FullName = ("Mortar Strike", "Havan Atışı"),
+            Does = ("Drag onto the field: one shell hits all blocks where it lands", "Alana sürükle: tek bir mermi düştüğü yerdeki blokları vurur"),
         },
         new()
         {
@@ -22,6 +23,7 @@ public static class SkillCatalog
             Table = TableNames.Rally, SaveKey = SaveKeys.Rally, FractionEffect = true, Tapped = true, Duration = 6f,
             NewEffect = () => new Rally(), Icon = "rally",
             ShortName = ("RALLY", "TOPLAN"), FullName = ("Rally", "Seferberlik"),
+            Does = ("Drag onto the field: a squad comes out to fight", "Alana sürükle: bir birlik savaşmaya çıkar"),
         },
         new()
         {
@@ -29,6 +31,7 @@ public static class SkillCatalog
             Table = TableNames.Tesla, SaveKey = SaveKeys.Tesla, Reach = 2.6f,
             NewEffect = () => new TeslaDart(), Icon = "bolt",
             ShortName = ("TESLA", "TESLA"), FullName = ("Tesla Dart", "Tesla Oku"),
+            Does = ("Drag onto the field: a bolt jumps from block to block", "Alana sürükle: bir şimşek bloktan bloğa atlar"),
         },
         new()
         {
@@ -37,6 +40,7 @@ public static class SkillCatalog
             ShellSound = 2, ImpactEffect = true,
             NewEffect = () => new Bombardment(), Icon = "bomb",
             ShortName = ("BOMBS", "BOMBA"), FullName = ("Bombardment", "Bombardıman"),
+            Does = ("Drag onto the field: bombs fall along a line", "Alana sürükle: bir hat boyunca bombalar düşer"),
         },
         new()
         {
@@ -45,6 +49,7 @@ public static class SkillCatalog
             ShellSound = 4, LandingSound = 5, ImpactEffect = true,
             NewEffect = () => new FallingStrike(), Icon = "nuke",
             ShortName = ("NUKE", "NÜKLEER"), FullName = ("Nuke", "Nükleer"),
+            Does = ("Drag onto the field: a blast over the whole field", "Alana sürükle: bütün alanı saran bir patlama"),
         },
     ];
 

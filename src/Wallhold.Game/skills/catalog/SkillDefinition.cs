@@ -60,4 +60,7 @@ public sealed record SkillDefinition
 
     /// <summary>Full name on its panel row, English and Turkish.</summary>
     public required (string English, string Turkish) FullName { get; init; }
+
+    /// <summary>What it does, one line of its button's tip, English and Turkish.</summary>
+    public required (string English, string Turkish) Does { get; init; }
 }
