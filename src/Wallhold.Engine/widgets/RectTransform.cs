@@ -101,7 +101,7 @@ public sealed class RectTransform : Behaviour
         var now = new Vector2(local.X, local.Y);
         if (now != lastLocal)
         {
-            anchored = now - reference;
+            anchored = (now - reference) / fitted;
             lastLocal = now;
             return;
         }
@@ -110,15 +110,17 @@ public sealed class RectTransform : Behaviour
 
     void WriteLocal(Vector2 reference)
     {
-        var local = reference + anchored;
+        // A widget shrunk to fit keeps its place in the shrunken layout: its offset shrinks with it.
+        var local = reference + anchored * fitted;
         if (local != lastLocal || Transform.LocalPosition.X != local.X || Transform.LocalPosition.Y != local.Y)
             Transform.LocalPosition = new Vector3(local, Transform.LocalPosition.Z);
         lastLocal = local;
     }
 
     // A larger interface leaves the canvas fewer units across. What no longer fits shrinks back, never
-    // below its designed size: a widget straight on the canvas about its pivot, a full-canvas group as
-    // a whole (one factor for all it holds, so a row stays a row), growing its rectangle to match.
+    // below its designed size: the widgets straight on the canvas together (see SiblingsFit), a
+    // full-canvas group as a whole (one factor for all it holds, so a row stays a row), growing its
+    // rectangle to match.
     void FitCanvas(Vector2 parentSize)
     {
         var f = 1f;
@@ -127,7 +129,7 @@ public sealed class RectTransform : Behaviour
         if (k > 1f && parentSize.X > 0f && parentSize.Y > 0f)
         {
             if (anchorMin == anchorMax && IsOnRootCanvas(Transform.Parent, requireDirect: true))
-                f = MathF.Min(FitOne(this, parentSize.X, 0), FitOne(this, parentSize.Y, 1));
+                f = SiblingsFit(Transform.Parent!, parentSize);
             else if (IsFullGroup(this) && IsOnRootCanvas(Transform.Parent, requireDirect: false))
             {
                 var need = GroupNeeds(Transform, parentSize);
@@ -161,6 +163,20 @@ public sealed class RectTransform : Behaviour
             if (r == null || !IsFullGroup(r)) return false;
         }
         return false;
+    }
+
+    // The factor every point-anchored widget straight on the canvas shares: all grow when all fit, else
+    // all keep their designed size. Part way would pull widgets anchored to different edges into each
+    // other (a button drawn on a full-width bar would slide onto the bar's words).
+    static float SiblingsFit(Transform canvas, Vector2 span)
+    {
+        for (var i = 0; i < canvas.ChildCount; i++)
+        {
+            var r = canvas.GetChild(i).Owner.GetBehaviour<RectTransform>();
+            if (r == null || r.anchorMin != r.anchorMax || !r.Owner.ActiveSelf) continue;
+            if (FitOne(r, span.X, 0) < 1f || FitOne(r, span.Y, 1) < 1f) return 0f;
+        }
+        return 1f;
     }
 
     // The largest factor at which a widget, scaled about its pivot where it stands, stays inside the span.
