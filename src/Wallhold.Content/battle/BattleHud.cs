@@ -18,29 +18,36 @@ public static class BattleHud
 
     public static void Build(UIManager hud, GameManager game, BattleFlow flow, out SceneObject victoryPanel)
     {
+        // The stage's own interface (top bar, wall bar, wave counter, skill column) keeps its designed size at
+        // every interface scale: its rows and the column share the screen's height exactly, and grown they run
+        // into each other. It has a canvas of its own, made first so the panels drawn later sit on top of it.
+        var hudCanvas = Canvas.Create("HudCanvas");
+        hudCanvas.followsInterfaceScale = false;
+        hudCanvas.Refresh();
+        var hudRoot = hudCanvas.Transform;
         var canvas = Canvas.Create();
         var root = canvas.Transform;
 
-        // Battle interface first, so the panels drawn later sit on top of it.
-        var battle = Group("UserInterfacePanel", root);
+        var battle = Group("UserInterfacePanel", hudRoot);
         BuildBattleView(hud, game, battle.Transform);
         battle.SetActive(false);
         hud.Flow.userInterfacePanel = battle;
 
-        BuildTopBar(hud, game, root);
+        BuildTopBar(hud, game, hudRoot);
 
         var stage = Group("StagePanel", root);
         StagePanelBuilder.Build(hud, stage.Transform);
         hud.Flow.stagePanel = stage;
         ShopPanelsBuilder.Build(hud, root);
 
-        EndPanelsBuilder.BuildStageCleared(hud, root);
+        // The stage-cleared banner belongs to the stage's own view, over the field and beside the skill column.
+        EndPanelsBuilder.BuildStageCleared(hud, hudRoot);
         EndPanelsBuilder.BuildGameOver(game, flow, root);
         victoryPanel = EndPanelsBuilder.BuildVictory(flow, root);
         SettingsPanelBuilder.Build(game, root);
 
         SceneOverlays(game, root);
-        Keys.BattleKeySetup.Install(hud, game, root);
+        Keys.BattleKeySetup.Install(hud, game, root, hudRoot);
     }
 
     static void BuildTopBar(UIManager hud, GameManager game, Transform root)

@@ -5,10 +5,11 @@ namespace Wallhold.Content.Keys;
 /// <summary>Gives the battle's buttons their keys and caps, once the HUD is built.</summary>
 public static class BattleKeySetup
 {
-    public static void Install(UIManager hud, GameManager game, Transform root)
+    /// <param name="stageRoot">The canvas of the stage's own interface, where the pause button is, when it has one apart.</param>
+    public static void Install(UIManager hud, GameManager game, Transform root, Transform? stageRoot = null)
     {
         var settings = game.settingsPanel;
-        var pause = Descendant(root, "SettingsButton");
+        var pause = Descendant(stageRoot ?? root, "SettingsButton");
         var question = settings == null ? null : Descendant(settings.Transform, "RestartConfirm");
         var help = HelpCard.Build(root, HelpCard.BattleLines);
 

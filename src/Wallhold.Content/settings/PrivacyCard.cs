@@ -15,14 +15,14 @@ public static class PrivacyCard
     public const string LinkButton = "PrivacyLink";
     public const string Status = "PrivacyStatus";
 
-    const string KeptEnglish =
-        "progress.db: coins (Coin), Krystal (PremiumCoin), the stage, wave and wall health (Stage, Wave, Health), the levels of " +
+    static readonly string KeptEnglish =
+        PrefStore.FileName + ": coins (Coin), Krystal (PremiumCoin), the stage, wave and wall health (Stage, Wave, Health), the levels of " +
         "turret, wall, co-turrets and skills, the five buildings, the best stage, the daily reward's and the offer's dates, " +
         "language, music and sound (Language, bg, gpAudios), game speed.\n" +
         "window.txt: the window's size and place. settings.txt: volumes, screen shake, interface size.";
 
-    const string KeptTurkish =
-        "progress.db: altın (Coin), Krystal (PremiumCoin), aşama, dalga ve duvar canı (Stage, Wave, Health), taret, duvar, " +
+    static readonly string KeptTurkish =
+        PrefStore.FileName + ": altın (Coin), Krystal (PremiumCoin), aşama, dalga ve duvar canı (Stage, Wave, Health), taret, duvar, " +
         "yardımcı taret ve yetenek seviyeleri, beş bina, en iyi aşama, günlük ödül ve teklif tarihleri, dil, müzik ve ses " +
         "(Language, bg, gpAudios), oyun hızı.\n" +
         "window.txt: pencerenin boyu ve yeri. settings.txt: ses düzeyleri, ekran sarsıntısı, arayüz boyu.";
@@ -50,14 +50,15 @@ public static class PrivacyCard
 
         var folder = DataFolder();
         Words("Where", c, Top, new Vector2(0, -200), new Vector2(860, 150),
-            "Kept on this computer only, in the folder\n" + folder, "Yalnızca bu bilgisayarda, şu klasörde tutulur:\n" + folder, 36);
+            "Kept on this computer only, in the folder\n" + (folder ?? "(none: this run keeps nothing)"),
+            "Yalnızca bu bilgisayarda, şu klasörde tutulur:\n" + (folder ?? "(yok: bu oyun hiçbir şey saklamıyor)"), 36);
         Words("Kept", c, Top, new Vector2(0, -370), new Vector2(860, 460), KeptEnglish, KeptTurkish, 34, TextAnchor.MiddleLeft)
             .color = new Color(1f, 1f, 1f, 0.85f);
         Words("Sent", c, Top, new Vector2(0, -850), new Vector2(860, 200), SentEnglish, SentTurkish, 36, bold: true);
 
         var status = Label(Status, c, Bottom, new Vector2(0, 420), new Vector2(860, 150), "", 32);
         var link = WordButton(LinkButton, c, Bottom, new Vector2(0, 280), new Vector2(700, 120), "Open the web page", "Web sayfasını aç",
-            Palette.PanelSoft, () => OpenLink(address, status), 44);
+            Color.FromBytes(58, 104, 140), () => OpenLink(address, status), 44);
         var offer = panel.AddBehaviour<LinkOffer>();
         offer.link = link.Owner;
         offer.status = status;
@@ -99,6 +100,6 @@ public static class PrivacyCard
         }
     }
 
-    static string DataFolder() =>
-        PrefStore.FilePath is { } file ? Path.GetDirectoryName(file) ?? file : "(a temporary folder: this run keeps nothing)";
+    // Null for a store kept in memory (screenshots, tests): nothing reaches the disk.
+    static string? DataFolder() => PrefStore.FilePath is { } file ? Path.GetDirectoryName(file) ?? file : null;
 }

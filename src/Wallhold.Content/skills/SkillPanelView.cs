@@ -117,8 +117,8 @@ public static class SkillPanelView
         art.cornerRadius = 40f;
         art.raycastTarget = false;
         var upgrade = Button("UpgradeButton", holder.Transform, Center, Vector2.Zero, new Vector2(210, 110), "", Palette.Accent, levelUp, 40);
-        var coin = Badge("Coin", upgrade.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(42, 0), 46, Palette.Gold, Palette.Accent);
-        var cost = Label("Cost", upgrade.Owner.Transform, Center, new Vector2(24, 0), new Vector2(150, 80), "", 44, bold: true);
+        var coin = Badge("Coin", upgrade.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(38, 0), 46, Palette.Gold, Palette.Accent);
+        var cost = Label("Cost", upgrade.Owner.Transform, Center, new Vector2(32, 0), new Vector2(140, 80), "", 44, bold: true);
         cost.shadow = true;
 
         // The level line sits under the name when unlocked; the cooldown line carries the unlock stage when locked.

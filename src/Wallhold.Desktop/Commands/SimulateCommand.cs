@@ -26,7 +26,7 @@ public static class SimulateCommand
             Description = "Also draw into this PNG file: one run's wall health and coins per stage (with --runs, the last run); a sweep's final stages, loss rate and median wall per stage",
             HelpName = "FILE",
         };
-        var runs = WholeNumberOption.CreateOptional("--runs", "Play this many runs from the base: after each, back to the base, buy the cheapest building the Krystal covers, start again");
+        var runs = WholeNumberOption.CreateOptional("--runs", "Play this many runs from the base: after each, back to the base, buy the cheapest building the Krystal covers, start again [default: one run, straight into the battle]");
         var seeds = new Option<string?>("--seeds")
         {
             Description = "Sweep: play each seed of this range (such as 1-20) in a process of its own and end with a table per strategy",

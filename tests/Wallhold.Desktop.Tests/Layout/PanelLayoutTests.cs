@@ -15,10 +15,7 @@ public sealed class PanelLayoutTests
         return new LayoutInspector(regular, bold);
     });
 
-    // The battle's HUD does not yet hold together at 125 and 150 %: its top bar shrinks back to fit while
-    // the pause button beside it grows, so the pause button covers the stage number, the wall bar's icon
-    // and more. Its owner has the list; until it is mended the battle is checked at 100 % only.
-    static readonly PanelScene[] ScaledScenes = [PanelScene.Base];
+    static readonly PanelScene[] ScaledScenes = [PanelScene.Base, PanelScene.Battle];
 
     public static TheoryData<string, string, int> Panels()
     {

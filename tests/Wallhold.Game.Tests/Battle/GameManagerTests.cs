@@ -165,7 +165,7 @@ public sealed class GameManagerTests
         Assert.False(game.settingsPanel.ActiveSelf);
         Assert.Equal(2f, Clock.TimeScale);
 
-        rig.Click(rig.Hud.Flow.stagePanel!.Transform.Root.Find("SettingsButton")!.Owner);
+        rig.Click(SceneObject.Find("SettingsButton")!);
         Assert.Equal(0f, Clock.TimeScale);
         rig.Click(game.settingsPanel.GetBehaviourInChildren<Button>()!.Owner);
         Assert.False(game.settingsPanel.ActiveSelf);

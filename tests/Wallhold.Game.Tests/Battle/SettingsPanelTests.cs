@@ -116,7 +116,8 @@ public sealed class SettingsPanelTests : IDisposable
         Browser.Opener = "wallhold-no-such-opener";
         BattleRig.Press(Find("PrivacyButton"));
         Assert.True(Find(PrivacyCard.Name).ActiveSelf);
-        Assert.Contains(PrefStore.FilePath is { } f ? Path.GetDirectoryName(f)! : "temporary", TextOf("Where"));
+        Assert.Contains(PrefStore.FilePath is { } f ? Path.GetDirectoryName(f)! : "keeps nothing", TextOf("Where"));
+        Assert.Contains(PrefStore.FileName, TextOf("Kept"));
         Assert.Contains("Nothing is sent", TextOf("Sent"));
         Assert.False(Find(PrivacyCard.LinkButton).ActiveSelf);
         Assert.Contains(GameManager.instance!.privacyPolicyAddress, TextOf(PrivacyCard.Status));
