@@ -71,15 +71,17 @@ public sealed class LayoutInspectorTests
     }
 
     [Theory]
-    [InlineData(0.8f, false)]
-    [InlineData(0.3f, true)]
-    public void A_dimmer_and_a_translucent_card_on_it_hide_what_lies_under_both_only_together_opaque(float dimmer, bool fault)
+    [InlineData(0.78f, 0.82f, false)]
+    // The base settings as a player once saw them: New Run faintly through the card.
+    [InlineData(0.55f, 0.82f, true)]
+    [InlineData(0.3f, 0.6f, true)]
+    public void A_dimmer_and_a_translucent_card_on_it_hide_what_lies_under_both_only_together_opaque(float dimmer, float cardAlpha, bool fault)
     {
         WidgetFactory.Button("NewRun", canvas, Vector2.Zero, new Vector2(300, 120), Color.FromBytes(255, 170, 40));
         Words("Hint", canvas, new Vector2(0, 150), new Vector2(700, 60), "Click a tile to upgrade");
         // A tap-anywhere backdrop is itself a button over the whole screen; it clashes with nothing.
         var backdrop = WidgetFactory.Button("Backdrop", canvas, Vector2.Zero, new Vector2(1080, 1920), new Color(0f, 0f, 0f, dimmer));
-        var card = WidgetFactory.Image("Card", canvas, Vector2.Zero, new Vector2(800, 900), new Color(0.1f, 0.1f, 0.1f, 0.6f));
+        var card = WidgetFactory.Image("Card", canvas, Vector2.Zero, new Vector2(800, 900), new Color(0.1f, 0.1f, 0.1f, cardAlpha));
         Words("Reward", card.Owner.Transform, new Vector2(0, 150), new Vector2(300, 60), "+100");
 
         var problems = Inspect();

@@ -11,8 +11,8 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
 {
     /// <summary>Pixels two things may share before it counts (anti-aliased edges touch).</summary>
     const float Tolerance = 2f;
-    /// <summary>A panel at least this opaque hides what lies under it.</summary>
-    const float OpaqueAlpha = 0.9f;
+    /// <summary>A panel at least this opaque (alone, or with the ones over it) hides what lies under it; 8 % of a bright button still reads.</summary>
+    const float OpaqueAlpha = 0.95f;
     /// <summary>Screen pixels of air a text keeps from an icon beside it.</summary>
     const float IconGap = 3f;
     /// <summary>A plain image this small (screen pixels) is a mark or a dot, not a panel.</summary>
@@ -109,7 +109,7 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
         public AdvanceMeasure At(int pixelSize) => new(owner.At(pixelSize, wantBold));
     }
 
-    // Under panels that are no part of it and together let through less than a tenth of it
+    // Under panels that are no part of it and together let through less than a twentieth of it
     // (one opaque card, or a dimmer with a card on it), a widget is not seen, so it cannot clash.
     static bool Hidden(Item it, List<Item> all) => SeenThrough(it, it.Ink, all) < 1f - OpaqueAlpha;
 
