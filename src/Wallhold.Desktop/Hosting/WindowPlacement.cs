@@ -1,5 +1,6 @@
 using System.Globalization;
 using Raylib_cs;
+using Wallhold.Desktop.Files;
 
 namespace Wallhold.Desktop.Hosting;
 
@@ -19,20 +20,17 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
     {
         var fallback = Default(width, height);
         var path = Path.Combine(dataDir, FileName);
-        Dictionary<string, string> values;
-        try
+        // Read before the window opens: a FIFO would hang it, a device would never end.
+        if (!WholeFile.TryRead(path, WholeFile.SettingsLimit, out var text, out var refusal))
         {
-            if (!File.Exists(path) || new FileInfo(path).Length > 4096) return fallback;
-            values = File.ReadLines(path)
-                .Select(l => l.Split('=', 2))
-                .Where(p => p.Length == 2)
-                .GroupBy(p => p[0].Trim(), StringComparer.Ordinal)
-                .ToDictionary(g => g.Key, g => g.Last()[1].Trim(), StringComparer.Ordinal);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            if (refusal.Length > 0) Log.Warn(FileName + ": " + refusal + "; the default window is used");
             return fallback;
         }
+        var values = text.Split('\n')
+            .Select(l => l.Split('=', 2))
+            .Where(p => p.Length == 2)
+            .GroupBy(p => p[0].Trim(), StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Last()[1].Trim(), StringComparer.Ordinal);
         int? Number(string key) =>
             values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
         return new WindowPlacement(
