@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Wallhold.Desktop.Commands;
 using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Rewards;
 
 namespace Wallhold.Desktop.Tests;

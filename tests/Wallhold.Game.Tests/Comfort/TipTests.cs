@@ -1,5 +1,6 @@
 using Wallhold.Content.Tips;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Tests.Battle;
 
 namespace Wallhold.Game.Tests.Comfort;
