@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Run;
 
@@ -91,9 +92,12 @@ public static class PanelPresses
             if (reached())
             {
                 // The aiming finger comes off the field, or the next click would land under a held press.
-                PointerFeed.SetFocus(false);
-                EngineLoop.Step();
-                PointerFeed.SetFocus(true);
+                // Lifted, not lost: the battle pauses when the window loses focus.
+                if (PlayerInput.GetMouseButton(0))
+                {
+                    PointerFeed.Release(PlayerInput.MousePosition.X, PlayerInput.MousePosition.Y);
+                    EngineLoop.Step();
+                }
                 return;
             }
             player.BeforeFrame();
