@@ -58,7 +58,7 @@ public static class GameHost
             using var window = new GameWindow(width, height, interactive);
             // A store that fails to open is the player's to mend, said in one line like before the window.
             audio = store.GetAwaiter().GetResult();
-            placement?.Apply();
+            if (placement != null) window.Restore(placement);
             if (interactive) TerminationRequest.Listen();
             var shader = LitShader.Load();
             if (shader == null)
