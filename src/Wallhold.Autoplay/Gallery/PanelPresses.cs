@@ -100,9 +100,12 @@ public static class PanelPresses
             if (reached())
             {
                 // The aiming finger comes off the field, or the next click would land under a held press.
-                PointerFeed.SetFocus(false);
-                EngineLoop.Step();
-                PointerFeed.SetFocus(true);
+                // Lifted, not lost: the battle pauses when the window loses focus.
+                if (PlayerInput.GetMouseButton(0))
+                {
+                    PointerFeed.Release(PlayerInput.MousePosition.X, PlayerInput.MousePosition.Y);
+                    EngineLoop.Step();
+                }
                 return;
             }
             player.BeforeFrame();

@@ -25,6 +25,7 @@ public static class PanelTour
         new("stage-panel-maxed", PanelScene.Battle, Maxed, () => { }),
         new("stage-running", PanelScene.Battle, Rich, () => { StartStage(); Wait(4f); }),
         new("battle-settings", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); }),
+        new("battle-settings-off", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("MusicButton"); Click("SoundButton"); }),
         new("battle-restart-question", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("RestartButton"); }),
         new("battle-privacy", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("PrivacyButton"); }),
         new("battle-store-question", PanelScene.Battle, Rich, () => { StartStage(); Wait(2f); Click("SettingsButton"); Click("StoreButton"); }),
@@ -33,6 +34,8 @@ public static class PanelTour
         new("upgrade-turret-max", PanelScene.Battle, Maxed, () => { Click("MainTurretTile"); Wait(0.5f); }),
         new("upgrade-wall", PanelScene.Battle, Rich, () => { Click("WallTile"); Wait(0.5f); }),
         new("upgrade-wall-one-short", PanelScene.Battle, NearlyMaxed, () => { Click("WallTile"); Wait(0.5f); }),
+        // A click on a price the purse cannot pay: the note says why while the price shakes.
+        new("upgrade-wall-refused", PanelScene.Battle, () => SaveKeys.Stage.Set(3), () => { Wait(1.5f); Click("WallTile"); Wait(0.5f); Click("UpgradeButton"); }, Settle: 0.2f),
         new("upgrade-co-turret", PanelScene.Battle, WithCoTurrets, () => { TapCoTurret(1); Wait(0.5f); }),
         new("upgrade-co-turret-max", PanelScene.Battle, MaxedWithCoTurrets, () => { TapCoTurret(1); Wait(0.5f); }),
         new("buy-co-turret", PanelScene.Battle, Rich, () => { Tap("SlotButton 1"); Wait(0.5f); }),
@@ -106,6 +109,6 @@ public static class PanelTour
         EngineLoop.RunFrames(3);
         state.Reach();
         // Past the scene's fade-in and any panel's own entrance.
-        Wait(1.5f);
+        Wait(state.Settle);
     }
 }

@@ -48,7 +48,7 @@ public static class GameHost
         try
         {
             using var window = new GameWindow(width, height, interactive);
-            placement?.Apply();
+            if (placement != null) window.Restore(placement);
             if (interactive) TerminationRequest.Listen();
             var shader = LitShader.Load();
             if (shader == null)

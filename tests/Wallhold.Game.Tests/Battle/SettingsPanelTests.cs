@@ -130,5 +130,23 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Contains("could not be opened", TextOf(PrivacyCard.Status));
     }
 
+    [Fact]
+    public void A_browser_opener_that_starts_and_then_fails_is_said_on_the_card()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Paused();
+        Browser.Reset();
+        Browser.Opener = "false"; // starts, then ends with exit code 1, as xdg-open does with no browser set up
+        BattleRig.Press(Find("PrivacyButton"));
+        BattleRig.Press(Find(PrivacyCard.LinkButton));
+        for (var wait = 0; wait < 100 && !TextOf(PrivacyCard.Status).Contains("could not be opened"); wait++)
+        {
+            Thread.Sleep(50);
+            EngineLoop.Step();
+        }
+        Assert.Contains("could not be opened", TextOf(PrivacyCard.Status));
+        Assert.Contains(GameManager.instance!.privacyPolicyAddress, TextOf(PrivacyCard.Status));
+    }
+
     public void Dispose() => ComfortSettings.Reset();
 }

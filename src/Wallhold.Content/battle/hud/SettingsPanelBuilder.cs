@@ -64,7 +64,7 @@ public static class SettingsPanelBuilder
     {
         var dim = WidgetFactory.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         dim.RectTransform.Stretch();
-        var ask = Panel("ConfirmCard", confirm.Transform, Center, Vector2.Zero, new Vector2(860, 760), new Color(0.12f, 0.06f, 0.06f, 0.97f));
+        var ask = Panel("ConfirmCard", confirm.Transform, Center, Vector2.Zero, new Vector2(860, 760), new Color(0.12f, 0.06f, 0.06f, 1f));
         var a = ask.Owner.Transform;
         Words("ConfirmText", a, Top, new Vector2(0, -200), new Vector2(800, 300),
             "Start over from nothing? Every save goes: coins, Krystal, buildings and the run.",
