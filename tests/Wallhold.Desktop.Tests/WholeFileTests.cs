@@ -4,6 +4,7 @@ using Wallhold.Desktop.Commands;
 using Wallhold.Desktop.Files;
 using Wallhold.Desktop.Hosting;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Rewards;
 
 namespace Wallhold.Desktop.Tests;

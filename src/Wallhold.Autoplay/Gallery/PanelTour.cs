@@ -1,6 +1,7 @@
 using Wallhold.Content.Base;
 using Wallhold.Content.Battle;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
 using Wallhold.Game.Skills;

@@ -4,8 +4,10 @@ using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
 using Wallhold.Content.Icons;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 
 namespace Wallhold.Content.Base;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Battle;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Content.Common;
 using Wallhold.Content.Settings;
 using Wallhold.Game.Run;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Game.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
@@ -8,11 +9,16 @@ using Wallhold.Content.Skills;
 using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Battle;

@@ -88,7 +88,7 @@ public static class PrivacyCard
         status.color = Palette.Unaffordable;
     }
 
-    static bool Turkish => Wallhold.Game.Run.LanguageManager.Instance.languageCode == 1;
+    static bool Turkish => Wallhold.Game.Run.Language.LanguageManager.Instance.languageCode == 1;
 
     /// <summary>Each time the card opens: the link where a browser can be asked, else the address to copy by hand.</summary>
     public sealed class LinkOffer : Behaviour

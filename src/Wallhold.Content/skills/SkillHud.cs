@@ -1,9 +1,13 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
+using Wallhold.Content.Skills.Looks;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
+using Wallhold.Game.Skills.Panel;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Skills;

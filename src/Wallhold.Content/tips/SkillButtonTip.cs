@@ -1,5 +1,6 @@
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Tips;

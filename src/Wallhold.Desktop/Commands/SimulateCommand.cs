@@ -3,6 +3,7 @@ using System.Globalization;
 using Wallhold.Autoplay;
 using Wallhold.Desktop.Reports;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Commands;
 

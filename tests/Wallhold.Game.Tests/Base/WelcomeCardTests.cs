@@ -1,6 +1,7 @@
 using Wallhold.Content.Base;
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Tests.Battle;
 
 namespace Wallhold.Game.Tests.Base;

@@ -7,6 +7,7 @@ using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Tests.Base;
 
 namespace Wallhold.Game.Tests.Battle;

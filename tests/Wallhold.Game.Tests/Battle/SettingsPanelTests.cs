@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Content.Settings;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Run;

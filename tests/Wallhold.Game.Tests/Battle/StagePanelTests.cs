@@ -1,5 +1,7 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud.Shop;
 
 namespace Wallhold.Game.Tests.Battle;
 

@@ -1,6 +1,9 @@
 using Wallhold.Content.Tips;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Tests.Battle;
 
 namespace Wallhold.Game.Tests.Comfort;

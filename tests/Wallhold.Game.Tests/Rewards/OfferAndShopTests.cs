@@ -1,3 +1,5 @@
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Tests.Battle;
 using System.Globalization;
 using Wallhold.Game.Data;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using static Wallhold.Content.Battle.HudKit;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The panels that end something: the stage-cleared banner, the two game-over panels and the run's victory.</summary>
 public static class EndPanelsBuilder

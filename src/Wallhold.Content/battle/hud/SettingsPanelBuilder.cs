@@ -5,7 +5,7 @@ using Wallhold.Content.Settings;
 using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>
 /// The pause panel: continue; music and sound with their volumes; screen shake, interface size and
@@ -58,7 +58,7 @@ public static class SettingsPanelBuilder
 
     /// <summary>A stage is under way (starting, played, or being won): leaving now loses it.</summary>
     public static bool StageRunning() =>
-        UIManager.instance is { } hud && (hud.State.IsChangingStage || Wallhold.Game.Defences.TurretController.instanceTurret is { isPlaying: true });
+        UIManager.instance is { } hud && (hud.State.IsChangingStage || Wallhold.Game.Defences.Turrets.TurretController.instanceTurret is { isPlaying: true });
 
     static void RestartQuestion(GameManager game, SceneObject confirm)
     {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
 using Wallhold.Game.Skills.Effects;
-using static Wallhold.Content.Skills.SkillArt;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Bombardment: a band across the field with a spot per bomb, small finned bombs, a blast with a lingering scorch.</summary>
 public sealed class BombardmentLook : SkillLook

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
-using static Wallhold.Content.Skills.SkillArt;
+using Wallhold.Game.Skills.Catalog;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Mortar strike: an amber ring as wide as the blast, a round shell with a band, a fireball and dust.</summary>
 public sealed class MortarLook : SkillLook

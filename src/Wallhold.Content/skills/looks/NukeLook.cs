@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
-using static Wallhold.Content.Skills.SkillArt;
+using Wallhold.Game.Skills.Catalog;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Nuke: a wide yellow ring, a fat finned shell, a soft flash, the ground wave and a mushroom cloud.</summary>
 public sealed class NukeLook : SkillLook

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
-using static Wallhold.Content.Skills.SkillArt;
+using Wallhold.Game.Skills.Catalog;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Rally: no mark (it is tapped); a squad marches along the wall top behind its banner while it lasts.</summary>
 public sealed class RallyLook : SkillLook
