@@ -1,3 +1,4 @@
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Data;
 using Wallhold.Game.Tests.Battle;
 
@@ -162,7 +163,7 @@ public sealed class BattleKeyTests
         Assert.True(settings.ActiveSelf);
 
         BattleRig.Press(SceneObject.Find("StoreButton")!);
-        var question = SceneObject.Find(Wallhold.Content.Battle.SettingsPanelBuilder.LeaveQuestion)!;
+        var question = SceneObject.Find(Wallhold.Content.Battle.Hud.SettingsPanelBuilder.LeaveQuestion)!;
         Tap(Key.Enter); // CONTINUE is under the question: it must not answer
         Assert.True(question.ActiveInHierarchy);
         Tap(Key.Escape);
