@@ -15,14 +15,19 @@ fi
 
 # The window tests start their own Xvfb servers; without Xvfb they need a display, and one
 # xvfb-run around the whole run gives them one (several at once could race for its number).
+# If xvfb-run itself fails, the tally line is still the last one.
 if [ -z "${DISPLAY:-}" ] && [ -z "${WALLHOLD_TEST_INSIDE:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  WALLHOLD_TEST_INSIDE=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
+  rm -f TestResults/run/tally
+  WALLHOLD_TEST_INSIDE=1 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
+  code=$?
+  if [ ! -f TestResults/run/tally ]; then echo "xvfb-run failed (exit $code)"; echo "0 passed, 1 failed, 0 skipped"; exit 1; fi
+  exit "$code"
 fi
 
 if [ "${1:-}" != "--no-build" ]; then
   echo "building (Release, warnings as errors) ..."
   dotnet build Wallhold.sln -c Release -warnaserror -v quiet -nologo -clp:NoSummary \
-    || { echo "the build failed"; echo "0 passed, 1 failed, 0 skipped"; exit 1; }
+    || { echo "the build failed"; mkdir -p TestResults/run; echo "0 passed, 1 failed, 0 skipped" | tee TestResults/run/tally; exit 1; }
 fi
 
 # Counts of one trx file: passed failed skipped (skipped tests appear only as the gap between
@@ -94,5 +99,5 @@ for f in "$results"/part*.trx; do
   passed=$((passed + p)); failed=$((failed + fl)); skipped=$((skipped + sk))
 done
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
-echo "$passed passed, $failed failed, $skipped skipped"
+echo "$passed passed, $failed failed, $skipped skipped" | tee "$results/tally"
 [ "$status" -eq 0 ] && [ "$failed" -eq 0 ]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Game.Data;
 using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
 
 namespace Wallhold.Autoplay.Gallery;
@@ -105,6 +106,26 @@ public static class PanelPresses
             EngineLoop.Step(Clock.FixedFrameTime);
         }
         throw new InvalidOperationException($"The stage did not come to the state the tour waits for within {StageLimitSeconds:0} s.");
+    }
+
+    /// <summary>
+    /// Gives the base's daily card the date <paramref name="date"/> (yyyy-MM-dd) as a time service's answer
+    /// would, after its own check found no network here: the card then shows its days, not the offline line.
+    /// </summary>
+    public static void AnswerDate(string date)
+    {
+        var all = new List<DailyReward>();
+        SceneObject.FindBehaviours(all);
+        var daily = all.Count > 0 ? all[0] : throw new InvalidOperationException("No daily reward in the scene.");
+        // Its own check fails first (nothing answers here), or that failure would land over the answer.
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (daily.IsChecking && DateTime.UtcNow < giveUp) EngineLoop.Step();
+        if (daily.IsChecking) throw new InvalidOperationException("The daily card's own check did not end.");
+        daily.offlineText?.SetActive(false);
+        daily.grids?.SetActive(true);
+        daily.sDate = date;
+        daily.DailyCheck();
+        EngineLoop.Step();
     }
 
     /// <summary>The stage panel is up again after a won stage.</summary>

@@ -68,6 +68,11 @@ public static class PanelTour
         new("base-restart-question", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); Click("RestartButton"); }),
         new("base-privacy", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); Click("PrivacyButton"); }),
         new("daily-reward", PanelScene.Base, Welcomed, () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); }),
+        // Online, as a time service would answer: the fifth day on offer, and the day already claimed.
+        new("daily-reward-day-5", PanelScene.Base, () => { Welcomed(); SaveKeys.OldDate.Set("2026-12-24"); SaveKeys.Reward.Set(5); },
+            () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); AnswerDate("2026-12-25"); Wait(1f); }),
+        new("daily-reward-claimed", PanelScene.Base, () => { Welcomed(); SaveKeys.OldDate.Set("2026-12-25"); SaveKeys.Reward.Set(6); },
+            () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); AnswerDate("2026-12-25"); Wait(1f); }),
         new("store", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
         new("loot-boxes", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); }),
         new("advert-rewarded", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); Click("Buy"); Wait(1f); }),

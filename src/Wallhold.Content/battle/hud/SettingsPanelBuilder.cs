@@ -43,7 +43,8 @@ public static class SettingsPanelBuilder
             new Color(0.32f, 0.36f, 0.4f, 1f), () => privacy.SetActive(true), 42);
 
         var confirm = Group("RestartConfirm", panel.Transform);
-        WordButton("RestartButton", c, Bottom, new Vector2(0, 100), new Vector2(640, 120), "Restart", "Baştan Başla", Palette.HealthBad,
+        // Named as at the base: a plain "Restart" reads as playing the stage again, and this erases everything.
+        WordButton("RestartButton", c, Bottom, new Vector2(0, 100), new Vector2(640, 120), "Restart From Zero", "Sıfırdan Başla", Palette.HealthBad,
             () => confirm.SetActive(true), 48);
         RestartQuestion(game, confirm);
 
