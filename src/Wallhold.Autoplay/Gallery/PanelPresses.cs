@@ -67,6 +67,15 @@ public static class PanelPresses
         Wait(0.8f);
     }
 
+    /// <summary>Taps a key as the window feeds it: down for one frame, then up.</summary>
+    public static void Press(Key key)
+    {
+        Keyboard.FeedDown(key);
+        EngineLoop.Step();
+        Keyboard.FeedUp(key);
+        EngineLoop.Step();
+    }
+
     /// <summary>Lets <paramref name="seconds"/> of game time pass (camera flights, fades, count-ups).</summary>
     public static void Wait(float seconds) => EngineLoop.RunFrames((int)MathF.Ceiling(seconds * 60f));
 

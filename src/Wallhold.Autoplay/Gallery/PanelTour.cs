@@ -58,6 +58,7 @@ public static class PanelTour
         new("tip-turret-tile-max", PanelScene.Battle, Maxed, () => Hover("MainTurretTile")),
         new("tip-co-turret-kind", PanelScene.Battle, Rich, () => { Tap("SlotButton 1"); Wait(0.5f); Hover("BuySniper"); }),
         new("tip-skill-button", PanelScene.Battle, Rich, () => { StartStage(); Wait(4f); Hover(SkillButton(0)); }),
+        new("help-card", PanelScene.Battle, null, () => { Wait(1.5f); Press(Key.F1); }),
         new("first-start", PanelScene.Base, null, () => Wait(1f)),
         new("base", PanelScene.Base, Welcomed, () => Wait(1f)),
         new("base-run-on", PanelScene.Base, () => { Welcomed(); SaveKeys.Stage.Set(9); }, () => Wait(1f)),
@@ -75,6 +76,9 @@ public static class PanelTour
             () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); AnswerDate("2026-12-25"); Wait(1f); }),
         new("store", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
         new("loot-boxes", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); }),
+        new("base-help-card", PanelScene.Base, Welcomed, () => { Wait(1f); Press(Key.F1); }),
+        new("tip-building-tile", PanelScene.Base, Welcomed, () => { Wait(1f); Hover(SaveKeys.ResearchCenter.Name); }),
+        new("tip-store-entry", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); Hover("Entry4"); }),
         new("advert-rewarded", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); Click("Buy"); Wait(1f); }),
         new("another-box", PanelScene.Base, () => { Welcomed(); SaveKeys.HighestStage.Set(6); }, () => { Wait(1f); Boxes.instance!.OpenAnotherBox(); Wait(3f); }),
     ];
