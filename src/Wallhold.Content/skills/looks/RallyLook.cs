@@ -1,6 +1,8 @@
 using System.Numerics;
+using Wallhold.Content.Icons;
 using Wallhold.Game.Skills;
 using Wallhold.Game.Skills.Catalog;
+using static Wallhold.Content.Icons.IconArt;
 using static Wallhold.Content.Skills.Looks.SkillArt;
 
 namespace Wallhold.Content.Skills.Looks;
@@ -31,4 +33,10 @@ public sealed class RallyLook : SkillLook
         }
         return t;
     }
+
+    // A pennant on its pole: the squad's call.
+    public override void RegisterIcon(SkillDefinition skill) =>
+        Add(skill.Icon, ShapePart.Rectangle(P(0.3f, 0.08f), W(0.08f), H(0.86f)),
+            ShapePart.Triangle(P(0.38f, 0.1f), P(0.38f, 0.5f), P(0.9f, 0.3f)),
+            ShapePart.Circle(P(0.34f, 0.08f), W(0.07f)));
 }
