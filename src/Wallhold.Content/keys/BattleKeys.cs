@@ -7,7 +7,7 @@ namespace Wallhold.Content.Keys;
 /// The battle's keys. Escape closes the topmost card (the help card, a question or card on the pause
 /// panel, the pause panel, a card over the stage sheet) or, with none open, pauses as the pause
 /// button does; Space and P pause and resume; Tab switches 1x / 2x once the speed button is there.
-/// A lost window pauses too, and only the player resumes. A skill in hand takes Escape for itself
+/// The help card holds the clock while it is open. A lost window pauses too, and only the player resumes. A skill in hand takes Escape for itself
 /// (it drops the skill), and a right click drops it too.
 /// </summary>
 public class BattleKeys : Behaviour
@@ -91,9 +91,29 @@ public class BattleKeys : Behaviour
         return false;
     }
 
+    bool helpHolds;
+
+    // Reading the keys mid-wave must not cost the wall: the open help card holds the clock, and gives
+    // it back on closing only if nothing else paused in the meantime.
+    void HoldClockForHelp(SceneObject settings)
+    {
+        var open = helpCard is { ActiveSelf: true };
+        if (open && !helpHolds && Clock.TimeScale > 0f && !settings.ActiveSelf)
+        {
+            Clock.TimeScale = 0f;
+            helpHolds = true;
+        }
+        else if (!open && helpHolds)
+        {
+            helpHolds = false;
+            if (!settings.ActiveSelf && Clock.TimeScale == 0f) game!.SpeedAdjuster();
+        }
+    }
+
     public override void OnStep()
     {
         if (game?.settingsPanel is not { } settings) return;
+        HoldClockForHelp(settings);
         var inHand = SkillDragHandler.held != null;
         // The skill's own step may have dropped it on this very Escape, before or after this one.
         var skillTakesEscape = inHand || skillWasInHand;
@@ -128,7 +148,7 @@ public class BattleKeys : Behaviour
             else if (MayPause()) game.OpenSettingsPanel();
             return;
         }
-        if (Keyboard.WasPressed(Key.Tab) && !settings.ActiveSelf && game.speedUp is { } speed && speed.Owner.ActiveInHierarchy)
+        if (Keyboard.WasPressed(Key.Tab) && !settings.ActiveSelf && !helpHolds && game.speedUp is { } speed && speed.Owner.ActiveInHierarchy)
             game.SpeedUpButton();
     }
 

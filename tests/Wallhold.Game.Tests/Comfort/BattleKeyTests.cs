@@ -203,4 +203,32 @@ public sealed class BattleKeyTests
         Tap(Key.Tab);
         Assert.Equal(normal, Clock.TimeScale);
     }
+
+    [Fact]
+    public void The_help_card_holds_the_clock_while_open_and_a_pause_taken_under_it_stays()
+    {
+        Fresh.Start();
+        var rig = BattleRig.Start();
+        rig.StartStage();
+        EngineLoop.RunFrames(60);
+        var settings = rig.Game.settingsPanel!;
+
+        Tap(Key.F1);
+        var frozen = Clock.GameTime;
+        EngineLoop.RunFrames(60);
+        Assert.Equal(frozen, Clock.GameTime);
+        Tap(Key.F1);
+        EngineLoop.RunFrames(10);
+        Assert.True(Clock.GameTime > frozen, "closing the card gives the clock back");
+
+        Tap(Key.Slash);
+        Tap(Key.Space); // paused under the card
+        Tap(Key.Escape); // the card closes, the pause stays
+        EngineLoop.RunFrames(10);
+        Assert.True(settings.ActiveSelf);
+        Assert.Equal(0f, Clock.TimeScale);
+        Tap(Key.Escape);
+        Assert.True(Clock.TimeScale > 0f);
+    }
 }
+

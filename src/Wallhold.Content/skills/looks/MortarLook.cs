@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wallhold.Content.Icons;
 using Wallhold.Game.Skills;
 using Wallhold.Game.Skills.Catalog;
 using static Wallhold.Content.Icons.IconArt;
