@@ -64,6 +64,8 @@ public static class PanelTour
         new("base-run-on", PanelScene.Base, () => { Welcomed(); SaveKeys.Stage.Set(9); }, () => Wait(1f)),
         new("base-maxed", PanelScene.Base, Maxed, () => Wait(1f)),
         new("base-build-panel", PanelScene.Base, Welcomed, () => { Wait(1f); Click(SaveKeys.ResearchCenter.Name); Wait(2f); }),
+        new("base-build-refused", PanelScene.Base, Welcomed,
+            () => { Wait(1f); Click(SaveKeys.ResearchCenter.Name); Wait(2f); Click("BuildButton"); }, Settle: 0.2f),
         new("base-bought-panel", PanelScene.Base, () => { Welcomed(); SaveKeys.ArmsFactory.Set(1); }, () => { Wait(1f); Click(SaveKeys.ArmsFactory.Name); Wait(2f); }),
         new("base-settings", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); }),
         new("base-restart-question", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); Click("RestartButton"); }),
