@@ -45,9 +45,9 @@ public sealed class TablesOption
             if (watch) throw new UsageException("--watch needs --tables DIR: it watches that folder");
             return run();
         }
-        if (!Directory.Exists(folder))
+        if (FolderCheck.Refusal(folder) is { } notFolder)
         {
-            error.WriteLine(ProgramName.Say("--tables: no such folder: " + folder));
+            error.WriteLine(ProgramName.Say("--tables: " + notFolder));
             return ExitCodes.Usage;
         }
         var files = new DirectoryTableSource(folder);
