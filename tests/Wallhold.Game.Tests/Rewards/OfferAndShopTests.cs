@@ -181,6 +181,8 @@ public sealed class OfferAndShopTests
         Assert.Equal(24, CoinManager.Instance.premiumCurrency);
 
         shop.Buy100();
+        // The store's own purchases show on the entry at once.
+        Assert.True(shop.smallBoxBuyButton.interactable);
         RewardsFixture.StepSeconds(0.5f);
         Assert.True(shop.smallBoxBuyButton.interactable);
         shop.OpenSmallBox();
