@@ -177,4 +177,21 @@ public sealed class TipTests
             Assert.EndsWith($"Not enough Krystal: {price - 100} more needed", tip);
         }
     }
+
+    [Fact]
+    public void A_store_row_explains_itself_where_the_mouse_rests_on_its_words()
+    {
+        Wallhold.Game.Tests.Base.BaseRig.Load(() => SaveKeys.PremiumCoin.Set(10));
+        Wallhold.Game.Tests.Base.BaseRig.Click(SceneObject.Find("StoreButton")!);
+        EngineLoop.RunFrames(90);
+        var row = SceneObject.Find("Entry4")!;
+        var words = Wallhold.Content.Keys.BattleKeySetup.Descendant(row.Transform, "What")!; // "Box", left of the button
+
+        var tip = RestAndRead(words);
+
+        Assert.StartsWith("Opens a box at once", tip);
+        Assert.Contains("Costs 25 Krystal", tip);
+        Assert.EndsWith("Not enough Krystal: 15 more needed", tip);
+    }
 }
+
