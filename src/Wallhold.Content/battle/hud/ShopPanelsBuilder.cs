@@ -5,7 +5,7 @@ using Wallhold.Content.Turrets;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
-using Wallhold.Game.Run.Hud.Shop;
+using Wallhold.Game.Run.Hud.Upgrades;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Battle.Hud;

@@ -1,5 +1,5 @@
 using Wallhold.Game.Enemies;
-using Wallhold.Game.Run.Hud.Shop;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Game.Run.Hud;
 

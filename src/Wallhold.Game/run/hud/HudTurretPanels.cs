@@ -1,6 +1,6 @@
 using Wallhold.Game.Defences;
 using Wallhold.Game.Defences.Turrets;
-using Wallhold.Game.Run.Hud.Shop;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Game.Run.Hud;
 

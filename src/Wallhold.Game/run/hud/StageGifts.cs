@@ -2,7 +2,7 @@ using Wallhold.Game.Data;
 using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Defences.Turrets;
-using Wallhold.Game.Run.Hud.Shop;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Game.Run.Hud;
 

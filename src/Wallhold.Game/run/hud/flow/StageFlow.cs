@@ -4,7 +4,7 @@ using Wallhold.Game.Defences;
 using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
-using Wallhold.Game.Run.Hud.Shop;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Game.Run.Hud.Flow;
 

@@ -5,7 +5,7 @@ using Wallhold.Game.Defences;
 using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Presentation;
 
-namespace Wallhold.Game.Run.Hud.Shop;
+namespace Wallhold.Game.Run.Hud.Upgrades;
 
 /// <summary>
 /// The buy side of the shop: the slot buttons on the wall, the buy panel of a free slot with its
