@@ -75,15 +75,18 @@ public sealed class LayoutInspectorTests
     }
 
     [Theory]
-    // A note over the bottom of its card's price cuts the digits; on the button itself it covers nothing of the card.
-    [InlineData(120f, true)]
-    [InlineData(0f, false)]
-    public void An_opaque_part_of_a_card_over_part_of_its_own_text_is_named(float noteAbove, bool fault)
+    // A note over the bottom of its card's price cuts the digits, over a close button its cross; on the
+    // button itself it covers nothing of the card.
+    [InlineData(false, 120f, true)]
+    [InlineData(true, 120f, true)]
+    [InlineData(false, 0f, false)]
+    public void An_opaque_part_of_a_card_over_part_of_its_own_text_or_button_is_named(bool button, float noteAbove, bool fault)
     {
         var screen = new SceneObject("BuildPanel").AddBehaviour<RectTransform>();
         screen.Transform.SetParent(canvas);
         var card = WidgetFactory.Image("Card", screen.Transform, Vector2.Zero, new Vector2(900, 600), new Color(0.1f, 0.1f, 0.1f, 1f));
-        Words("Cost", card.Owner.Transform, new Vector2(0, 140), new Vector2(300, 90), "125", 70);
+        if (button) WidgetFactory.Button("Close", card.Owner.Transform, new Vector2(0, 140), new Vector2(120, 90), new Color(1f, 1f, 1f, 0.12f));
+        else Words("Cost", card.Owner.Transform, new Vector2(0, 140), new Vector2(300, 90), "125", 70);
         var build = WidgetFactory.Button("Build", card.Owner.Transform, new Vector2(0, -40), new Vector2(460, 140), Color.FromBytes(255, 170, 40));
         WidgetFactory.Image("Note", build.Owner.Transform, new Vector2(0, noteAbove), new Vector2(440, 64), new Color(0.4f, 0.1f, 0.1f, 0.97f));
 

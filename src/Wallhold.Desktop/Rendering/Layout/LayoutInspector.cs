@@ -4,7 +4,8 @@ namespace Wallhold.Desktop.Rendering.Layout;
 
 /// <summary>
 /// Looks at what the interface would draw this frame, with the real font's metrics, and names
-/// every text that is cut off, everything that overlaps, and every button or text seen through a panel.
+/// every text that is cut off, everything that overlaps, every button or text seen through a panel,
+/// and every text or button partly under an opaque part of its own card.
 /// Headless: it reads the same draw list the painter paints.
 /// </summary>
 public sealed class LayoutInspector(FontFile regular, FontFile bold)
@@ -196,14 +197,14 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
         }
     }
 
-    // An opaque panel of the same card over part of a text hides that part: a note over the bottom of
-    // a price cuts its digits. A card over another screen (on a canvas of its own, straight under the
+    // An opaque panel of the same card over part of a text or button hides that part: a note over the
+    // bottom of a price cuts its digits, over a corner of the close button its cross. A card over another screen (on a canvas of its own, straight under the
     // canvas, or over a dimmer) is a layer above it, and covering is what it is for.
     static void FindCutByPanels(List<Item> shown, List<LayoutProblem> problems)
     {
         foreach (var text in shown)
         {
-            if (!text.IsText) continue;
+            if (!text.IsText && !text.IsButton) continue;
             foreach (var panel in shown)
             {
                 if (panel.Order <= text.Order || panel.IsText || panel.Rotated || panel.Alpha < OpaqueAlpha) continue;
