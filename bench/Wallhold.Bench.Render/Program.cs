@@ -8,6 +8,7 @@ using Wallhold.Desktop.Hosting;
 using Wallhold.Desktop.Rendering;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
 namespace Wallhold.Bench.Render;
 
@@ -215,7 +216,7 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
             var unit = SceneObject.Instantiate(template, at, template.Transform.Rotation).GetBehaviour<EnemyController>()!;
             // Plain walkers: cloning, budding and throwing kinds would change the field under the measurement.
             var r = unit.enemyProperties!;
-            unit.enemyProperties = new Wallhold.Game.Data.EnemyProperties
+            unit.enemyProperties = new Wallhold.Game.Data.Records.EnemyProperties
             {
                 coinValue = r.coinValue, speed = r.speed, damage = r.damage, armor = r.armor, health = r.health,
             };

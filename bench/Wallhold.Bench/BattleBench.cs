@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
 namespace Wallhold.Bench;
 

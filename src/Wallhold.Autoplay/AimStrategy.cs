@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 
 namespace Wallhold.Autoplay;

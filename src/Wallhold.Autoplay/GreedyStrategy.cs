@@ -1,6 +1,8 @@
 using Wallhold.Game.Data;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Autoplay;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wallhold.Content.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Autoplay;
 

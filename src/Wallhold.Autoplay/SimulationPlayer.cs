@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
 namespace Wallhold.Autoplay;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Skills;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
 using Wallhold.Game.Skills;

@@ -1,5 +1,6 @@
 using Wallhold.Desktop.Hosting;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 
 namespace Wallhold.Desktop.Tests;
 

@@ -23,7 +23,7 @@ public class CommandLineTests
         File.WriteAllText(notFolder, "");
         var badScript = Path.Combine(folder, "bad.txt");
         File.WriteAllText(badScript, "0 press 1 2\n0.5 hold 1 2\n");
-        return new TheoryData<string[], string>
+        var data = new TheoryData<string[], string>
         {
             { ["screenshot"], "give --out FILE for one picture, or --gallery DIR" },
             { ["screenshot", "--gallery", notFolder], "--gallery needs a folder, and '" },
@@ -44,6 +44,11 @@ public class CommandLineTests
             { ["--seed", "x"], "--seed takes a whole number, got 'x'" },
             { ["screenshot", "--seed", "1.5", "--out", png], "--seed takes a whole number, got '1.5'" },
             { ["check-data", Path.Combine(folder, "none")], "check-data: no such folder" },
+            // A folder option given a file is told so, not "no such folder".
+            { ["check-data", notFolder], "check-data: " + notFolder + " is a file, not a folder" },
+            { ["simulate", "--stages", "1", "--tables", notFolder], "--tables: " + notFolder + " is a file, not a folder" },
+            { ["simulate", "--seeds", "1-2", "--tables", notFolder], "--tables: " + notFolder + " is a file, not a folder" },
+            { ["simulate", "--stages", "1", "--report", Path.Combine(notFolder, "run.png")], notFolder + " is a file, not a folder" },
             { ["screenshot", "--out", png, "--size", "wide"], "--size must look like 540x960" },
             { ["screenshot", "--out", png, "--size", "10x10"], "--size must look like 540x960" },
             { ["fly"], "Unrecognized command or argument 'fly'" },
@@ -51,6 +56,14 @@ public class CommandLineTests
             { ["screenshot", "--out", png, "--frame-log", Path.Combine(folder, "no", "frames.csv")], "cannot write the frame log" },
             { ["play", "--frame-log", "/proc/wallhold-frames.csv"], "cannot write the frame log" },
         };
+        if (OperatingSystem.IsLinux())
+        {
+            var fifo = Path.Combine(folder, "pipe");
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", [fifo])) mk.WaitForExit();
+            data.Add(["check-data", fifo], "check-data: " + fifo + " is a FIFO, not a folder");
+            data.Add(["simulate", "--stages", "1", "--tables", fifo], "--tables: " + fifo + " is a FIFO, not a folder");
+        }
+        return data;
     }
 
     [Theory]

@@ -42,9 +42,12 @@ public sealed class CrashReportTests : IDisposable
         var text = File.ReadAllText(report);
         foreach (var part in new[] { "time: ", "version: ", "seed: 42", "scene: battle", "the turret fell off the wall", "Exploding.OnStep" })
             Assert.Contains(part, text);
-        // The last 200 lines, not the first ones.
+        // The last 200 lines, not the first ones. Tests running beside this one may log too, so the
+        // count is checked, not which of our early lines made it in.
+        var logged = text[(text.IndexOf("log lines:\n", StringComparison.Ordinal) + 11)..text.IndexOf("\nexception:", StringComparison.Ordinal)];
+        Assert.Equal(LogHistory.Capacity, logged.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Contains("last 200 log lines:", text);
         Assert.Contains("line 249", text);
-        Assert.Contains("line 50", text);
         Assert.DoesNotContain("line 49\n", text);
 
         PrefStore.Open(folder);

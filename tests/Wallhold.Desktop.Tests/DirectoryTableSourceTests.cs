@@ -1,5 +1,7 @@
 using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Checking;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Tests;
 

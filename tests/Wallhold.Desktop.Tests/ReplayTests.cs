@@ -1,3 +1,4 @@
+using Wallhold.Desktop.Commands;
 using Wallhold.Desktop.Replays;
 
 namespace Wallhold.Desktop.Tests;
@@ -85,6 +86,39 @@ public sealed class ReplayTests
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    public static TheoryData<string, string> RefusedByTheCommand() => new()
+    {
+        { Header() + "12 press 1 2\n13 key down esc", "game.txt, line 3: \"13 key down esc\": unknown key 'esc'" },
+        { Header() + "12 press 1 2\n13 release 1 2\n", "game.txt, line 4: the recording stops without its end line: the file is truncated." },
+        { Header(game: "0.0.9") + "# end 1\n", "game.txt, line 1: \"# wallhold replay 1 game 0.0.9 seed 5\": recorded by version 0.0.9 of the game" },
+        { Header() + "40 press 1 2\n39 release 1 2\n# end 50\n", "game.txt, line 3: \"39 release 1 2\": frame 39 is in the past" },
+    };
+
+    // The whole command: one line on the terminal, a usage exit, and no window opened for it.
+    [Theory]
+    [MemberData(nameof(RefusedByTheCommand))]
+    public void Screenshot_refuses_a_bad_recording_in_one_line_before_any_window(string text, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("wallhold-replay-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "game.txt");
+            File.WriteAllText(file, text);
+            var error = new StringWriter();
+
+            var code = Program.Run(["screenshot", "--scene", "battle", "--input", file, "--out", Path.Combine(folder, "shot.png")], new StringWriter(), error);
+
+            Assert.Equal(ExitCodes.Usage, code);
+            var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("wallhold: " + expected, line);
+            Assert.False(File.Exists(Path.Combine(folder, "shot.png")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 }

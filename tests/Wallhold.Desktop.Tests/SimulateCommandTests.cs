@@ -60,7 +60,7 @@ public sealed class SimulateCommandTests : IDisposable
         var paths = new List<(string Path, string Why)>
         {
             (Path.Combine(folder, "missing", "run.png"), "no such folder"),
-            (Path.Combine(file, "run.png"), "no such folder"),
+            (Path.Combine(file, "run.png"), file + " is a file, not a folder"),
         };
         if (OperatingSystem.IsLinux() && Directory.Exists("/sys/kernel")) paths.Add(("/sys/kernel/run.png", "the folder '/sys/kernel' is read-only"));
         if (!OperatingSystem.IsWindows() && !Environment.IsPrivilegedProcess)

@@ -1,6 +1,7 @@
 using Wallhold.Desktop.Files;
 using Wallhold.Desktop.Commands;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using Wallhold.Game.Data;
 using Wallhold.Desktop;
 using Wallhold.Desktop.Commands;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Tests;
 

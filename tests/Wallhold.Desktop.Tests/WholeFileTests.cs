@@ -2,7 +2,9 @@ using System.CommandLine;
 using System.Diagnostics;
 using Wallhold.Desktop.Commands;
 using Wallhold.Desktop.Files;
+using Wallhold.Desktop.Hosting;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Rewards;
 
 namespace Wallhold.Desktop.Tests;
@@ -189,5 +191,40 @@ public sealed class WholeFileTests : IDisposable
         {
             ServiceAddresses.Reset();
         }
+    }
+
+    [Theory]
+    [InlineData("fifo", "settings")]
+    [InlineData("device", "settings")]
+    [InlineData("oversized", "settings")]
+    [InlineData("fifo", "window")]
+    [InlineData("device", "window")]
+    [InlineData("oversized", "window")]
+    public void A_bad_settings_or_window_file_is_refused_with_one_warning_and_the_defaults_stand(string kind, string file)
+    {
+        // Both are read at start-up: a FIFO there would hang the window before it opens.
+        var name = file == "settings" ? ComfortFile.FileName : WindowPlacement.FileName;
+        var path = Path.Combine(folder, name);
+        if (!Make(kind, path, WholeFile.SettingsLimit)) return;
+        using var log = Log.Capture();
+        ComfortSettings.Reset();
+        if (file == "settings")
+        {
+            Bounded(() =>
+            {
+                new ComfortFile(folder).Load();
+                return 0;
+            });
+            Assert.Equal((100, 100, true, 100),
+                (ComfortSettings.MusicVolume, ComfortSettings.SoundVolume, ComfortSettings.ScreenShake, ComfortSettings.InterfaceScale));
+        }
+        else
+        {
+            Assert.Equal(WindowPlacement.Default(540, 960), Bounded(() => WindowPlacement.Load(folder, 540, 960)));
+        }
+        var line = Assert.Single(log.Messages);
+        Assert.Contains(path, line);
+        Assert.StartsWith(name + ": " + path + " is ", line);
+        Assert.Contains("; refused", line);
     }
 }

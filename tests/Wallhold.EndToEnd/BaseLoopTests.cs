@@ -32,7 +32,7 @@ public sealed class BaseLoopTests : IDisposable
         // The store says the run was lost and paid at stage 1; the picture must show the same balances
         // a base opened on exactly those balances shows, and not the ones the run started with.
         // A fresh store's Krystal is the catalogue's 100; the payout of a loss at stage 1 is the levers table's.
-        var payout = Wallhold.Game.Data.RunLevers.ForStage(1);
+        var payout = Wallhold.Game.Data.Tables.RunLevers.ForStage(1);
         var coins = 40 + payout.LossCoins;
         var krystal = 100 + payout.LossKrystal;
         PrefStore.Open(played);

@@ -2,6 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Defences.Projectiles;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
 

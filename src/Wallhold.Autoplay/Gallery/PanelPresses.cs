@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
 
 namespace Wallhold.Autoplay.Gallery;
@@ -65,6 +67,15 @@ public static class PanelPresses
         Wait(0.8f);
     }
 
+    /// <summary>Taps a key as the window feeds it: down for one frame, then up.</summary>
+    public static void Press(Key key)
+    {
+        Keyboard.FeedDown(key);
+        EngineLoop.Step();
+        Keyboard.FeedUp(key);
+        EngineLoop.Step();
+    }
+
     /// <summary>Lets <paramref name="seconds"/> of game time pass (camera flights, fades, count-ups).</summary>
     public static void Wait(float seconds) => EngineLoop.RunFrames((int)MathF.Ceiling(seconds * 60f));
 
@@ -91,9 +102,12 @@ public static class PanelPresses
             if (reached())
             {
                 // The aiming finger comes off the field, or the next click would land under a held press.
-                PointerFeed.SetFocus(false);
-                EngineLoop.Step();
-                PointerFeed.SetFocus(true);
+                // Lifted, not lost: the battle pauses when the window loses focus.
+                if (PlayerInput.GetMouseButton(0))
+                {
+                    PointerFeed.Release(PlayerInput.MousePosition.X, PlayerInput.MousePosition.Y);
+                    EngineLoop.Step();
+                }
                 return;
             }
             player.BeforeFrame();
@@ -101,6 +115,26 @@ public static class PanelPresses
             EngineLoop.Step(Clock.FixedFrameTime);
         }
         throw new InvalidOperationException($"The stage did not come to the state the tour waits for within {StageLimitSeconds:0} s.");
+    }
+
+    /// <summary>
+    /// Gives the base's daily card the date <paramref name="date"/> (yyyy-MM-dd) as a time service's answer
+    /// would, after its own check found no network here: the card then shows its days, not the offline line.
+    /// </summary>
+    public static void AnswerDate(string date)
+    {
+        var all = new List<DailyReward>();
+        SceneObject.FindBehaviours(all);
+        var daily = all.Count > 0 ? all[0] : throw new InvalidOperationException("No daily reward in the scene.");
+        // Its own check fails first (nothing answers here), or that failure would land over the answer.
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (daily.IsChecking && DateTime.UtcNow < giveUp) EngineLoop.Step();
+        if (daily.IsChecking) throw new InvalidOperationException("The daily card's own check did not end.");
+        daily.offlineText?.SetActive(false);
+        daily.grids?.SetActive(true);
+        daily.sDate = date;
+        daily.DailyCheck();
+        EngineLoop.Step();
     }
 
     /// <summary>The stage panel is up again after a won stage.</summary>

@@ -1,5 +1,9 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
+using Wallhold.Game.Skills.Catalog;
 
 namespace Wallhold.Autoplay.Gallery;
 
@@ -65,9 +69,7 @@ public static class PanelSaves
         SaveKeys.Welcomed.Set(1);
         SaveKeys.MainTurret.Set(Top(TableNames.MainTurret) - @short);
         SaveKeys.Wall.Set(WallLastLevel - @short);
-        foreach (var (key, table) in new[] { (SaveKeys.Mortar, TableNames.Mortar), (SaveKeys.Rally, TableNames.Rally), (SaveKeys.Tesla, TableNames.Tesla),
-                     (SaveKeys.Bombardment, TableNames.Bombardment), (SaveKeys.Nuke, TableNames.Nuke) })
-            key.Set(Top(table) - @short);
+        foreach (var skill in SkillCatalog.All) skill.SaveKey.Set(Top(skill.Table) - @short);
     }
 
     // The skill and turret tables keep the price in their second column, as the turret's level cap reads it.

@@ -1,6 +1,7 @@
 using Wallhold.Content.Base;
 using Wallhold.Content.Battle;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
 using Wallhold.Game.Skills;
@@ -25,6 +26,7 @@ public static class PanelTour
         new("stage-panel-maxed", PanelScene.Battle, Maxed, () => { }),
         new("stage-running", PanelScene.Battle, Rich, () => { StartStage(); Wait(4f); }),
         new("battle-settings", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); }),
+        new("battle-settings-off", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("MusicButton"); Click("SoundButton"); }),
         new("battle-restart-question", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("RestartButton"); }),
         new("battle-privacy", PanelScene.Battle, null, () => { Wait(1.5f); Click("SettingsButton"); Click("PrivacyButton"); }),
         new("battle-store-question", PanelScene.Battle, Rich, () => { StartStage(); Wait(2f); Click("SettingsButton"); Click("StoreButton"); }),
@@ -33,6 +35,8 @@ public static class PanelTour
         new("upgrade-turret-max", PanelScene.Battle, Maxed, () => { Click("MainTurretTile"); Wait(0.5f); }),
         new("upgrade-wall", PanelScene.Battle, Rich, () => { Click("WallTile"); Wait(0.5f); }),
         new("upgrade-wall-one-short", PanelScene.Battle, NearlyMaxed, () => { Click("WallTile"); Wait(0.5f); }),
+        // A click on a price the purse cannot pay: the note says why while the price shakes.
+        new("upgrade-wall-refused", PanelScene.Battle, () => SaveKeys.Stage.Set(3), () => { Wait(1.5f); Click("WallTile"); Wait(0.5f); Click("UpgradeButton"); }, Settle: 0.2f),
         new("upgrade-co-turret", PanelScene.Battle, WithCoTurrets, () => { TapCoTurret(1); Wait(0.5f); }),
         new("upgrade-co-turret-max", PanelScene.Battle, MaxedWithCoTurrets, () => { TapCoTurret(1); Wait(0.5f); }),
         new("buy-co-turret", PanelScene.Battle, Rich, () => { Tap("SlotButton 1"); Wait(0.5f); }),
@@ -54,6 +58,7 @@ public static class PanelTour
         new("tip-turret-tile-max", PanelScene.Battle, Maxed, () => Hover("MainTurretTile")),
         new("tip-co-turret-kind", PanelScene.Battle, Rich, () => { Tap("SlotButton 1"); Wait(0.5f); Hover("BuySniper"); }),
         new("tip-skill-button", PanelScene.Battle, Rich, () => { StartStage(); Wait(4f); Hover(SkillButton(0)); }),
+        new("help-card", PanelScene.Battle, null, () => { Wait(1.5f); Press(Key.F1); }),
         new("first-start", PanelScene.Base, null, () => Wait(1f)),
         new("base", PanelScene.Base, Welcomed, () => Wait(1f)),
         new("base-run-on", PanelScene.Base, () => { Welcomed(); SaveKeys.Stage.Set(9); }, () => Wait(1f)),
@@ -64,8 +69,16 @@ public static class PanelTour
         new("base-restart-question", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); Click("RestartButton"); }),
         new("base-privacy", PanelScene.Base, Welcomed, () => { Wait(1f); Click("SettingsButton"); Click("PrivacyButton"); }),
         new("daily-reward", PanelScene.Base, Welcomed, () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); }),
+        // Online, as a time service would answer: the fifth day on offer, and the day already claimed.
+        new("daily-reward-day-5", PanelScene.Base, () => { Welcomed(); SaveKeys.OldDate.Set("2026-12-24"); SaveKeys.Reward.Set(5); },
+            () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); AnswerDate("2026-12-25"); Wait(1f); }),
+        new("daily-reward-claimed", PanelScene.Base, () => { Welcomed(); SaveKeys.OldDate.Set("2026-12-25"); SaveKeys.Reward.Set(6); },
+            () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); AnswerDate("2026-12-25"); Wait(1f); }),
         new("store", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
         new("loot-boxes", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); }),
+        new("base-help-card", PanelScene.Base, Welcomed, () => { Wait(1f); Press(Key.F1); }),
+        new("tip-building-tile", PanelScene.Base, Welcomed, () => { Wait(1f); Hover(SaveKeys.ResearchCenter.Name); }),
+        new("tip-store-entry", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); Hover("Entry4"); }),
         new("advert-rewarded", PanelScene.Base, Welcomed, () => { Wait(1f); Click("BoxButton"); Wait(1.5f); Click("Buy"); Wait(1f); }),
         new("another-box", PanelScene.Base, () => { Welcomed(); SaveKeys.HighestStage.Set(6); }, () => { Wait(1f); Boxes.instance!.OpenAnotherBox(); Wait(3f); }),
     ];
@@ -102,6 +115,6 @@ public static class PanelTour
         EngineLoop.RunFrames(3);
         state.Reach();
         // Past the scene's fade-in and any panel's own entrance.
-        Wait(1.5f);
+        Wait(state.Settle);
     }
 }

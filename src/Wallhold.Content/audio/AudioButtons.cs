@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Settings;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Presentation;
 
 namespace Wallhold.Content.Audio;

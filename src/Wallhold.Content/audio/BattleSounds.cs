@@ -1,4 +1,5 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 
 namespace Wallhold.Content.Audio;
 

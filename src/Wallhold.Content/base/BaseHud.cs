@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Game.Base;
 using Wallhold.Content.Common;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Base;

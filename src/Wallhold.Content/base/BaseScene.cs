@@ -4,8 +4,11 @@ using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
 using Wallhold.Content.Icons;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Presentation;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 
 namespace Wallhold.Content.Base;
 
@@ -24,7 +27,16 @@ public static class BaseScene
     public static readonly Vector3 ChestSpot = new(0f, 0f, -2.6f);
     public static readonly Vector3 CrystalSpot = new(0f, 0f, 13.2f);
 
-    public static void Register() => SceneLoader.Register(BuildIndex, SceneName, Build);
+    public static void Register() => SceneLoader.Register(BuildIndex, SceneName, Build, Managers);
+
+    /// <summary>The managers the base holds once built, in their creation order; the loader reads each after <see cref="Build"/>.</summary>
+    public static readonly Func<object>[] Managers =
+    [
+        () => CoinManager.Instance, () => BaseAndBuildings.Instance, () => LanguageManager.Instance,
+        () => SceneManagers.Require(GameManager.instance), () => SceneManagers.Require(Building.instance),
+        () => SceneManagers.Require(RewardButtons.instance), () => SceneManagers.Require(AudioManager.instance),
+        () => OneTimeOffer.Instance,
+    ];
 
     /// <summary>Both scenes of the game, so either can hand over to the other.</summary>
     public static void RegisterGame()
@@ -42,7 +54,7 @@ public static class BaseScene
     /// 3. While they are off: the Tracker and the AudioManager (BasePresentation.Install), the HUD, the
     ///    OneTimeOffer ("OneTimeOffer"), then the rewards (BaseRewards.Install: DailyReward, Ads, Shop,
     ///    Boxes, the house card).
-    /// Reading a manager never makes one: a manager this list lacks stops its first reader with its name.
+    /// Reading a manager never makes one: a manager this list lacks stops the load with its name (<see cref="Managers"/>).
     /// </summary>
     public static void Build()
     {

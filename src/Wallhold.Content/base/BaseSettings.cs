@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Battle;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Content.Common;
 using Wallhold.Content.Settings;
 using Wallhold.Game.Run;
@@ -41,14 +42,16 @@ public static class BaseSettings
 
         var cshade = WidgetFactory.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
         cshade.RectTransform.Stretch();
-        var box = Panel("Card", confirm.Transform, Center, Vector2.Zero, new Vector2(820, 560), new Color(0.12f, 0.05f, 0.05f, 0.96f));
+        var box = Panel("Card", confirm.Transform, Center, Vector2.Zero, new Vector2(820, 560), new Color(0.12f, 0.05f, 0.05f, 1f));
         box.raycastTarget = true;
         Label("Question", box.Owner.Transform, Top, new Vector2(0, -60), new Vector2(740, 240), "", 50, bold: true)
-            .Localize("Erase all progress, Krystal and buildings?", "Tüm ilerleme, Krystal ve binalar silinsin mi?");
+            .Localize("Start over from nothing? Every save goes: coins, Krystal, buildings and the run.",
+                "Her şey sıfırlansın mı? Altın, Krystal, binalar ve koşu silinir.");
         Caption(Button("EraseButton", box.Owner.Transform, Bottom, new Vector2(-190, 60), new Vector2(340, 130), "", Palette.HealthBad, game.Restart, 50),
-            "ERASE", "SİL");
-        Caption(Button("CancelButton", box.Owner.Transform, Bottom, new Vector2(190, 60), new Vector2(340, 130), "", Palette.PanelSoft,
-            () => confirm.SetActive(false), 50), "CANCEL", "VAZGEÇ");
+            "Erase", "Sil");
+        // Worded as the battle's pause card asks it: the same question reads the same in both scenes.
+        Caption(Button("CancelButton", box.Owner.Transform, Bottom, new Vector2(190, 60), new Vector2(340, 130), "", Palette.Accent,
+            () => confirm.SetActive(false), 50), "Keep", "Vazgeç");
         confirm.SetActive(false);
         panel.AddBehaviour<CloseWith>().child = confirm;
         panel.AddBehaviour<CloseWith>().child = privacy;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Base;

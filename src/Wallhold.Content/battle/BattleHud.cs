@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Content.Common;
 using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;

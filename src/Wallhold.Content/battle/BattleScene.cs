@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Game.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Common;
@@ -8,11 +9,16 @@ using Wallhold.Content.Skills;
 using Wallhold.Content.Specials;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Battle;
@@ -34,7 +40,16 @@ public static class BattleScene
     public const float FieldOfView = 55f;
 
     /// <summary>Makes the battle loadable by build index.</summary>
-    public static void Register() => SceneLoader.Register(BuildIndex, SceneName, Build);
+    public static void Register() => SceneLoader.Register(BuildIndex, SceneName, Build, Managers);
+
+    /// <summary>The managers the battle holds once built, in their creation order; the loader reads each after <see cref="Build"/>.</summary>
+    public static readonly Func<object>[] Managers =
+    [
+        () => SceneManagers.Require(SpecialSkills.instance), () => CSVReader.Instance, () => CoinManager.Instance,
+        () => SceneManagers.Require(AudioManager.instance), () => EnvironmentManager.Instance, () => Wall.Instance,
+        () => BaseAndBuildings.Instance, () => LanguageManager.Instance, () => SceneManagers.Require(GameManager.instance),
+        () => UIManager.Instance, () => EnemySpawner.Instance, () => OneTimeOffer.Instance,
+    ];
 
     /// <summary>
     /// Builds the scene. Its managers are made here and nowhere else, in this order, because each reads
@@ -50,7 +65,7 @@ public static class BattleScene
     ///    OneTimeOffer ("OneTimeOffer") and the rewards (BattleRewards.Install: Boxes, Ads, the house card)
     ///    are made.
     /// 8. The pools ("Pools", BuildPools); 9. the turrets (TurretContent.Install) and their sounds.
-    /// Reading a manager never makes one: a manager this list lacks stops its first reader with its name.
+    /// Reading a manager never makes one: a manager this list lacks stops the load with its name (<see cref="Managers"/>).
     /// </summary>
     public static void Build()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Content.Specials;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Enemies;
 
 namespace Wallhold.Content.Battle;

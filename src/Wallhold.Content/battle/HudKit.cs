@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 
 namespace Wallhold.Content.Battle;
 

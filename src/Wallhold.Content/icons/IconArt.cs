@@ -12,7 +12,6 @@ public static class IconArt
     {
         if (registered) return;
         InterfaceIcons.Register();
-        SkillIcons.Register();
         registered = true;
     }
 

@@ -2,7 +2,7 @@ using static Wallhold.Content.Icons.IconArt;
 
 namespace Wallhold.Content.Icons;
 
-/// <summary>The interface's plain icons: balances, marks, buttons, locks and chests.</summary>
+/// <summary>The interface's plain icons: balances, marks, buttons, locks, chests, the pickups' gift and the tutorial hand. A skill's icon is drawn by its look.</summary>
 static class InterfaceIcons
 {
     static readonly ShapePoint Centre = P(0.5f, 0.5f);
@@ -38,6 +38,19 @@ static class InterfaceIcons
         Add("bolt",
             ShapePart.Triangle(P(0.62f, 0f), P(0.2f, 0.58f), P(0.55f, 0.58f)),
             ShapePart.Triangle(P(0.45f, 0.42f), P(0.38f, 1f), P(0.8f, 0.42f)));
+        // A gift box with its bow.
+        Add("gift",
+            ShapePart.RoundedRectangle(P(0.12f, 0.38f), W(0.76f), H(0.54f), 0.15f, 4),
+            ShapePart.RoundedRectangle(P(0.06f, 0.26f), W(0.88f), H(0.16f), 0.3f, 4),
+            ShapePart.Circle(P(0.36f, 0.17f), W(0.12f)),
+            ShapePart.Circle(P(0.64f, 0.17f), W(0.12f)));
+        // A pointing hand: palm and curled fingers on the right, the index finger pointing left.
+        Add("hand",
+            ShapePart.RoundedRectangle(P(0.04f, 0.3f), W(0.56f), H(0.17f), 1f, 8),
+            ShapePart.RoundedRectangle(P(0.42f, 0.24f), W(0.52f), H(0.58f), 0.45f, 8),
+            ShapePart.RoundedRectangle(P(0.5f, 0.08f), W(0.14f), H(0.26f), 1f, 6),
+            ShapePart.RoundedRectangle(P(0.3f, 0.5f), W(0.3f), H(0.12f), 1f, 6),
+            ShapePart.RoundedRectangle(P(0.3f, 0.64f), W(0.3f), H(0.12f), 1f, 6));
         Add("shield",
             ShapePart.RoundedRectangle(P(0.15f, 0.05f), W(0.7f), H(0.5f), 0.3f, 6),
             ShapePart.Triangle(P(0.15f, 0.5f), P(0.5f, 0.95f), P(0.85f, 0.5f)));

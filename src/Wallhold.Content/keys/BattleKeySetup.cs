@@ -19,14 +19,15 @@ public static class BattleKeySetup
         keys.restartQuestion = question;
         keys.helpCard = help;
         keys.endPanels = [hud.Flow.stageClearedPanel, game.gameoverPanel, game.secondGameOverPanel];
+        keys.roots = [root, stageRoot];
         keys.Owner.AddBehaviour<HelpToggle>().card = help;
 
-        // The stage sheet's main buttons answer Enter unless a card is over them.
-        foreach (var main in new[] { hud.Flow.readyButton, hud.Flow.nextStageButton })
-            if (main?.GetBehaviour<Button>() is { } b) KeyButton.Attach(b, Key.Enter, "Enter", CapPlace.Beside, settings, help);
+        // The stage sheet's main buttons answer Enter unless a card is over them (the keys add the sheet's cards on their first frame).
+        if (hud.Flow.readyButton?.GetBehaviour<Button>() is { } ready) keys.sheetEnter = KeyButton.Attach(ready, Key.Enter, "Enter", CapPlace.Beside, settings, help);
+        if (hud.Flow.nextStageButton?.GetBehaviour<Button>() is { } next) keys.nextEnter = KeyButton.Attach(next, Key.Enter, "Enter", CapPlace.Beside, settings, help);
         if (pause?.GetBehaviour<Button>() is { } p) KeyCap.Add(p.Owner.Transform, "Esc", CapPlace.Under);
         if (settings != null && Descendant(settings.Transform, "ContinueButton")?.GetBehaviour<Button>() is { } c)
-            KeyButton.Attach(c, Key.Enter, "Enter", CapPlace.Corner, question);
+            keys.continueEnter = KeyButton.Attach(c, Key.Enter, "Enter", CapPlace.Corner, question);
         if (game.speedUp?.Owner.Transform.Parent?.Owner is { } speed) KeyCap.Add(speed.Transform, "Tab", CapPlace.Under);
         Tips.BattleTips.Install(hud, root);
     }

@@ -12,7 +12,7 @@ public static class HelpCard
     [
         new("Esc", "Pause, or close the card on top", "Duraklat ya da üstteki kartı kapat"),
         new("Space  P", "Pause and resume", "Duraklat ve sürdür"),
-        new("Enter", "START, NEXT STAGE, CONTINUE", "BAŞLA, SONRAKİ AŞAMA, DEVAM"),
+        new("Enter", "START, NEXT STAGE, CONTINUE, OPEN", "BAŞLA, SONRAKİ AŞAMA, DEVAM, AÇ"),
         new("Tab", "Speed 1x / 2x", "Hız 1x / 2x"),
         new("1 - 5", "Pick up a skill; a click lands it", "Yeteneği al; tıklayınca iner"),
         new("Esc  right click", "Drop the skill in hand", "Eldeki yeteneği bırak"),

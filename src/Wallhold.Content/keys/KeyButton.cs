@@ -14,7 +14,9 @@ public class KeyButton : Behaviour
     public Button? button;
     public SceneObject?[] blockers = [];
 
-    static readonly Dictionary<Key, long> TakenAt = [];
+    // Who took a key in which frame. The taker must still be alive: the frame count starts again with
+    // a fresh engine, and a button of a scene gone since must not hold a key in the new one.
+    static readonly Dictionary<Key, (long Frame, KeyButton By)> TakenAt = [];
 
     public override void OnStep()
     {
@@ -22,8 +24,8 @@ public class KeyButton : Behaviour
         if (!button.Owner.ActiveInHierarchy || !button.IsActiveAndEnabled || !button.IsInteractable()) return;
         for (var i = 0; i < blockers.Length; i++)
             if (blockers[i] is { ActiveInHierarchy: true }) return;
-        if (TakenAt.TryGetValue(key, out var frame) && frame == Clock.FrameCount) return;
-        TakenAt[key] = Clock.FrameCount;
+        if (TakenAt.TryGetValue(key, out var taken) && taken.Frame == Clock.FrameCount && taken.By.Owner.IsAlive) return;
+        TakenAt[key] = (Clock.FrameCount, this);
         button.onClick.Invoke();
     }
 

@@ -3,6 +3,7 @@ using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Rewards;

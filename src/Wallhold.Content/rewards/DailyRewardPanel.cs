@@ -5,6 +5,7 @@ using Wallhold.Content.Base;
 using Wallhold.Content.Common;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Rewards;

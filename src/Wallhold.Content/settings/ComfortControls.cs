@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Settings;

@@ -19,21 +19,23 @@ public static class PrivacyCard
         PrefStore.FileName + ": coins (Coin), Krystal (PremiumCoin), the stage, wave and wall health (Stage, Wave, Health), the levels of " +
         "turret, wall, co-turrets and skills, the five buildings, the best stage, the daily reward's and the offer's dates, " +
         "language, music and sound (Language, bg, gpAudios), game speed.\n" +
-        "window.txt: the window's size and place. settings.txt: volumes, screen shake, interface size.";
+        "window.txt: the window's size and place. settings.txt: volumes, screen shake, interface size.\n" +
+        "crashes/: a report if the game fails (time, version, seed, the last log lines).";
 
     static readonly string KeptTurkish =
         PrefStore.FileName + ": altın (Coin), Krystal (PremiumCoin), aşama, dalga ve duvar canı (Stage, Wave, Health), taret, duvar, " +
         "yardımcı taret ve yetenek seviyeleri, beş bina, en iyi aşama, günlük ödül ve teklif tarihleri, dil, müzik ve ses " +
         "(Language, bg, gpAudios), oyun hızı.\n" +
-        "window.txt: pencerenin boyu ve yeri. settings.txt: ses düzeyleri, ekran sarsıntısı, arayüz boyu.";
+        "window.txt: pencerenin boyu ve yeri. settings.txt: ses düzeyleri, ekran sarsıntısı, arayüz boyu.\n" +
+        "crashes/: oyun çökerse bir rapor (saat, sürüm, tohum, son günlük satırları).";
 
     const string SentEnglish =
-        "Nothing is sent anywhere: no account, no tracking, no advertising network. The only question the game asks the " +
-        "internet is today's date, for the daily reward.";
+        "Nothing is sent anywhere: no account, no tracking, no advertising network. For the daily reward alone the game " +
+        "asks the internet whether it is there and what today's date is (the addresses can be changed in services.txt).";
 
     const string SentTurkish =
-        "Hiçbir şey bir yere gönderilmez: hesap yok, izleme yok, reklam ağı yok. Oyunun internete sorduğu tek şey, " +
-        "günlük ödül için bugünün tarihidir.";
+        "Hiçbir şey bir yere gönderilmez: hesap yok, izleme yok, reklam ağı yok. Oyun yalnızca günlük ödül için internete " +
+        "bağlantı olup olmadığını ve bugünün tarihini sorar (adresler services.txt içinde değiştirilebilir).";
 
     /// <summary>Builds the card, hidden, over <paramref name="parent"/>; the returned object is shown by the privacy button.</summary>
     public static SceneObject Build(Transform parent, string address)
@@ -76,12 +78,17 @@ public static class PrivacyCard
             status.text = "";
             return;
         }
+        ShowFailure(problem, status, address);
+    }
+
+    static void ShowFailure(string problem, Text status, string address)
+    {
         Log.Warn(problem);
         status.text = (Turkish ? "Tarayıcı açılamadı. Sayfa şurada:\n" : "The browser could not be opened. The page is at\n") + address;
         status.color = Palette.Unaffordable;
     }
 
-    static bool Turkish => Wallhold.Game.Run.LanguageManager.Instance.languageCode == 1;
+    static bool Turkish => Wallhold.Game.Run.Language.LanguageManager.Instance.languageCode == 1;
 
     /// <summary>Each time the card opens: the link where a browser can be asked, else the address to copy by hand.</summary>
     public sealed class LinkOffer : Behaviour
@@ -92,11 +99,18 @@ public static class PrivacyCard
 
         public override void OnEnabled()
         {
+            Browser.TakeLateProblem(); // an old failure belongs to an earlier visit
             var can = Browser.CanOpen;
             link?.SetActive(can);
             if (status == null) return;
             status.color = new Color(1f, 1f, 1f, 0.8f);
             status.text = can ? "" : (Turkish ? "Burada web tarayıcısı açılamıyor; sayfa şu adreste:\n" : "No web browser can be opened here; the page is at\n") + address;
+        }
+
+        // The opener may start and fail a moment later; that too is said here, not only in the log.
+        public override void OnStep()
+        {
+            if (status != null && Browser.TakeLateProblem() is { } problem) ShowFailure(problem, status, address);
         }
     }
 

@@ -1,5 +1,6 @@
 using Wallhold.Content.Common;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 
 namespace Wallhold.Content.Settings;
 

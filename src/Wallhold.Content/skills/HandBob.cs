@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Panel;
 
 namespace Wallhold.Content.Skills;
 

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
+using Wallhold.Content.Skills.Looks;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
+using Wallhold.Game.Skills.Panel;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Skills;
@@ -93,7 +97,12 @@ public static class SkillHud
         var seconds = Label("Seconds", shade.Owner.Transform, Center, Vector2.Zero, size, "", 64, bold: true);
         shade.Owner.SetActive(false);
 
-        var name = Label("Name", holder, Center, new Vector2(0, -70), new Vector2(190, 44), skill.ShortName.English, 32, bold: true); // 2
+        // 2: the name on a dark plate of its own: white letters alone vanish on the pale desert ground.
+        var plate = WidgetFactory.Image("NamePlate", holder, Vector2.Zero, new Vector2(176, 40), new Color(0.05f, 0.06f, 0.08f, 0.62f));
+        At(plate.RectTransform, Center, new Vector2(0, -66), new Vector2(176, 40));
+        plate.cornerRadius = 20f;
+        plate.raycastTarget = false;
+        var name = Label("Name", plate.Owner.Transform, Center, Vector2.Zero, new Vector2(164, 40), skill.ShortName.English, 30, bold: true);
         name.Owner.AddBehaviour<LocalizedLabel>().Set(skill.ShortName.English, skill.ShortName.Turkish);
 
         // On the button's own edge: the column is packed so tightly that a wider glow reaches the name above.

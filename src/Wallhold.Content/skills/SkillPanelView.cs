@@ -1,7 +1,12 @@
 using System.Numerics;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Content.Common;
+using Wallhold.Content.Skills.Looks;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
+using Wallhold.Game.Skills.Panel;
 using static Wallhold.Content.Battle.HudKit;
 
 namespace Wallhold.Content.Skills;
@@ -22,7 +27,7 @@ public static class SkillPanelView
     /// <summary>As tall as its rows: 900 for the five skills.</summary>
     public static float CardHeight(int rows) => CardHead + RowHeight * rows + CardFoot;
     /// <summary>Just above the stage sheet's top edge.</summary>
-    public const float CardBottom = Battle.StagePanelBuilder.SheetTop + 16f;
+    public const float CardBottom = Battle.Hud.StagePanelBuilder.SheetTop + 16f;
 
     public static void Build(UIManager hud, SpecialSkills skills, Transform entrySlot, Transform root)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Content.Common;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Enemies.Abilities;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
+using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Specials;
 
@@ -55,6 +58,12 @@ public class SpecialsDirector : Behaviour
         if (hud.View.mainCamera != null) hud.View.mainCamera.Transform.LocalEulerAngles = BattleCamera.BattleView;
         hud.Flow.stagePanel?.SetActive(false);
         hud.Flow.userInterfacePanel?.SetActive(true);
+        // The skill column stands over the left lane's labels; skills are not what this scene shows.
+        if (SpecialSkills.instance is { } skills)
+        {
+            foreach (var s in skills.skills) s.holder?.Owner.SetActive(false);
+            skills.hand?.Owner.SetActive(false);
+        }
         // Closer in than the battle view, so the blocks read at showcase size.
         if (SceneObject.Find("Main Camera")?.GetBehaviour<Camera>() is { } lens) lens.fieldOfView = FieldOfView;
 

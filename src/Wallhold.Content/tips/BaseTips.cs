@@ -47,6 +47,8 @@ public class BaseTips : Behaviour
                         var tip = child.AddBehaviour<StoreEntryTip>();
                         (tip.english, tip.turkish, tip.krystal) = (row.English, row.Turkish, row.Krystal);
                         tip.button = Keys.BattleKeySetup.Descendant(child.Transform, "Buy")?.GetBehaviour<Button>();
+                        // The whole row explains itself, not only its button: the mouse rests on the words too.
+                        if (child.GetBehaviour<Image>() is { } face) face.raycastTarget = true;
                     }
             Walk(child.Transform, inCard);
         }

@@ -1,4 +1,6 @@
 using Wallhold.Game.Enemies;
+using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 using Wallhold.Game.Skills;
 
 namespace Wallhold.Content.Tips;
@@ -14,7 +16,7 @@ public class SkillButtonTip : TipSource
         if (state == null) return;
         var skill = state.Definition;
         var key = skill.Slot + 1;
-        tip.Line($"{skill.FullName.English}, level {state.Level}   (key {key})", $"{skill.FullName.Turkish}, seviye {state.Level}   ({key} tuşu)");
+        tip.Line($"{StatText.WithLevel(skill.FullName.English, state.Level)}   (key {key})", $"{StatText.WithLevel(skill.FullName.Turkish, state.Level)}   ({key} tuşu)");
         tip.Line(skill.Does.English, skill.Does.Turkish);
         // The research centre shortens the wait; the handler holds the shortened one.
         var wait = (int)MathF.Ceiling(handler is { permStartTime: > 0f } h ? h.permStartTime : state.Cooldown);

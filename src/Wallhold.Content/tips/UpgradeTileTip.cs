@@ -1,5 +1,7 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
 namespace Wallhold.Content.Tips;
 
@@ -15,16 +17,17 @@ public class UpgradeTileTip : TipSource
         {
             var w = Wall._instance;
             (level, cost) = w == null ? (0, 0) : (w.level, w.upgradeCost);
-            tip.Line($"Wall, level {level}", $"Duvar, seviye {level}");
+            tip.Line(StatText.WithLevel("Wall", level), StatText.WithLevel("Duvar", level));
             if (w != null) tip.Line($"Holds {TipWriter.Number(w.health)} of {TipWriter.Number(w.FullHealth)} HP", $"{TipWriter.Number(w.health)} / {TipWriter.Number(w.FullHealth)} HP");
-            tip.Line("Click to raise it: more health", "Yükseltmek için tıkla: daha çok can");
+            // At the top there is nothing left to click for.
+            if (cost > 0) tip.Line("Click to raise it: more health", "Yükseltmek için tıkla: daha çok can");
         }
         else
         {
             var t = TurretController.instanceTurret;
             (level, cost) = t == null ? (0, 0) : (t.level, t.upgradeCost);
-            tip.Line($"Main Turret, level {level}", $"Ana Taret, seviye {level}");
-            tip.Line("Click to raise it: harder and faster shots", "Yükseltmek için tıkla: daha güçlü, daha hızlı atış");
+            tip.Line(StatText.WithLevel("Main Turret", level), StatText.WithLevel("Ana Taret", level));
+            if (cost > 0) tip.Line("Click to raise it: harder and faster shots", "Yükseltmek için tıkla: daha güçlü, daha hızlı atış");
         }
         if (cost <= 0)
         {

@@ -1,5 +1,8 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Defences.Turrets;
 
 namespace Wallhold.Content.Turrets;
 

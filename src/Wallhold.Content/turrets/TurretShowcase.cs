@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 
 namespace Wallhold.Content.Turrets;
 

@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Checking;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Commands;
 
@@ -20,9 +22,9 @@ public static class CheckDataCommand
         {
             // `wallhold --tables DIR check-data` must check that folder, not say the shipped ones are fine.
             var folder = parseResult.GetValue(dir) ?? parseResult.GetValue(options.Tables.Option)?.FullName;
-            if (folder is not null && !Directory.Exists(folder))
+            if (folder is not null && FolderCheck.Refusal(folder) is { } notFolder)
             {
-                parseResult.InvocationConfiguration.Error.WriteLine(ProgramName.Say("check-data: no such folder: " + folder));
+                parseResult.InvocationConfiguration.Error.WriteLine(ProgramName.Say("check-data: " + notFolder));
                 return ExitCodes.Usage;
             }
             if (folder is null) return Run(EmbeddedTableSource.Shared, parseResult.InvocationConfiguration.Output);

@@ -1,8 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
 using Wallhold.Autoplay;
+using Wallhold.Desktop.Files;
 using Wallhold.Desktop.Reports;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Commands;
 
@@ -88,7 +90,7 @@ public static class SimulateCommand
         var passOn = new List<string>();
         if (result.GetValue(options.Tables.Option) is { } tables)
         {
-            if (!tables.Exists) throw new UsageException("--tables: no such folder: " + tables.FullName);
+            if (FolderCheck.Refusal(tables.FullName) is { } notFolder) throw new UsageException("--tables: " + notFolder);
             passOn.Add("--tables");
             passOn.Add(tables.FullName);
         }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Checking;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Commands;
 

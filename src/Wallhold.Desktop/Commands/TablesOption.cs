@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Wallhold.Desktop.Files;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Checking;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Commands;
 
@@ -43,9 +45,9 @@ public sealed class TablesOption
             if (watch) throw new UsageException("--watch needs --tables DIR: it watches that folder");
             return run();
         }
-        if (!Directory.Exists(folder))
+        if (FolderCheck.Refusal(folder) is { } notFolder)
         {
-            error.WriteLine(ProgramName.Say("--tables: no such folder: " + folder));
+            error.WriteLine(ProgramName.Say("--tables: " + notFolder));
             return ExitCodes.Usage;
         }
         var files = new DirectoryTableSource(folder);

@@ -1,4 +1,5 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Desktop.Files;
 

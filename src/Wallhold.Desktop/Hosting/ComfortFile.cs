@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wallhold.Desktop.Files;
 
 namespace Wallhold.Desktop.Hosting;
 
@@ -21,16 +22,12 @@ public sealed class ComfortFile(string dataDir)
     /// <summary>Reads the file into <see cref="ComfortSettings"/>; a missing, damaged or odd value keeps its default.</summary>
     public void Load()
     {
-        try
-        {
-            if (File.Exists(Path) && new FileInfo(Path).Length <= 4096)
-                foreach (var line in File.ReadLines(Path))
-                    Apply(line);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warn("the settings could not be read, the defaults hold: " + e.Message);
-        }
+        // Read at start-up: a FIFO would hang the window before it opens, a device would never end.
+        if (WholeFile.TryRead(Path, WholeFile.SettingsLimit, out var text, out var refusal))
+            foreach (var line in text.Split('\n'))
+                Apply(line);
+        else if (refusal.Length > 0)
+            Log.Warn(FileName + ": " + refusal + "; the defaults hold");
         savedVersion = ComfortSettings.Version;
     }
 

@@ -27,8 +27,8 @@ public static class GameHost
 
         EngineLoop.Reset();
         GameRandom.Seed(options.Settings.Seed ?? GameRandom.DefaultSeed);
-        OpenStore(options);
-        using var audio = AudioDevice.Open();
+        // A folder that cannot be used or that another copy holds is refused before any window shows.
+        ReserveDataFolder(options);
 
         // Play comes back as it was closed; a fixed run always has the size it was asked for.
         var interactive = options.Frames == null;
@@ -40,15 +40,25 @@ public static class GameHost
         comfort?.Load();
         if (options.InterfaceScale is { } scale) ComfortSettings.InterfaceScale = scale;
 
-        // Neither the scene (and the sounds it synthesises) nor the font file needs the window, so
-        // both are made on a worker while the window and its GL context come up: start-up costs the
-        // longer of the two instead of their sum. Nothing else touches the engine until the join.
-        var scene = Task.Run(() => BuildScene(options, width, height));
+        // Neither the store, the sound device, the scene (and the sounds it synthesises) nor the font
+        // file needs the window, so they are made on workers while the window and its GL context
+        // come up, the slowest step of a start: start-up costs the longer of the two instead of
+        // their sum. Nothing else touches the engine until the joins.
+        var store = Task.Run(() =>
+        {
+            OpenStore(options);
+            return AudioDevice.Open();
+        });
+        var scene = store.ContinueWith(_ => BuildScene(options, width, height), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         var fontFile = Task.Run(FontSource.Find);
+        AudioDevice? audio = null;
         try
         {
             using var window = new GameWindow(width, height, interactive);
-            placement?.Apply();
+            // A store that fails to open is the player's to mend, said in one line like before the window.
+            audio = store.GetAwaiter().GetResult();
+            if (placement != null) window.Restore(placement);
             if (interactive) TerminationRequest.Listen();
             var shader = LitShader.Load();
             if (shader == null)
@@ -75,7 +85,9 @@ public static class GameHost
         finally
         {
             // A failed window must not leave the worker building into the engine behind it.
+            ((IAsyncResult)store).AsyncWaitHandle.WaitOne();
             ((IAsyncResult)scene).AsyncWaitHandle.WaitOne();
+            (audio ?? (store.IsCompletedSuccessfully ? store.Result : null))?.Dispose();
         }
     }
 
@@ -91,17 +103,29 @@ public static class GameHost
     }
 
     // A screenshot must not read or change the player's progress unless asked to.
-    static void OpenStore(HostOptions options)
+    static bool UsesTemporaryStore(HostOptions options) => options.Frames != null && !options.Settings.DataDirGiven;
+
+    static void ReserveDataFolder(HostOptions options)
     {
-        if (options.Frames != null && !options.Settings.DataDirGiven)
-        {
-            PrefStore.OpenTemporary();
-            return;
-        }
-        try
+        if (UsesTemporaryStore(options)) return;
+        DataFolderProblem(() =>
         {
             Directory.CreateDirectory(options.Settings.DataDir);
-            PrefStore.Open(options.Settings.DataDir);
+            PrefStore.Reserve(options.Settings.DataDir);
+        }, options);
+    }
+
+    static void OpenStore(HostOptions options)
+    {
+        if (UsesTemporaryStore(options)) PrefStore.OpenTemporary();
+        else DataFolderProblem(() => PrefStore.Open(options.Settings.DataDir), options);
+    }
+
+    static void DataFolderProblem(Action open, HostOptions options)
+    {
+        try
+        {
+            open();
         }
         catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not DataFolderBusyException)
         {

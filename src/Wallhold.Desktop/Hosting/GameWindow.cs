@@ -52,6 +52,29 @@ public sealed class GameWindow : IDisposable
         return new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, fullScreen);
     }
 
+    /// <summary>
+    /// Puts the window back as it was closed, fitted to the monitors there are now (a window saved
+    /// larger than the screen, or on a monitor since unplugged, comes back on screen). A full-screen
+    /// start keeps the saved windowed size, so F11 and the next close find it again.
+    /// </summary>
+    public void Restore(WindowPlacement saved)
+    {
+        var monitors = new PixelRect[Raylib.GetMonitorCount()];
+        for (var m = 0; m < monitors.Length; m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            monitors[m] = new PixelRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }
+        var fitted = saved.FitInto(monitors, Raylib.GetCurrentMonitor());
+        if (fitted.Width != Raylib.GetScreenWidth() || fitted.Height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.X is { } x && fitted.Y is { } y)
+            Raylib.SetWindowPosition(x, y);
+        if (!fitted.FullScreen) return;
+        windowed = fitted with { FullScreen = false };
+        Raylib.ToggleBorderlessWindowed();
+    }
+
     public bool Focused => Raylib.IsWindowFocused();
 
     public void Dispose() => Raylib.CloseWindow();

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Raylib_cs;
+using Wallhold.Desktop.Files;
 
 namespace Wallhold.Desktop.Hosting;
 
@@ -19,20 +19,17 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
     {
         var fallback = Default(width, height);
         var path = Path.Combine(dataDir, FileName);
-        Dictionary<string, string> values;
-        try
+        // Read before the window opens: a FIFO would hang it, a device would never end.
+        if (!WholeFile.TryRead(path, WholeFile.SettingsLimit, out var text, out var refusal))
         {
-            if (!File.Exists(path) || new FileInfo(path).Length > 4096) return fallback;
-            values = File.ReadLines(path)
-                .Select(l => l.Split('=', 2))
-                .Where(p => p.Length == 2)
-                .GroupBy(p => p[0].Trim(), StringComparer.Ordinal)
-                .ToDictionary(g => g.Key, g => g.Last()[1].Trim(), StringComparer.Ordinal);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            if (refusal.Length > 0) Log.Warn(FileName + ": " + refusal + "; the default window is used");
             return fallback;
         }
+        var values = text.Split('\n')
+            .Select(l => l.Split('=', 2))
+            .Where(p => p.Length == 2)
+            .GroupBy(p => p[0].Trim(), StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Last()[1].Trim(), StringComparer.Ordinal);
         int? Number(string key) =>
             values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
         return new WindowPlacement(
@@ -60,23 +57,36 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         }
     }
 
-    /// <summary>Puts the open window where this placement says, on a monitor that is there.</summary>
-    public void Apply()
+    /// <summary>
+    /// This placement made to fit the monitors there are now: no side longer than its monitor's, and
+    /// inside it. The monitor is the one holding the saved top-left corner, else <paramref name="current"/>;
+    /// a corner on no monitor (one unplugged since) is dropped, so the window opens where the desktop puts it.
+    /// </summary>
+    public WindowPlacement FitInto(IReadOnlyList<PixelRect> monitors, int current)
     {
-        if (X is { } x && Y is { } y && OnAMonitor(x, y))
-            Raylib.SetWindowPosition(x, y);
-        if (FullScreen)
-            Raylib.ToggleBorderlessWindowed();
+        if (monitors.Count == 0) return this;
+        var on = X is { } x0 && Y is { } y0 ? MonitorHolding(monitors, x0, y0) : -1;
+        var m = monitors[on >= 0 ? on : Math.Clamp(current, 0, monitors.Count - 1)];
+        var width = Math.Clamp(Width, MinWidth, Math.Max(MinWidth, m.Width));
+        var height = Math.Clamp(Height, MinHeight, Math.Max(MinHeight, m.Height));
+        if (on < 0) return this with { Width = width, Height = height, X = null, Y = null };
+        return this with
+        {
+            Width = width,
+            Height = height,
+            X = Math.Clamp(X!.Value, m.X, Math.Max(m.X, m.X + m.Width - width)),
+            Y = Math.Clamp(Y!.Value, m.Y, Math.Max(m.Y, m.Y + m.Height - height)),
+        };
     }
 
-    static bool OnAMonitor(int x, int y)
+    // A little slack, so a window dragged a bit past the edge still counts as on that monitor.
+    static int MonitorHolding(IReadOnlyList<PixelRect> monitors, int x, int y)
     {
-        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        for (var i = 0; i < monitors.Count; i++)
         {
-            var at = Raylib.GetMonitorPosition(m);
-            if (x >= at.X - 100 && y >= at.Y - 100 && x < at.X + Raylib.GetMonitorWidth(m) - 50 && y < at.Y + Raylib.GetMonitorHeight(m) - 50)
-                return true;
+            var m = monitors[i];
+            if (x >= m.X - 100 && y >= m.Y - 100 && x < m.X + m.Width - 50 && y < m.Y + m.Height - 50) return i;
         }
-        return false;
+        return -1;
     }
 }

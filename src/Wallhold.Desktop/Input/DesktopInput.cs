@@ -113,7 +113,8 @@ public sealed class DesktopInput
 
     void PollFocus()
     {
-        var now = Raylib.IsWindowFocused();
+        // A minimised window counts as lost even where the desktop leaves it the focus.
+        var now = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (now == focused)
             return;
         focused = now;

@@ -1,4 +1,5 @@
 using Wallhold.Desktop.Commands;
+using Wallhold.Desktop.Files;
 
 namespace Wallhold.Desktop.Reports;
 
@@ -11,8 +12,8 @@ public static class ReportFile
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--report must name a .png file, got '{path}'");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
-        if (!Directory.Exists(folder))
-            throw new UsageException($"--report: cannot write '{path}': no such folder '{folder}'");
+        if (FolderCheck.Refusal(folder) is { } notFolder)
+            throw new UsageException($"--report: cannot write '{path}': {notFolder}");
         try
         {
             var probe = ScreenshotFile.PartPath(path);

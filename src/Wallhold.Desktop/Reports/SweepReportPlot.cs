@@ -40,7 +40,7 @@ public static class SweepReportPlot
         var width = 0.8 / Math.Max(1, all.Count);
         for (var k = 0; k < all.Count; k++)
         {
-            var counts = new double[Wallhold.Game.Data.StageRow.LastStage + 1];
+            var counts = new double[Wallhold.Game.Data.Tables.StageRow.LastStage + 1];
             foreach (var r in all[k].Runs) counts[r.Stage]++;
             var bars = new List<Bar>();
             for (var s = 1; s < counts.Length; s++)

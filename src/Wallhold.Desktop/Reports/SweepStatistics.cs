@@ -10,7 +10,7 @@ public sealed class SweepStatistics
         Strategy = strategy;
         Seeds = seeds;
         foreach (var seed in seeds) runs.AddRange(seed.Runs);
-        var last = Wallhold.Game.Data.StageRow.LastStage;
+        var last = Wallhold.Game.Data.Tables.StageRow.LastStage;
         Reached = new int[last + 1];
         Losses = new int[last + 1];
         WallLeft = new List<int>[last + 1];

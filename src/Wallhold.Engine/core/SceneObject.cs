@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Engine.Core.Copying;
 
 namespace Wallhold.Engine.Core;
 

@@ -63,17 +63,39 @@ public static class Browser
         return false;
     }
 
+    static string? lateProblem;
+
+    /// <summary>
+    /// The opener's failure found only after it started (on Linux xdg-open runs where no browser is
+    /// set up, then ends with an error), once, or null. Read by the screen that offered the link.
+    /// </summary>
+    public static string? TakeLateProblem() => Interlocked.Exchange(ref lateProblem, null);
+
+    /// <summary>Records a failure seen after the start; the launcher calls it from its own thread.</summary>
+    public static void ReportLate(string problem) => Interlocked.Exchange(ref lateProblem, problem);
+
     public static void Reset()
     {
         Opener = DefaultOpener();
         Launcher = StartProcess;
+        lateProblem = null;
     }
 
     static string DefaultOpener() =>
         OperatingSystem.IsWindows() ? "rundll32" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
+    // Watched for a while off the main thread: an opener that ends with an error code failed.
     static void StartProcess(ProcessStartInfo start)
     {
-        using var process = Process.Start(start);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the opener did not start");
+        var opener = start.FileName;
+        Task.Run(() =>
+        {
+            using (process)
+            {
+                if (process.WaitForExit(TimeSpan.FromSeconds(20)) && process.ExitCode != 0)
+                    ReportLate($"Cannot open the browser: '{opener}' ended with exit code {process.ExitCode}");
+            }
+        });
     }
 }

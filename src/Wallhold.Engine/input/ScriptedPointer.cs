@@ -53,8 +53,6 @@ public sealed class ScriptedPointer
         }
     }
 
-    public static ScriptedPointer Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
-
     /// <summary>Reads the text form; a malformed line throws a <see cref="FormatException"/> naming its number and text.</summary>
     public static ScriptedPointer Parse(string text, string sourceName = "pointer script")
     {

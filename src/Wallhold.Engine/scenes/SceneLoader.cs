@@ -6,7 +6,7 @@ namespace Wallhold.Engine.Scenes;
 /// </summary>
 public static class SceneLoader
 {
-    static readonly SortedDictionary<int, (string Name, Action Build)> Registered = new();
+    static readonly SortedDictionary<int, (string Name, Action Build, Func<object>[] Needs)> Registered = new();
     static int? pendingIndex;
     static SceneLoad? pendingAsync;
 
@@ -18,11 +18,15 @@ public static class SceneLoader
     /// <summary>Raised after a scene has been built, with its build index.</summary>
     public static event Action<int>? Loaded;
 
-    public static void Register(int buildIndex, string name, Action build)
+    /// <param name="needs">
+    /// Reads of the managers the scene must hold, each read once the builder is done: a builder that
+    /// leaves one out fails at load with that manager's name, not at its first reader mid-stage.
+    /// </param>
+    public static void Register(int buildIndex, string name, Action build, params Func<object>[] needs)
     {
         ArgumentNullException.ThrowIfNull(build);
         if (buildIndex < 0) throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, "Build indices start at 0.");
-        Registered[buildIndex] = (name, build);
+        Registered[buildIndex] = (name, build, needs);
     }
 
     public static bool IsRegistered(int buildIndex) => Registered.ContainsKey(buildIndex);
@@ -88,7 +92,9 @@ public static class SceneLoader
         world.DestroySceneObjects();
         SceneSlots.ClearAll();
         ActiveIndex = buildIndex;
-        Registered[buildIndex].Build();
+        var scene = Registered[buildIndex];
+        scene.Build();
+        foreach (var need in scene.Needs) need();
         Loaded?.Invoke(buildIndex);
     }
 

@@ -51,7 +51,10 @@ static class DataFolderLock
         Held[folder] = hold;
         try
         {
-            File.WriteAllText(Path.Combine(folder, HolderName), Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            // Made anew: writing into a FIFO left in its place would wait for a reader for ever.
+            var note = Path.Combine(folder, HolderName);
+            File.Delete(note);
+            File.WriteAllText(note, Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -80,7 +83,10 @@ static class DataFolderLock
     {
         try
         {
-            var text = File.ReadAllText(Path.Combine(folder, HolderName)).Trim();
+            // A note we wrote is a few digits; anything else (a FIFO or a device reads as empty) is not opened.
+            var note = new FileInfo(Path.Combine(folder, HolderName));
+            if (!note.Exists || note.Length is 0 or > 32) return null;
+            var text = File.ReadAllText(note.FullName).Trim();
             return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -101,6 +101,13 @@ public static partial class PrefStore
         }
     }
 
+    /// <summary>Takes the folder's lock ahead of <see cref="Open"/> (which may then run on another
+    /// thread), so a folder another copy holds is refused at once; throws <see cref="DataFolderBusyException"/>.</summary>
+    public static void Reserve(string directory)
+    {
+        lock (Gate) DataFolderLock.Acquire(directory);
+    }
+
     /// <summary>Starts an empty store that lives only in memory (tests, simulations).</summary>
     public static void OpenTemporary()
     {

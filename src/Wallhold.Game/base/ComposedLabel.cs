@@ -1,4 +1,5 @@
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 
 namespace Wallhold.Game.Base;
 

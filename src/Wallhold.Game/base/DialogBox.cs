@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 
 namespace Wallhold.Game.Base;
 

@@ -1,5 +1,8 @@
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
 
 namespace Wallhold.Game.Data;
 

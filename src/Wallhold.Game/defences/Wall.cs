@@ -1,6 +1,10 @@
 using System.Globalization;
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Enemies.Abilities;
 using Wallhold.Game.Run;
 

@@ -1,4 +1,5 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Enemies.Abilities;
 
 namespace Wallhold.Game.Enemies;

@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
+using Wallhold.Game.Enemies.Waves;
 using Wallhold.Game.Run;
 
 namespace Wallhold.Game.Enemies;

@@ -1,4 +1,5 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Rewards.Bonuses;
 using Wallhold.Game.Run;
 using Wallhold.Game.Skills;

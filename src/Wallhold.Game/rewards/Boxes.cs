@@ -1,6 +1,8 @@
 using System.Globalization;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
 namespace Wallhold.Game.Rewards;
 

@@ -1,11 +1,13 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Run;
 
 namespace Wallhold.Game.Rewards;
 
 /// <summary>
 /// The Krystal store: packs of 100, 300 and 1000, no-ads, a small box for 25 Krystal and three big
-/// boxes. Packs and no-ads go through the payment seam; the entries refresh twice a second.
+/// boxes. Packs and no-ads go through the payment seam; the entries refresh twice a second, and at once
+/// after a change the store itself made.
 /// </summary>
 public class Shop : Behaviour
 {
@@ -60,6 +62,8 @@ public class Shop : Behaviour
     {
         CoinManager.Instance.EarnPremiumCurrency(krystal);
         BalancesChanged?.Invoke();
+        // Our own change of the balance shows at once, not at the next half-second refresh.
+        SmallBoxButtonAffordable();
     }
 
     public void NoAds() => PurchaseService.Buy(NoAdsProduct, () => SaveKeys.Ads.Set(1));
@@ -76,6 +80,7 @@ public class Shop : Behaviour
             save.Commit();
         }
         BalancesChanged?.Invoke();
+        SmallBoxButtonAffordable();
     }
 
     public void BuyAndOpenBigBox() => PurchaseService.Buy(BigBoxesProduct, () =>

@@ -1,8 +1,12 @@
 using System.Globalization;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
+using Wallhold.Game.Run.Language;
 
 namespace Wallhold.Game.Run;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 
 namespace Wallhold.Game.Run;
 

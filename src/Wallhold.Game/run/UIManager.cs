@@ -1,4 +1,8 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
+using Wallhold.Game.Run.Hud;
+using Wallhold.Game.Run.Hud.Flow;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Game.Run;
 

@@ -1,8 +1,12 @@
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Projectiles;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Skills.Catalog;
 using Wallhold.Game.Skills.Effects;
 
 namespace Wallhold.Game.Skills;

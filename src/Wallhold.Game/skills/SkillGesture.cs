@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 
 namespace Wallhold.Game.Skills;
 

@@ -1,4 +1,6 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
+using Wallhold.Game.Skills.Catalog;
 
 namespace Wallhold.Game.Skills;
 

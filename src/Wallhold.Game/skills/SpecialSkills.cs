@@ -1,8 +1,11 @@
 using Wallhold.Game.Data;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Run;
+using Wallhold.Game.Skills.Catalog;
+using Wallhold.Game.Skills.Panel;
 
 namespace Wallhold.Game.Skills;
 

@@ -56,11 +56,15 @@ public sealed class LayoutInspectorTests
     }
 
     [Theory]
-    [InlineData(0.5f, true)]
-    [InlineData(0.97f, false)]
-    public void A_button_under_a_panel_shows_through_only_a_translucent_one(float panelAlpha, bool fault)
+    [InlineData(false, 0.5f, true)]
+    [InlineData(false, 0.97f, false)]
+    // A label half seen through a banner reads as badly as a button does (a locked slot's stage under the cleared banner).
+    [InlineData(true, 0.85f, true)]
+    [InlineData(true, 0.97f, false)]
+    public void A_button_or_label_under_a_panel_shows_through_only_a_translucent_one(bool label, float panelAlpha, bool fault)
     {
-        WidgetFactory.Button("NewRun", canvas, Vector2.Zero, new Vector2(300, 120), Color.FromBytes(255, 170, 40));
+        if (label) Words("Stage", canvas, Vector2.Zero, new Vector2(300, 60), "Stage 20");
+        else WidgetFactory.Button("NewRun", canvas, Vector2.Zero, new Vector2(300, 120), Color.FromBytes(255, 170, 40));
         WidgetFactory.Image("Card", canvas, Vector2.Zero, new Vector2(800, 900), new Color(0.1f, 0.1f, 0.1f, panelAlpha));
 
         var problems = Inspect();

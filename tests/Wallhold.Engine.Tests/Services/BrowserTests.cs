@@ -38,6 +38,25 @@ public sealed class BrowserTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData("false", true)]
+    [InlineData("true", false)]
+    public void An_opener_that_ends_with_an_error_after_starting_is_reported_later(string opener, bool fails)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Browser.Reset(); // the real launcher
+        Browser.Opener = opener;
+        Assert.True(Browser.TryOpen("https://example.org/", out _));
+        string? problem = null;
+        for (var wait = 0; wait < 40 && problem == null; wait++)
+        {
+            Thread.Sleep(50);
+            problem = Browser.TakeLateProblem();
+        }
+        if (fails) Assert.Contains("exit code 1", problem);
+        else Assert.Null(problem);
+    }
+
     [Fact]
     public void A_missing_opener_is_a_log_line_not_a_crash()
     {

@@ -45,6 +45,42 @@ public sealed class DataFolderLockTests : IDisposable
         holder.Kill();
     }
 
+    [Fact]
+    public void A_holder_note_that_is_a_fifo_neither_hangs_taking_the_folder_nor_naming_its_holder()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var note = folder.File("wallhold.lock.pid");
+        MakeFifo(note);
+        Bounded(() => PrefStore.Open(folder.Path), "taking the folder", note);
+        Assert.Equal(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(note));
+        PrefStore.Close();
+
+        // A note swapped for a FIFO under a running holder: still refused, only without its id.
+        using var holder = StartHolder(folder.Path);
+        File.Delete(note);
+        MakeFifo(note);
+        Exception? refused = null;
+        Bounded(() => refused = Record.Exception(() => PrefStore.Open(folder.Path)), "naming the holder", note);
+        Assert.Null(Assert.IsType<DataFolderBusyException>(refused).Holder);
+        holder.Kill();
+    }
+
+    // On a hang the FIFO is opened both ways, which frees the stuck open, so the test fails instead of wedging the store.
+    static void Bounded(Action work, string what, string fifo)
+    {
+        var task = Task.Run(work);
+        if (task.Wait(TimeSpan.FromSeconds(10))) return;
+        using (new FileStream(fifo, FileMode.Open, FileAccess.ReadWrite)) { }
+        task.Wait(TimeSpan.FromSeconds(10));
+        Assert.Fail(what + " hung on its note");
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var mk = Process.Start("mkfifo", [path]);
+        mk.WaitForExit();
+    }
+
     // Names, sizes and write times of every file: nothing may change under a refused open.
     string Snapshot() => string.Join("\n", Directory.GetFiles(folder.Path).Order()
         .Select(f => System.IO.Path.GetFileName(f) + " " + new FileInfo(f).Length + " " + File.GetLastWriteTimeUtc(f).Ticks));

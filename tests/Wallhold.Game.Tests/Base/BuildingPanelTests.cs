@@ -2,6 +2,7 @@ using Wallhold.Content.Settings;
 using Wallhold.Game.Base;
 using Wallhold.Content.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Run;
 using Wallhold.Game.Tests.Battle;
 

@@ -1,5 +1,6 @@
 using Wallhold.Content.Common;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Rewards;
 
 namespace Wallhold.Game.Tests.Base;

@@ -1,5 +1,7 @@
 using Wallhold.Autoplay;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Rewards;
 
 namespace Wallhold.Game.Tests.Base;

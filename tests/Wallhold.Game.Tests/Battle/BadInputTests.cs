@@ -1,4 +1,5 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 
 namespace Wallhold.Game.Tests.Battle;
 

@@ -1,5 +1,6 @@
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
 

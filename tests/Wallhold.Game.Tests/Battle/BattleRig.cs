@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
 
@@ -95,7 +97,7 @@ sealed class BattleRig
     {
         var cells = new List<string> { stage.ToString(), waves.ToString() };
         cells.AddRange(triples);
-        while (cells.Count < Wallhold.Game.Data.StageRow.CellCount) cells.Add("");
+        while (cells.Count < Wallhold.Game.Data.Tables.StageRow.CellCount) cells.Add("");
         return string.Join(",", cells);
     }
 
@@ -103,7 +105,7 @@ sealed class BattleRig
     public static string StageTable(Dictionary<int, string>? rows = null, string filler = "1,4,10")
     {
         var lines = new List<string> { "Stage,Waves,..." };
-        for (var s = 1; s <= Wallhold.Game.Data.StageRow.LastStage; s++)
+        for (var s = 1; s <= Wallhold.Game.Data.Tables.StageRow.LastStage; s++)
             lines.Add(rows != null && rows.TryGetValue(s, out var row) ? row : StageRow(s, 1, filler.Split(',')));
         return string.Join("\n", lines);
     }

@@ -1,5 +1,7 @@
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Run;
 

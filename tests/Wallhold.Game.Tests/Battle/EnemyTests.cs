@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Enemies;
 
 namespace Wallhold.Game.Tests.Battle;
@@ -66,7 +68,7 @@ public sealed class EnemyTests
         Fresh.Start();
         SaveKeys.Bank.Set(1);
         var rig = BattleRig.Start();
-        rig.Hud.View.mainCamera!.Transform.LocalEulerAngles = Wallhold.Game.Run.BattleCamera.BattleView;
+        rig.Hud.View.mainCamera!.Transform.LocalEulerAngles = Wallhold.Game.Run.Hud.BattleCamera.BattleView;
         var e = Spawn(rig, new Vector3(0, 0.5f, 20f));
         e.coinValue = 10;
         e.armor = 0;

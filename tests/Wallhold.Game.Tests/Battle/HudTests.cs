@@ -1,8 +1,12 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Game.Tests.Battle;
 

@@ -1,6 +1,7 @@
 using Wallhold.Autoplay;
 using Wallhold.Game.Data;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 
 namespace Wallhold.Game.Tests.Battle;
 

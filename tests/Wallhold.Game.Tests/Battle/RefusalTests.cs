@@ -1,7 +1,10 @@
 using Wallhold.Content.Common;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Game.Tests.Battle;
 

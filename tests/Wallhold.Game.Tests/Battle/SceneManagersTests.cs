@@ -7,6 +7,7 @@ using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Tests.Base;
 
 namespace Wallhold.Game.Tests.Battle;
@@ -39,6 +40,32 @@ public sealed class SceneManagersTests
         Assert.Equal(name, missing.Manager);
         Assert.Contains(name, missing.Message);
         Assert.Equal(before, EngineLoop.Objects.Count);
+    }
+
+    public static TheoryData<string, Action, Func<object>[]> BuildersShortOfAManager => new()
+    {
+        // A builder that forgets the manager it makes last: without the load's check the offer
+        // would be missed only when a stage ends.
+        { "OneTimeOffer", () => { BattleScene.Build(); OneTimeOffer.instance = null; }, BattleScene.Managers },
+        { "EnemySpawner", () => { BattleScene.Build(); EnemySpawner.instance = null; }, BattleScene.Managers },
+        { "Wall", () => { BattleScene.Build(); Wall._instance = null; }, BattleScene.Managers },
+        { "LanguageManager", () => { BaseScene.Build(); LanguageManager.instance = null; }, BaseScene.Managers },
+        // One scene's builder under the other's name: the first manager it lacks is named.
+        { "SpecialSkills", BaseScene.Build, BattleScene.Managers },
+        { "Building", BattleScene.Build, BaseScene.Managers },
+    };
+
+    [Theory]
+    [MemberData(nameof(BuildersShortOfAManager))]
+    public void A_scene_built_without_a_manager_it_needs_fails_at_its_load_naming_the_manager(string name, Action build, Func<object>[] needs)
+    {
+        Fresh.Start();
+        var loaded = 0;
+        SceneLoader.Loaded += _ => loaded++;
+        SceneLoader.Register(7, "Short of " + name, build, needs);
+        var missing = Assert.Throws<MissingManagerException>(() => SceneLoader.Load(7));
+        Assert.Equal(name, missing.Manager);
+        Assert.Equal(0, loaded);
     }
 
     [Fact]

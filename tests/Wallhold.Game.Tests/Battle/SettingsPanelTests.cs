@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Content.Battle;
+using Wallhold.Content.Battle.Hud;
 using Wallhold.Content.Settings;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Run;
@@ -128,6 +129,24 @@ public sealed class SettingsPanelTests : IDisposable
         BattleRig.Press(Find("PrivacyButton"));
         BattleRig.Press(Find(PrivacyCard.LinkButton));
         Assert.Contains("could not be opened", TextOf(PrivacyCard.Status));
+    }
+
+    [Fact]
+    public void A_browser_opener_that_starts_and_then_fails_is_said_on_the_card()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Paused();
+        Browser.Reset();
+        Browser.Opener = "false"; // starts, then ends with exit code 1, as xdg-open does with no browser set up
+        BattleRig.Press(Find("PrivacyButton"));
+        BattleRig.Press(Find(PrivacyCard.LinkButton));
+        for (var wait = 0; wait < 100 && !TextOf(PrivacyCard.Status).Contains("could not be opened"); wait++)
+        {
+            Thread.Sleep(50);
+            EngineLoop.Step();
+        }
+        Assert.Contains("could not be opened", TextOf(PrivacyCard.Status));
+        Assert.Contains(GameManager.instance!.privacyPolicyAddress, TextOf(PrivacyCard.Status));
     }
 
     public void Dispose() => ComfortSettings.Reset();

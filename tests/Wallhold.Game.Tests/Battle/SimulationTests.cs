@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using Wallhold.Game.Data;
 using Wallhold.Autoplay;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Game.Tests.Battle;
 

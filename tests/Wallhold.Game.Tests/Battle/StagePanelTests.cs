@@ -1,5 +1,8 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud.Upgrades;
 
 namespace Wallhold.Game.Tests.Battle;
 
@@ -21,6 +24,33 @@ public sealed class StagePanelTests
 
         Assert.Equal("300", Find("WallTilePrice").text);
         Assert.Equal(affordable ? TurretShop.Affordable : TurretShop.LightRed, Find("WallTilePrice").color);
+    }
+
+    [Fact]
+    public void Prices_recolour_as_soon_as_the_balance_on_screen_changes()
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(8);
+        var sniper = CoTurretPrices.Of(TurretType.Sniper);
+        SaveKeys.Coin.Set(sniper - 10);
+        var rig = BattleRig.Start();
+        rig.Tap(rig.Hud.Shop.wallButton[0]!.Transform.Position);
+        var price = rig.Hud.Shop.buyPriceTexts[(int)TurretType.Sniper]!;
+        Assert.Equal(TurretShop.LightRed, price.color);
+
+        // A broken block's coins come in while the buy panel is open, as they do during a stage.
+        rig.Coins.EarnCoinWithoutBonus(10);
+        rig.Hud.UpdateTexts(10);
+        EngineLoop.Step();
+        Assert.Equal(TurretShop.Affordable, price.color);
+        Assert.True(rig.Hud.Shop.buyButtons[(int)TurretType.Sniper]!.interactable);
+
+        // And back: skill levels paid from the same purse leave too little for the wall as well.
+        rig.Coins.BuySomething(600);
+        rig.Hud.UpdateTexts(-600);
+        EngineLoop.Step();
+        Assert.Equal(TurretShop.LightRed, price.color);
+        Assert.Equal(TurretShop.LightRed, Find("WallTilePrice").color);
     }
 
     [Theory]

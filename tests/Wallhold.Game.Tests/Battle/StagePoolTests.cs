@@ -1,6 +1,8 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
 namespace Wallhold.Game.Tests.Battle;
 

@@ -1,5 +1,7 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
 namespace Wallhold.Game.Tests.Battle;
 

@@ -1,4 +1,6 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Enemies;
 
 namespace Wallhold.Game.Tests.Battle;

@@ -1,3 +1,4 @@
+using Wallhold.Game.Data.Progress;
 using Wallhold.Content.Base;
 using Wallhold.Game.Tests.Base;
 
@@ -51,5 +52,30 @@ public sealed class BaseKeyTests
         Keyboard.FeedUp(Key.Enter);
         EngineLoop.RunFrames(600);
         Assert.NotEqual(BaseScene.BuildIndex, SceneLoader.ActiveIndex);
+    }
+
+    [Fact]
+    public void Keys_hammered_while_a_build_panel_comes_up_buy_nothing_and_Escape_closes_it()
+    {
+        var rig = BaseRig.Load(() => SaveKeys.PremiumCoin.Set(1000));
+        BaseRig.Click(rig.Tile(3));
+        var panel = rig.Building.buildPanel!;
+        Assert.True(panel.ActiveSelf);
+        for (var i = 0; i < 20; i++) // from the panel's first frame, as it rises
+        {
+            Keyboard.FeedDown(Key.Enter);
+            Keyboard.FeedDown(Key.Space);
+            EngineLoop.Step();
+            Keyboard.FeedUp(Key.Enter);
+            Keyboard.FeedUp(Key.Space);
+            EngineLoop.Step();
+        }
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(1000, SaveKeys.PremiumCoin.Get());
+
+        Tap(Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1000, SaveKeys.PremiumCoin.Get());
+        Assert.Equal(BaseScene.BuildIndex, SceneLoader.ActiveIndex);
     }
 }

@@ -1,5 +1,9 @@
 using Wallhold.Content.Tips;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
+using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Tests.Battle;
 
 namespace Wallhold.Game.Tests.Comfort;
@@ -44,7 +48,7 @@ public sealed class TipTests
         EngineLoop.RunFrames(9);
         var tip = Shown(layer);
 
-        Assert.Contains("Wall, level", tip);
+        Assert.StartsWith("Wall (Lv 1)\n", tip);
         Assert.Contains("Costs 300 coins", tip);
         if (why == "") Assert.DoesNotContain("Not enough", tip);
         else Assert.EndsWith(why, tip);
@@ -57,6 +61,29 @@ public sealed class TipTests
         PointerFeed.Release(at.X, at.Y);
         EngineLoop.RunFrames(60);
         Assert.Equal("", Shown(layer));
+    }
+
+    [Theory]
+    [InlineData("MainTurretTile")]
+    [InlineData("WallTile")]
+    public void A_tile_at_its_last_level_says_so_and_does_not_ask_for_a_click(string tile)
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(20);
+        SaveKeys.Coin.Set(int.MaxValue - 1);
+        SaveKeys.MainTurret.Set(TurretLevelCap.LastLevel(TableNames.MainTurret));
+        SaveKeys.Wall.Set(10);
+        BattleRig.Start();
+        EventSystem.ShowsHover = true;
+        var layer = Layer();
+
+        Rest(tile);
+        EngineLoop.RunFrames(30);
+        var tip = Shown(layer);
+
+        Assert.EndsWith("At its highest level", tip);
+        Assert.DoesNotContain("Click", tip);
+        Assert.DoesNotContain("Costs", tip);
     }
 
     [Fact]

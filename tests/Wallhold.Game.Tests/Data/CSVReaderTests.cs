@@ -1,3 +1,6 @@
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Tests.Battle;
 using Wallhold.Game.Data;
 using Wallhold.Game.Enemies;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Game.Tests.Data;
 

@@ -1,5 +1,8 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Checking;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 
 namespace Wallhold.Game.Tests.Data;
 

@@ -1,4 +1,5 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 
 namespace Wallhold.Game.Tests.Data;
 
@@ -24,7 +25,7 @@ public class SaveKeysTests
     // The five shipped skills are spelled out above; a skill added to the catalog brings its own key.
     static TheoryData<string, int> WithLaterSkills(TheoryData<string, int> keys)
     {
-        foreach (var skill in Wallhold.Game.Skills.SkillCatalog.All)
+        foreach (var skill in Wallhold.Game.Skills.Catalog.SkillCatalog.All)
             if (!ShippedSkillKeys.Contains(skill.SaveKey.Name)) keys.Add(skill.SaveKey.Name, skill.SaveKey.Default);
         return keys;
     }
@@ -75,7 +76,7 @@ public class SaveKeysTests
             "CoTurret1buy", "CoTurret2buy", "CoTurret3buy", "CoTurret4buy",
             "CoTurret1level", "CoTurret2level", "CoTurret3level", "CoTurret4level",
         };
-        wiped = wiped.Concat(Wallhold.Game.Skills.SkillCatalog.All.Select(s => s.SaveKey.Name)).Distinct().ToArray();
+        wiped = wiped.Concat(Wallhold.Game.Skills.Catalog.SkillCatalog.All.Select(s => s.SaveKey.Name)).Distinct().ToArray();
         foreach (var name in wiped) Assert.False(PrefStore.HasKey(name), name);
         foreach (var key in SaveKeys.AllIntKeys().Where(k => !wiped.Contains(k.Name)))
             Assert.Equal(7, key.Get());

@@ -1,3 +1,8 @@
+using Wallhold.Game.Data.Checking;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
+using Wallhold.Game.Skills.Catalog;
 using Wallhold.Game.Tests.Battle;
 using System.Diagnostics;
 using Wallhold.Game.Data;

@@ -1,4 +1,6 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
 
 namespace Wallhold.Game.Tests.Data;
 

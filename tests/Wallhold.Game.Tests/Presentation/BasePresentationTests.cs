@@ -2,6 +2,7 @@ using Wallhold.Game.Base;
 using Wallhold.Content.Audio;
 using Wallhold.Content.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Tests.Base;
 using Wallhold.Game.Tests.Battle;

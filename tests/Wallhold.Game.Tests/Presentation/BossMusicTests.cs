@@ -1,4 +1,5 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Tests.Battle;

@@ -23,7 +23,8 @@ public sealed class IconArtTests
     [Fact]
     public void Only_round_shapes_are_cut_as_discs_and_every_part_stays_in_its_box()
     {
-        BaseRig.Load();
+        // The battle registers the skills' icons from their looks as well as the interface's.
+        BattleRig.Load();
         foreach (var name in new[] { "circle", "ring", "coin", "gem", "star", "heart", "check", "cross", "triangle", "arrow",
                      "bolt", "shield", "crown", "lock", "chest", "mortar", "rally", "bomb", "nuke", "gift", "hand" })
         {

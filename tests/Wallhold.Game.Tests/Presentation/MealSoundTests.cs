@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wallhold.Content.Audio;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Tests.Specials;
 
 namespace Wallhold.Game.Tests.Presentation;

@@ -1,5 +1,6 @@
 using Wallhold.Content.Audio;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Tests.Battle;
 

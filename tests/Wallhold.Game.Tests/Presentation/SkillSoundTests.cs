@@ -31,7 +31,7 @@ public sealed class SkillSoundTests
     public void A_skill_level_bought_on_the_panel_plays_the_upgrade_sound()
     {
         using var output = new RecordingOutput();
-        SkillRig.Load(30, () => Wallhold.Game.Data.SaveKeys.Coin.Set(1_000_000), start: false);
+        SkillRig.Load(30, () => Wallhold.Game.Data.Progress.SaveKeys.Coin.Set(1_000_000), start: false);
         SpecialSkills.instance!.LevelUp(SpecialType.mortarStrike);
         Assert.Contains(output.Voices, v => v.Clip == SoundBank.Shared.GameInSounds[1]);
     }

@@ -1,5 +1,6 @@
 using Wallhold.Content.Audio;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Presentation;
 using Wallhold.Game.Skills;
 using Wallhold.Game.Tests.Battle;
@@ -92,7 +93,7 @@ public sealed class SoundSettingTests
             EngineLoop.Step();
             var handlers = new List<SkillDragHandler>();
             SceneObject.FindBehaviours(handlers, includeInactive: true);
-            Assert.Equal(Wallhold.Game.Skills.SkillCatalog.All.Length, handlers.Count);
+            Assert.Equal(Wallhold.Game.Skills.Catalog.SkillCatalog.All.Length, handlers.Count);
             foreach (var handler in handlers)
             {
                 Assert.NotNull(handler.myAudio);

@@ -1,4 +1,5 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Rewards;
 
 namespace Wallhold.Game.Tests.Rewards;
@@ -67,6 +68,22 @@ public sealed class DailyRewardServiceTests : IDisposable
         var lines = log.Messages.Where(m => m.StartsWith("daily reward:", StringComparison.Ordinal)).ToArray();
         Assert.Single(lines);
         Assert.Contains(said, lines[0]);
+        Assert.Equal("", SaveKeys.OldDate.Get());
+    }
+
+    [Fact]
+    public void A_silent_time_service_ends_in_one_line_and_no_connection_when_its_timeout_runs_out()
+    {
+        RewardsFixture.Start();
+        ServiceAddresses.Timeout = TimeSpan.FromSeconds(1);
+        server.Answer("/slow", 200, "{\"currentDateTime\":\"2026-01-02T00:00\"}"); // 30 s too late
+        using var log = Log.Capture();
+        var daily = Panel(timeService: server.Url("/slow"));
+        Assert.True(RewardsFixture.StepUntil(() => server.Requests("/slow") == 1, seconds: 3));
+        Assert.True(RewardsFixture.StepUntil(() => !daily.IsChecking, seconds: 3), "the check outlived its timeout");
+        Assert.True(daily.offlineText!.ActiveSelf, "the card stayed silent after the timeout");
+        Assert.False(daily.grids!.ActiveSelf);
+        Assert.Contains("timed out after 1 s", Assert.Single(log.Messages, m => m.StartsWith("daily reward:", StringComparison.Ordinal)));
         Assert.Equal("", SaveKeys.OldDate.Get());
     }
 

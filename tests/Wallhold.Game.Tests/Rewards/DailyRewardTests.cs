@@ -1,3 +1,4 @@
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Tests.Battle;
 using Wallhold.Game.Data;
 using Wallhold.Game.Rewards;

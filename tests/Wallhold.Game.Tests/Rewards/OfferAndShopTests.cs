@@ -1,3 +1,5 @@
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Run.Language;
 using Wallhold.Game.Tests.Battle;
 using System.Globalization;
 using Wallhold.Game.Data;
@@ -179,6 +181,8 @@ public sealed class OfferAndShopTests
         Assert.Equal(24, CoinManager.Instance.premiumCurrency);
 
         shop.Buy100();
+        // The store's own purchases show on the entry at once.
+        Assert.True(shop.smallBoxBuyButton.interactable);
         RewardsFixture.StepSeconds(0.5f);
         Assert.True(shop.smallBoxBuyButton.interactable);
         shop.OpenSmallBox();

@@ -1,6 +1,10 @@
 using Wallhold.Content.Skills;
+using Wallhold.Content.Skills.Looks;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
 
 namespace Wallhold.Game.Tests.Skills;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Skills;
 
@@ -167,7 +170,7 @@ public sealed class SkillEffectTests
         var button = SkillRig.Button(kind);
         using var heard = new Wallhold.Game.Tests.Presentation.RecordingOutput();
         button.FindAction(SkillRig.Cell(8, 2));
-        Assert.Contains(heard.Voices, v => v.Clip == Wallhold.Game.Defences.BulletAudio.Sound(slot) && v.Source == button.myAudio);
+        Assert.Contains(heard.Voices, v => v.Clip == Wallhold.Game.Defences.Projectiles.BulletAudio.Sound(slot) && v.Source == button.myAudio);
     }
 
     [Fact]

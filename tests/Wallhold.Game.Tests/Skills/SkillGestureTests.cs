@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Skills;
 
@@ -35,7 +36,7 @@ public sealed class SkillGestureTests
         Assert.Equal(Vector3.Zero, mortar.Transform.LocalPosition);
     }
 
-    public enum Cancel { BottomQuarter, OverAButton, StageEnded, NoCell, LeavesWindow, FocusLost, Escape, SecondPress }
+    public enum Cancel { BottomQuarter, OverAButton, StageEnded, NoCell, LeavesWindow, FocusLost, Escape, SecondPress, RightClick }
 
     [Theory]
     [InlineData(Cancel.BottomQuarter)]
@@ -46,6 +47,7 @@ public sealed class SkillGestureTests
     [InlineData(Cancel.FocusLost)]
     [InlineData(Cancel.Escape)]
     [InlineData(Cancel.SecondPress)]
+    [InlineData(Cancel.RightClick)]
     public void A_gesture_that_ends_off_the_field_fires_nothing_starts_no_cooldown_and_frees_the_turret(Cancel how)
     {
         var rig = SkillRig.Load(1);
@@ -81,6 +83,9 @@ public sealed class SkillGestureTests
             case Cancel.SecondPress:
                 PointerFeed.Press(end.X + 40, end.Y);
                 break;
+            case Cancel.RightClick:
+                Keyboard.FeedDown(Key.MouseRight);
+                break;
         }
         PointerFeed.Move(end.X, end.Y);
         EngineLoop.Step();
@@ -95,6 +100,8 @@ public sealed class SkillGestureTests
         Assert.False(mortar.currentIndicator!.ActiveSelf);
         Assert.Equal(Vector3.Zero, mortar.Transform.LocalPosition);
         Assert.Equal(0, SaveKeys.SkillUsedOnce.Get());
+        // The key that dropped the skill does nothing else; only a lost window pauses.
+        Assert.Equal(how == Cancel.FocusLost, Wallhold.Game.Run.GameManager.instance!.settingsPanel!.ActiveSelf);
     }
 
     [Fact]

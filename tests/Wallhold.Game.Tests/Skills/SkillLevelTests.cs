@@ -1,6 +1,10 @@
 using System.Globalization;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Presentation;
+using Wallhold.Game.Run.Language;
+using Wallhold.Game.Skills.Panel;
 using Wallhold.Game.Tests.Presentation;
 using Wallhold.Game.Run;
 using Wallhold.Game.Skills;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Rewards;
 using Wallhold.Game.Skills;
 

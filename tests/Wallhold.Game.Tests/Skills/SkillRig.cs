@@ -1,8 +1,11 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
+using Wallhold.Game.Skills.Panel;
 using Wallhold.Game.Tests.Battle;
 using Wallhold.Game.Tests.Turrets;
 

@@ -1,5 +1,6 @@
 using Wallhold.Autoplay;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 
 namespace Wallhold.Game.Tests.Skills;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Enemies.Abilities;
 using Wallhold.Game.Tests.Battle;

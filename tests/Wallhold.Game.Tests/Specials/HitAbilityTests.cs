@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Enemies.Abilities;
 using Wallhold.Game.Tests.Battle;

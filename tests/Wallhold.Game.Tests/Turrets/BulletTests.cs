@@ -1,9 +1,14 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Defences.Projectiles;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
 
 namespace Wallhold.Game.Tests.Turrets;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Projectiles;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 
 namespace Wallhold.Game.Tests.Turrets;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 
 namespace Wallhold.Game.Tests.Turrets;
 

@@ -2,7 +2,11 @@ using Wallhold.Game.Base;
 using System.Numerics;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Defences.Projectiles;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Tests.Battle;
 

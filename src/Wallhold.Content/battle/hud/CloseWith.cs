@@ -1,5 +1,5 @@
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>Hides a child panel whenever its parent panel closes.</summary>
 public class CloseWith : Behaviour

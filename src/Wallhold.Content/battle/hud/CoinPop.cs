@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The coin counter's "earn" animation: a short swell of the counter and its change label.</summary>
 public class CoinPop : Behaviour

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 using static Wallhold.Content.Battle.HudKit;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The panels that end something: the stage-cleared banner, the two game-over panels and the run's victory.</summary>
 public static class EndPanelsBuilder
@@ -11,9 +12,10 @@ public static class EndPanelsBuilder
     public static void BuildStageCleared(UIManager hud, Transform root)
     {
         var panel = Group("StageClearedPanel", root);
-        var card = Panel("StageClearedCard", panel.Transform, Center, new Vector2(0, 260), new Vector2(900, 440), new Color(0.07f, 0.09f, 0.11f, 0.85f));
+        // Right of the skill column (its holders end 194 units from the left edge), so no slot's label goes under it.
+        var card = Panel("StageClearedCard", panel.Transform, Center, new Vector2(90, 260), new Vector2(780, 440), new Color(0.07f, 0.09f, 0.11f, 0.85f));
         var c = card.Owner.Transform;
-        Words("StageClearedTitle", c, Top, new Vector2(0, -90), new Vector2(860, 110), "STAGE CLEARED", "AŞAMA TAMAMLANDI", 76, bold: true)
+        Words("StageClearedTitle", c, Top, new Vector2(0, -90), new Vector2(740, 110), "STAGE CLEARED", "AŞAMA TAMAMLANDI", 76, bold: true)
             .color = Palette.Gold;
         var banner = panel.AddBehaviour<StageClearedBanner>();
         banner.banner = card.Transform;

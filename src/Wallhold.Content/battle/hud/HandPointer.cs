@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>A tutorial pointer that bobs toward what it points at.</summary>
 public class HandPointer : Behaviour

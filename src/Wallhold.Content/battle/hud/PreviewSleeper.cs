@@ -1,7 +1,8 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The preview camera draws only while the upgrade panel is open; a stage that starts closes the panel.</summary>
 public class PreviewSleeper : Behaviour

@@ -5,7 +5,7 @@ using Wallhold.Content.Settings;
 using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>
 /// The pause panel: continue; music and sound with their volumes; screen shake, interface size and
@@ -43,7 +43,8 @@ public static class SettingsPanelBuilder
             new Color(0.32f, 0.36f, 0.4f, 1f), () => privacy.SetActive(true), 42);
 
         var confirm = Group("RestartConfirm", panel.Transform);
-        WordButton("RestartButton", c, Bottom, new Vector2(0, 100), new Vector2(640, 120), "Restart", "Baştan Başla", Palette.HealthBad,
+        // Named as at the base: a plain "Restart" reads as playing the stage again, and this erases everything.
+        WordButton("RestartButton", c, Bottom, new Vector2(0, 100), new Vector2(640, 120), "Restart From Zero", "Sıfırdan Başla", Palette.HealthBad,
             () => confirm.SetActive(true), 48);
         RestartQuestion(game, confirm);
 
@@ -58,13 +59,13 @@ public static class SettingsPanelBuilder
 
     /// <summary>A stage is under way (starting, played, or being won): leaving now loses it.</summary>
     public static bool StageRunning() =>
-        UIManager.instance is { } hud && (hud.State.IsChangingStage || Wallhold.Game.Defences.TurretController.instanceTurret is { isPlaying: true });
+        UIManager.instance is { } hud && (hud.State.IsChangingStage || Wallhold.Game.Defences.Turrets.TurretController.instanceTurret is { isPlaying: true });
 
     static void RestartQuestion(GameManager game, SceneObject confirm)
     {
         var dim = WidgetFactory.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         dim.RectTransform.Stretch();
-        var ask = Panel("ConfirmCard", confirm.Transform, Center, Vector2.Zero, new Vector2(860, 760), new Color(0.12f, 0.06f, 0.06f, 0.97f));
+        var ask = Panel("ConfirmCard", confirm.Transform, Center, Vector2.Zero, new Vector2(860, 760), new Color(0.12f, 0.06f, 0.06f, 1f));
         var a = ask.Owner.Transform;
         Words("ConfirmText", a, Top, new Vector2(0, -200), new Vector2(800, 300),
             "Start over from nothing? Every save goes: coins, Krystal, buildings and the run.",

@@ -3,10 +3,12 @@ using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Content.Turrets;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud.Upgrades;
 using static Wallhold.Content.Battle.HudKit;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>
 /// The two shop panels over the stage sheet: the buy panel of a free slot (four kinds with their

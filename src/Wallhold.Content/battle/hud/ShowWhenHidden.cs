@@ -1,5 +1,5 @@
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>Shows its object exactly while another one is hidden (a hint in the place of the first stage's missing stars).</summary>
 public class ShowWhenHidden : Behaviour

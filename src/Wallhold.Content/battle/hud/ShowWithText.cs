@@ -1,5 +1,5 @@
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>
 /// Shows rows only while a number has a text: no "Stage bonus" and no empty stars before a stage

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>
 /// The shop's places on the wall: where each slot's co-turret stands (on top of its tower), the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wallhold.Game.Run;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The "+" over a free tower: it bobs between stages and shows only on the stage panel, where buying happens.</summary>
 public class SlotMarker : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wallhold.Game.Defences;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The stage-cleared moment: the banner drops in and the stars won land one after another.</summary>
 public class StageClearedBanner : Behaviour

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Wallhold.Content.Common;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
 using static Wallhold.Content.Battle.HudKit;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>
 /// The sheet between stages: the last stage's stars and bonus, the tiles that open the main

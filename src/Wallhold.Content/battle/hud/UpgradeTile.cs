@@ -1,7 +1,10 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
+using Wallhold.Game.Run.Hud.Upgrades;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>
 /// A tile on the stage panel for one thing to level (the main turret or the wall): its level and

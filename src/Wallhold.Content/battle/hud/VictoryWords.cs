@@ -1,8 +1,10 @@
 using System.Globalization;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The victory card's payout line, written from the levers table each time the card opens, so a retuned table never leaves an old sum on it.</summary>
 public sealed class VictoryWords : Behaviour

@@ -1,7 +1,7 @@
 using Wallhold.Content.Common;
 using Wallhold.Game.Run;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The wall bar reads at a glance: green while healthy, amber below 60 %, red below 30 %, and a white flash on every hit.</summary>
 public class WallBarLook : Behaviour

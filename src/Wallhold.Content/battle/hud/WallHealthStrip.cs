@@ -3,8 +3,9 @@ using Wallhold.Content.Common;
 using Wallhold.Game.Base;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>
 /// The wall's health and maximum on its stage-panel tile. Damage carries over between stages, so

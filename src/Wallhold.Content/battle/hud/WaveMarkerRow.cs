@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Content.Battle;
+namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>Keeps the wave markers that are shown centred under the banner, however many waves the stage has.</summary>
 public class WaveMarkerRow : Behaviour

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
 using Wallhold.Game.Skills.Effects;
-using static Wallhold.Content.Skills.SkillArt;
+using static Wallhold.Content.Icons.IconArt;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Bombardment: a band across the field with a spot per bomb, small finned bombs, a blast with a lingering scorch.</summary>
 public sealed class BombardmentLook : SkillLook
@@ -56,5 +58,21 @@ public sealed class BombardmentLook : SkillLook
         smoke.Gravity = new Vector3(0, 1.4f, 0);
         smoke.EndSize = 1.6f;
         return t;
+    }
+
+    public override void RegisterIcon(SkillDefinition skill) => Add(skill.Icon, Bombs());
+
+    // A row of three small bombs, the middle one lower.
+    static ShapePart[] Bombs()
+    {
+        var parts = new ShapePart[6];
+        for (var k = 0; k < 3; k++)
+        {
+            var cx = 0.2f + 0.3f * k;
+            var cy = k == 1 ? 0.62f : 0.42f;
+            parts[2 * k] = ShapePart.Ellipse(P(cx, cy), W(0.11f), H(0.2f));
+            parts[2 * k + 1] = ShapePart.Triangle(P(cx - 0.1f, cy - 0.32f), P(cx, cy - 0.16f), P(cx + 0.1f, cy - 0.32f));
+        }
+        return parts;
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
-using static Wallhold.Content.Skills.SkillArt;
+using Wallhold.Game.Skills.Catalog;
+using static Wallhold.Content.Icons.IconArt;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Mortar strike: an amber ring as wide as the blast, a round shell with a band, a fireball and dust.</summary>
 public sealed class MortarLook : SkillLook
@@ -31,4 +33,10 @@ public sealed class MortarLook : SkillLook
         Burst("Dust", t.Transform, Color.FromBytes(150, 126, 96), 26, 7f, 70f, 0.8f, 1.1f).Gravity = new Vector3(0, -4f, 0);
         return t;
     }
+
+    // A shell falling on a target mark.
+    public override void RegisterIcon(SkillDefinition skill) =>
+        Add(skill.Icon, ShapePart.Ring(P(0.5f, 0.78f), W(0.26f), W(0.34f), segments: 24),
+            ShapePart.Ellipse(P(0.5f, 0.36f), W(0.16f), H(0.24f)),
+            ShapePart.Triangle(P(0.34f, 0.1f), P(0.5f, 0.24f), P(0.66f, 0.1f)));
 }

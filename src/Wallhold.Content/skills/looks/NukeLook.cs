@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
-using static Wallhold.Content.Skills.SkillArt;
+using Wallhold.Game.Skills.Catalog;
+using static Wallhold.Content.Icons.IconArt;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Nuke: a wide yellow ring, a fat finned shell, a soft flash, the ground wave and a mushroom cloud.</summary>
 public sealed class NukeLook : SkillLook
@@ -33,5 +35,22 @@ public sealed class NukeLook : SkillLook
         rise.width = reach * 0.9f;
         Burst("Debris", t.Transform, Color.FromBytes(120, 100, 80), 30, 9f, 60f, 0.6f, 1.4f);
         return t;
+    }
+
+    public override void RegisterIcon(SkillDefinition skill) => Add(skill.Icon, Trefoil());
+
+    // The radiation trefoil: three blades a third of a turn apart around a hub.
+    static ShapePart[] Trefoil()
+    {
+        var centre = P(0.5f, 0.5f);
+        const float outer = 0.46f;
+        var parts = new ShapePart[4];
+        for (var k = 0; k < 3; k++)
+        {
+            var start = -90f - 30f + k * 120f;
+            parts[k] = ShapePart.Ring(centre, S(outer * 0.3f), S(outer), start, start + 60f, 12);
+        }
+        parts[3] = ShapePart.Circle(centre, S(outer * 0.18f));
+        return parts;
     }
 }

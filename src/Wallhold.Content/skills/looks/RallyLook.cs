@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
-using static Wallhold.Content.Skills.SkillArt;
+using Wallhold.Game.Skills.Catalog;
+using static Wallhold.Content.Icons.IconArt;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Rally: no mark (it is tapped); a squad marches along the wall top behind its banner while it lasts.</summary>
 public sealed class RallyLook : SkillLook
@@ -30,4 +32,10 @@ public sealed class RallyLook : SkillLook
         }
         return t;
     }
+
+    // A pennant on its pole: the squad's call.
+    public override void RegisterIcon(SkillDefinition skill) =>
+        Add(skill.Icon, ShapePart.Rectangle(P(0.3f, 0.08f), W(0.08f), H(0.86f)),
+            ShapePart.Triangle(P(0.38f, 0.1f), P(0.38f, 0.5f), P(0.9f, 0.3f)),
+            ShapePart.Circle(P(0.34f, 0.08f), W(0.07f)));
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Projectiles;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>The pieces the skill looks are made of: materials, parts, ground rings, shells and blast parts.</summary>
 public static class SkillArt

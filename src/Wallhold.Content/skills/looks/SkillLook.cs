@@ -1,7 +1,8 @@
 using System.Numerics;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>
 /// How one skill looks: its button colour, the mark on the ground while it is aimed, and what its

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
 using Wallhold.Game.Skills.Effects;
-using static Wallhold.Content.Skills.SkillArt;
+using static Wallhold.Content.Skills.Looks.SkillArt;
 
-namespace Wallhold.Content.Skills;
+namespace Wallhold.Content.Skills.Looks;
 
 /// <summary>Tesla dart: a band with chevrons where the bolt crosses, and the glowing bolt with its arcs and stun halo.</summary>
 public sealed class TeslaLook : SkillLook

@@ -4,7 +4,7 @@ namespace Wallhold.Desktop.Rendering.Layout;
 
 /// <summary>
 /// Looks at what the interface would draw this frame, with the real font's metrics, and names
-/// every text that is cut off, everything that overlaps, and every button seen through a panel.
+/// every text that is cut off, everything that overlaps, and every button or text seen through a panel.
 /// Headless: it reads the same draw list the painter paints.
 /// </summary>
 public sealed class LayoutInspector(FontFile regular, FontFile bold)
@@ -175,20 +175,21 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
 
     static void FindSeeThrough(List<Item> shown, List<Item> all, List<LayoutProblem> problems)
     {
-        foreach (var button in shown)
+        foreach (var under in shown)
         {
-            if (!button.IsButton) continue;
+            // Words read as badly as buttons through a half-clear panel.
+            if (!under.IsButton && !under.IsText) continue;
             foreach (var panel in shown)
             {
-                if (panel.Order <= button.Order || panel.IsText || panel.IsButton || panel.Alpha >= OpaqueAlpha) continue;
-                if (Related(panel.Graphic, button.Graphic) || IsShade(panel.Rect)) continue;
+                if (panel.Order <= under.Order || panel.IsText || panel.IsButton || panel.Alpha >= OpaqueAlpha) continue;
+                if (Related(panel.Graphic, under.Graphic) || IsShade(panel.Rect)) continue;
                 // A panel is larger than what it covers; small marks and badges over a button are its decoration.
-                if (panel.Rect.Width * panel.Rect.Height < 4f * button.Rect.Width * button.Rect.Height) continue;
-                if (!Overlaps(panel.Rect, button.Rect)) continue;
+                if (panel.Rect.Width * panel.Rect.Height < 4f * under.Rect.Width * under.Rect.Height) continue;
+                if (!Overlaps(panel.Rect, under.Rect)) continue;
                 // A dimmer under the card can make the two opaque enough together.
-                if (SeenThrough(button, panel.Rect.Intersect(button.Rect), all) < 1f - OpaqueAlpha) continue;
+                if (SeenThrough(under, panel.Rect.Intersect(under.Rect), all) < 1f - OpaqueAlpha) continue;
                 problems.Add(new LayoutProblem(LayoutFault.SeeThrough,
-                    $"{Describe(button.Graphic)} shows through {Describe(panel.Graphic)} (alpha {panel.Alpha:0.00})"));
+                    $"{Describe(under.Graphic)} shows through {Describe(panel.Graphic)} (alpha {panel.Alpha:0.00})"));
                 break;
             }
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Engine.Core;
+namespace Wallhold.Engine.Core.Copying;
 
 /// <summary>
 /// Copies a hierarchy. Public and authored fields are carried over; references that point

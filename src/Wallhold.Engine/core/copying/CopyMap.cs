@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Wallhold.Engine.Core;
+namespace Wallhold.Engine.Core.Copying;
 
 /// <summary>
 /// Originals to their copies for one copy in progress, and the behaviour pairs whose created

@@ -1,7 +1,7 @@
 using System.Linq.Expressions;
 using System.Reflection;
 
-namespace Wallhold.Engine.Core;
+namespace Wallhold.Engine.Core.Copying;
 
 /// <summary>
 /// One compiled routine per behaviour type that makes a fresh instance and one that copies its public

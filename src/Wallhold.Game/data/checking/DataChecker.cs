@@ -1,4 +1,8 @@
-namespace Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
+using Wallhold.Game.Skills.Catalog;
+
+namespace Wallhold.Game.Data.Checking;
 
 /// <summary>
 /// Validates the twenty tables against what the game reads: every reachable row and cell present and
@@ -27,7 +31,7 @@ public static class DataChecker
             }
             var table = new TableCheck(name, text, faults);
             ShapeCheck.Check(table);
-            if (Skills.SkillCatalog.ForTable(name) is { } skill)
+            if (Skills.Catalog.SkillCatalog.ForTable(name) is { } skill)
             {
                 if (skill.FractionEffect) CheckLevels(table, 1, CheckRallyRow, CheckRallyRow);
                 else CheckLevels(table, 1, CheckSkillRow, CheckSkillRow);

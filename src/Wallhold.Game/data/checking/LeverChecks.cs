@@ -1,4 +1,6 @@
-namespace Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
+
+namespace Wallhold.Game.Data.Checking;
 
 /// <summary>The ranges of the run's curve levers (<see cref="RunLevers"/>).</summary>
 static class LeverChecks

@@ -1,4 +1,6 @@
-namespace Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
+
+namespace Wallhold.Game.Data.Checking;
 
 /// <summary>
 /// The game never reads a table's header nor any cell beyond the ones it knows, so a misspelled

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Checking;
 
 /// <summary>
 /// Strict reading of one table: where the game would quietly read 0, this records a fault instead.

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Progress;
 
 /// <summary>A saved integer with the default its readers assume when it is absent.</summary>
 public sealed class IntKey

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Wallhold.Game.Skills.Catalog;
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Progress;
 
 /// <summary>
 /// Every key the game keeps in the store, with its default. Use these instead of literal key strings.
@@ -80,7 +81,7 @@ public static class SaveKeys
     public static IEnumerable<IntKey> AllIntKeys()
     {
         yield return Stage; yield return MainTurret; yield return Wall;
-        foreach (var skill in Skills.SkillCatalog.All) yield return skill.SaveKey;
+        foreach (var skill in Skills.Catalog.SkillCatalog.All) yield return skill.SaveKey;
         for (int s = 1; s <= CoTurretSlots; s++)
         {
             yield return CoTurretBuy(s); yield return CoTurretLevel(s); yield return CoTurretType(s);
@@ -104,7 +105,7 @@ public static class SaveKeys
         for (int s = 1; s <= CoTurretSlots; s++) CoTurretLevel(s).Delete();
         MainTurret.Delete();
         Wall.Delete();
-        foreach (var skill in Skills.SkillCatalog.All) skill.SaveKey.Delete();
+        foreach (var skill in Skills.Catalog.SkillCatalog.All) skill.SaveKey.Delete();
     }
 
     /// <summary>The restart action: every key goes and reads as its default afterwards.</summary>

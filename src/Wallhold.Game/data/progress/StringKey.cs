@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Progress;
 
 /// <summary>A saved string. Defaults that depend on the clock are given by the reader.</summary>
 public sealed class StringKey

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Records;
 
 /// <summary>One enemy kind. Filled once from its tier table; the enemies copy it at their first frame.</summary>
 public class EnemyProperties

@@ -1,4 +1,6 @@
-namespace Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
+
+namespace Wallhold.Game.Data.Records;
 
 /// <summary>
 /// How the enemy kinds are laid out over the tier lists. Tier 0 holds the bosses (the group types of the

@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Records;
 
 /// <summary>Enemy abilities. The value minus one is the index of the ability's flag on the enemy.</summary>
 public enum Special : int

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Records;
 
 /// <summary>One turret level plus the values of the level after it, as the upgrade panel shows them.</summary>
 public class TurretPropertiesBase

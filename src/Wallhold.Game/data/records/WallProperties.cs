@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Records;
 
 /// <summary>One wall level plus the health and tower count of the next; shared by loader and wall.</summary>
 public class WallProperties

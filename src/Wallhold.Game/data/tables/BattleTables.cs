@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>
 /// Where the battle reads its tables: the shipped ones, or a folder a designer is trying out

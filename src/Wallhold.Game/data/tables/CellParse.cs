@@ -1,6 +1,7 @@
 using System.Globalization;
+using Wallhold.Game.Data.Records;
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>
 /// The cell kinds of the tables. The Try forms say whether the cell really held a value (the checker

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>Run-time data errors go to the log in the same resource:row:cell form as the checker's faults.</summary>
 public static class DataErrors

@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>One loaded table: its resource name and its text (null when the resource was missing).</summary>
 public sealed class DataTable

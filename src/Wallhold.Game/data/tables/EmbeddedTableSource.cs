@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>The tables built into the game assembly (data/resources/**/*.csv).</summary>
 public sealed class EmbeddedTableSource : ITableSource

@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>Where table texts come from, by resource name.</summary>
 public interface ITableSource

@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>Tables held in memory: tests, and tools that edit tables before checking them.</summary>
 public sealed class MemoryTableSource : ITableSource

@@ -1,4 +1,6 @@
-namespace Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
+
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>
 /// Reads the cells of one row of a table. A missing required cell reads like an empty one (0) and is

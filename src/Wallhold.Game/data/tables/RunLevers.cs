@@ -1,6 +1,7 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>
 /// The run's curve levers that are not unit stats: the wall's repair at each stage start, what a loss

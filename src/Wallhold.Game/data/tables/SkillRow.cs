@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>
 /// One skill level and the next level's effect and cooldown. Rally's effect is a fraction, the others'

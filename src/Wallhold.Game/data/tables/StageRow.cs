@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>The wave plan of one stage, as the stage table holds it. Waves are indexed 0..4.</summary>
 public sealed class StageRow

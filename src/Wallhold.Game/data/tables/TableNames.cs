@@ -1,4 +1,6 @@
-namespace Wallhold.Game.Data;
+using Wallhold.Game.Skills.Catalog;
+
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>The resource names of the tables, in the order the loader reads them.</summary>
 public static class TableNames
@@ -40,7 +42,7 @@ public static class TableNames
         var order = new List<string> { Stages, Rifle, Sniper, Rocket, MachineGun };
         order.AddRange(EnemyTierNames);
         order.AddRange(new[] { MainTurret, Wall });
-        foreach (var skill in Skills.SkillCatalog.All) order.Add(skill.Table);
+        foreach (var skill in Skills.Catalog.SkillCatalog.All) order.Add(skill.Table);
         order.AddRange(new[] { StageLevers, Levers });
         return order.ToArray();
     }

@@ -1,4 +1,6 @@
-namespace Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
+
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>
 /// Reads rows of the tables into records. A missing row leaves the fields it would have written as they

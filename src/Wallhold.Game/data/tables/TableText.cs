@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Data;
+namespace Wallhold.Game.Data.Tables;
 
 /// <summary>
 /// Cuts table text into rows (at line feeds) and rows into cells (at commas), without copying.

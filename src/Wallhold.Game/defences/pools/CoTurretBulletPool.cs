@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Pool of the rifle's shots.</summary>
 public class CoTurretBulletPool : Pooling

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Puts a coin icon on the canvas over a point of the screen.</summary>
 public static class CoinIconPlacement

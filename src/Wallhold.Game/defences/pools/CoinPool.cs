@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Pool of the coin icons flying to the counter.</summary>
 public class CoinPool : Pooling

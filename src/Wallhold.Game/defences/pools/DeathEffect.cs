@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Pool of the debris bursts of dead enemies.</summary>
 public class DeathEffect : Pooling

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Removes a short-lived object one second after its first frame.</summary>
 public class DestroyObject : Behaviour

@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Kinds of pooled effect, each going back to its own pool.</summary>
 public enum Effect

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Sends a pooled effect back to its pool five seconds after each wake-up.</summary>
 public class GetEffectsToPool : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>
 /// A stack of parked, inactive copies of one template. A pulled copy wakes at the end of the frame,

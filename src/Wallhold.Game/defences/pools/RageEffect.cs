@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Keeps an effect on the enemy it belongs to.</summary>
 public class RageEffect : Behaviour

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Pool of the rage flashes.</summary>
 public class RageEffectPool : Pooling

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Parks its object in the rocket-effect pool five seconds after each wake-up.</summary>
 public class RePooler : Behaviour

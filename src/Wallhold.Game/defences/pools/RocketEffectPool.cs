@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Pool of the rocket trails (only parked here).</summary>
 public class RocketEffectPool : Pooling

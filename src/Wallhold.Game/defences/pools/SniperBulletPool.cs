@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>Pool of the sniper's shots.</summary>
 public class SniperBulletPool : Pooling

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wallhold.Game.Run;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Pools;
 
 /// <summary>A coin icon flying from a dead enemy up past the coin counter, then back into its pool.</summary>
 public class UIController : Behaviour

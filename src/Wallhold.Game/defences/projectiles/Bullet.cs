@@ -1,9 +1,13 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Projectiles;
 
 /// <summary>
 /// Every projectile of the battle: turret shots (pooled) and skill shells (made and destroyed by

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Projectiles;
 
 /// <summary>
 /// The projectile sounds and the spare source that plays explosions. The audio manager fills

@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Projectiles;
 
 /// <summary>Which co-turret pool a co-turret shot goes back to.</summary>
 public enum BulletType

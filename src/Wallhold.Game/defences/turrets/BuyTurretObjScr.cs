@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>A slot button on a wall tower: opens the buy panel for its slot, or closes it when already open for it.</summary>
 public class BuyTurretObjScr : Behaviour

@@ -2,9 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Defences.Projectiles;
 using Wallhold.Game.Enemies;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>
 /// An automatic gun on a wall slot. Twice a second it picks the nearest or the weakest enemy in

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>
 /// What a turret needs of the battle HUD when it is tapped: the upgrade and buy panels, the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>The model swaps both kinds of turret share: band models, the level-up flash, the preview.</summary>
 public static class TurretBodies

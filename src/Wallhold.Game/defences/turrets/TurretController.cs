@@ -2,9 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Records;
+using Wallhold.Game.Data.Tables;
+using Wallhold.Game.Defences.Pools;
+using Wallhold.Game.Defences.Projectiles;
 using Wallhold.Game.Enemies;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>
 /// The main turret on the central tower. The player aims it by touching the field; while a stage

@@ -1,6 +1,7 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>
 /// The last level a level table offers (turrets, and the wall with its price in cell 3): the first

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>The battle HUD as the turrets see it. Empty outside a battle scene: taps then only prepare the preview.</summary>
 public static class TurretPanels

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>The four co-turret kinds.</summary>
 public enum TurretType

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 
-namespace Wallhold.Game.Defences;
+namespace Wallhold.Game.Defences.Turrets;
 
 /// <summary>
 /// What the main turret and a co-turret share: the current level's stats copied from its record,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Presentation;
 
 namespace Wallhold.Game.Enemies.Abilities;

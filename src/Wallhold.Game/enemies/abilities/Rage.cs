@@ -1,5 +1,7 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Records;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 
 namespace Wallhold.Game.Enemies.Abilities;
 

@@ -1,6 +1,6 @@
 using Wallhold.Game.Presentation;
 
-namespace Wallhold.Game.Enemies;
+namespace Wallhold.Game.Enemies.Waves;
 
 /// <summary>Which boss group plays which boss track: groups 10 and 13 the first, 11 and 14 the second, 12 the third.</summary>
 public static class BossMusic

@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Enemies;
+namespace Wallhold.Game.Enemies.Waves;
 
 /// <summary>Waits, a frame at a time, until no enemy of the field is left.</summary>
 public sealed class FieldClearWatch

@@ -1,4 +1,4 @@
-namespace Wallhold.Game.Enemies;
+namespace Wallhold.Game.Enemies.Waves;
 
 /// <summary>The enemy templates of each group type of the stage table: tiers 1 to 7 and boss groups 10 to 14.</summary>
 public sealed class GroupTemplates

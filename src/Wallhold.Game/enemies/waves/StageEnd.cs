@@ -1,7 +1,8 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Run;
 
-namespace Wallhold.Game.Enemies;
+namespace Wallhold.Game.Enemies.Waves;
 
 /// <summary>
 /// What follows the last wave's clearing: the last stage's completion (its screen, its payout and

@@ -1,6 +1,7 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 
-namespace Wallhold.Game.Enemies;
+namespace Wallhold.Game.Enemies.Waves;
 
 /// <summary>
 /// The waves of the current stage as the stage table gives them: per wave its group types, the

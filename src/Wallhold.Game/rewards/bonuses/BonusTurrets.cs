@@ -1,4 +1,5 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Skills;
 
 namespace Wallhold.Game.Rewards.Bonuses;

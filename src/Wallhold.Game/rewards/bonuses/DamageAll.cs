@@ -1,5 +1,7 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Boosts;
 
 namespace Wallhold.Game.Rewards.Bonuses;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>The camera's two views, the turn between them, and the shake of a wall hit.</summary>
 public sealed class BattleCamera

@@ -1,4 +1,6 @@
-namespace Wallhold.Game.Run;
+using Wallhold.Game.Run.Language;
+
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>The note a picked-up gift opens: its picture, its name and what it does.</summary>
 public sealed class BonusNote

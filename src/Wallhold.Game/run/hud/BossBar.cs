@@ -1,6 +1,6 @@
 using Wallhold.Game.Enemies;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>The boss health bar: shown 3 s after a boss appears, drained as it is hurt, put away after its death.</summary>
 public sealed class BossBar

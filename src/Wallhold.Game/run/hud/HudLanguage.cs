@@ -1,6 +1,7 @@
 using Wallhold.Game.Enemies;
+using Wallhold.Game.Run.Hud.Upgrades;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>After a language change: every text the HUD composed is written again in the new language.</summary>
 public sealed class HudLanguage

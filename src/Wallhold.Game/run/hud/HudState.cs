@@ -1,6 +1,7 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>
 /// What the HUD's jobs share: the flags of a stage on the move, the panels several jobs put away,

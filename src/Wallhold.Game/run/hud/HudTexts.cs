@@ -1,9 +1,11 @@
 using Wallhold.Game.Base;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
 using Wallhold.Game.Enemies;
+using Wallhold.Game.Run.Language;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>
 /// The numbers the battle writes on screen: the coin balance and its last change, the wall bar,

@@ -1,6 +1,8 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
+using Wallhold.Game.Run.Hud.Upgrades;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>The HUD as a tapped turret sees it: the shop's panels and the tutorial hand.</summary>
 public sealed class HudTurretPanels : ITurretPanelHost

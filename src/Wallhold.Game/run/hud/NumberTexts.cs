@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>
 /// Decimal texts of the numbers the HUD shows on every kill, made once and kept, so a coin

@@ -1,7 +1,10 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
+using Wallhold.Game.Run.Hud.Upgrades;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>
 /// What the stage flow gives and offers around a stage: the interstitial before stages 4, 7, 10 ...,

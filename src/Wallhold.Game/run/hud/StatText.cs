@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>
 /// Numbers as a player reads them on a card: at most two decimals with the zeros dropped

@@ -1,6 +1,7 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>
 /// The tutorial pointers of a first run: at stage 1 the second hand points at the start button;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud;
 
 /// <summary>"Wave 2/3" in both languages, made once per pair so the wave change allocates nothing.</summary>
 public static class WaveCounterTexts

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Language;
 
 /// <summary>
 /// The words the game composes at run time, in the chosen language. Fixed labels that never change

@@ -1,5 +1,5 @@
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Language;
 
 /// <summary>
 /// A fixed label in both languages. It follows the locale service's selection, so a language

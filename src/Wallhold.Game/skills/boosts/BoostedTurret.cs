@@ -1,6 +1,7 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 
-namespace Wallhold.Game.Skills;
+namespace Wallhold.Game.Skills.Boosts;
 
 /// <summary>
 /// A turret a timed boost changed, with the level it stood at then. A level bought since rewrote its

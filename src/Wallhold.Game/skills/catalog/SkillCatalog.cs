@@ -1,7 +1,9 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Skills.Effects;
 
-namespace Wallhold.Game.Skills;
+namespace Wallhold.Game.Skills.Catalog;
 
 /// <summary>The game's skills in button order. A new skill is one more entry here.</summary>
 public static class SkillCatalog

@@ -1,7 +1,8 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Skills.Effects;
 
-namespace Wallhold.Game.Skills;
+namespace Wallhold.Game.Skills.Catalog;
 
 /// <summary>
 /// Everything that makes one skill: who it is, where its button sits, when it unlocks, which table

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wallhold.Game.Skills.Catalog;
 
 namespace Wallhold.Game.Skills.Effects;
 

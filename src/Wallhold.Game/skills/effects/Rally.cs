@@ -1,3 +1,5 @@
+using Wallhold.Game.Skills.Boosts;
+
 namespace Wallhold.Game.Skills.Effects;
 
 /// <summary>

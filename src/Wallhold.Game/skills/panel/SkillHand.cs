@@ -1,6 +1,7 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 
-namespace Wallhold.Game.Skills;
+namespace Wallhold.Game.Skills.Panel;
 
 /// <summary>The tutorial pointer at the first skill button, shown until a skill has once been dragged.</summary>
 public class SkillHand : Behaviour

@@ -1,9 +1,12 @@
 using System.Globalization;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
+using Wallhold.Game.Run.Hud;
+using Wallhold.Game.Run.Language;
 
-namespace Wallhold.Game.Skills;
+namespace Wallhold.Game.Skills.Panel;
 
 /// <summary>
 /// The skill panel over the stage panel, on the panel's own object: per skill its level, what the next

@@ -1,4 +1,6 @@
-namespace Wallhold.Game.Skills;
+using Wallhold.Game.Skills.Catalog;
+
+namespace Wallhold.Game.Skills.Panel;
 
 /// <summary>One skill's row of the skill panel: its texts, pictures and upgrade button.</summary>
 public sealed class SkillPanelRow

@@ -1,9 +1,12 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Presentation;
+using Wallhold.Game.Run.Hud.Upgrades;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud.Flow;
 
 /// <summary>
 /// The battle's two states and the moves between them: from the stage panel into a stage (the

@@ -1,7 +1,9 @@
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud.Upgrades;
 
 /// <summary>What a co-turret costs on the buy panel (a run lever, see <see cref="RunLevers"/>).</summary>
 public static class CoTurretPrices

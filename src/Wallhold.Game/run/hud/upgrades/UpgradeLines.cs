@@ -1,6 +1,8 @@
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
+using Wallhold.Game.Run.Language;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud.Upgrades;
 
 /// <summary>The upgrade panel's lines: the unit and its level, then what the next level adds, or "fully upgraded".</summary>
 public sealed class UpgradeLines

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Presentation;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud.Upgrades;
 
 /// <summary>
 /// The upgrade side of the shop: the panel of the main turret, a co-turret or the wall, with the

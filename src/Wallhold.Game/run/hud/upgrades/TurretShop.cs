@@ -1,9 +1,11 @@
 using System.Numerics;
 using Wallhold.Game.Data;
+using Wallhold.Game.Data.Progress;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Presentation;
 
-namespace Wallhold.Game.Run;
+namespace Wallhold.Game.Run.Hud.Upgrades;
 
 /// <summary>
 /// The buy side of the shop: the slot buttons on the wall, the buy panel of a free slot with its
