@@ -65,6 +65,31 @@ public sealed class DailyRewardWindowTests : IDisposable
         Assert.InRange(claimed.ChangedShare(before, barTop, barBottom), 0.004, 1.0);
     }
 
+    [DisplayFact]
+    public void Enter_hammered_on_the_daily_card_claims_once()
+    {
+        var data = Store("enter", new() { ["Coin"] = 40 });
+        // A recording (the only script that carries keys): the door clicked, then Enter every few frames.
+        var version = DesktopProcess.Run(["--version"]).Output.Trim();
+        var script = new StringBuilder($"# wallhold replay 1 game {version} seed 1\n");
+        Click(script, 20, DoorX, DoorY);
+        for (var frame = 150; frame < 230; frame += 4)
+            script.Append(CultureInfo.InvariantCulture, $"{frame} key down enter\n{frame + 2} key up enter\n");
+        script.Append(CultureInfo.InvariantCulture, $"# end {Frames}\n");
+        var input = Path.Combine(folder, "enter.txt");
+        File.WriteAllText(input, script.ToString());
+
+        var result = DesktopProcess.Run(["screenshot", "--scene", "base", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+            "--out", Path.Combine(folder, "enter.png"), "--data-dir", data, "--input", input,
+            "--probe", $"http://127.0.0.1:{port}/probe", "--time-service", $"http://127.0.0.1:{port}/now"]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        PrefStore.Open(data);
+        Assert.Equal(140, PrefStore.GetInt("Coin"));
+        Assert.Equal(2, PrefStore.GetInt("Reward"));
+        PrefStore.Close();
+    }
+
     string Store(string name, Dictionary<string, int> values, params (string Key, object Value)[] more)
     {
         var dir = Path.Combine(folder, name);

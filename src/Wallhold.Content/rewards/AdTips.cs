@@ -3,6 +3,14 @@ namespace Wallhold.Content.Rewards;
 /// <summary>What the house advertisements say: tips about the game, in both languages.</summary>
 public static class AdTips
 {
+    /// <summary>The titles the advertisement stand-in draws a shown house advertisement's from.</summary>
+    public static readonly string[] Titles =
+    [
+        "Hold the wall! A new stage is waiting",
+        "Krystal Store: boxes, Krystal and no more ads",
+        "Build the Bank and every kill pays more",
+    ];
+
     public static readonly (string English, string Turkish)[] All =
     [
         ("The Bank pays 15% more for every block you break.", "Banka, kırdığın her blok için %15 daha fazla öder."),

@@ -9,6 +9,7 @@ public static class HouseAdCardView
 {
     public static HouseAdCard Build(Transform canvasRoot)
     {
+        AdService.HouseTitles = AdTips.Titles;
         var holder = new SceneObject("HouseAds");
         var view = holder.AddBehaviour<HouseAdCard>();
         var card = Group("AdCard", canvasRoot);

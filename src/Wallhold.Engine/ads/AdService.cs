@@ -14,12 +14,8 @@ public static class AdService
     static readonly List<(Advertisement Ad, int Generation)> Due = new();
     static readonly RandomSource Random = new(DefaultSeed);
 
-    static readonly string[] HouseTitles =
-    [
-        "Hold the wall! A new stage is waiting",
-        "Krystal Store: boxes, Krystal and no more ads",
-        "Build the Bank and every kill pays more",
-    ];
+    /// <summary>What a shown house advertisement may be titled, one drawn per show; the game gives its own.</summary>
+    public static IReadOnlyList<string> HouseTitles { get; set; } = ["House advertisement"];
 
     /// <summary>The advertisement on screen, or null.</summary>
     public static ShowingAd? Showing { get; private set; }
@@ -97,7 +93,7 @@ public static class AdService
             return;
         }
         ad.State = AdState.Showing;
-        Showing = new ShowingAd(ad, HouseTitles[Random.Range(0, HouseTitles.Length)]);
+        Showing = new ShowingAd(ad, HouseTitles[Random.Range(0, HouseTitles.Count)]);
         ad.RaiseOpening();
     }
 
