@@ -14,9 +14,15 @@ public static class PanelPresses
     const float StageLimitSeconds = 10 * 60;
 
     /// <summary>Clicks the centre of the button called <paramref name="name"/> (the first one on screen).</summary>
-    public static void Click(string name)
+    public static void Click(string name) =>
+        Click(FindShown(name) ?? throw new InvalidOperationException($"No \"{name}\" on screen to click."));
+
+    /// <summary>Clicks the button called <paramref name="name"/> inside the shown widget <paramref name="within"/> (one row's Buy among many).</summary>
+    public static void Click(string within, string name) =>
+        Click(FindShown(within)?.Transform.Find(name)?.Owner ?? throw new InvalidOperationException($"No \"{within}/{name}\" on screen to click."));
+
+    public static void Click(SceneObject target)
     {
-        var target = FindShown(name) ?? throw new InvalidOperationException($"No \"{name}\" on screen to click.");
         var rect = target.GetBehaviour<RectTransform>()!.GetScreenRect();
         PointerFeed.Press(rect.Center.X, rect.Center.Y);
         EngineLoop.Step();

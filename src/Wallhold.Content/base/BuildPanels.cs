@@ -23,8 +23,10 @@ public static class BuildPanels
         BackButton(building, c, new Vector2(-250, 50), 400);
         var build = Button("BuildButton", c, Bottom, new Vector2(220, 50), new Vector2(460, 140), "", Palette.Accent, building.Build, 60);
         build.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!.Compose(l => l.Build);
-        // The build button is switched off while the Krystal falls short; a click still says why.
-        RefusalNote.Attach(build, cost.RectTransform, () => building.ChosenIsShortOfKrystal ? RefusalNote.NoKrystal : null);
+        // The build button is switched off while the Krystal falls short; a click still says why, on the
+        // button itself: above it the note would cover the price it is about.
+        RefusalNote.Attach(build, cost.RectTransform, () => building.ChosenIsShortOfKrystal ? RefusalNote.NoKrystal : null,
+            RefusalNote.Spot.Inside, 440f);
         panel.SetActive(false);
         building.buildPanel = panel;
         return new Parts(panel, header, description, cost, build.Owner);

@@ -35,8 +35,9 @@ public static class StorePanel
         shop.removeAds = noAds.Row.AddBehaviour<CanvasGroup>();
         var small = Entry(c, 4, "chest", Color.FromBytes(160, 110, 70), "Box", "Kutu", "25", "25", shop.OpenSmallBox, priceIcon: true);
         shop.smallBoxBuyButton = small.Button;
-        RefusalNote.Attach(small.Button, CaptionOf(small.Button).RectTransform, () =>
-            !CoinManager.Instance.HaveEnoughPremium(Shop.SmallBoxPrice) ? RefusalNote.NoKrystal : null, width: 360f);
+        // On the button itself, which shakes whole: above it the note covered the next row's FREE.
+        RefusalNote.Attach(small.Button, small.Button.Owner.GetBehaviour<RectTransform>(), () =>
+            !CoinManager.Instance.HaveEnoughPremium(Shop.SmallBoxPrice) ? RefusalNote.NoKrystal : null, RefusalNote.Spot.Inside, 240f);
         Entry(c, 5, "chest", Color.FromBytes(200, 120, 255), "3 big boxes", "3 büyük kutu", "FREE", "ÜCRETSİZ", shop.BuyAndOpenBigBox);
 
         Back(building, c);

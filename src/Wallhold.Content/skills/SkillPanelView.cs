@@ -63,8 +63,10 @@ public static class SkillPanelView
             var state = skills.skills[k];
             var skill = state.Definition;
             rows[k] = BuildRow(c, k, skill, SkillLooks.For(skill).Color, () => skills.LevelUp(skill.Kind));
-            RefusalNote.Attach(rows[k].upgrade!, rows[k].cost!.RectTransform, () =>
-                state.UpgradeCost > 0 && !CoinManager.Instance.HaveEnoughCoin(state.UpgradeCost) ? RefusalNote.NoCoins : null, width: 330f);
+            // On the button itself, which shakes whole: above it the first row's note covered the panel's close button.
+            RefusalNote.Attach(rows[k].upgrade!, rows[k].upgrade!.Owner.GetBehaviour<RectTransform>(), () =>
+                state.UpgradeCost > 0 && !CoinManager.Instance.HaveEnoughCoin(state.UpgradeCost) ? RefusalNote.NoCoins : null,
+                RefusalNote.Spot.Inside, 200f);
         }
         view = panel.AddBehaviour<SkillPanel>();
         view.rows = rows;

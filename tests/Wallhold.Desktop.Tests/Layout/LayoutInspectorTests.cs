@@ -75,6 +75,37 @@ public sealed class LayoutInspectorTests
     }
 
     [Theory]
+    // A note over the bottom of its card's price cuts the digits; on the button itself it covers nothing of the card.
+    [InlineData(120f, true)]
+    [InlineData(0f, false)]
+    public void An_opaque_part_of_a_card_over_part_of_its_own_text_is_named(float noteAbove, bool fault)
+    {
+        var screen = new SceneObject("BuildPanel").AddBehaviour<RectTransform>();
+        screen.Transform.SetParent(canvas);
+        var card = WidgetFactory.Image("Card", screen.Transform, Vector2.Zero, new Vector2(900, 600), new Color(0.1f, 0.1f, 0.1f, 1f));
+        Words("Cost", card.Owner.Transform, new Vector2(0, 140), new Vector2(300, 90), "125", 70);
+        var build = WidgetFactory.Button("Build", card.Owner.Transform, new Vector2(0, -40), new Vector2(460, 140), Color.FromBytes(255, 170, 40));
+        WidgetFactory.Image("Note", build.Owner.Transform, new Vector2(0, noteAbove), new Vector2(440, 64), new Color(0.4f, 0.1f, 0.1f, 0.97f));
+
+        var problems = Inspect();
+
+        Assert.True(fault == problems.Exists(p => p.Fault == LayoutFault.Overlap && p.What.Contains("partly under", StringComparison.Ordinal)), string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void A_card_over_another_screen_may_cover_part_of_its_words()
+    {
+        var sheet = new SceneObject("StagePanel").AddBehaviour<RectTransform>();
+        sheet.Transform.SetParent(canvas);
+        Words("Hint", sheet.Transform, new Vector2(0, 0), new Vector2(800, 60), "Click a tile or the turret to upgrade");
+        WidgetFactory.Image("OfferCard", canvas, new Vector2(0, 300), new Vector2(900, 640), new Color(0.2f, 0.1f, 0.3f, 1f));
+
+        var problems = Inspect();
+
+        Assert.DoesNotContain(problems, p => p.What.Contains("partly under", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(0.78f, 0.82f, false)]
     // The base settings as a player once saw them: New Run faintly through the card.
     [InlineData(0.55f, 0.82f, true)]

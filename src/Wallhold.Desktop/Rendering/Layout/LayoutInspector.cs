@@ -58,6 +58,7 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
             if (!Hidden(it, items)) shown.Add(it);
         FindOverlaps(shown, items, problems);
         FindSeeThrough(shown, items, problems);
+        FindCutByPanels(shown, problems);
         return problems;
     }
 
@@ -193,6 +194,43 @@ public sealed class LayoutInspector(FontFile regular, FontFile bold)
                 break;
             }
         }
+    }
+
+    // An opaque panel of the same card over part of a text hides that part: a note over the bottom of
+    // a price cuts its digits. A card over another screen (on a canvas of its own, straight under the
+    // canvas, or over a dimmer) is a layer above it, and covering is what it is for.
+    static void FindCutByPanels(List<Item> shown, List<LayoutProblem> problems)
+    {
+        foreach (var text in shown)
+        {
+            if (!text.IsText) continue;
+            foreach (var panel in shown)
+            {
+                if (panel.Order <= text.Order || panel.IsText || panel.Rotated || panel.Alpha < OpaqueAlpha) continue;
+                if (Related(panel.Graphic, text.Graphic) || IsShade(panel.Rect)) continue;
+                if (!Overlaps(panel.Rect, text.Ink) || Contains(panel.Rect, text.Ink)) continue;
+                if (!SameCard(text, panel, shown)) continue;
+                problems.Add(new LayoutProblem(LayoutFault.Overlap,
+                    $"{Describe(text.Graphic)} {Where(text.Ink)} is partly under {Describe(panel.Graphic)} {Where(panel.Rect)}"));
+                break;
+            }
+        }
+    }
+
+    static bool SameCard(Item lower, Item upper, List<Item> shown)
+    {
+        var common = CommonAncestor(lower.Graphic.Owner.Transform, upper.Graphic.Owner.Transform);
+        if (common?.Parent?.Parent == null) return false;
+        foreach (var o in shown)
+            if (o.Order > lower.Order && o.Order < upper.Order && IsShade(o.Rect)) return false;
+        return true;
+    }
+
+    static Transform? CommonAncestor(Transform a, Transform b)
+    {
+        for (var p = a; p != null; p = p.Parent)
+            if (IsWithin(b, p)) return p;
+        return null;
     }
 
     // A dimmer over the whole screen behind a modal card is meant to let the scene show.
