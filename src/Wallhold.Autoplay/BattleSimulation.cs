@@ -27,6 +27,22 @@ public sealed class BattleSimulation
     public string? DataDir { get; init; }
     public ISimulationStrategy Strategy { get; init; } = new IdleStrategy();
 
+    /// <summary>The enemies still on the field of a stalled stage, so the report says what held it up.</summary>
+    static string FieldLeft()
+    {
+        var found = new List<EnemyController>();
+        SceneObject.FindBehaviours(found);
+        var left = found.Where(e => !e.isDestroyed && e.Owner.IsAlive).ToList();
+        if (left.Count == 0) return "; no enemy left on the field";
+        var shown = left.Take(5).Select(e =>
+        {
+            var p = e.Owner.Transform.Position;
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{e.Owner.Name} health {e.health}{(e.IsDead ? " dead" : "")}{(e.Owner.ActiveInHierarchy ? "" : " inactive")} at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}) speed {e.speed:0.##} {e.special}/{e.special2}");
+        });
+        return $"; {left.Count} on the field: {string.Join(", ", shown)}";
+    }
+
     public static ISimulationStrategy? StrategyNamed(string name) =>
         name switch
         {
@@ -138,7 +154,7 @@ public sealed class BattleSimulation
                 stuck = true;
                 var at = spawner?.stageCount ?? stageNumber;
                 problem = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                    $"no progress for {ProgressWatch.LimitSeconds / 60:0} minutes of game time at stage {at} ({(inStage ? "the stage runs but nothing changes" : "no stage starts")}); the run is stopped");
+                    $"no progress for {ProgressWatch.LimitSeconds / 60:0} minutes of game time at stage {at} ({(inStage ? "the stage runs but nothing changes" : "no stage starts")}); the run is stopped{(inStage ? FieldLeft() : "")}");
                 if (inStage) Report(false, Wall._instance?.health ?? 0, coins);
                 break;
             }

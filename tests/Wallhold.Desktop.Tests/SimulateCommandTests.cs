@@ -136,6 +136,18 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(new FileInfo(report).Length > 10_000);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MinValue, int.MinValue + 1)]
+    [InlineData(-1, 0)]
+    public void A_sweep_at_the_ends_of_the_seed_range_plays_each_seed_once(int first, int last)
+    {
+        var plan = new SweepPlan(["greedy", "skills"], first, last, 1, 1, null, []);
+        // Take more than there are: a range that wrapped past int.MaxValue would go on for ever.
+        var work = SweepRunner.Work(plan).Take(10).ToList();
+        Assert.Equal([("greedy", first), ("greedy", last), ("skills", first), ("skills", last)], work);
+    }
+
     [Fact]
     public void The_sweep_reads_the_lines_a_child_prints()
     {

@@ -54,7 +54,8 @@ public sealed partial class PlaySession(DesktopProcess.Running run, string windo
         var before = Saved().Length;
         Key("F12");
         var wait = Stopwatch.StartNew();
-        while (wait.Elapsed < TimeSpan.FromSeconds(20))
+        // A 4000 x 4000 picture painted and encoded in software on a busy machine takes many seconds.
+        while (wait.Elapsed < TimeSpan.FromSeconds(60))
         {
             var saved = Saved();
             if (saved.Length > before)

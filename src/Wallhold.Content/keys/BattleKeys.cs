@@ -7,8 +7,8 @@ namespace Wallhold.Content.Keys;
 /// The battle's keys. Escape closes the topmost card (the help card, a question or card on the pause
 /// panel, the pause panel, a card over the stage sheet) or, with none open, pauses as the pause
 /// button does; Space and P pause and resume; Tab switches 1x / 2x once the speed button is there.
-/// The help card holds the clock while it is open. A lost window pauses too, and only the player resumes. A skill in hand takes Escape for itself
-/// (it drops the skill), and a right click drops it too.
+/// The help card holds the clock while it is open. A lost window pauses too, and only the player
+/// resumes. A skill in hand takes Escape for itself (it drops the skill), and a right click drops it too.
 /// </summary>
 public class BattleKeys : Behaviour
 {
@@ -24,7 +24,7 @@ public class BattleKeys : Behaviour
     public KeyButton? sheetEnter, nextEnter, continueEnter;
 
     // The cards over the stage sheet and over the pause panel, each known by the button that closes it.
-    static readonly string[] SheetCardCloses = ["UpgradeClose", "BuyClose", "SkillPanelClose", "SurpriseClose", "OfferClose", "Backdrop", "AdClose"];
+    static readonly string[] SheetCardCloses = ["UpgradeClose", "BuyClose", Skills.SkillPanelView.CloseName, "SurpriseClose", "OfferClose", "Backdrop", "AdClose"];
     static readonly string[] PauseCardCloses = ["LeaveStay", "PrivacyClose"];
 
     Button[] sheetCloses = [], pauseCloses = [];

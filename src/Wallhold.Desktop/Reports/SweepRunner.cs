@@ -31,10 +31,7 @@ public sealed class SweepRunner(SweepPlan plan)
 
     public IReadOnlyList<SweepSeed> Run(Action<SweepSeed> done, CancellationToken cancel)
     {
-        var work = new Queue<(string Strategy, int Seed)>();
-        foreach (var strategy in plan.Strategies)
-            for (var seed = plan.FirstSeed; seed <= plan.LastSeed; seed++)
-                work.Enqueue((strategy, seed));
+        var work = new Queue<(string Strategy, int Seed)>(Work(plan));
 
         var results = new List<SweepSeed>();
         var active = new List<Task<SweepSeed>>();
@@ -57,6 +54,15 @@ public sealed class SweepRunner(SweepPlan plan)
         // Cancelled: the children were killed; wait for the readers so nothing is left behind.
         foreach (var task in active) task.Wait(TimeSpan.FromSeconds(10));
         return results;
+    }
+
+    /// <summary>Each strategy's seeds in order, the order the children start in.</summary>
+    public static IEnumerable<(string Strategy, int Seed)> Work(SweepPlan plan)
+    {
+        foreach (var strategy in plan.Strategies)
+            // Counted, not compared: a range ending at int.MaxValue would wrap and never end.
+            for (var i = 0L; i <= plan.LastSeed - (long)plan.FirstSeed; i++)
+                yield return (strategy, (int)(plan.FirstSeed + i));
     }
 
     SweepSeed Play(string strategy, int seed, CancellationToken cancel)

@@ -39,6 +39,8 @@ public class Wall : Behaviour
     public override void OnCreated()
     {
         _instance = this;
+        if (Owner.GetBehaviour<BoxCollider>() is { } body)
+            BackZ = Transform.Position.Z + body.center.Z - body.size.Z / 2f;
         level = SavedValues.AtLeast(SaveKeys.Wall, 1);
         // Past the table there is no row to read: the wall would stand at 0 health.
         level = TurretLevelCap.Clamp(level, TableNames.Wall, "Wall", WallCostCell);
@@ -131,18 +133,29 @@ public class Wall : Behaviour
     // A fallen wall reads 0, never the overkill of the block that broke it.
     public static string HealthLabel(int health) => Math.Max(0, health).ToString(CultureInfo.InvariantCulture) + " HP";
 
+    /// <summary>
+    /// The far face of the wall's body. A block found behind it went through without touching
+    /// (its collider is off while it is cloaked) and hits the wall there instead of walking on for ever.
+    /// </summary>
+    public float BackZ { get; private set; } = float.NegativeInfinity;
+
     public override void OnContactEnter(Collider other)
     {
         var o = other.Owner;
         if (o.Tag != EnemyTags.Enemy && o.Tag != Tags.Untagged) return;
-        var enemy = o.GetBehaviour<EnemyController>();
+        if (o.GetBehaviour<EnemyController>() is { } enemy) Reached(enemy);
+    }
+
+    /// <summary>A block reached the wall: it costs its damage and leaves the field.</summary>
+    public void Reached(EnemyController enemy)
+    {
         // A dying block is already paid for and on its way out: it must neither hurt nor be taken off unpaid.
-        if (enemy == null || enemy.isDestroyed || enemy.IsDead) return;
+        if (enemy.isDestroyed || enemy.IsDead) return;
         enemy.DeathEffectMethod();
         health -= enemy.damage;
         UIManager.Instance.ShakeCam(enemy.damage / 10f);
         RefreshText();
-        SceneObject.Destroy(o);
+        SceneObject.Destroy(enemy.Owner);
         UIManager.Instance.StarCounter();
     }
 }

@@ -165,6 +165,7 @@ public partial class EnemyController : Behaviour
         if (pos.Y < FallLimit) Transform.Position = new Vector3(pos.X, RespawnHeight, pos.Z);
         if (speed != 0f)
             Transform.Translate(Transform.Back * (teslaMultiplier * z * (Clock.DeltaTime / speed)));
+        if (Wall._instance is { } wall && Transform.Position.Z < wall.BackZ) wall.Reached(this);
         if (flashClock >= 0f) StepFlash();
         abilities.Step(this);
     }

@@ -170,6 +170,21 @@ public sealed class CloakTests
         e.TakeDamage(30);
         Assert.False(e.IsCloaked);
     }
+
+    [Fact]
+    public void A_block_that_cloaks_just_before_the_wall_still_hits_it_instead_of_walking_through()
+    {
+        // Its collider is off while cloaked: a fast block crosses the wall's body in that time.
+        var field = Load();
+        var wall = field.Rig.Wall;
+        var before = wall.health;
+        var e = field.Spawn(new Vector3(0, 0.7f, 6f), Special.Cloak, tune: r => { r.speed = 1f; r.damage = 9; });
+        e.TakeDamage(55);
+        Assert.True(e.IsCloaked);
+        RunSeconds(3f);
+        Assert.False(e.Owner.IsAlive, $"the block walked on to z {e.Transform.Position.Z:0.0}");
+        Assert.Equal(before - 9, wall.health);
+    }
 }
 
 [Collection("Engine")]
