@@ -76,6 +76,9 @@ public static class PanelTour
         // Online, as a time service would answer: the fifth day on offer, and the day already claimed.
         new("daily-reward-day-5", PanelScene.Base, () => { Welcomed(); SaveKeys.OldDate.Set("2026-12-24"); SaveKeys.Reward.Set(5); },
             () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); AnswerDate("2026-12-25"); Wait(1f); }),
+        // A moment after the claim: the Krystal on the top bar says what came in.
+        new("daily-reward-just-claimed", PanelScene.Base, () => { Welcomed(); SaveKeys.OldDate.Set("2026-12-24"); SaveKeys.Reward.Set(5); },
+            () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); AnswerDate("2026-12-25"); Wait(1f); Click("ClaimButton"); }, Settle: 0.3f),
         new("daily-reward-claimed", PanelScene.Base, () => { Welcomed(); SaveKeys.OldDate.Set("2026-12-25"); SaveKeys.Reward.Set(6); },
             () => { Wait(1f); Click("DailyRewardButton"); Wait(1.5f); AnswerDate("2026-12-25"); Wait(1f); }),
         new("store", PanelScene.Base, Welcomed, () => { Wait(1f); Click("StoreButton"); Wait(1.5f); }),
