@@ -136,6 +136,85 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(new FileInfo(report).Length > 10_000);
     }
 
+    [Fact]
+    public async Task A_stopped_sweep_ends_the_seeds_it_was_playing_and_says_so()
+    {
+        // SIGTERM takes the same path as Ctrl+C; a test host started in the background may ignore SIGINT.
+        var dll = typeof(Program).Assembly.Location;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // Ten-run series, so the seeds play far longer than the test waits for them.
+        foreach (var a in new[] { dll, "simulate", "--seeds", "1-6", "--jobs", "2", "--strategy", "skills", "--runs", "10" })
+            info.ArgumentList.Add(a);
+        using var sweep = Process.Start(info)!;
+        try
+        {
+            await StopAndCheck(sweep);
+        }
+        finally
+        {
+            if (!sweep.HasExited) sweep.Kill(entireProcessTree: true);
+        }
+    }
+
+    static async Task StopAndCheck(Process sweep)
+    {
+        var output = sweep.StandardOutput.ReadToEndAsync();
+        var error = sweep.StandardError.ReadToEndAsync();
+
+        var children = new List<int>();
+        var clock = Stopwatch.StartNew();
+        while (children.Count < 2 && clock.Elapsed < TimeSpan.FromSeconds(30) && !sweep.HasExited)
+        {
+            await Task.Delay(100);
+            children = ChildrenOf(sweep.Id);
+        }
+        Assert.True(children.Count == 2, $"the sweep started {children.Count} seeds");
+        using (var kill = Process.Start("kill", ["-TERM", sweep.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await sweep.WaitForExitAsync(limit.Token);
+        Assert.Equal(130, sweep.ExitCode);
+        Assert.Contains("simulate: sweep stopped; the seeds still playing were ended", await error);
+        Assert.Contains("sweep: 0 of 6 seeds", await output);
+        foreach (var child in children)
+            Assert.False(Directory.Exists("/proc/" + child) && !IsZombie(child), $"seed process {child} outlived the sweep");
+    }
+
+    // The pids whose parent is this one, from /proc (the tests run on Linux).
+    static List<int> ChildrenOf(int parent)
+    {
+        var found = new List<int>();
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                // pid (name) state ppid ...: the name may hold spaces, so read after its closing bracket.
+                var rest = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                if (int.Parse(rest[1], System.Globalization.CultureInfo.InvariantCulture) == parent) found.Add(pid);
+            }
+            catch (IOException)
+            {
+                // Ended while we looked.
+            }
+        }
+        return found;
+    }
+
+    static bool IsZombie(int pid)
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            return stat[stat.LastIndexOf(')') + 2] == 'Z';
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
     [Theory]
     [InlineData(int.MaxValue - 1, int.MaxValue)]
     [InlineData(int.MinValue, int.MinValue + 1)]
