@@ -80,7 +80,7 @@ public static class BaseHud
     static Text RewardButton(string name, Transform root, float x, Color mark, Action onClick)
     {
         var button = Button(name, root, Top, new Vector2(x, -225), new Vector2(330, 120), "", Palette.Panel, onClick);
-        Badge(name + "Mark", button.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), 44, mark);
+        Badge(name + "Mark", button.Owner.Transform, new Vector2(0f, 0.5f), new Vector2(38, 0), 44, mark);
         var label = button.Owner.Transform.GetChild(0).Owner.GetBehaviour<Text>()!;
         // The words start right of the mark, so a long name shrinks instead of running over it.
         label.RectTransform.Place(Vector2.Zero, Vector2.One, Center, new Vector2(46, 0), new Vector2(-108, 0));
