@@ -16,17 +16,24 @@ public sealed class DailyRewardWindowTests : IDisposable
     const string Today = "2026-06-14";
 
     readonly string folder = Directory.CreateTempSubdirectory("wallhold-e2e-daily-").FullName;
-    readonly HttpListener service = new();
+    readonly HttpListener service;
     readonly int port;
 
     public DailyRewardWindowTests()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        service.Prefixes.Add($"http://127.0.0.1:{port}/");
-        service.Start();
+        // A free port asked of the system can be taken by another test before the listener binds it:
+        // ask again a few times rather than fail on a busy machine.
+        for (var attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            service = new HttpListener();
+            service.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try { service.Start(); break; }
+            catch (HttpListenerException) when (attempt < 5) { service.Close(); }
+        }
         _ = Task.Run(Serve);
     }
 

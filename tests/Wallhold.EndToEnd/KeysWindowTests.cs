@@ -66,10 +66,12 @@ public sealed class KeysWindowTests : IDisposable
         game.Key("F1");
         Thread.Sleep(400);
         var help = game.ShotUntil(p => p.ChangedShare(running, 200, 700) > 0.3);
+        Assert.InRange(help.ChangedShare(running, 200, 700), 0.3, 1.0); // the card over the field
+        Thread.Sleep(800); // the card's own fade-in is over before the two pictures that must agree
+        var settled = game.Shot();
         Thread.Sleep(1200);
         var stillHelp = game.Shot();
-        Assert.InRange(help.ChangedShare(running, 200, 700), 0.3, 1.0); // the card over the field
-        Assert.InRange(stillHelp.ChangedShare(help, 0, 960), 0.0, 0.001); // and the blocks wait behind it
+        Assert.InRange(stillHelp.ChangedShare(settled, 0, 960), 0.0, 0.001); // and the blocks wait behind it
 
         game.Key("Escape");
         Thread.Sleep(800);
