@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Wallhold.EndToEnd;
@@ -14,8 +13,7 @@ public sealed class DataFolderWindowTests : IDisposable
     [DisplayFact]
     public void A_second_copy_on_a_held_folder_names_the_holder_in_one_line_and_leaves_it_playing()
     {
-        using var first = DesktopProcess.Start(["play", "--data-dir", folder, "--verbose"]);
-        first.WaitForError("window is ready");
+        using var first = DesktopProcess.StartPlay(folder);
 
         var second = DesktopProcess.Run(["play", "--data-dir", folder, "--verbose"], timeoutSeconds: 60);
 
@@ -24,8 +22,7 @@ public sealed class DataFolderWindowTests : IDisposable
         Assert.Single(lines);
         Assert.Contains("process " + first.Id.ToString(CultureInfo.InvariantCulture), lines[0]);
         Assert.False(first.HasExited, "the first copy stopped");
-        using (var kill = Process.Start("kill", ["-TERM", first.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
-        Assert.Equal(0, first.Finish(60).ExitCode);
+        first.Terminate();
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

@@ -27,6 +27,14 @@ public static class DesktopProcess
 
         public bool HasExited => process.HasExited;
 
+        /// <summary>As a logout or `kill` would: the game closes as through its close button and must exit cleanly.</summary>
+        public void Terminate()
+        {
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) kill.WaitForExit();
+            var result = Finish(60);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        }
+
         public Result Finish(int timeoutSeconds = 120)
         {
             if (!process.WaitForExit(timeoutSeconds * 1000))
@@ -50,6 +58,14 @@ public static class DesktopProcess
             lease?.Dispose();
             process.Dispose();
         }
+    }
+
+    /// <summary>`play` on its own data folder, once its window is up.</summary>
+    public static Running StartPlay(string data)
+    {
+        var run = Start(["play", "--data-dir", data, "--verbose"]);
+        run.WaitForError("window is ready");
+        return run;
     }
 
     public static Running Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)

@@ -78,12 +78,7 @@ public sealed partial class PlaySession(DesktopProcess.Running run, string windo
     private static partial Regex FrameNumber();
 
     /// <summary>As a logout or `kill` would: the game closes as through its close button, and must exit cleanly.</summary>
-    public void Close()
-    {
-        using (var kill = Process.Start("kill", ["-TERM", run.Id.ToString()])) kill.WaitForExit();
-        var result = run.Finish(60);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-    }
+    public void Close() => run.Terminate();
 
     public void Dispose() => run.Dispose();
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Wallhold.EndToEnd;
 
 /// <summary>
@@ -19,7 +17,7 @@ public sealed class WindowRestoreTests : IDisposable
         using (var run = StartPlay())
         {
             Assert.Equal((1280, 1024), SizeOnceIt(run, expected: (1280, 1024)));
-            Close(run);
+            run.Terminate();
         }
         var saved = File.ReadAllText(WindowFile);
         Assert.Contains("width=600\nheight=800\n", saved);
@@ -37,11 +35,11 @@ public sealed class WindowRestoreTests : IDisposable
             Xdotool.Run(run.Display, "windowsize", window, "100", "100");
             for (var wait = 0; wait < 50 && Xdotool.Geometry(run.Display, window).Width != 100; wait++) Thread.Sleep(100);
             Thread.Sleep(500);
-            Close(run);
+            run.Terminate();
         }
         using var again = StartPlay();
         var size = SizeOnceIt(again, expected: (270, 480));
-        Close(again);
+        again.Terminate();
         Assert.Equal((270, 480), size);
     }
 
@@ -59,20 +57,7 @@ public sealed class WindowRestoreTests : IDisposable
         return size;
     }
 
-    DesktopProcess.Running StartPlay()
-    {
-        var run = DesktopProcess.Start(["play", "--data-dir", data, "--verbose"]);
-        run.WaitForError("window is ready");
-        return run;
-    }
-
-    // As a logout would: the game closes as through its close button and saves the window.
-    static void Close(DesktopProcess.Running run)
-    {
-        using (var kill = Process.Start("kill", ["-TERM", run.Id.ToString()])) kill.WaitForExit();
-        var result = run.Finish(60);
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
-    }
+    DesktopProcess.Running StartPlay() => DesktopProcess.StartPlay(data);
 
     public void Dispose() => Directory.Delete(data, recursive: true);
 }
