@@ -40,13 +40,11 @@ public static class BaseSettings
         Caption(Button("CloseButton", c, Bottom, new Vector2(0, 100), new Vector2(560, 140), "", Palette.Accent, game.ContinueGame, 56),
             "CONTINUE", "DEVAM");
 
-        var cshade = WidgetFactory.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.5f));
-        cshade.RectTransform.Stretch();
+        Shade(confirm.Transform, 0.5f);
         var box = Panel("Card", confirm.Transform, Center, Vector2.Zero, new Vector2(820, 560), new Color(0.12f, 0.05f, 0.05f, 1f));
         box.raycastTarget = true;
         Label("Question", box.Owner.Transform, Top, new Vector2(0, -60), new Vector2(740, 240), "", 50, bold: true)
-            .Localize("Start over from nothing? Every save goes: coins, Krystal, buildings and the run.",
-                "Her şey sıfırlansın mı? Altın, Krystal, binalar ve koşu silinir.");
+            .Localize(RestartWords.English, RestartWords.Turkish);
         Caption(Button("EraseButton", box.Owner.Transform, Bottom, new Vector2(-190, 60), new Vector2(340, 130), "", Palette.HealthBad, game.Restart, 50),
             "Erase", "Sil");
         // Worded as the battle's pause card asks it: the same question reads the same in both scenes.

@@ -29,9 +29,7 @@ public static class WelcomeCard
     public static void Build(Transform root)
     {
         var panel = Group(Name, root);
-        var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        shade.RectTransform.Stretch();
-        shade.raycastTarget = true;
+        Shade(panel.Transform);
         var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(900, 1180), Palette.PanelSolid);
         card.raycastTarget = true;
         var c = card.Owner.Transform;

@@ -28,6 +28,14 @@ public static class HudKit
         return r.Owner;
     }
 
+    /// <summary>A dark veil over the whole screen under a card; it takes the clicks meant for what lies below.</summary>
+    public static Image Shade(Transform parent, float alpha = 0.6f)
+    {
+        var shade = WidgetFactory.Image("Shade", parent, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, alpha));
+        shade.RectTransform.Stretch();
+        return shade;
+    }
+
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var img = WidgetFactory.Image(name, parent, Vector2.Zero, size, color ?? Palette.Panel);

@@ -35,8 +35,7 @@ public static class HelpCard
     public static SceneObject Build(Transform root, Line[] lines)
     {
         var card = Group("HelpCard", root);
-        var shade = WidgetFactory.Image("Shade", card.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        shade.RectTransform.Stretch();
+        Shade(card.Transform);
         var height = 260f + lines.Length * RowHeight;
         var panel = Panel("Card", card.Transform, Center, Vector2.Zero, new Vector2(960, height), new Color(0.16f, 0.19f, 0.23f, 0.98f));
         var p = panel.Owner.Transform;

@@ -41,9 +41,7 @@ public static class PrivacyCard
     public static SceneObject Build(Transform parent, string address)
     {
         var panel = Group(Name, parent);
-        var shade = WidgetFactory.Image("Shade", panel.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        shade.RectTransform.Stretch();
-        shade.raycastTarget = true;
+        Shade(panel.Transform);
         // Fully opaque and taller than either settings card, so nothing of the card below reads through.
         var card = Panel("Card", panel.Transform, Center, Vector2.Zero, new Vector2(940, 1760), new Color(0.07f, 0.09f, 0.11f, 1f));
         card.raycastTarget = true;

@@ -63,13 +63,11 @@ public static class SettingsPanelBuilder
 
     static void RestartQuestion(GameManager game, SceneObject confirm)
     {
-        var dim = WidgetFactory.Image("Shade", confirm.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        dim.RectTransform.Stretch();
+        Shade(confirm.Transform);
         var ask = Panel("ConfirmCard", confirm.Transform, Center, Vector2.Zero, new Vector2(860, 760), new Color(0.12f, 0.06f, 0.06f, 1f));
         var a = ask.Owner.Transform;
         Words("ConfirmText", a, Top, new Vector2(0, -200), new Vector2(800, 300),
-            "Start over from nothing? Every save goes: coins, Krystal, buildings and the run.",
-            "Her şey sıfırlansın mı? Altın, Krystal, binalar ve koşu silinir.", 48);
+            RestartWords.English, RestartWords.Turkish, 48);
         WordButton("ConfirmRestart", a, Bottom, new Vector2(-190, 110), new Vector2(340, 140), "Erase", "Sil", Palette.HealthBad, game.Restart, 52);
         WordButton("CancelRestart", a, Bottom, new Vector2(190, 110), new Vector2(340, 140), "Keep", "Vazgeç", Palette.Accent,
             () => confirm.SetActive(false), 52);
@@ -79,9 +77,7 @@ public static class SettingsPanelBuilder
     static SceneObject LeaveForStore(GameManager game, Transform parent)
     {
         var leave = Group(LeaveQuestion, parent);
-        var dim = WidgetFactory.Image("Shade", leave.Transform, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
-        dim.RectTransform.Stretch();
-        dim.raycastTarget = true;
+        Shade(leave.Transform);
         var ask = Panel("LeaveCard", leave.Transform, Center, Vector2.Zero, new Vector2(860, 720), new Color(0.07f, 0.09f, 0.11f, 1f));
         ask.raycastTarget = true;
         var a = ask.Owner.Transform;
