@@ -22,6 +22,9 @@ public abstract class Behaviour
 
     public Transform Transform => Owner.Transform;
 
+    /// <summary>The object, or null before the behaviour is attached.</summary>
+    internal SceneObject? OwnerOrNull => owner;
+
     /// <summary>Timed routines of this behaviour that have not ended yet.</summary>
     public int RunningRoutineCount => Routines?.Count ?? 0;
 
@@ -34,7 +37,7 @@ public abstract class Behaviour
         {
             if (enabled == value) return;
             enabled = value;
-            HierarchyStamp.Bump();
+            if (owner != null) HierarchyStamp.BumpIfWidget(owner.Transform);
             if (owner != null && !owner.IsTemplate) Lifecycle.OnEnabledChanged(this);
         }
     }
@@ -47,7 +50,7 @@ public abstract class Behaviour
     internal void SetEnabledSilently(bool value)
     {
         enabled = value;
-        HierarchyStamp.Bump();
+        if (owner != null) HierarchyStamp.BumpIfWidget(owner.Transform);
     }
 
     // ---- hooks -------------------------------------------------------------------
@@ -140,7 +143,7 @@ public abstract class Behaviour
     {
         if (behaviour?.owner == null || behaviour.RemovalRequested || behaviour.Removed) return;
         behaviour.RemovalRequested = true;
-        HierarchyStamp.Bump();
+        HierarchyStamp.BumpIfWidget(behaviour.owner.Transform);
         EngineLoop.World.QueueRemoval(behaviour);
     }
 
