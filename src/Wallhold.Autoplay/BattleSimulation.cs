@@ -98,7 +98,9 @@ public sealed class BattleSimulation
         var watch = new ProgressWatch();
         var stageWatch = new StageWatch();
         string? problem = null;
+        // Nothing is drawn or heard here: no hover walk, no steps that only present.
         EventSystem.ShowsHover = false;
+        EngineLoop.Presenting = false;
 
         while (true)
         {
@@ -204,6 +206,7 @@ public sealed class BattleSimulation
         }
         clock.Stop();
         EventSystem.ShowsHover = true;
+        EngineLoop.Presenting = true;
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtFirstStage;
         var realSeconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);

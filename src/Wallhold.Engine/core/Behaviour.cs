@@ -17,6 +17,7 @@ public abstract class Behaviour
     internal bool Removed;
     internal List<Routine>? Routines;
     internal int PendingCalls;
+    internal bool PresentationOnly;
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 

@@ -6,6 +6,7 @@ namespace Wallhold.Engine.Core;
 internal sealed class World
 {
     static readonly Dictionary<Type, bool> StepsByType = new();
+    static readonly Dictionary<Type, bool> PresentsByType = new();
 
     public readonly List<SceneObject> Objects = new(256);
     public readonly List<Behaviour> Stepping = new(256);
@@ -55,7 +56,14 @@ internal sealed class World
             steps = m != null && m.DeclaringType != typeof(Behaviour);
             StepsByType[type] = steps;
         }
-        if (steps) Stepping.Add(b);
+        if (!steps) return;
+        if (!PresentsByType.TryGetValue(type, out var presents))
+        {
+            presents = type.IsDefined(typeof(PresentationOnlyAttribute), inherit: false);
+            PresentsByType[type] = presents;
+        }
+        b.PresentationOnly = presents;
+        Stepping.Add(b);
     }
 
     public void QueueFirstFrame(Behaviour b)
@@ -86,10 +94,11 @@ internal sealed class World
     {
         var list = Stepping;
         var count = list.Count;
+        var presenting = EngineLoop.Presenting;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.FirstFrameRun || !b.IsActiveAndEnabled) continue;
+            if (!b.FirstFrameRun || (b.PresentationOnly && !presenting) || !b.IsActiveAndEnabled) continue;
             b.OnStep();
         }
     }
