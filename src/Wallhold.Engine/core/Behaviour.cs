@@ -18,6 +18,7 @@ public abstract class Behaviour
     internal List<Routine>? Routines;
     internal int PendingCalls;
     internal bool PresentationOnly;
+    internal int SteppingSlot = -1;
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
