@@ -233,7 +233,7 @@ public sealed class BattleSimulation
             collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
             var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned, coins?.coin ?? 0,
-                Wall._instance?.FullHealth ?? 0, stageWatch.Hit, stageWatch.Boss);
+                Wall._instance?.FullHealth ?? 0, stageWatch.Hit, stageWatch.Boss, stageWatch.Specials.StageEnded());
             stages.Add(report);
             stageLine?.Invoke(report.ToString());
             inStage = false;
