@@ -130,12 +130,20 @@ public static class BattleScene
         new SceneObject("OneTimeOffer").AddBehaviour<OneTimeOffer>();
         Rewards.BattleRewards.Install(hud, camera);
         spawner.SetTemplates(tiers, bosses, victory);
+        PrepareCopies(tiers, bosses);
         managers.SetActive(true);
         SlotButtons.Build(hud, Wall._instance!);
 
         BuildPools();
         ShopPanelsBuilder.Wire(hud, TurretContent.Install());
         BattleSounds.Install(tiers, bosses);
+    }
+
+    // The first wave's blocks should not wait for their copy routines to compile.
+    static void PrepareCopies(SceneObject[][] tiers, SceneObject[][] bosses)
+    {
+        foreach (var group in tiers) foreach (var t in group) SceneObject.PrepareCopies(t);
+        foreach (var group in bosses) foreach (var t in group) SceneObject.PrepareCopies(t);
     }
 
     static SceneObject Inactive(string name)

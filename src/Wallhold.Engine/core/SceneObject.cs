@@ -236,6 +236,12 @@ public sealed partial class SceneObject
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform parent) =>
         Copier.Copy(original, parent, position, rotation);
 
+    /// <summary>
+    /// Readies the copying of <paramref name="original"/> on a worker, so its first copy costs what
+    /// later ones do. Call it when a scene is built for the templates it will copy soon.
+    /// </summary>
+    public static Task PrepareCopies(SceneObject original) => Copier.Prepare(original);
+
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public static void Destroy(SceneObject? obj)
     {

@@ -44,6 +44,21 @@ internal static class Copier
         }
     }
 
+    /// <summary>Gets the copy routines of every behaviour type under <paramref name="original"/> compiled on a worker.</summary>
+    public static Task Prepare(SceneObject original)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var types = new List<Type>();
+        CollectTypes(original, types);
+        return FieldCopier.Prepare(types);
+    }
+
+    static void CollectTypes(SceneObject o, List<Type> types)
+    {
+        foreach (var b in o.Behaviours) types.Add(b.GetType());
+        foreach (var c in o.Transform.ChildList) CollectTypes(c.Owner, types);
+    }
+
     static SceneObject CloneTree(SceneObject source, CopyMap map)
     {
         var copy = SceneObject.CreateForCopy(source.Name);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -5,12 +6,14 @@ namespace Wallhold.Engine.Core.Copying;
 
 /// <summary>
 /// One compiled routine per behaviour type that makes a fresh instance and one that copies its public
-/// and [Authored] fields, built once on first copy. Value fields are assigned as they are (no boxing);
-/// references, arrays and lists go through the copy's map the way their declared type needs.
+/// and [Authored] fields, built once on first copy (or ahead, on a worker, see <see cref="Prepare"/>).
+/// Value fields are assigned as they are (no boxing); references, arrays and lists go through the
+/// copy's map the way their declared type needs.
 /// </summary>
 internal sealed class FieldCopier
 {
-    static readonly Dictionary<Type, FieldCopier> ByType = new();
+    // Read by the game thread, filled by it and by the workers of Prepare.
+    static readonly ConcurrentDictionary<Type, FieldCopier> ByType = new();
 
     public readonly Func<Behaviour> Create;
     public readonly Action<Behaviour, Behaviour, CopyMap> CopyFields;
@@ -21,12 +24,28 @@ internal sealed class FieldCopier
         CopyFields = copyFields;
     }
 
-    public static FieldCopier For(Type type)
+    public static FieldCopier For(Type type) =>
+        ByType.TryGetValue(type, out var cached) ? cached : ByType.GetOrAdd(type, static t => Build(t));
+
+    internal static bool IsBuilt(Type type) => ByType.ContainsKey(type);
+
+    static FieldCopier Build(Type type) => new(BuildCreate(type), BuildCopyFields(type));
+
+    /// <summary>
+    /// Compiles the routines of <paramref name="types"/> on a worker, so the first copy of a scene's
+    /// templates does not pay for them (the first compile in a process costs tens of milliseconds).
+    /// A copy made before the worker is done compiles its own; either result serves.
+    /// </summary>
+    public static Task Prepare(List<Type> types)
     {
-        if (ByType.TryGetValue(type, out var cached)) return cached;
-        var copier = new FieldCopier(BuildCreate(type), BuildCopyFields(type));
-        ByType[type] = copier;
-        return copier;
+        var todo = new List<Type>(types.Count);
+        foreach (var t in types)
+            if (!ByType.ContainsKey(t) && !todo.Contains(t)) todo.Add(t);
+        if (todo.Count == 0) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var t in todo) For(t);
+        });
     }
 
     static Func<Behaviour> BuildCreate(Type type)
