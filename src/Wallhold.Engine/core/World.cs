@@ -10,6 +10,7 @@ internal sealed class World
     public readonly List<SceneObject> Objects = new(256);
     public readonly List<Behaviour> Stepping = new(256);
     public readonly Scheduler Scheduler = new();
+    public readonly Copying.Recycler Recycler = new();
     readonly List<Behaviour> firstFrameQueue = new(64);
     readonly List<Behaviour> firstFrameRunning = new(64);
     List<SceneObject> destroyQueue = new(32);
@@ -119,6 +120,7 @@ internal sealed class World
         var wasActive = o.ActiveInHierarchy;
         o.Transform.DetachForDestroy();
         Kill(o, wasActive, runHooks);
+        if (o.CopiedFrom != null) Recycler.Offer(o);
     }
 
     void Kill(SceneObject o, bool wasActive, bool runHooks)
@@ -188,6 +190,7 @@ internal sealed class World
             if (o.IsAlive && o.Transform.Parent == null && !o.KeptAcrossLoads)
                 roots.Add(o);
         foreach (var r in roots) DestroyNow(r, runHooks: true);
+        Recycler.Clear(); // the scene's templates go with it
         firstFrameQueue.RemoveAll(static b => b.Removed);
         destroyQueue.Clear();
         removalQueue.Clear();

@@ -29,18 +29,18 @@ public sealed class PoolTests
     static void RunUntilFilled() => EngineLoop.RunFrames(Pooling.FramesToFill(DeathEffect.Fill));
 
     [Fact]
-    public void The_fill_parks_one_more_copy_than_its_argument_a_few_copies_a_frame_from_the_end_of_the_first_frame()
+    public void The_fill_parks_one_more_copy_than_its_argument_a_few_copies_a_frame_from_the_end_of_the_second_frame()
     {
         Fresh.Start();
         var pool = DeathPool(Template("Debris", new Vector3(1, 2, 3)));
         Assert.Same(pool, DeathEffect.instance);
         Assert.Equal(0, pool.ParkedCount);
         var frames = Pooling.FramesToFill(DeathEffect.Fill);
-        Assert.Equal(7, frames); // 51 copies at 8 a frame
+        Assert.Equal(8, frames); // the first frame, then 51 copies at 8 a frame
         for (var f = 1; f <= frames + 1; f++)
         {
             EngineLoop.Step();
-            Assert.Equal(Math.Min(f * Pooling.CopiesPerFrame, DeathEffect.Fill + 1), pool.ParkedCount);
+            Assert.Equal(Math.Min((f - 1) * Pooling.CopiesPerFrame, DeathEffect.Fill + 1), pool.ParkedCount);
         }
         foreach (var o in pool.deathPool)
         {
@@ -58,7 +58,7 @@ public sealed class PoolTests
     {
         Fresh.Start();
         var pool = DeathPool(Template("Debris", Vector3.Zero));
-        EngineLoop.Step();
+        EngineLoop.RunFrames(2);
         var pulled = pool.PullObjFromPool();
         Assert.False(pulled.ActiveSelf); // a parked copy: it wakes at the end of the frame
         Assert.Equal(Pooling.CopiesPerFrame - 1, pool.ParkedCount);
@@ -170,7 +170,7 @@ public sealed class PoolTests
         var template = Template("Debris", Vector3.Zero);
         template.AddBehaviour<GetEffectsToPool>().effect = kind;
         var pool = DeathPool(template);
-        EngineLoop.Step();
+        RunUntilFilled();
         var copy = pool.PullObjFromPool();
         EngineLoop.Step(); // wakes at the end of this frame
         EngineLoop.RunFrames(290); // 4.83 s later: still out

@@ -5,8 +5,9 @@ namespace Wallhold.Game.Defences.Pools;
 /// <summary>
 /// A stack of parked, inactive copies of one template. A pulled copy wakes at the end of the frame,
 /// so its user places and configures it first; a returned one is switched off and parked far away.
-/// The stack fills from the end of the first frame on, <see cref="CopiesPerFrame"/> copies a frame:
-/// some 400 copies over the battle's pools in one frame were its worst hitch. Copying draws no
+/// The stack fills from the end of the second frame on (the first runs every first-frame hook of
+/// the scene), <see cref="CopiesPerFrame"/> copies a frame: some 400 copies over the battle's pools
+/// in one frame were its worst hitch. Copying draws no
 /// random numbers, so when the fill happens never moves a seeded run.
 /// </summary>
 public abstract class Pooling : Behaviour
@@ -33,14 +34,19 @@ public abstract class Pooling : Behaviour
 
     public int ParkedCount => objectsToPool.Count;
 
-    /// <summary>Frames whose ends a fill of <paramref name="fillArgument"/> takes, counting the first frame's.</summary>
-    public static int FramesToFill(int fillArgument) => (fillArgument + CopiesPerFrame) / CopiesPerFrame;
+    /// <summary>Frames from the first until a fill of <paramref name="fillArgument"/> is done.</summary>
+    public static int FramesToFill(int fillArgument) => 1 + (fillArgument + CopiesPerFrame) / CopiesPerFrame;
 
     public override void OnCreated()
     {
         objectsToPool = OwnStack;
         ClaimInstance();
-        // The copy routines compile on a worker while the scene's first frames run.
+    }
+
+    /// <summary>Has the copy routines of the template compiled on a worker (the scene asks once its
+    /// templates are final), so the fill does not compile them in a frame.</summary>
+    public void PrepareCopies()
+    {
         if (Template is { } template) SceneObject.PrepareCopies(template);
     }
 
@@ -52,6 +58,7 @@ public abstract class Pooling : Behaviour
 
     IEnumerator<Wait> Fill()
     {
+        yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         objectPrefab = Template;
         objectsToPool = OwnStack;
