@@ -16,7 +16,7 @@ public sealed class BlockRecycleTests
     /// their place in it, so two copies made apart can be compared.
     /// </summary>
     // Numbers the world hands out in turn: a new copy gets the next ones too.
-    static readonly HashSet<string> Numbering = ["RegistrationOrder"];
+    static readonly HashSet<string> Numbering = ["RegistrationOrder", "SteppingSlot"];
 
     static List<string> Snapshot(SceneObject root)
     {
