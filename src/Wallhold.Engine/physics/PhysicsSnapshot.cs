@@ -24,6 +24,8 @@ internal sealed class PhysicsSnapshot
     /// <summary>The solver's view of each body, read once per step: inverse mass (0 when not dynamic) and free axes.</summary>
     public float[] InverseMass = new float[32];
     public Vector3[] FreeAxes = new Vector3[32];
+    /// <summary>Each body's velocity after integration; the solver works on these and writes back what it changed.</summary>
+    public Vector3[] Velocities = new Vector3[32];
 
     public void Begin()
     {
@@ -42,6 +44,7 @@ internal sealed class PhysicsSnapshot
             Array.Resize(ref Dynamic, BodyCount * 2);
             Array.Resize(ref InverseMass, BodyCount * 2);
             Array.Resize(ref FreeAxes, BodyCount * 2);
+            Array.Resize(ref Velocities, BodyCount * 2);
         }
         Bodies[BodyCount] = body;
         Offsets[BodyCount] = Vector3.Zero;

@@ -129,6 +129,7 @@ internal static class PhysicsWorld
             if (b.isKinematic)
             {
                 b.PendingAcceleration = Vector3.Zero;
+                snap.Velocities[b.StepIndex] = Vector3.Zero;
                 continue;
             }
             var acceleration = b.PendingAcceleration;
@@ -136,6 +137,7 @@ internal static class PhysicsWorld
             b.PendingAcceleration = Vector3.Zero;
             var v = (b.velocity + acceleration * dt) * b.FreeAxes;
             b.velocity = v;
+            snap.Velocities[b.StepIndex] = v;
             if (v != Vector3.Zero) b.Transform.Position += v * dt;
         }
     }
