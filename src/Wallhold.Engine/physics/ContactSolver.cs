@@ -15,14 +15,26 @@ internal static class ContactSolver
     const int MaxPasses = 8;
     const float Settled = 1e-6f;
 
-    /// <summary>Two colliders (snapshot indices) and their dynamic bodies, or -1 where a side cannot move.</summary>
+    /// <summary>Two colliders (snapshot indices) and their dynamic bodies, or -1 where a side cannot move.
+    /// Boxes square to the world carry their bounds here, so a look at them reads this entry and the two
+    /// bodies, not the whole shapes: a crowd's contacts then fit the cache.</summary>
     struct Contact
     {
         public int I, J, A, B;
+        public bool Boxes;
+        public Vector3 MinA, MaxA, CenterA, MinB, MaxB, CenterB;
+    }
+
+    /// <summary>What the solver reads and writes of one body, side by side.</summary>
+    struct BodyState
+    {
+        public Vector3 Offset, Velocity, Free;
+        public float InverseMass;
     }
 
     static Contact[] contacts = new Contact[256];
     static int contactCount;
+    static BodyState[] states = new BodyState[64];
 
     // Per body index: the pass in which it last moved or changed speed (-1: not yet this step),
     // and where its contacts start in bodyContacts.
@@ -63,7 +75,7 @@ internal static class ContactSolver
             (due, dueNext) = (dueNext, due);
             Array.Clear(dueNext, 0, words);
         }
-        WriteBackVelocities(snap);
+        WriteBack(snap);
     }
 
     /// <summary>Turns the pair keys into contacts and lists each dynamic body's contacts.</summary>
@@ -73,6 +85,15 @@ internal static class ContactSolver
         var bodies = snap.BodyCount;
         if (contacts.Length < n) contacts = new Contact[Math.Max(n, contacts.Length * 2)];
         if (bodyContacts.Length < 2 * n) bodyContacts = new int[Math.Max(2 * n, bodyContacts.Length * 2)];
+        if (states.Length < bodies) states = new BodyState[Math.Max(bodies, states.Length * 2)];
+        for (var b = 0; b < bodies; b++)
+        {
+            ref var state = ref states[b];
+            state.Offset = snap.Offsets[b];
+            state.Velocity = snap.Velocities[b];
+            state.Free = snap.FreeAxes[b];
+            state.InverseMass = snap.InverseMass[b];
+        }
         if (movedIn.Length < bodies)
         {
             movedIn = new int[Math.Max(bodies, movedIn.Length * 2)];
@@ -98,6 +119,18 @@ internal static class ContactSolver
             c.J = j;
             c.A = snap.IsDynamic(i) ? snap.Body[i] : -1;
             c.B = snap.IsDynamic(j) ? snap.Body[j] : -1;
+            ref readonly var si = ref snap.Shapes[i];
+            ref readonly var sj = ref snap.Shapes[j];
+            c.Boxes = si.Aligned && sj.Aligned && !si.IsSphere && !sj.IsSphere;
+            if (c.Boxes)
+            {
+                c.MinA = si.Min;
+                c.MaxA = si.Max;
+                c.CenterA = si.Center;
+                c.MinB = sj.Min;
+                c.MaxB = sj.Max;
+                c.CenterB = sj.Center;
+            }
             if (c.A >= 0) firstContact[c.A + 1]++;
             if (c.B >= 0) firstContact[c.B + 1]++;
         }
@@ -117,15 +150,25 @@ internal static class ContactSolver
         ref readonly var c = ref contacts[k];
         var a = c.A;
         var b = c.B;
-        var offsets = snap.Offsets;
-        if (!ShapeTests.TouchingMoved(snap.Shapes[c.I], a >= 0 ? offsets[a] : Vector3.Zero,
-                snap.Shapes[c.J], b >= 0 ? offsets[b] : Vector3.Zero, 0f, out var normal, out var depth))
+        // A side that cannot move reads as still, free on no axis and of infinite mass.
+        ref var sa = ref a >= 0 ? ref states[a] : ref still;
+        ref var sb = ref b >= 0 ? ref states[b] : ref still;
+        Vector3 normal;
+        float depth;
+        if (c.Boxes)
+        {
+            if (!ShapeTests.AlignedBoxes(c.MinA + sa.Offset, c.MaxA + sa.Offset, c.CenterA + sa.Offset,
+                    c.MinB + sb.Offset, c.MaxB + sb.Offset, c.CenterB + sb.Offset, 0f, out normal, out depth))
+                return 0f;
+        }
+        else if (!ShapeTests.TouchingMoved(snap.Shapes[c.I], sa.Offset, snap.Shapes[c.J], sb.Offset, 0f,
+                     out normal, out depth))
             return 0f;
 
-        var na = a >= 0 ? normal * snap.FreeAxes[a] : Vector3.Zero;
-        var nb = b >= 0 ? normal * snap.FreeAxes[b] : Vector3.Zero;
-        var invA = a >= 0 ? snap.InverseMass[a] : 0f;
-        var invB = b >= 0 ? snap.InverseMass[b] : 0f;
+        var na = normal * sa.Free;
+        var nb = normal * sb.Free;
+        var invA = sa.InverseMass;
+        var invB = sb.InverseMass;
         // Effective inverse masses along the normal, after the locks.
         var wa = invA * na.LengthSquared();
         var wb = invB * nb.LengthSquared();
@@ -136,23 +179,23 @@ internal static class ContactSolver
         if (depth > 0f)
         {
             var share = depth / w;
-            if (a >= 0) Moved(ref offsets[a], na * (share * invA), a, k, pass, ref anyMoved);
-            if (b >= 0) Moved(ref offsets[b], -nb * (share * invB), b, k, pass, ref anyMoved);
+            if (a >= 0) Moved(ref sa.Offset, na * (share * invA), a, k, pass, ref anyMoved);
+            if (b >= 0) Moved(ref sb.Offset, -nb * (share * invB), b, k, pass, ref anyMoved);
             pushed = depth;
         }
 
-        var velocities = snap.Velocities;
-        var va = a >= 0 ? velocities[a] : Vector3.Zero;
-        var vb = b >= 0 ? velocities[b] : Vector3.Zero;
-        var closing = Vector3.Dot(va - vb, normal);
+        var closing = Vector3.Dot(sa.Velocity - sb.Velocity, normal);
         if (closing < 0f)
         {
             var impulse = -closing / w;
-            if (a >= 0) Moved(ref velocities[a], na * (impulse * invA), a, k, pass, ref anyMoved);
-            if (b >= 0) Moved(ref velocities[b], -nb * (impulse * invB), b, k, pass, ref anyMoved);
+            if (a >= 0) Moved(ref sa.Velocity, na * (impulse * invA), a, k, pass, ref anyMoved);
+            if (b >= 0) Moved(ref sb.Velocity, -nb * (impulse * invB), b, k, pass, ref anyMoved);
         }
         return pushed;
     }
+
+    // Stands in for the side of a contact that does not move; never written.
+    static BodyState still;
 
     /// <summary>Applies a change to a body's offset or velocity. The first change of a pass
     /// marks the body's later contacts for this pass and all of them for the next.</summary>
@@ -172,9 +215,13 @@ internal static class ContactSolver
         }
     }
 
-    static void WriteBackVelocities(PhysicsSnapshot snap)
+    static void WriteBack(PhysicsSnapshot snap)
     {
         for (var b = 0; b < snap.BodyCount; b++)
-            if (movedIn[b] >= 0) snap.Bodies[b].velocity = snap.Velocities[b];
+        {
+            if (movedIn[b] < 0) continue;
+            snap.Offsets[b] = states[b].Offset;
+            snap.Bodies[b].velocity = states[b].Velocity;
+        }
     }
 }
