@@ -11,4 +11,13 @@ internal static class HierarchyStamp
     public static int Current { get; private set; }
 
     public static void Bump() => Current++;
+
+    /// <summary>Counts moves under another parent only: physics keeps which body carries each collider by it.</summary>
+    public static int Reparents { get; private set; }
+
+    public static void BumpReparent()
+    {
+        Reparents++;
+        Current++;
+    }
 }

@@ -34,7 +34,7 @@ public sealed class Transform
     void Reparented()
     {
         Changed();
-        HierarchyStamp.Bump();
+        HierarchyStamp.BumpReparent();
     }
 
     /// <summary>Grows whenever this transform's world placement may have changed (its own
