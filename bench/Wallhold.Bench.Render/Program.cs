@@ -27,12 +27,19 @@ public static class Program
         var only = Option(args, "--only");
         // Pictures of each case's last frame, to compare a change of the renderer pixel by pixel.
         var shots = Option(args, "--shots");
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 3;
+        }
+        using var gl = GlCheck.Start();
+        if (gl.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 3;
         }
         using var window = new GameWindow(540, 960, interactive: false);
+        gl.Dispose();
         var shader = LitShader.Load() ?? throw new InvalidOperationException("lit shader did not compile");
         using var painter = new FramePainter(new SceneRenderer(shader));
         using var widgets = new WidgetPainter(new FontLibrary());
