@@ -98,7 +98,9 @@ public sealed class BattleSimulation
         var watch = new ProgressWatch();
         var stageWatch = new StageWatch();
         string? problem = null;
+        // Nothing is drawn or heard here: no hover walk, no steps that only present.
         EventSystem.ShowsHover = false;
+        EngineLoop.Presenting = false;
 
         while (true)
         {
@@ -204,6 +206,7 @@ public sealed class BattleSimulation
         }
         clock.Stop();
         EventSystem.ShowsHover = true;
+        EngineLoop.Presenting = true;
 
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtFirstStage;
         var realSeconds = Math.Max(clock.Elapsed.TotalSeconds, 1e-6);
@@ -230,7 +233,7 @@ public sealed class BattleSimulation
             collections.StageEnded();
             var earned = (coins?.coin ?? 0) - coinsAtStart;
             var report = new StageReport(stageNumber, won, Clock.GameTime - startedAt, wallHealth, earned, coins?.coin ?? 0,
-                Wall._instance?.FullHealth ?? 0, stageWatch.Hit, stageWatch.Boss);
+                Wall._instance?.FullHealth ?? 0, stageWatch.Hit, stageWatch.Boss, stageWatch.Specials.StageEnded());
             stages.Add(report);
             stageLine?.Invoke(report.ToString());
             inStage = false;

@@ -18,7 +18,7 @@ public sealed class RunSeries
     public string? DataDir { get; init; }
     public ISimulationStrategy Strategy { get; init; } = new IdleStrategy();
 
-    /// <summary>Plays the runs; stops early when a run neither is lost nor wins (stopped by the stage limit, or stuck).</summary>
+    /// <summary>Plays the runs; stops early at the first run that is not lost (won, stopped by the stage limit, or stuck).</summary>
     public IReadOnlyList<SimulationResult> Run(Action<string> line, Action<string>? stageLine = null)
     {
         EngineLoop.Reset();
@@ -52,8 +52,9 @@ public sealed class RunSeries
                 results.Add(result);
                 line(result.Summary("run " + n.ToString(CultureInfo.InvariantCulture)) + " | daily reward " + (claimed ?? "none") + " | bought " + (bought ?? "nothing") +
                      " | buildings " + Owned());
-                var over = !result.Won || result.Stage == StageRow.LastStage;
-                if (result.Stuck || !over || n == Runs) break;
+                // A won run goes straight on in the battle at stage 1: there is no base to go back to, and the
+                // series has its answer. One stopped by the stage limit or stuck ends the series too.
+                if (result.Stuck || result.Won || n == Runs) break;
                 visit.ReturnToBase();
             }
         }

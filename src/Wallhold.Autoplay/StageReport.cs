@@ -4,7 +4,7 @@ namespace Wallhold.Autoplay;
 
 /// <summary>How one stage of a simulated run went. <paramref name="Hit"/> is the health the wall lost to blocks in it.</summary>
 public readonly record struct StageReport(int Stage, bool Won, double GameSeconds, int WallHealth, int CoinsEarned,
-    int CoinBalance = 0, int WallMaxHealth = 0, int Hit = 0, BossOutcome Boss = BossOutcome.None)
+    int CoinBalance = 0, int WallMaxHealth = 0, int Hit = 0, BossOutcome Boss = BossOutcome.None, string Specials = "")
 {
     /// <summary>The wall as a player sees it: a broken wall shows 0, not the overkill.</summary>
     public int WallShown => Math.Max(0, WallHealth);
@@ -12,7 +12,7 @@ public readonly record struct StageReport(int Stage, bool Won, double GameSecond
     public bool BossKilled => Boss == BossOutcome.Killed;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"stage {Stage}: {(Won ? "won" : "lost")} | {GameSeconds:0.0} s | wall {WallShown}/{WallMaxHealth} HP | hit {Hit} HP | coins +{CoinsEarned}{BossText}");
+        $"stage {Stage}: {(Won ? "won" : "lost")} | {GameSeconds:0.0} s | wall {WallShown}/{WallMaxHealth} HP | hit {Hit} HP | coins +{CoinsEarned}{BossText}{Specials}");
 
     string BossText => Boss switch
     {

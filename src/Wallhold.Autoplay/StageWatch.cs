@@ -16,11 +16,13 @@ public sealed class StageWatch
     int bossHealth;
 
     public int Hit { get; private set; }
+    public SpecialsWatch Specials { get; } = new();
     public BossOutcome Boss { get; private set; }
 
     public void StageStarted(int wallHealth)
     {
         lastHealth = wallHealth;
+        Specials.StageStarted();
         Hit = 0;
         Boss = BossOutcome.None;
         boss = null;
@@ -32,6 +34,7 @@ public sealed class StageWatch
         var health = Wall._instance?.health ?? lastHealth;
         if (health < lastHealth) Hit += lastHealth - health;
         lastHealth = health;
+        Specials.Frame();
 
         var current = EnemySpawner.instance?.Boss;
         if (current != null && !ReferenceEquals(current, boss))

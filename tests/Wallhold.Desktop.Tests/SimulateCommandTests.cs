@@ -241,5 +241,35 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.Equal([0, 130], run.Stages.Select(s => s.Hit));
         Assert.Equal(false, run.Stages[1].BossKilled);
         Assert.Null(run.Stages[0].BossKilled);
+
+        Assert.False(reader.Read("stage 10: won | 96.2 s | wall 180/180 HP | hit 0 HP | coins +760 | boss killed | specials all 40/2 Split 3/0 Regen 4/1 | co-turrets MachineGun Rifle"));
+        Assert.False(reader.Read("stage 11: won | 85.4 s | wall 180/180 HP | hit 0 HP | coins +387 | co-turrets Sniper"));
+        Assert.True(reader.Read("run 2: lost at stage 11 | coins 300 | krystal 106 | game 45 s | frames 9"));
+        var (ten, eleven) = (reader.Runs[1].Stages[0], reader.Runs[1].Stages[1]);
+        Assert.True(ten.BossKilled);
+        Assert.Equal([new SweepSpecial("all", 40, 2), new SweepSpecial("Split", 3, 0), new SweepSpecial("Regen", 4, 1)], ten.Specials);
+        Assert.Equal(["MachineGun", "Rifle"], ten.CoTurrets);
+        Assert.Empty(eleven.Specials);
+        Assert.Equal(["Sniper"], eleven.CoTurrets);
+    }
+
+    [Fact]
+    public void A_co_turret_kind_is_weighed_against_the_same_stages_without_it()
+    {
+        // Stage 10: with MG 1 of 10 Shield carriers got through, without 2 of 10. Stage 30 was only ever
+        // played with MG, where far more get through: it says nothing of MG and must not count.
+        SweepStage Stage(int n, int met, int reached, params string[] kinds) =>
+            new(n, true, 60, 100, 100, 0, 10, null) { Specials = [new SweepSpecial("Shield", met, reached)], CoTurrets = kinds };
+        var runs = new[]
+        {
+            new SweepRun("lost at", 30, 0, 0, 0, [Stage(10, 10, 1, "MachineGun"), Stage(30, 10, 5, "MachineGun")]),
+            new SweepRun("lost at", 10, 0, 0, 0, [Stage(10, 10, 2)]),
+        };
+        var stats = new SweepStatistics("greedy", [new SweepSeed("greedy", 1, runs, 1, null)]);
+        var (with, without, met) = stats.WithAndWithout("Shield", "MachineGun")!.Value;
+        Assert.Equal(0.1, with, 6);
+        Assert.Equal(0.2, without, 6);
+        Assert.Equal(20, met);
+        Assert.Null(stats.WithAndWithout("Shield", "Sniper"));
     }
 }

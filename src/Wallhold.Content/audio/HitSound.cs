@@ -3,6 +3,7 @@ using Wallhold.Game.Enemies;
 namespace Wallhold.Content.Audio;
 
 /// <summary>A dull tick on the block's own source whenever it loses health, at most a few times a second.</summary>
+[PresentationOnly]
 public sealed class HitSound : Behaviour
 {
     public AudioClip? clip;

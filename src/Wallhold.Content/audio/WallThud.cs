@@ -3,6 +3,7 @@ using Wallhold.Game.Defences;
 namespace Wallhold.Content.Audio;
 
 /// <summary>A stone thud from the wall each time a block reaches it and takes health off.</summary>
+[PresentationOnly]
 public sealed class WallThud : Behaviour
 {
     public AudioClip? clip;

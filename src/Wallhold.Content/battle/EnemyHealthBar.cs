@@ -5,6 +5,7 @@ using Wallhold.Game.Enemies;
 namespace Wallhold.Content.Battle;
 
 /// <summary>A small bar over an enemy, shown once it has been hit, green when healthy, red when low.</summary>
+[PresentationOnly]
 public class EnemyHealthBar : Behaviour
 {
     public SceneObject? back;

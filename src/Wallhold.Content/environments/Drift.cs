@@ -7,6 +7,7 @@ namespace Wallhold.Content.Environments;
 /// Speeds are per axis; a drift wraps back by <see cref="wrapLength"/> along x once
 /// it passes <see cref="wrapAtX"/>.
 /// </summary>
+[PresentationOnly]
 public sealed class Drift : Behaviour
 {
     public Vector3 moveSpeed;

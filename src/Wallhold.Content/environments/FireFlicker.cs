@@ -6,6 +6,7 @@ namespace Wallhold.Content.Environments;
 /// A fire's light: the glow of its material wanders between a low and a high intensity, and the
 /// flame breathes in height with it. Several fires can share one material and one flicker.
 /// </summary>
+[PresentationOnly]
 public sealed class FireFlicker : Behaviour
 {
     public Material? glow;

@@ -5,6 +5,7 @@ namespace Wallhold.Content.Environments;
 /// The sun's slow drift: its direction swings a few degrees either way about where the set put it,
 /// so the light lives a little without ever leaving the upper left the field is lit from.
 /// </summary>
+[PresentationOnly]
 public sealed class SunSwing : Behaviour
 {
     public float degrees = 12f;

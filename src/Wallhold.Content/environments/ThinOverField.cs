@@ -4,6 +4,7 @@ namespace Wallhold.Content.Environments;
 /// Thins a drifting cloud while it passes over the field, so it never hides the blocks a player is
 /// aiming at; over the scenery at the sides it keeps its full body.
 /// </summary>
+[PresentationOnly]
 public sealed class ThinOverField : Behaviour
 {
     public MeshRenderer? cloud;

@@ -9,6 +9,7 @@ namespace Wallhold.Content.Environments;
 /// and wrap. A surface given a trigger collider swaps between its water and plain materials on
 /// each contact; the battle's waters have none, so nothing costs a physics test.
 /// </summary>
+[PresentationOnly]
 public sealed class WaterSurface : Behaviour
 {
     public MeshRenderer? surface;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Content.Skills;
 
 /// <summary>The bolt's arcs crackle: each turns and flickers on its own beat. Driven by time, not by the game's dice.</summary>
+[PresentationOnly]
 public class BoltArcs : Behaviour
 {
     public Transform[] arcs = Array.Empty<Transform>();

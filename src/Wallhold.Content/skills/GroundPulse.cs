@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Content.Skills;
 
 /// <summary>A ring on the ground that runs out to a blast's radius and fades: how far the blast reached.</summary>
+[PresentationOnly]
 public class GroundPulse : Behaviour
 {
     public float radius = 3f;

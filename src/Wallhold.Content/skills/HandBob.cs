@@ -5,6 +5,7 @@ using Wallhold.Game.Skills.Panel;
 namespace Wallhold.Content.Skills;
 
 /// <summary>The tutorial hand: while its "skill" flag is set it nudges toward the first skill button beside it.</summary>
+[PresentationOnly]
 public class HandBob : Behaviour
 {
     Animator? animator;

@@ -4,6 +4,7 @@ using Wallhold.Game.Rewards;
 namespace Wallhold.Content.Skills;
 
 /// <summary>A waiting pickup turns and bobs so it catches the eye, and blinks in its last second before it goes.</summary>
+[PresentationOnly]
 public class PickupBob : Behaviour
 {
     public Transform? model;

@@ -3,6 +3,7 @@ using Wallhold.Game.Skills;
 namespace Wallhold.Content.Skills;
 
 /// <summary>A ring round a skill button that breathes while the skill is ready, so a player sees what can be used.</summary>
+[PresentationOnly]
 public class ReadyGlow : Behaviour
 {
     public SkillDragHandler? button;

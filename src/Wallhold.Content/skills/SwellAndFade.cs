@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Content.Skills;
 
 /// <summary>A see-through fireball or flash that swells to its size and thins out; kept soft so it never blinds.</summary>
+[PresentationOnly]
 public class SwellAndFade : Behaviour
 {
     public float size = 2f;

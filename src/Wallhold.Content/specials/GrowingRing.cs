@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Content.Specials;
 
 /// <summary>Sweeps a flat ring out to a radius and fades it, so the reach of a burst can be read.</summary>
+[PresentationOnly]
 public class GrowingRing : Behaviour
 {
     public float radius = 10f;

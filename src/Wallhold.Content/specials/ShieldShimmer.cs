@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Content.Specials;
 
 /// <summary>A slow breathing of the shield bubble, so it reads as a field and not a glass ball.</summary>
+[PresentationOnly]
 public class ShieldShimmer : Behaviour
 {
     public float amount = 0.05f;

@@ -4,6 +4,7 @@ using Wallhold.Game.Enemies;
 namespace Wallhold.Content.Specials;
 
 /// <summary>A ring of sparks circling over a stunned block; hidden the rest of the time.</summary>
+[PresentationOnly]
 public class StunMark : Behaviour
 {
     public MeshRenderer? sparks;

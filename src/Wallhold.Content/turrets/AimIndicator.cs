@@ -10,6 +10,7 @@ namespace Wallhold.Content.Turrets;
 /// shown while the player holds the pointer during a stage. It only draws: nothing here touches
 /// the turret or any rule.
 /// </summary>
+[PresentationOnly]
 public class AimIndicator : Behaviour
 {
     public TurretController? turret;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Content.Turrets;
 
 /// <summary>The fireball of a blast: swells to the blast's size and is gone in a quarter second.</summary>
+[PresentationOnly]
 public class BlastFlash : Behaviour
 {
     public float radius = 2.6f;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Content.Turrets;
 
 /// <summary>A star of fire at a muzzle, shown for a few frames after each shot and turned a little each time.</summary>
+[PresentationOnly]
 public class MuzzleFlash : Behaviour
 {
     public MeshRenderer? flash;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Content.Turrets;
 
 /// <summary>Turns the preview turntable slowly, in real time, so the model shows all its sides even while paused.</summary>
+[PresentationOnly]
 public class PreviewSpin : Behaviour
 {
     public float degreesPerSecond = 30f;

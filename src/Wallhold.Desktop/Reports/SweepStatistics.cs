@@ -68,7 +68,7 @@ public sealed class SweepStatistics
         return (killed, met);
     }
 
-    /// <summary>The most stages in a row any run played without a hit on the wall.</summary>
+    /// <summary>The most stages in a row from <see cref="FirstThreatStage"/> on that any run played without a hit on the wall.</summary>
     public int LongestSafeStreak()
     {
         var longest = 0;
@@ -77,6 +77,7 @@ public sealed class SweepStatistics
             var streak = 0;
             foreach (var s in run.Stages)
             {
+                if (s.Stage < FirstThreatStage) continue;
                 streak = s.Hit > 0 ? 0 : streak + 1;
                 longest = Math.Max(longest, streak);
             }
@@ -118,6 +119,86 @@ public sealed class SweepStatistics
             for (var i = 1; i < seed.Runs.Count; i++)
                 if (seed.Runs[i].Stage < seed.Runs[i - 1].Stage - 3) count++;
         return count;
+    }
+
+    /// <summary>
+    /// Per ability met in the runs that played stage <paramref name="byStage"/>: in how many of them it came
+    /// on by then, and the median stage it first came on. "all" (every block) is left out.
+    /// </summary>
+    public IReadOnlyList<(string Name, int Runs, int Of, double FirstStage)> SpecialsMetBy(int byStage)
+    {
+        var reaching = runs.Where(r => r.Stages.Any(st => st.Stage == byStage)).ToList();
+        var first = new SortedDictionary<string, List<double>>(StringComparer.Ordinal);
+        foreach (var run in reaching)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var st in run.Stages)
+            {
+                if (st.Stage > byStage) break;
+                foreach (var sp in st.Specials)
+                    if (sp.Name != AllBlocks && sp.Met > 0 && seen.Add(sp.Name))
+                    {
+                        if (!first.TryGetValue(sp.Name, out var list)) first[sp.Name] = list = new();
+                        list.Add(st.Stage);
+                    }
+            }
+        }
+        return first.Select(kv => (kv.Key, kv.Value.Count, reaching.Count, Median(kv.Value))).ToList();
+    }
+
+    public const string AllBlocks = "all";
+
+    /// <summary>Per ability (and "all"): its carriers met and those that reached the wall, in stages first..last.</summary>
+    public IReadOnlyList<(string Name, int Met, int Reached)> ReachedWall(int first, int last)
+    {
+        var sums = new SortedDictionary<string, (int Met, int Reached)>(StringComparer.Ordinal);
+        foreach (var run in runs)
+            foreach (var st in run.Stages)
+            {
+                if (st.Stage < first || st.Stage > last) continue;
+                foreach (var sp in st.Specials)
+                {
+                    sums.TryGetValue(sp.Name, out var v);
+                    sums[sp.Name] = (v.Met + sp.Met, v.Reached + sp.Reached);
+                }
+            }
+        return sums.OrderBy(kv => kv.Key == AllBlocks ? 0 : 1).ThenBy(kv => kv.Key, StringComparer.Ordinal)
+            .Select(kv => (kv.Key, kv.Value.Met, kv.Value.Reached)).ToList();
+    }
+
+    /// <summary>
+    /// The share of an ability's carriers that reached the wall in stages with a co-turret kind on it and in
+    /// stages without, compared stage by stage (only stages met both ways count, each weighted by how much it
+    /// saw of both), so a kind bought late is not credited with the late stages' harder blocks. Null when no
+    /// stage saw both.
+    /// </summary>
+    public (double With, double Without, int Met)? WithAndWithout(string special, string kind)
+    {
+        var by = new Dictionary<int, (int MetW, int ReachW, int MetO, int ReachO)>();
+        foreach (var run in runs)
+            foreach (var st in run.Stages)
+            {
+                SweepSpecial? sp = null;
+                foreach (var x in st.Specials)
+                    if (x.Name == special) sp = x;
+                if (sp is not { Met: > 0 } c) continue;
+                by.TryGetValue(st.Stage, out var v);
+                by[st.Stage] = st.CoTurrets.Contains(kind)
+                    ? (v.MetW + c.Met, v.ReachW + c.Reached, v.MetO, v.ReachO)
+                    : (v.MetW, v.ReachW, v.MetO + c.Met, v.ReachO + c.Reached);
+            }
+        double weights = 0, with = 0, without = 0;
+        var met = 0;
+        foreach (var v in by.Values)
+        {
+            if (v.MetW == 0 || v.MetO == 0) continue;
+            var w = (double)v.MetW * v.MetO / (v.MetW + v.MetO);
+            weights += w;
+            with += w * v.ReachW / v.MetW;
+            without += w * v.ReachO / v.MetO;
+            met += v.MetW + v.MetO;
+        }
+        return weights == 0 ? null : (with / weights, without / weights, met);
     }
 
     public static bool IsBossStage(int stage) => stage % 10 == 0;

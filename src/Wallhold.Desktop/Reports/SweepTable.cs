@@ -22,7 +22,7 @@ public static class SweepTable
         var (hit, of) = s.WallHit(boss: false);
         var (bossHit, bossOf) = s.WallHit(boss: true);
         Line(b, "wall hit", F($"{Percent(hit, of)} of non-boss stages from stage {SweepStatistics.FirstThreatStage} ({hit}/{of}), {Percent(bossHit, bossOf)} of boss stages ({bossHit}/{bossOf})"));
-        Line(b, "longest safe streak", F($"{s.LongestSafeStreak()} stages in a row without a hit"));
+        Line(b, "longest safe streak", F($"{s.LongestSafeStreak()} stages in a row without a hit, from stage {SweepStatistics.FirstThreatStage}"));
         var bosses = new List<string>();
         int killed = 0, met = 0;
         for (var st = 10; st < s.Losses.Length; st += 10)
@@ -47,6 +47,7 @@ public static class SweepTable
             Line(b, "longest stay", F($"{s.LongestStay()} runs in a row within two stages"));
             Line(b, "fall-backs", F($"{s.FallBacks()} runs ended more than 3 stages before the previous one"));
         }
+        Specials(b, s);
         var problems = s.Seeds.Where(x => x.Problem != null).ToList();
         if (problems.Count > 0)
             Line(b, "problems", string.Join("; ", problems.Select(p => F($"seed {p.Seed}: {p.Problem}"))));
@@ -72,6 +73,31 @@ public static class SweepTable
             body += firstWin.r != null ? F($" | first win on run {firstWin.i + 1}") : " | no win";
         }
         return head + body + F($" | {seed.RealSeconds:0} s") + (seed.Problem != null ? " | " + seed.Problem : "");
+    }
+
+    public const int SpecialsByStage = 30;
+
+    static void Specials(StringBuilder b, SweepStatistics s)
+    {
+        var met = s.SpecialsMetBy(SpecialsByStage);
+        if (met.Count > 0)
+            Line(b, F($"specials met by stage {SpecialsByStage}"), F($"of {met[0].Of} runs that played it: ") +
+            string.Join(", ", met.Select(m => F($"{m.Name} {m.Runs} (from {m.FirstStage:0})"))));
+        var reached = s.ReachedWall(1, SpecialsByStage);
+        if (reached.Count == 0) return;
+        Line(b, F($"reached the wall, stages 1-{SpecialsByStage}"),
+            string.Join(", ", reached.Select(r => F($"{r.Name} {(r.Met == 0 ? 0 : 100.0 * r.Reached / r.Met):0.0} % of {r.Met}"))));
+        // Per ability, how its carriers fared with each co-turret kind on the wall against stages without it.
+        var kinds = new[] { "MachineGun", "Sniper", "Rifle", "Rocket" };
+        foreach (var (name, _, _) in reached)
+        {
+            if (name == SweepStatistics.AllBlocks) continue;
+            var parts = new List<string>();
+            foreach (var kind in kinds)
+                if (s.WithAndWithout(name, kind) is { } c)
+                    parts.Add(F($"{kind} {100 * c.With:0.0} % / {100 * c.Without:0.0} %"));
+            if (parts.Count > 0) Line(b, "  " + name + ", with / without", string.Join(", ", parts));
+        }
     }
 
     static void Line(StringBuilder b, string name, string value) => b.Append("  ").Append(name.PadRight(34)).AppendLine(value);

@@ -17,10 +17,15 @@ public abstract class Behaviour
     internal bool Removed;
     internal List<Routine>? Routines;
     internal int PendingCalls;
+    internal bool PresentationOnly;
+    internal int SteppingSlot = -1;
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     public Transform Transform => Owner.Transform;
+
+    /// <summary>The object, or null before the behaviour is attached.</summary>
+    internal SceneObject? OwnerOrNull => owner;
 
     /// <summary>Timed routines of this behaviour that have not ended yet.</summary>
     public int RunningRoutineCount => Routines?.Count ?? 0;
@@ -34,7 +39,7 @@ public abstract class Behaviour
         {
             if (enabled == value) return;
             enabled = value;
-            HierarchyStamp.Bump();
+            if (owner != null) HierarchyStamp.BumpIfWidget(owner.Transform);
             if (owner != null && !owner.IsTemplate) Lifecycle.OnEnabledChanged(this);
         }
     }
@@ -47,7 +52,7 @@ public abstract class Behaviour
     internal void SetEnabledSilently(bool value)
     {
         enabled = value;
-        HierarchyStamp.Bump();
+        if (owner != null) HierarchyStamp.BumpIfWidget(owner.Transform);
     }
 
     // ---- hooks -------------------------------------------------------------------
@@ -140,7 +145,7 @@ public abstract class Behaviour
     {
         if (behaviour?.owner == null || behaviour.RemovalRequested || behaviour.Removed) return;
         behaviour.RemovalRequested = true;
-        HierarchyStamp.Bump();
+        HierarchyStamp.BumpIfWidget(behaviour.owner.Transform);
         EngineLoop.World.QueueRemoval(behaviour);
     }
 

@@ -12,11 +12,16 @@ public static class EngineLoop
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public static bool InFrame { get; private set; }
 
+    /// <summary>False while nothing is drawn or heard (a headless run): steps of behaviours marked
+    /// <see cref="PresentationOnlyAttribute"/> are then skipped, which changes no rule.</summary>
+    public static bool Presenting { get; set; } = true;
+
     /// <summary>Called by tests, tools and the host before building a fresh game.</summary>
     public static void Reset()
     {
         World.Clear();
         World = new World();
+        Presenting = true;
         Clock.Reset();
         SceneLoader.Reset();
         SceneSlots.ClearAll();

@@ -26,7 +26,7 @@ public sealed partial class SceneObject
         Transform = new Transform(this);
         IsTemplate = isTemplate;
         IsAlive = true;
-        HierarchyStamp.Bump();
+        // Made under a widget, it counts when attached (see Transform.Reparented).
         if (parent != null)
         {
             if (!parent.Owner.IsAlive)
@@ -122,7 +122,7 @@ public sealed partial class SceneObject
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
-        HierarchyStamp.Bump();
+        HierarchyStamp.BumpIfWidget(Transform);
         var was = ActiveInHierarchy;
         activeSelf = active;
         OnHierarchyActivityMayHaveChanged(was);
@@ -157,7 +157,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"Cannot add {b.GetType().Name} to destroyed '{Name}'.");
         b.Bind(this);
         Behaviours.Add(b);
-        HierarchyStamp.Bump();
+        HierarchyStamp.BumpIfWidget(Transform);
         if (!IsTemplate) Lifecycle.OnBehaviourAdded(b);
     }
 

@@ -22,19 +22,22 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => Owner = owner;
 
-    /// <summary>Set once a hit walk passed here: moving it may change what lies under the pointer.</summary>
+    /// <summary>Set once a hit walk passed here (or a canvas sits here): changes here may change what lies under the pointer.</summary>
     internal bool InWidgetTree;
+
+    /// <summary>Set by the hit walk on an active widget that is or holds a tap target: moving it moves the hit answer.</summary>
+    internal bool HoldsTapTarget;
 
     void Changed()
     {
         stamp = ++lastStamp;
-        if (InWidgetTree) HierarchyStamp.Bump();
+        HierarchyStamp.BumpIfHitShape(this);
     }
 
-    void Reparented()
+    void Reparented(Transform? oldParent)
     {
         Changed();
-        HierarchyStamp.Bump();
+        if (InWidgetTree || (Parent?.InWidgetTree ?? false) || (oldParent?.InWidgetTree ?? false)) HierarchyStamp.Bump();
     }
 
     /// <summary>Grows whenever this transform's world placement may have changed (its own
@@ -211,10 +214,11 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var wasActive = Owner.ActiveInHierarchy;
+        var oldParent = Parent;
         Parent?.children?.Remove(this);
         Parent = parent;
         if (parent != null) (parent.children ??= new()).Add(this);
-        Reparented();
+        Reparented(oldParent);
         if (keepWorldPosition)
         {
             Position = worldPos;
@@ -230,6 +234,7 @@ public sealed class Transform
         var siblings = Parent.ChildList;
         siblings.Remove(this);
         siblings.Add(this);
+        HierarchyStamp.BumpIfWidget(this); // the last drawn is the first hit
     }
 
     /// <summary>Finds a direct child by name.</summary>
@@ -249,9 +254,10 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
+        var oldParent = Parent;
         Parent?.children?.Remove(this);
         Parent = null;
-        Reparented();
+        Reparented(oldParent);
     }
 
     internal void CopyLocalsFrom(Transform other)
@@ -266,6 +272,6 @@ public sealed class Transform
     {
         child.Parent = this;
         (children ??= new()).Add(child);
-        child.Reparented();
+        child.Reparented(null);
     }
 }

@@ -11,13 +11,37 @@ public sealed class Canvas : Behaviour
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
-    public CanvasScaleMode scaleMode = CanvasScaleMode.Letterbox;
+    // Each of these changes where widgets sit or which canvas is hit first, so setting one drops the kept hit answers.
+    [Authored] CanvasScaleMode mode = CanvasScaleMode.Letterbox;
+    [Authored] int order;
+    [Authored] bool followsScale = true;
+
+    public CanvasScaleMode scaleMode
+    {
+        get => mode;
+        set => Set(ref mode, value);
+    }
 
     /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
-    public int sortingOrder;
+    public int sortingOrder
+    {
+        get => order;
+        set => Set(ref order, value);
+    }
 
     /// <summary>False for a canvas that must keep its design size whatever interface scale the player chose.</summary>
-    public bool followsInterfaceScale = true;
+    public bool followsInterfaceScale
+    {
+        get => followsScale;
+        set => Set(ref followsScale, value);
+    }
+
+    static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        HierarchyStamp.Bump();
+    }
 
     /// <summary>Screen pixels per canvas unit, as of the last refresh.</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -9,9 +9,30 @@ public sealed class CanvasGroup : Behaviour
     /// <summary>False makes buttons and other handlers below take no events.</summary>
     public bool interactable = true;
 
+    [Authored] bool blocks = true;
+    [Authored] bool ignoresParents;
+
     /// <summary>False lets pointer hits pass through every widget below.</summary>
-    public bool blocksRaycasts = true;
+    public bool blocksRaycasts
+    {
+        get => blocks;
+        set
+        {
+            if (blocks == value) return;
+            blocks = value;
+            HierarchyStamp.Bump();
+        }
+    }
 
     /// <summary>Stops the groups above from reaching this branch.</summary>
-    public bool ignoreParentGroups;
+    public bool ignoreParentGroups
+    {
+        get => ignoresParents;
+        set
+        {
+            if (ignoresParents == value) return;
+            ignoresParents = value;
+            HierarchyStamp.Bump();
+        }
+    }
 }

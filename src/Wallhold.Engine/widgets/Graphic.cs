@@ -15,7 +15,7 @@ public abstract class Graphic : Behaviour
         {
             if (takesHits == value) return;
             takesHits = value;
-            HierarchyStamp.Bump(); // the frame's remembered hit answer may no longer hold
+            HierarchyStamp.Bump(); // the remembered hit answers may no longer hold
         }
     }
 

@@ -9,12 +9,43 @@ namespace Wallhold.Engine.Widgets;
 /// </summary>
 public sealed class RectTransform : Behaviour
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
-    public Vector2 pivot = new(0.5f, 0.5f);
+    [Authored] Vector2 min = new(0.5f, 0.5f);
+    [Authored] Vector2 max = new(0.5f, 0.5f);
+    [Authored] Vector2 pivotAt = new(0.5f, 0.5f);
+    [Authored] Vector2 size = new(100f, 100f);
+
+    public Vector2 anchorMin
+    {
+        get => min;
+        set => Reshape(ref min, value);
+    }
+
+    public Vector2 anchorMax
+    {
+        get => max;
+        set => Reshape(ref max, value);
+    }
+
+    public Vector2 pivot
+    {
+        get => pivotAt;
+        set => Reshape(ref pivotAt, value);
+    }
 
     /// <summary>Size beyond the anchors' span (the full size when both anchors meet).</summary>
-    public Vector2 sizeDelta = new(100f, 100f);
+    public Vector2 sizeDelta
+    {
+        get => size;
+        set => Reshape(ref size, value);
+    }
+
+    // The kept hit answers hold until a tap target, or a widget holding one, changes shape.
+    void Reshape(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        if (OwnerOrNull is { } o) HierarchyStamp.BumpIfHitShape(o.Transform);
+    }
 
     // The anchored position is kept here and the transform is brought in line at each sync, so a
     // parent that changes size keeps its children where their anchors say. A transform moved

@@ -7,13 +7,67 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// <summary>A bar that shows a value between a minimum and a maximum by sizing its fill.</summary>
 public sealed class Slider : Behaviour
 {
-    public float value;
-    public float minValue;
-    public float maxValue = 1f;
-    public SliderDirection direction = SliderDirection.LeftToRight;
+    [Authored] float at;
+    [Authored] float low;
+    [Authored] float high = 1f;
+    [Authored] SliderDirection towards = SliderDirection.LeftToRight;
+    [Authored] RectTransform? fill;
+
+    public float value
+    {
+        get => at;
+        set => Refill(ref at, value);
+    }
+
+    public float minValue
+    {
+        get => low;
+        set => Refill(ref low, value);
+    }
+
+    public float maxValue
+    {
+        get => high;
+        set => Refill(ref high, value);
+    }
+
+    public SliderDirection direction
+    {
+        get => towards;
+        set
+        {
+            if (towards == value) return;
+            towards = value;
+            FillMayMove();
+        }
+    }
 
     /// <summary>The fill, stretched from the start edge to the value's fraction of the bar.</summary>
-    public RectTransform? fillRect;
+    public RectTransform? fillRect
+    {
+        get => fill;
+        set
+        {
+            if (fill == value) return;
+            FillMayMove();
+            fill = value;
+            FillMayMove();
+        }
+    }
+
+    void Refill(ref float field, float v)
+    {
+        if (field.Equals(v)) return;
+        field = v;
+        FillMayMove();
+    }
+
+    // The fill follows the value only at the next layout walk; a fill that takes hits must not
+    // leave a kept hit answer standing until then.
+    void FillMayMove()
+    {
+        if (fill is { Removed: false } f && f.OwnerOrNull is { } o) HierarchyStamp.BumpIfHitShape(o.Transform);
+    }
 
     /// <summary>The value as a fraction 0..1 of the range (0 when the range is empty).</summary>
     public float NormalizedValue
@@ -30,7 +84,7 @@ public sealed class Slider : Behaviour
     /// <summary>Moves the fill's anchors to the value; the layout walk calls it before drawing.</summary>
     public void UpdateFill()
     {
-        var fill = fillRect;
+        var fill = this.fill;
         if (fill == null || fill.Removed) return;
         var n = NormalizedValue;
         switch (direction)

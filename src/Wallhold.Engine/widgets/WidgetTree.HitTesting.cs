@@ -1,74 +1,88 @@
 using System.Numerics;
+using Wallhold.Engine.Device;
 
 namespace Wallhold.Engine.Widgets;
 
-// The hit walks: the topmost tap target under a point, and the layout pass that finds it on the way.
+// The hit walks: one walk lays every widget out and lists the tap targets with where they lie on
+// the screen; hit tests then read that list until the hierarchy stamp says it may be out of date.
+// A held finger asks "over a widget?" every frame, and most frames only things that hold no tap
+// target move (the field, fills, flying coins), so the list outlives most frames.
 public static partial class WidgetTree
 {
-    // The frame's one walk answers every hit test at the pointer for the rest of the frame, until
-    // something is switched on or off, made or moved under another parent, a widget the walk
-    // passed is moved, or a graphic's raycastTarget changes: a click that opens a panel must not
-    // leave a later question in the same frame looking at the old screen.
-    static long hitFrame = -1;
-    static int hitStamp;
-    static Vector2 hitPoint;
-    static int hitWidth, hitHeight;
-    static Graphic? hitResult;
+    struct TapTarget
+    {
+        public Graphic Graphic;
+        public Frame Frame;
+        public Vector2 Min, Size;
+        public bool Clipped;
+        public ScreenRect Clip;
+    }
 
-    /// <summary>Fits every canvas to the screen, brings every rect transform up to date, and in the
-    /// same walk finds the topmost tap target under <paramref name="screen"/>, kept for this frame's
-    /// later questions.</summary>
+    // In draw order: the last one under a point is the topmost.
+    static TapTarget[] targets = new TapTarget[16];
+    static int targetCount;
+    static bool listed;
+    static int listedStamp;
+    static int listedWidth, listedHeight;
+    static float listedFactor;
+
+    /// <summary>Walks done to list the tap targets, for tests and benchmarks.</summary>
+    internal static long Listings { get; private set; }
+
+    /// <summary>Fits every canvas to the screen, brings every rect transform up to date, lists the
+    /// tap targets on the way and answers with the topmost under <paramref name="screen"/>.</summary>
     internal static Graphic? RefreshLayoutAndHitTest(Vector2 screen)
     {
+        ListTargets();
+        return TopmostAt(screen);
+    }
+
+    /// <summary>The topmost tap target (an enabled graphic with <see cref="Graphic.raycastTarget"/>,
+    /// not under a group that lets hits through, inside its masks) under the screen point, or null.</summary>
+    public static Graphic? HitTest(Vector2 screen)
+    {
+        if (!ListCurrent()) ListTargets();
+        return TopmostAt(screen);
+    }
+
+    static bool ListCurrent() =>
+        listed && listedStamp == HierarchyStamp.Current && listedWidth == Screen.Width && listedHeight == Screen.Height &&
+        listedFactor == ComfortSettings.InterfaceFactor;
+
+    static void ListTargets()
+    {
+        var factor = ComfortSettings.InterfaceFactor;
+        HierarchyStamp.WatchAllWidgets = factor > 1f;
         SortCanvases();
-        Graphic? best = null;
+        var before = targetCount;
+        targetCount = 0;
         for (var i = 0; i < Canvases.Count; i++)
         {
             var c = Canvases[i];
             if (!IsDrawnRoot(c)) continue;
             c.Refresh();
             var state = new HitState { Blocks = true };
-            LayoutHitVisit(c.Transform, Frame.Root(c.Transform), c.Size, isRoot: true, state, screen, ref best);
+            ListVisit(c.Transform, Frame.Root(c.Transform), c.Size, isRoot: true, state);
         }
-        Remember(screen, best);
-        return best;
+        if (before > targetCount) Array.Clear(targets, targetCount, before - targetCount);
+        // Taken after the walk: the layout it did is part of what the list shows.
+        listed = true;
+        listedStamp = HierarchyStamp.Current;
+        listedWidth = Screen.Width;
+        listedHeight = Screen.Height;
+        listedFactor = factor;
+        Listings++;
     }
 
-    static void Remember(Vector2 screen, Graphic? result)
+    static Graphic? TopmostAt(Vector2 screen)
     {
-        hitFrame = EngineLoop.InFrame ? Clock.FrameCount : -1;
-        hitStamp = HierarchyStamp.Current;
-        hitPoint = screen;
-        hitWidth = Screen.Width;
-        hitHeight = Screen.Height;
-        hitResult = result;
-    }
-
-    static bool Remembered(Vector2 screen) =>
-        EngineLoop.InFrame && hitFrame == Clock.FrameCount && hitStamp == HierarchyStamp.Current && hitPoint == screen &&
-        hitWidth == Screen.Width && hitHeight == Screen.Height;
-
-    /// <summary>The topmost tap target (an enabled graphic with <see cref="Graphic.raycastTarget"/>,
-    /// not under a group that lets hits through, inside its masks) under the screen point, or null.</summary>
-    public static Graphic? HitTest(Vector2 screen)
-    {
-        if (Remembered(screen)) return hitResult;
-        var hit = WalkHitTest(screen);
-        Remember(screen, hit);
-        return hit;
-    }
-
-    static Graphic? WalkHitTest(Vector2 screen)
-    {
-        SortCanvases();
-        for (var i = Canvases.Count - 1; i >= 0; i--)
+        for (var i = targetCount - 1; i >= 0; i--)
         {
-            var c = Canvases[i];
-            if (!IsDrawnRoot(c)) continue;
-            c.Refresh();
-            var state = new HitState { Blocks = true };
-            var hit = HitVisit(c.Transform, Frame.Root(c.Transform), c.Size, isRoot: true, state, screen);
-            if (hit != null) return hit;
+            ref readonly var t = ref targets[i];
+            var local = t.Frame.ToLocal(screen);
+            if (local.X < t.Min.X || local.X > t.Min.X + t.Size.X || local.Y < t.Min.Y || local.Y > t.Min.Y + t.Size.Y) continue;
+            if (t.Clipped && t.Graphic.maskable && !t.Clip.Contains(screen)) continue;
+            return t.Graphic;
         }
         return null;
     }
@@ -80,72 +94,31 @@ public static partial class WidgetTree
         public ScreenRect Clip;
     }
 
-    static Graphic? HitVisit(Transform t, Frame frame, Vector2 parentSize, bool isRoot, HitState state, Vector2 screen)
+    /// <summary>Draw order, placing every node on the way; true when the node is or holds a tap target.</summary>
+    static bool ListVisit(Transform t, Frame frame, Vector2 parentSize, bool isRoot, HitState state)
     {
         t.InWidgetTree = true;
         var o = t.Owner;
-        if (!o.ActiveSelf) return null;
+        if (!o.ActiveSelf)
+        {
+            t.HoldsTapTarget = false;
+            return false;
+        }
         var node = Node.Of(o);
         var size = Enter(t, node, parentSize, isRoot, ref frame, out var pivot);
         node.Slider?.UpdateFill();
         if (node.Group != null) state.Blocks = (node.Group.ignoreParentGroups || state.Blocks) && node.Group.blocksRaycasts;
 
-        var local = frame.ToLocal(screen);
-        var min = -pivot * size;
-        var inside = local.X >= min.X && local.X <= min.X + size.X && local.Y >= min.Y && local.Y <= min.Y + size.Y;
-        var ownClipped = state.Clipped;
-        var ownClip = state.Clip;
-        if (node.Mask != null)
+        var holds = false;
+        if (node.GraphicCount > 0)
         {
-            var rect = RectOf(frame, size, pivot);
-            state.Clip = state.Clipped ? state.Clip.Intersect(rect) : rect;
-            state.Clipped = true;
-        }
-
-        var children = t.ChildList;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            var hit = HitVisit(children[i], frame, size, false, state, screen);
-            if (hit != null) return hit;
-        }
-
-        if (!inside || !state.Blocks || node.GraphicCount == 0) return null;
-        var behaviours = o.Behaviours;
-        for (var i = behaviours.Count - 1; i >= 0; i--)
-        {
-            if (behaviours[i] is not Graphic g || g.RemovalRequested || !g.Enabled || !g.raycastTarget) continue;
-            if (ownClipped && g.maskable && !ownClip.Contains(screen)) continue;
-            return g;
-        }
-        return null;
-    }
-
-    /// <summary>Draw order, so the last tap target found is the topmost. Places every node on the way.</summary>
-    static void LayoutHitVisit(Transform t, Frame frame, Vector2 parentSize, bool isRoot, HitState state, Vector2 screen,
-        ref Graphic? best)
-    {
-        t.InWidgetTree = true;
-        var o = t.Owner;
-        if (!o.ActiveSelf) return;
-        var node = Node.Of(o);
-        var size = Enter(t, node, parentSize, isRoot, ref frame, out var pivot);
-        node.Slider?.UpdateFill();
-        if (node.Group != null) state.Blocks = (node.Group.ignoreParentGroups || state.Blocks) && node.Group.blocksRaycasts;
-
-        if (state.Blocks && node.GraphicCount > 0)
-        {
-            var local = frame.ToLocal(screen);
-            var min = -pivot * size;
-            if (local.X >= min.X && local.X <= min.X + size.X && local.Y >= min.Y && local.Y <= min.Y + size.Y)
+            // In behaviour order, so the last graphic of an object is asked first, as it is drawn last.
+            var behaviours = o.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
             {
-                var behaviours = o.Behaviours;
-                for (var i = behaviours.Count - 1; i >= 0; i--)
-                {
-                    if (behaviours[i] is not Graphic g || g.RemovalRequested || !g.Enabled || !g.raycastTarget) continue;
-                    if (state.Clipped && g.maskable && !state.Clip.Contains(screen)) continue;
-                    best = g;
-                    break;
-                }
+                if (behaviours[i] is not Graphic g || g.RemovalRequested || !g.Enabled || !g.raycastTarget) continue;
+                holds = true;
+                if (state.Blocks) Add(g, frame, -pivot * size, size, state);
             }
         }
         if (node.Mask != null)
@@ -155,6 +128,24 @@ public static partial class WidgetTree
             state.Clipped = true;
         }
         var children = t.ChildList;
-        for (var i = 0; i < children.Count; i++) LayoutHitVisit(children[i], frame, size, false, state, screen, ref best);
+        for (var i = 0; i < children.Count; i++) holds |= ListVisit(children[i], frame, size, false, state);
+        t.HoldsTapTarget = holds;
+        return holds;
+    }
+
+    static void Add(Graphic g, in Frame frame, Vector2 min, Vector2 size, in HitState state)
+    {
+        if (targetCount == targets.Length) Array.Resize(ref targets, targets.Length * 2);
+        targets[targetCount++] = new TapTarget
+        {
+            Graphic = g, Frame = frame, Min = min, Size = size, Clipped = state.Clipped, Clip = state.Clip,
+        };
+    }
+
+    static void ForgetTargets()
+    {
+        listed = false;
+        Array.Clear(targets, 0, targetCount);
+        targetCount = 0;
     }
 }

@@ -84,18 +84,24 @@ public static partial class WidgetTree
 
     internal static void Register(Canvas c)
     {
+        // Marked here as well as by the walks, so switching a canvas object off or on counts even before a walk.
+        c.Transform.InWidgetTree = true;
         if (Canvases.Contains(c)) return;
         c.RegistrationOrder = registrations++;
         Canvases.Add(c);
+        HierarchyStamp.Bump();
     }
 
-    internal static void Unregister(Canvas c) => Canvases.Remove(c);
+    internal static void Unregister(Canvas c)
+    {
+        if (Canvases.Remove(c)) HierarchyStamp.Bump();
+    }
 
     internal static void Reset()
     {
         Canvases.Clear();
         registrations = 0;
-        hitFrame = -1;
+        ForgetTargets();
     }
 
     static void SortCanvases()

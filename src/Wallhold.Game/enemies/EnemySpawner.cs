@@ -68,6 +68,7 @@ public class EnemySpawner : Behaviour
     public override void OnCreated()
     {
         instance = this;
+        GameRandom.BeginRun();
         stageCount = SavedValues.Between(SaveKeys.Stage, 1, LastStage);
         waveCount = SavedValues.AtLeast(SaveKeys.Wave, 1);
     }
@@ -82,6 +83,7 @@ public class EnemySpawner : Behaviour
     {
         if (BattleTables.OfferSwap(stageCount)) CSVReader.Instance.Reload();
         waveCount = 1;
+        GameRandom.BeginStage(stageCount);
         ReadStage();
         Spawner();
     }
@@ -151,7 +153,7 @@ public class EnemySpawner : Behaviour
     {
         x = ArrayTotal(tarvoCount);
         var slot = SlotLength(waveTimer, x);
-        randomTime = GameRandom.Range(0f, slot);
+        randomTime = GameRandom.Spawns.Range(0f, slot);
         intervalTime = slot - randomTime;
     }
 
@@ -173,22 +175,22 @@ public class EnemySpawner : Behaviour
     /// <summary>The template array of a group type, without the boss side effects.</summary>
     public SceneObject[]? TemplatesOf(int tarvoType) => templates.Of(tarvoType);
 
-    public static SceneObject RandomEnemy(SceneObject[] enemy) => enemy[GameRandom.Range(0, enemy.Length)];
+    public static SceneObject RandomEnemy(SceneObject[] enemy) => enemy[GameRandom.Spawns.Range(0, enemy.Length)];
 
     public Vector3 RandomPosition(int enemyType)
     {
         if (enemyType >= 4)
         {
-            do randomZPos = GameRandom.Range(37, 40);
+            do randomZPos = GameRandom.Spawns.Range(37, 40);
             while (randomZPos > lastRandomZPos - 1f && randomZPos < lastRandomZPos + 1f);
-            do randomXPos = GameRandom.Range(-4, 4);
+            do randomXPos = GameRandom.Spawns.Range(-4, 4);
             while (randomXPos > lastRandomXPos - 1f && randomXPos < lastRandomXPos + 1f);
         }
         else
         {
-            do randomZPos = GameRandom.Range(38.2f, 47f);
+            do randomZPos = GameRandom.Spawns.Range(38.2f, 47f);
             while (randomZPos > lastRandomZPos - 0.5f && randomZPos < lastRandomZPos + 0.5f);
-            do randomXPos = GameRandom.Range(-4, 4);
+            do randomXPos = GameRandom.Spawns.Range(-4, 4);
             while (randomXPos > lastRandomXPos - 0.5f && randomXPos < lastRandomXPos + 0.5f);
         }
         lastRandomXPos = randomXPos;

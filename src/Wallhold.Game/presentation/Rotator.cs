@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wallhold.Game.Presentation;
 
 /// <summary>Spins its object about its own up axis; negative speeds spin the other way.</summary>
+[PresentationOnly]
 public class Rotator : Behaviour
 {
     /// <summary>Degrees per second of game time.</summary>

@@ -92,4 +92,45 @@ public sealed class RunSeriesTests : IDisposable
         Assert.True(100 + 3 * RunLevers.ForStage(1).LossKrystal < 125, "the stage-1 payout now buys a building in three runs");
         Assert.Equal(100 + 3 * RunLevers.ForStage(1).LossKrystal, results[^1].Krystal);
     }
+
+    /// <summary>Starts each stage and strikes down every block on the field at once.</summary>
+    sealed class StrikeEverything : ISimulationStrategy
+    {
+        readonly List<SceneObject> blocks = new(64);
+        public string Name => "strike";
+
+        public void Act(SimulationPlayer player)
+        {
+            if (Wallhold.Game.Defences.Turrets.TurretController.instanceTurret is not { isPlaying: true })
+            {
+                if (!player.StageRunning && !player.Clicking) player.TryStartStage();
+                return;
+            }
+            blocks.Clear();
+            SceneObject.FindAllWithTag(Wallhold.Game.Enemies.EnemyTags.Enemy, blocks);
+            foreach (var b in blocks)
+                if (b.GetBehaviour<Wallhold.Game.Enemies.EnemyController>() is { IsDead: false } e) e.TakeDamage(1_000_000);
+        }
+    }
+
+    [Fact]
+    public void A_won_run_ends_the_series_instead_of_waiting_for_a_base_that_never_comes()
+    {
+        // The last stage won starts the next run in the battle itself, so there is no way back to the base.
+        var dir = Directory.CreateTempSubdirectory("wallhold-series-win-").FullName;
+        try
+        {
+            PrefStore.Open(dir);
+            SaveKeys.Stage.Set(StageRow.LastStage);
+            PrefStore.Close();
+            var lines = new List<string>();
+            var results = new RunSeries { Runs = 3, Seed = 1, DataDir = dir, Strategy = new StrikeEverything() }.Run(lines.Add);
+            var won = Assert.Single(results);
+            Assert.True(won.Won && won.Stage == StageRow.LastStage, lines[0]);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

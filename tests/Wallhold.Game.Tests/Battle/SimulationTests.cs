@@ -28,7 +28,7 @@ public sealed class SimulationTests
         Assert.True(first.Coins >= payout.LossCoins);
         Assert.Equal(100 + payout.LossKrystal, first.Krystal);
         Assert.Equal(first.Stage, lines.Count);
-        Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall \d+/\d+ HP \| hit \d+ HP \| coins \+\d+$", lines[0]);
+        Assert.Matches(@"^stage 1: (won|lost) \| \d+\.\d s \| wall \d+/\d+ HP \| hit \d+ HP \| coins \+\d+ \| specials all \d+/\d+( \w+ \d+/\d+)*$", lines[0]);
         // A broken wall reads 0, never the overkill, and the stage that broke it was hit.
         Assert.Contains(" | wall 0/", lines[^1]);
         Assert.True(first.Stages[^1].Hit > 0);

@@ -4,6 +4,7 @@ using Wallhold.Game.Run;
 namespace Wallhold.Content.Battle.Hud;
 
 /// <summary>The wall bar reads at a glance: green while healthy, amber below 60 %, red below 30 %, and a white flash on every hit.</summary>
+[PresentationOnly]
 public class WallBarLook : Behaviour
 {
     public Slider? slider;

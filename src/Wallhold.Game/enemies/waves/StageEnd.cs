@@ -22,6 +22,7 @@ public sealed class StageEnd
         spawner.stageCount = 1;
         SaveKeys.ClearRunProgress();
         save.Commit();
+        GameRandom.BeginRun();
     }
 
     public static void StageWon()
