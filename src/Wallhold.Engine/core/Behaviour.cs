@@ -49,6 +49,19 @@ public abstract class Behaviour
 
     internal void Bind(SceneObject o) => owner = o;
 
+    /// <summary>Back to the state of a behaviour just made by a copy (the copy is being recycled).</summary>
+    internal void Renew(bool enabledAsOriginal)
+    {
+        Removed = false;
+        RemovalRequested = false;
+        CreatedHookRun = false;
+        FirstFrameRun = false;
+        InStartQueue = false;
+        Routines?.Clear();
+        PendingCalls = 0;
+        SetEnabledSilently(enabledAsOriginal);
+    }
+
     internal void SetEnabledSilently(bool value)
     {
         enabled = value;

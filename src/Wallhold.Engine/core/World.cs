@@ -15,6 +15,7 @@ internal sealed class World
     // stepping behaviours sit in pools, off, most of the time.
     bool[] awake = new bool[256];
     public readonly Scheduler Scheduler = new();
+    public readonly Copying.Recycler Recycler = new();
     readonly List<Behaviour> firstFrameQueue = new(64);
     readonly List<Behaviour> firstFrameRunning = new(64);
     List<SceneObject> destroyQueue = new(32);
@@ -148,6 +149,7 @@ internal sealed class World
         var wasActive = o.ActiveInHierarchy;
         o.Transform.DetachForDestroy();
         Kill(o, wasActive, runHooks);
+        if (o.CopiedFrom != null) Recycler.Offer(o);
     }
 
     void Kill(SceneObject o, bool wasActive, bool runHooks)
@@ -232,6 +234,7 @@ internal sealed class World
             if (o.IsAlive && o.Transform.Parent == null && !o.KeptAcrossLoads)
                 roots.Add(o);
         foreach (var r in roots) DestroyNow(r, runHooks: true);
+        Recycler.Clear(); // the scene's templates go with it
         firstFrameQueue.RemoveAll(static b => b.Removed);
         destroyQueue.Clear();
         removalQueue.Clear();
