@@ -133,9 +133,32 @@ public static class BattleScene
         managers.SetActive(true);
         SlotButtons.Build(hud, Wall._instance!);
 
-        BuildPools();
+        var pools = BuildPools();
         ShopPanelsBuilder.Wire(hud, TurretContent.Install());
         BattleSounds.Install(tiers, bosses);
+        PrepareCopies(pools, tiers, bosses);
+    }
+
+    /// <summary>
+    /// Seconds a dead block lies unused before it comes back as a new one: longer than anything
+    /// that followed it lives on (a shot in flight, the five-second rage glow).
+    /// </summary>
+    public const float DeadBlockReuseDelay = 8f;
+
+    // Neither the pools' fill nor the first wave should compile copy routines in a frame. The pools
+    // go first (they copy at the end of the second frame), with the shots the turrets put in them.
+    // Dead blocks of the tiers are renewed instead of made anew (bosses, one a stage, are not).
+    static void PrepareCopies(SceneObject pools, SceneObject[][] tiers, SceneObject[][] bosses)
+    {
+        for (var i = 0; i < pools.BehaviourCount; i++)
+            if (pools.GetBehaviourAt(i) is Pooling pool) pool.PrepareCopies();
+        foreach (var group in tiers)
+            foreach (var t in group)
+            {
+                SceneObject.PrepareCopies(t);
+                SceneObject.RecycleCopiesOf(t, DeadBlockReuseDelay);
+            }
+        foreach (var group in bosses) foreach (var t in group) SceneObject.PrepareCopies(t);
     }
 
     static SceneObject Inactive(string name)
@@ -240,7 +263,7 @@ public static class BattleScene
         wallObject.SetActive(true);
     }
 
-    static void BuildPools()
+    static SceneObject BuildPools()
     {
         var host = Inactive("Pools");
         host.AddBehaviour<NormalBulletPool>().bullet = EffectTemplates.Shot("Bullet", Palette.Accent, 0.3f);
@@ -258,5 +281,6 @@ public static class BattleScene
         host.AddBehaviour<SpecialEffects>().specialEffect =
             EffectTemplates.Burst("SpecialEffect", Effect.special, Palette.Accent, 28, 8f, 80f, 0.35f, 0.9f);
         host.SetActive(true);
+        return host;
     }
 }

@@ -18,6 +18,7 @@ public abstract class Behaviour
     internal List<Routine>? Routines;
     internal int PendingCalls;
     internal bool PresentationOnly;
+    internal int SteppingSlot = -1;
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -47,6 +48,19 @@ public abstract class Behaviour
     public bool IsActiveAndEnabled => enabled && !RemovalRequested && owner != null && owner.ActiveInHierarchy;
 
     internal void Bind(SceneObject o) => owner = o;
+
+    /// <summary>Back to the state of a behaviour just made by a copy (the copy is being recycled).</summary>
+    internal void Renew(bool enabledAsOriginal)
+    {
+        Removed = false;
+        RemovalRequested = false;
+        CreatedHookRun = false;
+        FirstFrameRun = false;
+        InStartQueue = false;
+        Routines?.Clear();
+        PendingCalls = 0;
+        SetEnabledSilently(enabledAsOriginal);
+    }
 
     internal void SetEnabledSilently(bool value)
     {

@@ -13,6 +13,7 @@ internal static class Lifecycle
     /// <summary>First activation runs the created hook, then the enabled hook and queues the first frame.</summary>
     static void Wake(Behaviour b, World world)
     {
+        world.Rouse(b);
         if (!b.CreatedHookRun)
         {
             b.CreatedHookRun = true;
@@ -28,6 +29,7 @@ internal static class Lifecycle
 
     public static void OnEnabledChanged(Behaviour b)
     {
+        if (b.Enabled) EngineLoop.World.Rouse(b);
         if (!b.Owner.ActiveInHierarchy || !b.CreatedHookRun || b.RemovalRequested) return;
         if (b.Enabled)
         {

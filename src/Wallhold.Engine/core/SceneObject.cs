@@ -100,6 +100,25 @@ public sealed partial class SceneObject
 
     internal bool KeptAcrossLoads { get; set; }
 
+    /// <summary>The template a copy was made from (through other copies too), for recycling.</summary>
+    internal SceneObject? CopiedFrom { get; set; }
+
+    /// <summary>A dead copy comes back to life shaped as <paramref name="source"/>, registered as if new.</summary>
+    internal void Revive(SceneObject source)
+    {
+        IsAlive = true;
+        DestroyRequested = false;
+        KeptAcrossLoads = false;
+        CopiedFrom = null;
+        Name = source.Name;
+        activeSelf = source.activeSelf;
+        layer = source.layer;
+        HierarchyStamp.Bump();
+        EngineLoop.World.Register(this);
+        tag = Tags.Untagged;
+        Tag = source.Tag;
+    }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and under active parents, alive, and in a scene.</summary>
@@ -235,6 +254,24 @@ public sealed partial class SceneObject
 
     public static SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform parent) =>
         Copier.Copy(original, parent, position, rotation);
+
+    /// <summary>
+    /// Readies the copying of <paramref name="original"/> on a worker, so its first copy costs what
+    /// later ones do. Call it when a scene is built for the templates it will copy soon.
+    /// </summary>
+    public static Task PrepareCopies(SceneObject original) => Copier.Prepare(original);
+
+    /// <summary>
+    /// Lets a dead copy of <paramref name="template"/> come back as a later copy of it (or of a live
+    /// copy of it) once it has been dead for <paramref name="delaySeconds"/> of game time, instead of
+    /// a new hierarchy being made. Nothing may hold a dead copy that long and expect it to stay dead.
+    /// Ends with the scene.
+    /// </summary>
+    public static void RecycleCopiesOf(SceneObject template, float delaySeconds) =>
+        EngineLoop.World.Recycler.Allow(template, delaySeconds);
+
+    /// <summary>Dead copies of <paramref name="template"/> kept for reuse.</summary>
+    public static int RecycledCount(SceneObject template) => EngineLoop.World.Recycler.DeadCount(template);
 
     /// <summary>Destroys the object and its children at the end of this frame.</summary>
     public static void Destroy(SceneObject? obj)

@@ -10,7 +10,12 @@ internal sealed class World
 
     public readonly List<SceneObject> Objects = new(256);
     public readonly List<Behaviour> Stepping = new(256);
+    // Beside each stepping behaviour: false once a scan found it off (a pooled copy waiting, a closed
+    // panel), so later scans pass it by without touching it; waking it sets its flag again. Most
+    // stepping behaviours sit in pools, off, most of the time.
+    bool[] awake = new bool[256];
     public readonly Scheduler Scheduler = new();
+    public readonly Copying.Recycler Recycler = new();
     readonly List<Behaviour> firstFrameQueue = new(64);
     readonly List<Behaviour> firstFrameRunning = new(64);
     List<SceneObject> destroyQueue = new(32);
@@ -63,7 +68,16 @@ internal sealed class World
             PresentsByType[type] = presents;
         }
         b.PresentationOnly = presents;
+        b.SteppingSlot = Stepping.Count;
+        if (Stepping.Count == awake.Length) Array.Resize(ref awake, awake.Length * 2);
+        awake[Stepping.Count] = true;
         Stepping.Add(b);
+    }
+
+    /// <summary>The behaviour may step again: called as it is switched on, or its object is.</summary>
+    public void Rouse(Behaviour b)
+    {
+        if (b.SteppingSlot >= 0) awake[b.SteppingSlot] = true;
     }
 
     public void QueueFirstFrame(Behaviour b)
@@ -95,10 +109,17 @@ internal sealed class World
         var list = Stepping;
         var count = list.Count;
         var presenting = EngineLoop.Presenting;
+        var flags = awake;
         for (var i = 0; i < count; i++)
         {
+            if (!flags[i]) continue;
             var b = list[i];
-            if (!b.FirstFrameRun || (b.PresentationOnly && !presenting) || !b.IsActiveAndEnabled) continue;
+            if (!b.IsActiveAndEnabled)
+            {
+                flags[i] = false; // Lifecycle rouses it when it is switched on again
+                continue;
+            }
+            if (!b.FirstFrameRun || (b.PresentationOnly && !presenting)) continue;
             b.OnStep();
         }
     }
@@ -128,6 +149,7 @@ internal sealed class World
         var wasActive = o.ActiveInHierarchy;
         o.Transform.DetachForDestroy();
         Kill(o, wasActive, runHooks);
+        if (o.CopiedFrom != null) Recycler.Offer(o);
     }
 
     void Kill(SceneObject o, bool wasActive, bool runHooks)
@@ -183,7 +205,22 @@ internal sealed class World
         }
         if (steppingDirty)
         {
-            Stepping.RemoveAll(static b => b.Removed);
+            // Kept in order with their flags, so what steps and when stays as it was.
+            var kept = 0;
+            for (var i = 0; i < Stepping.Count; i++)
+            {
+                var b = Stepping[i];
+                if (b.Removed)
+                {
+                    b.SteppingSlot = -1;
+                    continue;
+                }
+                Stepping[kept] = b;
+                awake[kept] = awake[i];
+                b.SteppingSlot = kept;
+                kept++;
+            }
+            Stepping.RemoveRange(kept, Stepping.Count - kept);
             steppingDirty = false;
         }
     }
@@ -197,6 +234,7 @@ internal sealed class World
             if (o.IsAlive && o.Transform.Parent == null && !o.KeptAcrossLoads)
                 roots.Add(o);
         foreach (var r in roots) DestroyNow(r, runHooks: true);
+        Recycler.Clear(); // the scene's templates go with it
         firstFrameQueue.RemoveAll(static b => b.Removed);
         destroyQueue.Clear();
         removalQueue.Clear();
@@ -208,6 +246,7 @@ internal sealed class World
         foreach (var o in Objects) o.IsAlive = false;
         Objects.Clear();
         byTag.Clear();
+        foreach (var b in Stepping) b.SteppingSlot = -1;
         Stepping.Clear();
         firstFrameQueue.Clear();
         destroyQueue.Clear();

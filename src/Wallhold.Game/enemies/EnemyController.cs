@@ -16,7 +16,7 @@ namespace Wallhold.Game.Enemies;
 /// special abilities (abilities/) act at the moments this class names; the stun and the slow it
 /// can receive from outside are in EnemyStun and EnemySlow.
 /// </summary>
-public partial class EnemyController : Behaviour
+public partial class EnemyController : Behaviour, IRenewable
 {
     public EnemyProperties? enemyProperties;
     [Authored] int enemyTier;
@@ -263,4 +263,7 @@ public partial class EnemyController : Behaviour
     }
 
     public override void OnDestroyed() => isDestroyed = true;
+
+    // Every other field is put back by the engine; the abilities keep state of their own.
+    void IRenewable.OnRenewed() => abilities.Clear();
 }

@@ -154,4 +154,32 @@ public sealed class CopyTests
         Assert.Same(gun, k.friends[0]); // the template keeps its own
         Assert.Equal("tier 3", c.label);
     }
+
+    sealed class PreparedRoot : Behaviour { public int value = 4; }
+    sealed class PreparedChild : Behaviour { public Transform? up; }
+
+    [Fact]
+    public async Task Preparing_a_template_compiles_the_copying_of_every_behaviour_in_its_hierarchy_and_copies_stay_the_same()
+    {
+        EngineLoop.Reset();
+        var template = SceneObject.CreateTemplate("Prepared");
+        template.AddBehaviour<PreparedRoot>().value = 11;
+        var child = new SceneObject("Inner", template.Transform);
+        child.AddBehaviour<PreparedChild>().up = template.Transform;
+        Assert.False(Engine.Core.Copying.FieldCopier.IsBuilt(typeof(PreparedChild)));
+
+        // Copies made while the worker compiles are as good as those made after it.
+        var prepare = SceneObject.PrepareCopies(template);
+        var early = SceneObject.Instantiate(template);
+        await prepare;
+        Assert.True(Engine.Core.Copying.FieldCopier.IsBuilt(typeof(PreparedRoot)));
+        Assert.True(Engine.Core.Copying.FieldCopier.IsBuilt(typeof(PreparedChild)));
+        var late = SceneObject.Instantiate(template);
+        foreach (var copy in new[] { early, late })
+        {
+            Assert.Equal(11, copy.GetBehaviour<PreparedRoot>()!.value);
+            Assert.Same(copy.Transform, copy.Transform.GetChild(0).Owner.GetBehaviour<PreparedChild>()!.up);
+        }
+        Assert.True(SceneObject.PrepareCopies(template).IsCompleted); // nothing left to do
+    }
 }

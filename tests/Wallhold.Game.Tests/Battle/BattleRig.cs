@@ -3,6 +3,7 @@ using Wallhold.Content.Battle;
 using Wallhold.Game.Data;
 using Wallhold.Game.Data.Tables;
 using Wallhold.Game.Defences;
+using Wallhold.Game.Defences.Pools;
 using Wallhold.Game.Defences.Turrets;
 using Wallhold.Game.Enemies;
 using Wallhold.Game.Run;
@@ -24,7 +25,8 @@ sealed class BattleRig
         if (stageTable != null) Resources.Register(TableNames.Stages, stageTable);
         BattleScene.Register();
         SceneLoader.Load(BattleScene.BuildIndex);
-        EngineLoop.RunFrames(2); // first frame reads the tables, the pools fill at its end
+        // The first frame reads the tables; the pools fill from its end on, a few copies a frame.
+        EngineLoop.RunFrames(1 + Pooling.FramesToFill(CoinPool.Fill));
         return new BattleRig();
     }
 

@@ -26,15 +26,22 @@ public sealed class PoolTests
         return pool;
     }
 
+    static void RunUntilFilled() => EngineLoop.RunFrames(Pooling.FramesToFill(DeathEffect.Fill));
+
     [Fact]
-    public void The_fill_parks_one_more_copy_than_its_argument_at_the_end_of_the_first_frame()
+    public void The_fill_parks_one_more_copy_than_its_argument_a_few_copies_a_frame_from_the_end_of_the_second_frame()
     {
         Fresh.Start();
         var pool = DeathPool(Template("Debris", new Vector3(1, 2, 3)));
         Assert.Same(pool, DeathEffect.instance);
         Assert.Equal(0, pool.ParkedCount);
-        EngineLoop.Step();
-        Assert.Equal(DeathEffect.Fill + 1, pool.ParkedCount);
+        var frames = Pooling.FramesToFill(DeathEffect.Fill);
+        Assert.Equal(8, frames); // the first frame, then 51 copies at 8 a frame
+        for (var f = 1; f <= frames + 1; f++)
+        {
+            EngineLoop.Step();
+            Assert.Equal(Math.Min((f - 1) * Pooling.CopiesPerFrame, DeathEffect.Fill + 1), pool.ParkedCount);
+        }
         foreach (var o in pool.deathPool)
         {
             Assert.False(o.ActiveSelf);
@@ -47,11 +54,46 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_pull_while_the_pool_fills_takes_a_parked_copy_and_the_fill_still_makes_its_count()
+    {
+        Fresh.Start();
+        var pool = DeathPool(Template("Debris", Vector3.Zero));
+        EngineLoop.RunFrames(2);
+        var pulled = pool.PullObjFromPool();
+        Assert.False(pulled.ActiveSelf); // a parked copy: it wakes at the end of the frame
+        Assert.Equal(Pooling.CopiesPerFrame - 1, pool.ParkedCount);
+        RunUntilFilled();
+        Assert.True(pulled.ActiveSelf);
+        Assert.Equal(DeathEffect.Fill, pool.ParkedCount);
+        Assert.DoesNotContain(pulled, pool.deathPool);
+    }
+
+    [Fact]
+    public void Copying_and_parking_the_battle_pools_templates_draws_no_random_number()
+    {
+        // The fill spreads over frames; a draw in a copy's hooks would let its timing move a seeded run.
+        BattleRig.Load();
+        var pools = new List<Pooling>();
+        foreach (var o in EngineLoop.Objects)
+            if (o.Name == "Pools") o.GetBehaviours(pools);
+        Assert.Equal(12, pools.Count);
+        GameRandom.Seed(5);
+        var expected = GameRandom.Value;
+        GameRandom.Seed(5);
+        foreach (var pool in pools)
+        {
+            Assert.NotNull(pool.objectPrefab);
+            for (var k = 0; k < 3; k++) pool.AddObjToPool(SceneObject.Instantiate(pool.objectPrefab!));
+        }
+        Assert.Equal(expected, GameRandom.Value);
+    }
+
+    [Fact]
     public void A_pulled_copy_wakes_at_the_end_of_the_frame_where_its_user_put_it()
     {
         Fresh.Start();
         var pool = DeathPool(Template("Debris", Vector3.Zero));
-        EngineLoop.Step();
+        RunUntilFilled();
         var probe = new SceneObject("Probe").AddBehaviour<PullDuringStep>();
         probe.pool = pool;
         EngineLoop.Step();
@@ -109,7 +151,7 @@ public sealed class PoolTests
     {
         Fresh.Start();
         var pool = DeathPool(Template("Debris", Vector3.Zero));
-        EngineLoop.Step();
+        RunUntilFilled();
         var top = pool.deathPool.Peek();
         SceneObject.Destroy(top);
         EngineLoop.Step();
@@ -128,7 +170,7 @@ public sealed class PoolTests
         var template = Template("Debris", Vector3.Zero);
         template.AddBehaviour<GetEffectsToPool>().effect = kind;
         var pool = DeathPool(template);
-        EngineLoop.Step();
+        RunUntilFilled();
         var copy = pool.PullObjFromPool();
         EngineLoop.Step(); // wakes at the end of this frame
         EngineLoop.RunFrames(290); // 4.83 s later: still out
@@ -166,7 +208,7 @@ public sealed class PoolTests
             Pool = host.AddBehaviour<CoinPool>();
             Pool.coin = icon;
             host.SetActive(true);
-            EngineLoop.Step();
+            EngineLoop.RunFrames(Pooling.FramesToFill(CoinPool.Fill));
         }
 
         public (SceneObject Icon, RectTransform Rect) Launch(Vector2 anchored)

@@ -52,13 +52,13 @@ sealed class TurretField
         pools.SetActive(true);
     }
 
-    /// <summary>A fresh engine and store (<paramref name="save"/> writes what the player had saved), the field, and one frame so the pools are full.</summary>
+    /// <summary>A fresh engine and store (<paramref name="save"/> writes what the player had saved), the field, and the frames that fill the pools.</summary>
     public static TurretField Open(Action? save = null)
     {
         Fresh.Start();
         save?.Invoke();
         var field = new TurretField();
-        EngineLoop.Step();
+        EngineLoop.RunFrames(Pooling.FramesToFill(MgBulletPool.Fill));
         return field;
     }
 

@@ -23,11 +23,16 @@ internal static class Copier
         var map = FreeMaps.Count > 0 ? FreeMaps.Pop() : new CopyMap();
         try
         {
-            var root = CloneTree(original, map);
+            var reused = EngineLoop.World.Recycler.Take(original);
+            var root = reused != null ? RenewTree(original, reused, map) : CloneTree(original, map);
             root.Name = original.CloneName;
+            root.CopiedFrom = original.IsTemplate ? original : original.CopiedFrom;
 
             for (var i = 0; i < map.From.Count; i++)
                 FieldCopier.For(map.From[i].GetType()).CopyFields(map.From[i], map.To[i], map);
+            if (reused != null)
+                for (var i = 0; i < map.To.Count; i++)
+                    if (map.To[i] is IRenewable renewable) renewable.OnRenewed();
 
             if (parent != null) parent.AttachChildDirect(root.Transform);
             if (position is { } p) root.Transform.Position = p;
@@ -42,6 +47,80 @@ internal static class Copier
             map.Clear();
             FreeMaps.Push(map);
         }
+    }
+
+    /// <summary>Brings a dead copy back as a fresh copy of the template <paramref name="source"/>, in the
+    /// order a new copy would be made in, so the world's lists come out as if it were new.</summary>
+    static SceneObject RenewTree(SceneObject source, SceneObject copy, CopyMap map)
+    {
+        copy.Revive(source);
+        copy.Transform.CopyLocalsFrom(source.Transform);
+        map.Add(source, copy);
+        map.Add(source.Transform, copy.Transform);
+        var behaviours = source.Behaviours;
+        var j = 0;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.RemovalRequested || b.Removed) continue;
+            var nb = copy.Behaviours[j++];
+            nb.Renew(b.Enabled);
+            FieldCopier.For(nb.GetType()).ResetFields!(nb);
+            map.Add(b, nb);
+            map.From.Add(b);
+            map.To.Add(nb);
+        }
+        var children = source.Transform.ChildList;
+        var own = copy.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) RenewTree(children[i].Owner, own[i].Owner, map);
+        return copy;
+    }
+
+    /// <summary>Whether <paramref name="copy"/> has the children and behaviour types of <paramref name="source"/>.</summary>
+    internal static bool SameShape(SceneObject source, SceneObject copy)
+    {
+        var behaviours = source.Behaviours;
+        var theirs = copy.Behaviours;
+        var j = 0;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.RemovalRequested || b.Removed) continue;
+            if (j >= theirs.Count || theirs[j].GetType() != b.GetType()) return false;
+            j++;
+        }
+        if (j != theirs.Count) return false;
+        var children = source.Transform.ChildList;
+        var own = copy.Transform.ChildList;
+        if (children.Count != own.Count) return false;
+        for (var i = 0; i < children.Count; i++)
+            if (!SameShape(children[i].Owner, own[i].Owner)) return false;
+        return true;
+    }
+
+    /// <summary>Whether every behaviour type under <paramref name="o"/> can be put back to a fresh state.</summary>
+    internal static bool CanRenew(SceneObject o)
+    {
+        foreach (var b in o.Behaviours)
+            if (FieldCopier.For(b.GetType()).ResetFields == null) return false;
+        foreach (var c in o.Transform.ChildList)
+            if (!CanRenew(c.Owner)) return false;
+        return true;
+    }
+
+    /// <summary>Gets the copy routines of every behaviour type under <paramref name="original"/> compiled on a worker.</summary>
+    public static Task Prepare(SceneObject original)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        var types = new List<Type>();
+        CollectTypes(original, types);
+        return FieldCopier.Prepare(types);
+    }
+
+    static void CollectTypes(SceneObject o, List<Type> types)
+    {
+        foreach (var b in o.Behaviours) types.Add(b.GetType());
+        foreach (var c in o.Transform.ChildList) CollectTypes(c.Owner, types);
     }
 
     static SceneObject CloneTree(SceneObject source, CopyMap map)

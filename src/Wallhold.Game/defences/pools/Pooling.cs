@@ -5,6 +5,10 @@ namespace Wallhold.Game.Defences.Pools;
 /// <summary>
 /// A stack of parked, inactive copies of one template. A pulled copy wakes at the end of the frame,
 /// so its user places and configures it first; a returned one is switched off and parked far away.
+/// The stack fills from the end of the second frame on (the first runs every first-frame hook of
+/// the scene), <see cref="CopiesPerFrame"/> copies a frame: some 400 copies over the battle's pools
+/// in one frame were its worst hitch. Copying draws no
+/// random numbers, so when the fill happens never moves a seeded run.
 /// </summary>
 public abstract class Pooling : Behaviour
 {
@@ -12,6 +16,8 @@ public abstract class Pooling : Behaviour
     public Stack<SceneObject> objectsToPool = new();
 
     public static readonly Vector3 ParkedPosition = new(-999f, -999f, -999f);
+
+    public const int CopiesPerFrame = 8;
 
     // Membership of the stack, so a double return costs a lookup instead of a scan.
     readonly HashSet<SceneObject> parked = new(ReferenceEqualityComparer.Instance);
@@ -28,26 +34,44 @@ public abstract class Pooling : Behaviour
 
     public int ParkedCount => objectsToPool.Count;
 
+    /// <summary>Frames from the first until a fill of <paramref name="fillArgument"/> is done.</summary>
+    public static int FramesToFill(int fillArgument) => 1 + (fillArgument + CopiesPerFrame) / CopiesPerFrame;
+
     public override void OnCreated()
     {
         objectsToPool = OwnStack;
         ClaimInstance();
     }
 
+    /// <summary>Has the copy routines of the template compiled on a worker (the scene asks once its
+    /// templates are final), so the fill does not compile them in a frame.</summary>
+    public void PrepareCopies()
+    {
+        if (Template is { } template) SceneObject.PrepareCopies(template);
+    }
+
     public override void OnFirstFrame()
     {
-        StartRoutine(SecondFrame());
+        StartRoutine(Fill());
         StartRoutine(WakePulled());
     }
 
-    IEnumerator<Wait> SecondFrame()
+    IEnumerator<Wait> Fill()
     {
+        yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
         objectPrefab = Template;
         objectsToPool = OwnStack;
-        FillPool(FillArgument);
+        var template = objectPrefab;
+        if (template == null) yield break;
+        for (var made = 0; made <= FillArgument; made++)
+        {
+            if (made > 0 && made % CopiesPerFrame == 0) yield return Wait.EndOfFrame;
+            AddObjToPool(SceneObject.Instantiate(template));
+        }
     }
 
+    /// <summary>Makes and parks <paramref name="numberOfObjests"/> + 1 copies at once.</summary>
     public void FillPool(int numberOfObjests)
     {
         var template = objectPrefab ?? Template;

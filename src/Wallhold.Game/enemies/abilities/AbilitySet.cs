@@ -13,6 +13,12 @@ public sealed class AbilitySet
     // Made on the first ability used: most blocks have none, and each spawn should cost little.
     EnemyAbility?[]? slots;
 
+    /// <summary>Forgets every ability instance (the enemy is coming back as a new one).</summary>
+    public void Clear()
+    {
+        slots = null;
+    }
+
     /// <summary>The enemy's instance of an ability, made on first use; null when no class handles it.</summary>
     public EnemyAbility? Get(Special kind)
     {
