@@ -22,17 +22,28 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = args.Length == 2 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 240;
-        if (DisplayCheck.Problem() is { } problem)
+        var frames = Option(args, "--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : 240;
+        // A profile wants one case alone: --only A|B runs the cases and scenery sets whose names hold A or B.
+        var only = Option(args, "--only");
+        // Pictures of each case's last frame, to compare a change of the renderer pixel by pixel.
+        var shots = Option(args, "--shots");
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 3;
+        }
+        using var gl = GlCheck.Start();
+        if (gl.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 3;
         }
         using var window = new GameWindow(540, 960, interactive: false);
+        gl.Dispose();
         var shader = LitShader.Load() ?? throw new InvalidOperationException("lit shader did not compile");
         using var painter = new FramePainter(new SceneRenderer(shader));
         using var widgets = new WidgetPainter(new FontLibrary());
-        var bench = new RenderBench(window, painter, widgets, frames);
+        var bench = new RenderBench(window, painter, widgets, frames) { ShotsFolder = shots };
 
         Console.WriteLine($"Renderer benchmark: 540 x 960, {frames} frames per case, median of 3 interleaved rounds");
         Console.WriteLine($"GL renderer: {GlInfo.Renderer()}");
@@ -48,10 +59,15 @@ public static class Program
         cases.Add(("battle x300 (blocks walking, turrets, HUD)", () => bench.Battle(300)));
         cases.Add(("battle x1000 (blocks walking, turrets, HUD)", () => bench.Battle(1000)));
         cases.Add(("lit full-screen layers x8", () => bench.LitLayers(8)));
+        if (only != null)
+            return Only(bench, window, cases, only);
         var results = new Dictionary<string, List<double>>();
         for (var round = 0; round < 3; round++)
             foreach (var (name, run) in cases)
+            {
+                bench.ShotName = name;
                 (results.TryGetValue(name, out var list) ? list : results[name] = []).Add(run());
+            }
 
         var median = results.ToDictionary(kv => kv.Key, kv => kv.Value.Order().ElementAt(1));
         foreach (var (name, _) in cases)
@@ -79,6 +95,37 @@ public static class Program
         return 0;
     }
 
+    static string? Option(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    static int Only(RenderBench bench, GameWindow window, List<(string Name, Func<double> Run)> cases, string texts)
+    {
+        var any = texts.Split('|');
+        bool Matches(string name) => any.Any(t => name.Contains(t, StringComparison.Ordinal));
+        foreach (var (name, run) in cases)
+            if (Matches(name))
+            {
+                bench.ShotName = name;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-44} {run(),7:F2} ms"));
+            }
+        var sets = BattleScenery.Sets.Where(Matches).ToArray();
+        if (sets.Length == 0)
+            return 0;
+        BattleScenery.Prepare(window.Viewport.Width, window.Viewport.Height);
+        foreach (var set in sets)
+        {
+            BattleScenery.Show(set);
+            bench.ShotName = set;
+            var ms = bench.HeldBattle();
+            var st = bench.Stats;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {set,-44} {ms,7:F2} ms  {st.DrawCalls} draws {st.Objects} objects {st.Vertices} vertices {st.Culled} culled"));
+        }
+        return 0;
+    }
+
     /// <summary>Each scenery set against the bare field on the same held mid-wave frame, interleaved over three rounds;
     /// returns the largest difference from the bare field.</summary>
     static double Scenery(RenderBench bench, GameWindow window)
@@ -89,6 +136,7 @@ public static class Program
             foreach (var set in BattleScenery.Sets)
             {
                 BattleScenery.Show(set);
+                bench.ShotName = set;
                 times[set].Add(bench.HeldBattle());
             }
         var bare = times["bare field"].Order().ElementAt(1);
@@ -108,6 +156,13 @@ public static class Program
 sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter widgets, int frames)
 {
     const int Warmup = 30;
+
+    public RenderStats Stats => painter.Scene.Stats;
+
+    public string? ShotsFolder { get; init; }
+
+    /// <summary>The case now running; its last frame is saved under this name when <see cref="ShotsFolder"/> is set.</summary>
+    public string ShotName { get; set; } = "frame";
 
     public double Empty() => Time(() => Raylib.ClearBackground(Raylib_cs.Color.SkyBlue));
 
@@ -253,7 +308,23 @@ sealed class RenderBench(GameWindow window, FramePainter painter, WidgetPainter 
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
             Frame(drawFrame);
-        return watch.Elapsed.TotalMilliseconds / frames;
+        var ms = watch.Elapsed.TotalMilliseconds / frames;
+        if (ShotsFolder != null)
+            Shot(drawFrame);
+        return ms;
+    }
+
+    void Shot(Action draw)
+    {
+        Directory.CreateDirectory(ShotsFolder!);
+        var file = new string(ShotName.Select(c => char.IsLetterOrDigit(c) ? c : '-').ToArray()).Trim('-');
+        Raylib.BeginDrawing();
+        draw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        Raylib.ExportImage(image, Path.Combine(ShotsFolder!, file + ".png"));
+        Raylib.UnloadImage(image);
     }
 
     static void Frame(Action draw)

@@ -24,6 +24,7 @@ public static partial class DisplayCheck
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero)
                 return $"wallhold: cannot open display '{display}'; {Advice}";
+            Server = Describe(handle);
             XCloseDisplay(handle);
             return null;
         }
@@ -33,8 +34,39 @@ public static partial class DisplayCheck
         }
     }
 
+    /// <summary>The server behind the display the last check opened (vendor, release, extensions), for <see cref="GlCheck"/>'s memo.</summary>
+    public static string? Server { get; private set; }
+
+    // Not the display's name: xvfb-run hands out a new one each time for the same server.
+    static unsafe string Describe(IntPtr display)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("server ").Append(Marshal.PtrToStringUTF8(XServerVendor(display))).Append(' ')
+            .AppendLine(XVendorRelease(display).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var names = XListExtensions(display, out var count);
+        var extensions = new List<string>(count);
+        for (var i = 0; i < count; i++)
+            extensions.Add(Marshal.PtrToStringUTF8(((IntPtr*)names)[i]) ?? "");
+        if (names != IntPtr.Zero)
+            XFreeExtensionList(names);
+        extensions.Sort(StringComparer.Ordinal);
+        return text.Append("extensions ").AppendLine(string.Join(' ', extensions)).ToString();
+    }
+
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XServerVendor(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XVendorRelease(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XListExtensions(IntPtr display, out int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFreeExtensionList(IntPtr list);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

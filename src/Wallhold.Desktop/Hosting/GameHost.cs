@@ -24,6 +24,8 @@ public static class GameHost
             Console.Error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
+        // Asked on a worker while the data folder and settings are read; nothing is built until it says yes.
+        using var gl = GlCheck.Start(GlCheck.DefaultMemoFile());
 
         EngineLoop.Reset();
         GameRandom.Seed(options.Settings.Seed ?? GameRandom.DefaultSeed);
@@ -39,6 +41,12 @@ public static class GameHost
         var comfort = interactive || options.Settings.DataDirGiven ? new ComfortFile(options.Settings.DataDir) : null;
         comfort?.Load();
         if (options.InterfaceScale is { } scale) ComfortSettings.InterfaceScale = scale;
+
+        if (gl.Problem() is { } noGl)
+        {
+            Console.Error.WriteLine(noGl);
+            return ExitCodes.NoDisplay;
+        }
 
         // Neither the store, the sound device, the scene (and the sounds it synthesises) nor the font
         // file needs the window, so they are made on workers while the window and its GL context
@@ -56,6 +64,7 @@ public static class GameHost
         try
         {
             using var window = new GameWindow(width, height, interactive);
+            gl.Dispose();
             // A store that fails to open is the player's to mend, said in one line like before the window.
             audio = store.GetAwaiter().GetResult();
             if (placement != null) window.Restore(placement);
@@ -66,6 +75,7 @@ public static class GameHost
                 Console.Error.WriteLine("wallhold: the OpenGL driver could not compile the scene shader (OpenGL 3.3 is needed)");
                 return ExitCodes.Failure;
             }
+            gl.Remember();
             using var painter = new FramePainter(new SceneRenderer(shader));
             using var widgets = new WidgetPainter(new FontLibrary(fontFile.GetAwaiter().GetResult()));
             var session = new GameSession(window, painter, widgets, audio, options, log) { Comfort = interactive ? comfort : null };

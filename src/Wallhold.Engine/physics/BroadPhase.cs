@@ -36,6 +36,7 @@ internal sealed class BroadPhase
         solid.Clear();
         var n = snap.Count;
         if (n < 2) return;
+        if (FewBodies(snap, n, slop, touching, solid)) return;
         Grow(n);
         var axis = WidestAxis(snap);
         var shapes = snap.Shapes;
@@ -76,6 +77,50 @@ internal sealed class BroadPhase
         solid.Sort();
     }
 
+    /// <summary>
+    /// Most frames have a handful of bodies among dozens of still, static colliders: then each
+    /// body's colliders are compared with every collider, which costs less than sorting them all.
+    /// False (nothing done) when there are too many for that.
+    /// </summary>
+    bool FewBodies(PhysicsSnapshot snap, int n, float slop, PairList touching, PairList solid)
+    {
+        var body = snap.Body;
+        var count = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (body[i] < 0) continue;
+            if (count == FewBodyColliders) return false;
+            few[count++] = i;
+        }
+        // The carried sweep order is stale from here on: the next sweep starts afresh.
+        sortedCount = 0;
+        var shapes = snap.Shapes;
+        var reach = new Vector3(slop);
+        for (var k = 0; k < count; k++)
+        {
+            var i = few[k];
+            var bi = body[i];
+            var lo = shapes[i].Min;
+            var hi = shapes[i].Max + reach;
+            for (var j = 0; j < n; j++)
+            {
+                var bj = body[j];
+                if (bj == bi || (bj >= 0 && j < i)) continue; // same body; a pair of bodies is taken once, from its lower index
+                ref readonly var s = ref shapes[j];
+                if (s.Min.X > hi.X || s.Min.Y > hi.Y || s.Min.Z > hi.Z) continue;
+                var top = s.Max + reach;
+                if (lo.X > top.X || lo.Y > top.Y || lo.Z > top.Z) continue;
+                Record(snap, i, j, slop, touching, solid);
+            }
+        }
+        touching.Sort();
+        solid.Sort();
+        return true;
+    }
+
+    const int FewBodyColliders = 16;
+    readonly int[] few = new int[FewBodyColliders];
+
     /// <summary>The bounds of two sweep entries meet on the other two axes.</summary>
     bool Overlap(int si, int sj) =>
         !(minS[sj] > maxS[si] || minS[si] > maxS[sj] || minT[sj] > maxT[si] || minT[si] > maxT[sj]);
@@ -108,15 +153,19 @@ internal sealed class BroadPhase
         return sj;
     }
 
-    /// <summary>Bodies, then the exact shapes; records the pair when they touch.</summary>
+    /// <summary>Bodies, then the exact shapes.</summary>
     void Test(PhysicsSnapshot snap, int si, int sj, float slop, PairList touching, PairList solid)
     {
         var bi = bodyOf[si];
         var bj = bodyOf[sj];
         if (bi == bj) return;  // parts of one body, or two static colliders
         if (bi < 0 && bj < 0) return;
-        var i = order[si];
-        var j = order[sj];
+        Record(snap, order[si], order[sj], slop, touching, solid);
+    }
+
+    /// <summary>The exact shapes of two colliders (snapshot indices); records the pair when they touch.</summary>
+    static void Record(PhysicsSnapshot snap, int i, int j, float slop, PairList touching, PairList solid)
+    {
         var shapes = snap.Shapes;
         if (!ShapeTests.Touching(shapes[i], shapes[j], slop, out _, out _)) return;
         var key = i < j ? PairList.Key(i, j) : PairList.Key(j, i);
