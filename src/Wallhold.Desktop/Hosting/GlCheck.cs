@@ -63,7 +63,7 @@ public sealed unsafe partial class GlCheck : IDisposable
     {
         ((IAsyncResult)answer).AsyncWaitHandle.WaitOne();
         foreach (var display in displays)
-            XCloseDisplay(display);
+            DisplayCheck.XCloseDisplay(display);
         displays.Clear();
     }
 
@@ -168,7 +168,7 @@ public sealed unsafe partial class GlCheck : IDisposable
     // Null when a 3.3 core context could be made on the default screen; otherwise why not.
     string? Probe()
     {
-        var display = XOpenDisplay(null);
+        var display = DisplayCheck.XOpenDisplay(null);
         if (display == IntPtr.Zero)
             return "the display could not be opened";
         displays.Add(display);
@@ -238,12 +238,6 @@ public sealed unsafe partial class GlCheck : IDisposable
     const int GlxDrawableType = 0x8010, GlxRenderType = 0x8011, GlxWindowBit = 1, GlxRgbaBit = 1;
     const int GlxContextMajorVersion = 0x2091, GlxContextMinorVersion = 0x2092;
     const int GlxContextProfileMask = 0x9126, GlxContextCoreProfileBit = 1;
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);
