@@ -39,8 +39,12 @@ public class BattleFrameBenchmark
             for (var k = 0; k < InFlight / 2; k++) coins.Add(LaunchCoin(k));
             for (var k = 0; k < InFlight / 2; k++) bursts.Add(LaunchBurst(k));
         }
+        // A big crowd shoves a few blocks through the wall; with its usual health the run would end
+        // and every frame after would be a paused one.
+        Wall.Instance.health = int.MaxValue / 2;
         // Settle: first frames, pool growth to the in-flight sizes, bodies coming to rest.
         for (var f = 0; f < 600; f++) Frame();
+        if (Clock.TimeScale == 0f) throw new InvalidOperationException("The battle stopped while settling: the frames would measure a paused game.");
     }
 
     SceneObject LaunchCoin(int k)

@@ -18,6 +18,11 @@ internal static class HierarchyStamp
 
     public static void Bump() => Current++;
 
+    /// <summary>Counts moves under another parent anywhere: physics keeps which body carries each collider by it.</summary>
+    public static int Reparents { get; private set; }
+
+    public static void BumpReparent() => Reparents++;
+
     /// <summary>A change on an object inside a widget tree.</summary>
     public static void BumpIfWidget(Transform t)
     {

@@ -37,6 +37,7 @@ public sealed class Transform
     void Reparented(Transform? oldParent)
     {
         Changed();
+        HierarchyStamp.BumpReparent();
         if (InWidgetTree || (Parent?.InWidgetTree ?? false) || (oldParent?.InWidgetTree ?? false)) HierarchyStamp.Bump();
     }
 

@@ -36,6 +36,11 @@ internal sealed class BroadPhase
         solid.Clear();
         var n = snap.Count;
         if (n < 2) return;
+        if (FewBodies(snap, n, slop, touching))
+        {
+            SolidOf(snap, touching, solid);
+            return;
+        }
         Grow(n);
         var axis = WidestAxis(snap);
         var shapes = snap.Shapes;
@@ -68,13 +73,70 @@ internal sealed class BroadPhase
         {
             var reach = maxP[si];
             var sj = si + 1;
-            if (wide) sj = SweepWide(snap, si, sj, n, reach, slop, touching, solid);
+            if (wide) sj = SweepWide(snap, si, sj, n, reach, slop, touching);
             for (; sj < n && keys[sj] <= reach; sj++)
-                if (Overlap(si, sj)) Test(snap, si, sj, slop, touching, solid);
+                if (Overlap(si, sj)) Test(snap, si, sj, slop, touching);
         }
         touching.Sort();
-        solid.Sort();
+        SolidOf(snap, touching, solid);
     }
+
+    /// <summary>The touching pairs the solver must separate: two solids, one of them dynamic. Taken
+    /// from the sorted list, so they come out sorted without a sort of their own.</summary>
+    static void SolidOf(PhysicsSnapshot snap, PairList touching, PairList solid)
+    {
+        var trigger = snap.Trigger;
+        for (var p = 0; p < touching.Count; p++)
+        {
+            var key = touching.Keys[p];
+            var i = PairList.Low(key);
+            var j = PairList.High(key);
+            if (!trigger[i] && !trigger[j] && (snap.IsDynamic(i) || snap.IsDynamic(j))) solid.Add(key);
+        }
+    }
+
+    /// <summary>
+    /// Most frames have a handful of bodies among dozens of still, static colliders: then each
+    /// body's colliders are compared with every collider, which costs less than sorting them all.
+    /// False (nothing done) when there are too many for that.
+    /// </summary>
+    bool FewBodies(PhysicsSnapshot snap, int n, float slop, PairList touching)
+    {
+        var body = snap.Body;
+        var count = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (body[i] < 0) continue;
+            if (count == FewBodyColliders) return false;
+            few[count++] = i;
+        }
+        // The carried sweep order is stale from here on: the next sweep starts afresh.
+        sortedCount = 0;
+        var shapes = snap.Shapes;
+        var reach = new Vector3(slop);
+        for (var k = 0; k < count; k++)
+        {
+            var i = few[k];
+            var bi = body[i];
+            var lo = shapes[i].Min;
+            var hi = shapes[i].Max + reach;
+            for (var j = 0; j < n; j++)
+            {
+                var bj = body[j];
+                if (bj == bi || (bj >= 0 && j < i)) continue; // same body; a pair of bodies is taken once, from its lower index
+                ref readonly var s = ref shapes[j];
+                if (s.Min.X > hi.X || s.Min.Y > hi.Y || s.Min.Z > hi.Z) continue;
+                var top = s.Max + reach;
+                if (lo.X > top.X || lo.Y > top.Y || lo.Z > top.Z) continue;
+                Record(snap, i, j, slop, touching);
+            }
+        }
+        touching.Sort();
+        return true;
+    }
+
+    const int FewBodyColliders = 16;
+    readonly int[] few = new int[FewBodyColliders];
 
     /// <summary>The bounds of two sweep entries meet on the other two axes.</summary>
     bool Overlap(int si, int sj) =>
@@ -82,7 +144,7 @@ internal sealed class BroadPhase
 
     /// <summary>Eight sweep entries at a time while the whole block is inside the reach; returns
     /// where the plain loop goes on. A crowd puts dozens of entries in every window.</summary>
-    int SweepWide(PhysicsSnapshot snap, int si, int sj, int n, float reach, float slop, PairList touching, PairList solid)
+    int SweepWide(PhysicsSnapshot snap, int si, int sj, int n, float reach, float slop, PairList touching)
     {
         var vReach = Vector256.Create(reach);
         var loS = Vector256.Create(minS[si]);
@@ -102,27 +164,28 @@ internal sealed class BroadPhase
             {
                 var lane = BitOperations.TrailingZeroCount(near);
                 near &= near - 1;
-                Test(snap, si, sj + lane, slop, touching, solid);
+                Test(snap, si, sj + lane, slop, touching);
             }
         }
         return sj;
     }
 
-    /// <summary>Bodies, then the exact shapes; records the pair when they touch.</summary>
-    void Test(PhysicsSnapshot snap, int si, int sj, float slop, PairList touching, PairList solid)
+    /// <summary>Bodies, then the exact shapes.</summary>
+    void Test(PhysicsSnapshot snap, int si, int sj, float slop, PairList touching)
     {
         var bi = bodyOf[si];
         var bj = bodyOf[sj];
         if (bi == bj) return;  // parts of one body, or two static colliders
         if (bi < 0 && bj < 0) return;
-        var i = order[si];
-        var j = order[sj];
+        Record(snap, order[si], order[sj], slop, touching);
+    }
+
+    /// <summary>The exact shapes of two colliders (snapshot indices); records the pair when they touch.</summary>
+    static void Record(PhysicsSnapshot snap, int i, int j, float slop, PairList touching)
+    {
         var shapes = snap.Shapes;
         if (!ShapeTests.Touching(shapes[i], shapes[j], slop, out _, out _)) return;
-        var key = i < j ? PairList.Key(i, j) : PairList.Key(j, i);
-        touching.Add(key);
-        if (!snap.Trigger[i] && !snap.Trigger[j] && (snap.IsDynamic(i) || snap.IsDynamic(j)))
-            solid.Add(key);
+        touching.Add(i < j ? PairList.Key(i, j) : PairList.Key(j, i));
     }
 
     /// <summary>Brings last step's order up to this step: the colliders still there keep their

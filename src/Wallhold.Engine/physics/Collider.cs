@@ -6,16 +6,10 @@ namespace Wallhold.Engine.Physics;
 /// Base of the box and sphere colliders. A collider takes part in physics and queries while it
 /// is enabled on an active object; it moves with the nearest rigid body on its object or above.
 /// </summary>
-public abstract class Collider : Behaviour, IPhysicsMember
+public abstract class Collider : PhysicsMember
 {
     /// <summary>A trigger only reports overlaps; it never pushes or is pushed.</summary>
     public bool isTrigger;
-
-    // Order of the current registration with the world, 0 when not registered. A fresh
-    // registration gets a fresh number, so a collider switched off and on starts new overlaps.
-    internal int RegistrationOrder;
-
-    int IPhysicsMember.CurrentOrder => RegistrationOrder;
 
     public sealed override void OnEnabled() => PhysicsWorld.Register(this);
 
@@ -48,6 +42,14 @@ public abstract class Collider : Behaviour, IPhysicsMember
     long cachedStamp = -1;
     Vector3 cachedCenter, cachedSize;
 
+    /// <summary>Grows each time the shape is remade, so a copy taken earlier can tell it is still current.</summary>
+    internal int ShapeVersion;
+
+    // The body that carries this collider, as found when the world's body links last read
+    // BodyLinks (see PhysicsWorld.Capture); remade when a body comes or goes or a parent changes.
+    internal RigidBody? LinkedBody;
+    internal long BodyLinks = -1;
+
     /// <summary>The world shape, remade only when the transform chain or the collider's fields changed.</summary>
     internal ref readonly WorldShape Shape
     {
@@ -57,6 +59,7 @@ public abstract class Collider : Behaviour, IPhysicsMember
             var (center, size) = ShapeFields;
             if (stamp != cachedStamp || center != cachedCenter || size != cachedSize)
             {
+                ShapeVersion++;
                 cachedShape = ComputeShape();
                 cachedStamp = stamp;
                 cachedCenter = center;

@@ -1,24 +1,21 @@
 namespace Wallhold.Engine.Physics;
 
-/// <summary>Something the physics world keeps a registration for.</summary>
-internal interface IPhysicsMember
-{
-    /// <summary>Order of the current registration, 0 when not registered.</summary>
-    int CurrentOrder { get; }
-}
-
 /// <summary>
 /// Colliders or bodies that are switched on, in the order they were switched on. Removal only
 /// leaves the entry stale (its order no longer matches the member's); <see cref="Compact"/> drops
 /// stale entries without changing the order of the rest.
 /// </summary>
-internal sealed class PhysicsRegistry<T> where T : class, IPhysicsMember
+internal sealed class PhysicsRegistry<T> where T : PhysicsMember
 {
     T?[] items = new T?[64];
     int[] orders = new int[64];
     int stale;
 
     public int Count { get; private set; }
+
+    /// <summary>Grows whenever the list of entries changes (added, compacted, cleared), so an
+    /// equal reading means the same members in the same slots.</summary>
+    public int Version { get; private set; }
 
     public bool NeedsCompacting => stale > 0;
 
@@ -32,6 +29,7 @@ internal sealed class PhysicsRegistry<T> where T : class, IPhysicsMember
         items[Count] = item;
         orders[Count] = order;
         Count++;
+        Version++;
     }
 
     public void MarkStale() => stale++;
@@ -40,7 +38,7 @@ internal sealed class PhysicsRegistry<T> where T : class, IPhysicsMember
     public T? At(int index)
     {
         var item = items[index];
-        return item != null && item.CurrentOrder == orders[index] ? item : null;
+        return item != null && item.RegistrationOrder == orders[index] ? item : null;
     }
 
     public int OrderAt(int index) => orders[index];
@@ -51,7 +49,7 @@ internal sealed class PhysicsRegistry<T> where T : class, IPhysicsMember
         for (var i = 0; i < Count; i++)
         {
             var item = items[i];
-            if (item == null || item.CurrentOrder != orders[i]) continue;
+            if (item == null || item.RegistrationOrder != orders[i]) continue;
             items[kept] = item;
             orders[kept] = orders[i];
             kept++;
@@ -59,6 +57,7 @@ internal sealed class PhysicsRegistry<T> where T : class, IPhysicsMember
         Array.Clear(items, kept, Count - kept);
         Count = kept;
         stale = 0;
+        Version++;
     }
 
     public void Clear()
@@ -66,5 +65,6 @@ internal sealed class PhysicsRegistry<T> where T : class, IPhysicsMember
         Array.Clear(items, 0, Count);
         Count = 0;
         stale = 0;
+        Version++;
     }
 }

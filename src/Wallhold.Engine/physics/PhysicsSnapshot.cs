@@ -24,13 +24,31 @@ internal sealed class PhysicsSnapshot
     /// <summary>The solver's view of each body, read once per step: inverse mass (0 when not dynamic) and free axes.</summary>
     public float[] InverseMass = new float[32];
     public Vector3[] FreeAxes = new Vector3[32];
+    /// <summary>Each body's velocity after integration; the solver works on these and writes back what it changed.</summary>
+    public Vector3[] Velocities = new Vector3[32];
+
+    /// <summary>The collider registry's version the colliders were taken from (-1: none).</summary>
+    public int ColliderVersion = -1;
+    /// <summary>The collider's shape version each copy in <see cref="Shapes"/> was taken at.</summary>
+    public int[] ShapeVersion = new int[64];
 
     public void Begin()
     {
-        Array.Clear(Colliders, 0, Count);
+        BeginBodies();
+        ClearColliders(-1);
+    }
+
+    public void BeginBodies()
+    {
         Array.Clear(Bodies, 0, BodyCount);
-        Count = 0;
         BodyCount = 0;
+    }
+
+    public void ClearColliders(int version)
+    {
+        Array.Clear(Colliders, 0, Count);
+        Count = 0;
+        ColliderVersion = version;
     }
 
     public int AddBody(RigidBody body)
@@ -42,6 +60,7 @@ internal sealed class PhysicsSnapshot
             Array.Resize(ref Dynamic, BodyCount * 2);
             Array.Resize(ref InverseMass, BodyCount * 2);
             Array.Resize(ref FreeAxes, BodyCount * 2);
+            Array.Resize(ref Velocities, BodyCount * 2);
         }
         Bodies[BodyCount] = body;
         Offsets[BodyCount] = Vector3.Zero;
@@ -61,13 +80,28 @@ internal sealed class PhysicsSnapshot
             Array.Resize(ref Body, size);
             Array.Resize(ref Order, size);
             Array.Resize(ref Trigger, size);
+            Array.Resize(ref ShapeVersion, size);
         }
         Colliders[Count] = collider;
         Shapes[Count] = shape;
+        ShapeVersion[Count] = collider.ShapeVersion;
         Body[Count] = body;
         Order[Count] = order;
         Trigger[Count] = collider.isTrigger;
         Count++;
+    }
+
+    /// <summary>Brings slot <paramref name="i"/>, which holds <paramref name="collider"/> since an earlier
+    /// step, up to date: the shape is copied only when it was remade since.</summary>
+    public void Refresh(int i, Collider collider, in WorldShape shape, int body)
+    {
+        if (ShapeVersion[i] != collider.ShapeVersion)
+        {
+            Shapes[i] = shape;
+            ShapeVersion[i] = collider.ShapeVersion;
+        }
+        Body[i] = body;
+        Trigger[i] = collider.isTrigger;
     }
 
     public bool IsDynamic(int collider) => Body[collider] >= 0 && Dynamic[Body[collider]];

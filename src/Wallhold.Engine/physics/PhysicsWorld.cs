@@ -33,6 +33,8 @@ internal static class PhysicsWorld
     // Never reset: an old collider from before a reset can then never share a number with a new one.
     static int nextOrder;
     static int stepStamp;
+    // Grows when a body registers or leaves; with the parent count it dates each collider's body lookup.
+    static int bodyLinks;
 
     public static Vector3 Gravity = DefaultGravity;
 
@@ -55,6 +57,7 @@ internal static class PhysicsWorld
         if (b.RegistrationOrder != 0) return;
         b.RegistrationOrder = ++nextOrder;
         bodies.Add(b, b.RegistrationOrder);
+        bodyLinks++;
     }
 
     internal static void Unregister(RigidBody b)
@@ -62,6 +65,7 @@ internal static class PhysicsWorld
         if (b.RegistrationOrder == 0) return;
         b.RegistrationOrder = 0;
         bodies.MarkStale();
+        bodyLinks++;
     }
 
     internal static int ColliderSlots => colliders.Count;
@@ -91,7 +95,7 @@ internal static class PhysicsWorld
         DropStale();
         if (deltaTime <= 0f) return;
         stepStamp++;
-        snap.Begin();
+        snap.BeginBodies();
         Integrate(deltaTime);
         Capture();
         broadPhase.FindPairs(snap, ContactSlop, touching, solid);
@@ -129,6 +133,7 @@ internal static class PhysicsWorld
             if (b.isKinematic)
             {
                 b.PendingAcceleration = Vector3.Zero;
+                snap.Velocities[b.StepIndex] = Vector3.Zero;
                 continue;
             }
             var acceleration = b.PendingAcceleration;
@@ -136,19 +141,38 @@ internal static class PhysicsWorld
             b.PendingAcceleration = Vector3.Zero;
             var v = (b.velocity + acceleration * dt) * b.FreeAxes;
             b.velocity = v;
+            snap.Velocities[b.StepIndex] = v;
             if (v != Vector3.Zero) b.Transform.Position += v * dt;
         }
     }
 
+    /// <summary>Freezes the colliders into the snapshot. While the registry is unchanged the
+    /// snapshot keeps its slots and only takes the shapes that were remade; each collider's body
+    /// is looked up again only after a body came or went or a parent changed.</summary>
     static void Capture()
     {
+        var reuse = snap.ColliderVersion == colliders.Version && snap.Count == colliders.Count;
+        if (!reuse) snap.ClearColliders(colliders.Version);
+        var links = ((long)HierarchyStamp.Reparents << 32) | (uint)bodyLinks;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders.At(i);
-            if (c == null) continue;
-            var rb = FindBody(c);
+            if (c == null)
+            {
+                // Not expected right after DropStale; slots would no longer line up, so take none next step.
+                snap.ColliderVersion = -1;
+                continue;
+            }
+            if (c.BodyLinks != links)
+            {
+                c.LinkedBody = FindBody(c);
+                c.BodyLinks = links;
+            }
+            var rb = c.LinkedBody;
             var body = rb != null && rb.StepStamp == stepStamp ? rb.StepIndex : -1;
-            snap.AddCollider(c, c.Shape, body, colliders.OrderAt(i));
+            ref readonly var shape = ref c.Shape;
+            if (reuse) snap.Refresh(i, c, shape, body);
+            else snap.AddCollider(c, shape, body, colliders.OrderAt(i));
         }
     }
 
@@ -236,6 +260,7 @@ internal static class PhysicsWorld
             if (bodies.At(i) is { } b) b.RegistrationOrder = 0;
         colliders.Clear();
         bodies.Clear();
+        bodyLinks++;
         snap.Begin();
         previous.Clear();
         current.Clear();

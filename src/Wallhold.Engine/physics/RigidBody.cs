@@ -8,7 +8,7 @@ namespace Wallhold.Engine.Physics;
 /// puts it, but still raises contact and trigger events. Bodies never turn under physics: the
 /// rotation locks are kept for the game's sake and have nothing to stop.
 /// </summary>
-public sealed class RigidBody : Behaviour, IPhysicsMember
+public sealed class RigidBody : PhysicsMember
 {
     public float mass = 1f;
     public bool useGravity = true;
@@ -18,8 +18,6 @@ public sealed class RigidBody : Behaviour, IPhysicsMember
     /// <summary>World units per second; integrated each physics step for dynamic bodies.</summary>
     public Vector3 velocity;
 
-    internal int RegistrationOrder;
-    int IPhysicsMember.CurrentOrder => RegistrationOrder;
     internal int StepIndex = -1;
     internal int StepStamp;
     internal Vector3 PendingAcceleration;

@@ -44,7 +44,7 @@ internal static class ShapeTests
         AlignedBoxes(a.Min, a.Max, a.Center, b.Min, b.Max, b.Center, slop, out normal, out depth);
 
     /// <summary>Two boxes square to the world: their bounds are exact, so compare those.</summary>
-    static bool AlignedBoxes(Vector3 minA, Vector3 maxA, Vector3 centerA, Vector3 minB, Vector3 maxB, Vector3 centerB,
+    internal static bool AlignedBoxes(Vector3 minA, Vector3 maxA, Vector3 centerA, Vector3 minB, Vector3 maxB, Vector3 centerB,
         float slop, out Vector3 normal, out float depth)
     {
         var ox = MathF.Min(maxA.X, maxB.X) - MathF.Max(minA.X, minB.X);

@@ -16,23 +16,21 @@ public sealed class CanvasGroup : Behaviour
     public bool blocksRaycasts
     {
         get => blocks;
-        set
-        {
-            if (blocks == value) return;
-            blocks = value;
-            HierarchyStamp.Bump();
-        }
+        set => SetHitFlag(ref blocks, value);
     }
 
     /// <summary>Stops the groups above from reaching this branch.</summary>
     public bool ignoreParentGroups
     {
         get => ignoresParents;
-        set
-        {
-            if (ignoresParents == value) return;
-            ignoresParents = value;
-            HierarchyStamp.Bump();
-        }
+        set => SetHitFlag(ref ignoresParents, value);
+    }
+
+    // Both decide what a hit reaches, so a change drops the kept hit answers.
+    static void SetHitFlag(ref bool flag, bool value)
+    {
+        if (flag == value) return;
+        flag = value;
+        HierarchyStamp.Bump();
     }
 }

@@ -171,5 +171,40 @@ public sealed class BodyTests
         Assert.Same(enemy.GetBehaviour<RigidBody>(), part.GetBehaviour<BoxCollider>()!.AttachedRigidBody);
     }
 
+    // Which body carries a collider is kept from step to step; each way that can change must be
+    // seen. A collider sunk into the ground shows it: carried by a body it gets pushed out, static it stays.
+    [Fact]
+    public void A_collider_moves_with_whichever_body_carries_it_as_bodies_and_parents_change()
+    {
+        EngineLoop.Reset();
+        PhysicsScene.Ground();
+        var carrier = PhysicsScene.Box("Carrier", new Vector3(5, 0.5f, 0), Vector3.One);
+        carrier.Body();
+        var sunk = PhysicsScene.Box("Sunk", new Vector3(0, 0.3f, 0), Vector3.One); // 0.2 into the ground
+        var holder = new SceneObject("Holder");
+        var loose = PhysicsScene.Box("Loose", new Vector3(-5, 0.3f, 0), Vector3.One);
+        loose.Transform.SetParent(holder.Transform);
+        EngineLoop.RunFrames(10);
+        Assert.Equal(0.3f, sunk.Transform.Position.Y);
+        Assert.Equal(0.3f, loose.Transform.Position.Y);
+
+        // Moved under a body that rests on the ground: the body now lifts it out.
+        sunk.Transform.SetParent(carrier.Transform);
+        EngineLoop.RunFrames(30);
+        Assert.Equal(0.5f, sunk.Transform.Position.Y, 3);
+        Assert.Equal(0.7f, carrier.Transform.Position.Y, 3);
+
+        // A body added on the parent of a collider that was static until now.
+        holder.Body();
+        EngineLoop.RunFrames(30);
+        Assert.Equal(0.5f, loose.Transform.Position.Y, 3);
+
+        // Off the body again: static, left where it was.
+        sunk.Transform.SetParent(null);
+        sunk.Transform.Position = new Vector3(0, 0.3f, 3);
+        EngineLoop.RunFrames(10);
+        Assert.Equal(0.3f, sunk.Transform.Position.Y);
+    }
+
     static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }

@@ -28,6 +28,10 @@ public sealed class ShapeCacheTests
         var box = child.AddBehaviour<BoxCollider>();
         var ball = new SceneObject("Ball", parent.Transform).AddBehaviour<SphereCollider>();
         Collider watched = change == "sphere radius" ? ball : box;
+        // A small trigger on a body, far off for now: moved onto the new shape below, it must meet it.
+        var probe = PhysicsScene.Sphere("Probe", new Vector3(100, 100, 100), 0.01f, trigger: true);
+        probe.Body(kinematic: true);
+        var log = probe.Log();
         var before = watched.Bounds;
         EngineLoop.Step(); // the step reads and keeps every shape
 
@@ -47,8 +51,10 @@ public sealed class ShapeCacheTests
         var after = watched.Bounds;
         Assert.NotEqual(before, after);
         // The step's picture and the queries agree with the shape as it stands now.
-        EngineLoop.Step();
         var centre = (after.Min + after.Max) * 0.5f;
+        probe.Transform.Position = centre;
+        EngineLoop.Step();
+        Assert.Equal(["trigger:" + watched.Name], log.Events);
         Assert.Equal(after, watched.Bounds);
         var hits = new List<Collider>();
         Queries.OverlapSphere(centre, 0.01f, hits);

@@ -192,4 +192,34 @@ public sealed class HitCacheTests
     }
 
     sealed class Probe : Behaviour { }
+
+    [Fact]
+    public void With_the_interface_scaled_up_a_kept_answer_sees_a_sibling_that_shrinks_the_target()
+    {
+        var canvas = FreshCanvas();
+        ComfortSettings.InterfaceScale = 150;
+        try
+        {
+            var topLeft = new Vector2(0f, 1f);
+            var pause = WidgetFactory.Image("Pause", canvas.Transform, Vector2.Zero, new Vector2(120, 120), Color.White);
+            pause.RectTransform.Place(topLeft, topLeft, new Vector2(0.5f, 0.5f), new Vector2(86, -80), new Vector2(120, 120));
+            var top = new Vector2(0.5f, 1f);
+            // Takes no hits, yet once too wide for the scaled canvas it makes every widget on it shrink back.
+            var bar = WidgetFactory.Rect("Bar", canvas.Transform, Vector2.Zero, new Vector2(600, 140));
+            bar.Place(top, top, new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(600, 140));
+            EventSystem.ShowsHover = false;
+            EngineLoop.Step();
+            var nearItsCorner = new Vector2(200, 1750);
+            Assert.Same(pause, WidgetTree.HitTest(nearItsCorner));
+
+            bar.sizeDelta = new Vector2(1056, 140);
+            EngineLoop.Step();
+
+            Assert.Null(WidgetTree.HitTest(nearItsCorner));
+        }
+        finally
+        {
+            ComfortSettings.InterfaceScale = 100;
+        }
+    }
 }
