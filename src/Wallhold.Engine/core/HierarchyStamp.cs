@@ -29,6 +29,14 @@ internal static class HierarchyStamp
         if (t.InWidgetTree) Current++;
     }
 
+    /// <summary>A widget switched on or off: it counts when it holds a tap target or, switched on,
+    /// brings one (a coin icon or a fill switched on does not).</summary>
+    public static void BumpIfSwitched(Transform t, bool on)
+    {
+        if (!t.InWidgetTree) return;
+        if (WatchAllWidgets || (on ? Widgets.WidgetTree.MarkAndFindTapTarget(t) : t.HoldsTapTarget)) Current++;
+    }
+
     /// <summary>A move or resize of a widget: it counts when the widget is or holds a tap target.</summary>
     public static void BumpIfHitShape(Transform t)
     {

@@ -141,9 +141,9 @@ public sealed partial class SceneObject
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
-        HierarchyStamp.BumpIfWidget(Transform);
         var was = ActiveInHierarchy;
         activeSelf = active;
+        HierarchyStamp.BumpIfSwitched(Transform, active);
         OnHierarchyActivityMayHaveChanged(was);
     }
 

@@ -133,6 +133,24 @@ public static partial class WidgetTree
         return holds;
     }
 
+    /// <summary>For a widget just switched on: true when it or an active part below it has a tap target.
+    /// Marks what it passes as in a widget tree, so later changes there are counted.</summary>
+    internal static bool MarkAndFindTapTarget(Transform t)
+    {
+        t.InWidgetTree = true;
+        var o = t.Owner;
+        if (!o.ActiveSelf) return false;
+        var behaviours = o.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is Graphic g && !g.RemovalRequested && g.Enabled && g.raycastTarget)
+                return true;
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (MarkAndFindTapTarget(children[i]))
+                return true;
+        return false;
+    }
+
     static void Add(Graphic g, in Frame frame, Vector2 min, Vector2 size, in HitState state)
     {
         if (targetCount == targets.Length) Array.Resize(ref targets, targets.Length * 2);

@@ -53,6 +53,9 @@ public class EnemySpawner : Behaviour
     public const float SpawnHeight = 0.5f;
 
     public SceneObject? Clone => clone;
+
+    /// <summary>Blocks this spawner has created; a recycled block can come back as the same object, so count, do not compare.</summary>
+    public int SpawnedCount { get; private set; }
     public SceneObject? Boss => boss;
     public bool BossActive => bossActive;
     public float RandomTimeValue => randomTime;
@@ -217,6 +220,7 @@ public class EnemySpawner : Behaviour
             enemy = EnemyType(type);
             var template = RandomEnemy(enemy!);
             clone = SceneObject.Instantiate(template, RandomPosition(type), template.Transform.Rotation);
+            SpawnedCount++;
             if (stageCount % 10 == 0 && bossActive)
             {
                 boss = clone;

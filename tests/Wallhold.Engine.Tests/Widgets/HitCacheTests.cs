@@ -222,4 +222,34 @@ public sealed class HitCacheTests
             ComfortSettings.InterfaceScale = 100;
         }
     }
+
+    [Fact]
+    public void Switching_on_what_holds_no_tap_target_keeps_the_list_but_what_it_later_takes_counts()
+    {
+        var ui = Build();
+        var full = new Vector2(1080, 1920);
+        var empty = WidgetFactory.Rect("Empty", ui.Canvas.Transform, Vector2.Zero, full);
+        var inner = WidgetFactory.Rect("Inner", empty.Transform, Vector2.Zero, full);
+        empty.Owner.SetActive(false);
+        var cover = WidgetFactory.Image("Cover", ui.Canvas.Transform, Vector2.Zero, full, Color.White);
+        cover.Owner.SetActive(false);
+        EngineLoop.Step();
+        Assert.Same(ui.Target, WidgetTree.HitTest(Middle));
+        var listings = WidgetTree.Listings;
+
+        empty.Owner.SetActive(true);
+        EngineLoop.Step();
+        Assert.Same(ui.Target, WidgetTree.HitTest(Middle));
+        Assert.Equal(listings, WidgetTree.Listings);
+
+        // Never walked while it was off, yet an image it takes now is seen at once.
+        var image = inner.Owner.AddBehaviour<Image>();
+        EngineLoop.Step();
+        Assert.Same(image, WidgetTree.HitTest(Middle));
+
+        image.Enabled = false;
+        cover.Owner.SetActive(true);
+        EngineLoop.Step();
+        Assert.Same(cover, WidgetTree.HitTest(Middle));
+    }
 }

@@ -49,6 +49,15 @@ public sealed class BlockRecycleTests
         for (var i = 0; i < t.ChildCount; i++) Describe(t.GetChild(i).Owner, path + "/" + i, places, lines);
     }
 
+    static void AssertAlike(List<string> expected, List<string> actual)
+    {
+        var differ = new List<string>();
+        for (var i = 0; i < Math.Min(expected.Count, actual.Count); i++)
+            if (expected[i] != actual[i]) differ.Add(expected[i] + "  but  " + actual[i]);
+        Assert.Empty(differ);
+        Assert.Equal(expected.Count, actual.Count);
+    }
+
     // The engine keeps a renewed behaviour's emptied routine list instead of making another.
     static object? Kept(FieldInfo f, Behaviour b) =>
         f.Name == "Routines" ? (f.GetValue(b) as ICollection)?.Count ?? 0 : f.GetValue(b);
@@ -105,11 +114,7 @@ public sealed class BlockRecycleTests
         Assert.Same(first, again);
         Assert.True(again.IsAlive);
         var actual = Snapshot(again);
-        Assert.Equal(expected.Count, actual.Count);
-        var differ = new List<string>();
-        for (var i = 0; i < expected.Count; i++)
-            if (expected[i] != actual[i]) differ.Add(expected[i] + "  but  " + actual[i]);
-        Assert.Empty(differ);
+        AssertAlike(expected, actual);
 
         // It plays as a new block: it walks, counts as an enemy and dies again.
         EngineLoop.RunFrames(10);
@@ -152,11 +157,6 @@ public sealed class BlockRecycleTests
         Assert.Same(dead, first); // the longest dead first
         Assert.Same(split.Owner, second);
         Assert.Equal("Tarvo T1-1(Clone)", second.Name);
-        var differ = new List<string>();
-        var actual = Snapshot(second);
-        for (var i = 0; i < Math.Min(expected.Count, actual.Count); i++)
-            if (expected[i] != actual[i]) differ.Add(expected[i] + "  but  " + actual[i]);
-        Assert.Empty(differ);
-        Assert.Equal(expected.Count, actual.Count);
+        AssertAlike(expected, Snapshot(second));
     }
 }

@@ -16,15 +16,15 @@ public sealed class StageSpawnTests
     sealed class SpawnLog(ISimulationStrategy inner) : ISimulationStrategy
     {
         public readonly SortedDictionary<int, List<string>> ByStage = new();
-        SceneObject? last;
+        int counted;
 
         public string Name => inner.Name;
 
         public void Act(SimulationPlayer player)
         {
-            if (EnemySpawner.instance is { Clone: { } made } spawner && !ReferenceEquals(made, last))
+            if (EnemySpawner.instance is { Clone: { } made } spawner && spawner.SpawnedCount != counted)
             {
-                last = made;
+                counted = spawner.SpawnedCount;
                 if (!ByStage.TryGetValue(spawner.stageCount, out var list)) ByStage[spawner.stageCount] = list = new();
                 var p = made.Transform.Position;
                 list.Add(string.Create(CultureInfo.InvariantCulture, $"{made.Name} ({p.X:0.###}, {p.Z:0.###})"));

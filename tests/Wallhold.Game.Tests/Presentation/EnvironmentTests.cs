@@ -70,4 +70,28 @@ public sealed class EnvironmentTests
         var sky = SceneObject.Find("Main Camera")!.GetBehaviour<Camera>()!.backgroundColor;
         Assert.True(sky.R + sky.G + sky.B < 0.5f, $"night sky {sky} is not dark");
     }
+
+    [Fact]
+    public void Only_the_saved_stages_set_comes_with_the_scene_and_the_others_follow_one_a_frame_joining_the_choice()
+    {
+        Fresh.Start();
+        SaveKeys.Stage.Set(15);
+        Wallhold.Content.Battle.BattleScene.Register();
+        SceneLoader.Load(Wallhold.Content.Battle.BattleScene.BuildIndex);
+        var m = EnvironmentManager.instance!;
+        Assert.NotNull(m.bazaar);
+        Assert.Null(m.sideForest);
+        Assert.Null(m.cityNight);
+        Assert.Null(m.rocks);
+        EngineLoop.Step();
+        m.CheckEnvironment(35); // the stage moves on to a set not built yet
+        var built = new List<int>();
+        for (var f = 2; f <= 8; f++)
+        {
+            EngineLoop.Step();
+            built.Add((m.sideForest != null ? 1 : 0) + (m.cityNight != null ? 1 : 0) + (m.rocks != null ? 1 : 0));
+        }
+        Assert.Equal([0, 0, 1, 2, 3, 3, 3], built);
+        Assert.Equal("rocks", Shown(m));
+    }
 }
