@@ -32,6 +32,8 @@ public static class Program
             Console.Error.WriteLine(noDisplay);
             return 3;
         }
+        // As the game's host does: a like-for-like comparison runs with the game's own process settings.
+        NativeHeap.KeepFreedMemory();
         using var gl = GlCheck.Start();
         if (gl.Problem() is { } problem)
         {

@@ -54,7 +54,7 @@ public static partial class DisplayCheck
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
+    internal static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XServerVendor(IntPtr display);
@@ -69,5 +69,5 @@ public static partial class DisplayCheck
     private static partial int XFreeExtensionList(IntPtr list);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
+    internal static partial int XCloseDisplay(IntPtr display);
 }

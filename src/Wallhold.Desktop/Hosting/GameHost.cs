@@ -17,6 +17,7 @@ public static class GameHost
     public static int Run(HostOptions options)
     {
         ProcessClock.Touch();
+        NativeHeap.KeepFreedMemory();
         using var log = options.FrameLogPath is { } logPath ? FrameLog.Open(logPath) : null;
         var problem = DisplayCheck.Problem();
         if (problem != null)

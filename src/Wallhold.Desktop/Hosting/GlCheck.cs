@@ -9,7 +9,9 @@ namespace Wallhold.Desktop.Hosting;
 /// only when that fails too does the game give up, in one line. Asking costs as much as a second
 /// window (the driver sets up its screen), so a yes is remembered in a small file with what it
 /// depends on (the display's server and its extensions, the GL settings in the environment, the
-/// installed libraries), and asked again only when one of those changed.
+/// installed libraries), and asked again only when one of those changed. Beside it go the driver's
+/// libraries, which a remembered start loads on a worker while the host gets ready, so the window
+/// does not wait for them.
 /// </summary>
 public sealed unsafe partial class GlCheck : IDisposable
 {
@@ -45,7 +47,7 @@ public sealed unsafe partial class GlCheck : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(memoFile)!);
-            File.WriteAllText(memoFile, fingerprint);
+            File.WriteAllText(memoFile, fingerprint + Separator + string.Join('\n', DriverLibraries()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,7 +63,7 @@ public sealed unsafe partial class GlCheck : IDisposable
     {
         ((IAsyncResult)answer).AsyncWaitHandle.WaitOne();
         foreach (var display in displays)
-            XCloseDisplay(display);
+            DisplayCheck.XCloseDisplay(display);
         displays.Clear();
     }
 
@@ -78,8 +80,15 @@ public sealed unsafe partial class GlCheck : IDisposable
         try
         {
             fingerprint = Fingerprint();
-            if (fingerprint != null && memoFile != null && File.Exists(memoFile) && File.ReadAllText(memoFile) == fingerprint)
-                return null;
+            if (fingerprint != null && memoFile != null && File.Exists(memoFile))
+            {
+                var memo = File.ReadAllText(memoFile).Split(Separator);
+                if (memo.Length == 2 && memo[0] == fingerprint)
+                {
+                    Task.Run(() => Preload(memo[1]));
+                    return null;
+                }
+            }
             asked = true;
             first = Probe();
         }
@@ -103,6 +112,32 @@ public sealed unsafe partial class GlCheck : IDisposable
             }
         }
         return $"wallhold: cannot draw: {first}, not even with Mesa's software renderer; {Advice}";
+    }
+
+    const string Separator = "--\n";
+
+    // The libraries of the GL driver now loaded (the window is up), as the loader mapped them.
+    static List<string> DriverLibraries()
+    {
+        var found = new List<string>();
+        foreach (var line in File.ReadLines("/proc/self/maps"))
+        {
+            var at = line.IndexOf('/');
+            if (at < 0) continue;
+            var path = line[at..];
+            var name = Path.GetFileName(path);
+            if ((name.EndsWith("_dri.so", StringComparison.Ordinal) || name.StartsWith("libLLVM", StringComparison.Ordinal) ||
+                 name.StartsWith("libgallium", StringComparison.Ordinal)) && !found.Contains(path))
+                found.Add(path);
+        }
+        return found;
+    }
+
+    // Loading is all: the window's driver setup then finds them in memory.
+    static void Preload(string paths)
+    {
+        foreach (var path in paths.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            NativeLibrary.TryLoad(path, out _);
     }
 
     // What the answer depends on; null when the display's server is not known.
@@ -133,7 +168,7 @@ public sealed unsafe partial class GlCheck : IDisposable
     // Null when a 3.3 core context could be made on the default screen; otherwise why not.
     string? Probe()
     {
-        var display = XOpenDisplay(null);
+        var display = DisplayCheck.XOpenDisplay(null);
         if (display == IntPtr.Zero)
             return "the display could not be opened";
         displays.Add(display);
@@ -203,12 +238,6 @@ public sealed unsafe partial class GlCheck : IDisposable
     const int GlxDrawableType = 0x8010, GlxRenderType = 0x8011, GlxWindowBit = 1, GlxRgbaBit = 1;
     const int GlxContextMajorVersion = 0x2091, GlxContextMinorVersion = 0x2092;
     const int GlxContextProfileMask = 0x9126, GlxContextCoreProfileBit = 1;
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(IntPtr display);
