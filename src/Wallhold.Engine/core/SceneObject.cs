@@ -113,7 +113,6 @@ public sealed partial class SceneObject
         Name = source.Name;
         activeSelf = source.activeSelf;
         layer = source.layer;
-        HierarchyStamp.Bump();
         EngineLoop.World.Register(this);
         tag = Tags.Untagged;
         Tag = source.Tag;
@@ -262,10 +261,10 @@ public sealed partial class SceneObject
     public static Task PrepareCopies(SceneObject original) => Copier.Prepare(original);
 
     /// <summary>
-    /// Lets a dead copy of <paramref name="template"/> come back as a later copy of it (or of a live
-    /// copy of it) once it has been dead for <paramref name="delaySeconds"/> of game time, instead of
-    /// a new hierarchy being made. Nothing may hold a dead copy that long and expect it to stay dead.
-    /// Ends with the scene.
+    /// Lets a dead copy of <paramref name="template"/> (or of a copy of it) come back as a later copy
+    /// of the template once it has been dead for <paramref name="delaySeconds"/> of game time, instead
+    /// of a new hierarchy being made. Nothing may hold a dead copy that long and expect it to stay
+    /// dead. Ends with the scene.
     /// </summary>
     public static void RecycleCopiesOf(SceneObject template, float delaySeconds) =>
         EngineLoop.World.Recycler.Allow(template, delaySeconds);

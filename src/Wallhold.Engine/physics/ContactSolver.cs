@@ -47,6 +47,10 @@ internal static class ContactSolver
     static ulong[] due = new ulong[4];
     static ulong[] dueNext = new ulong[4];
 
+    /// <summary>Forgets the last step's contacts. Called as the world resets, so the arrays above are made
+    /// then and not at the first contact of a stage.</summary>
+    internal static void Reset() => contactCount = 0;
+
     public static void Solve(PhysicsSnapshot snap, PairList solid)
     {
         if (solid.Count == 0) return;

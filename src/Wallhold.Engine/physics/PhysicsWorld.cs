@@ -267,6 +267,7 @@ internal static class PhysicsWorld
         touching.Clear();
         solid.Clear();
         fresh.Clear();
+        ContactSolver.Reset();
         Gravity = DefaultGravity;
     }
 }

@@ -25,8 +25,9 @@ sealed class BattleRig
         if (stageTable != null) Resources.Register(TableNames.Stages, stageTable);
         BattleScene.Register();
         SceneLoader.Load(BattleScene.BuildIndex);
-        // The first frame reads the tables; the pools fill from its end on, a few copies a frame.
-        EngineLoop.RunFrames(1 + Pooling.FramesToFill(CoinPool.Fill));
+        // The first frame reads the tables; the pools fill from the second frame's end on, one
+        // after the other, a few copies a frame: the twelfth with 51 copies bounds them all.
+        EngineLoop.RunFrames(1 + Pooling.FramesToFill(CoinPool.Fill, order: 11));
         return new BattleRig();
     }
 

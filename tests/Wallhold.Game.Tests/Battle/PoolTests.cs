@@ -54,6 +54,28 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Pools_made_together_start_filling_a_frame_apart()
+    {
+        Fresh.Start();
+        var host = new SceneObject("Pools");
+        host.SetActive(false);
+        var death = host.AddBehaviour<DeathEffect>();
+        death.deathEffect = Template("Debris", Vector3.Zero);
+        var icy = host.AddBehaviour<IcyEffect>();
+        icy.icyEffect = Template("Frost", Vector3.Zero);
+        host.SetActive(true);
+        var counts = new List<(int, int)>();
+        for (var f = 1; f <= 4; f++)
+        {
+            EngineLoop.Step();
+            counts.Add((death.ParkedCount, icy.ParkedCount));
+        }
+        Assert.Equal([(0, 0), (8, 0), (16, 8), (24, IcyEffect.Fill + 1)], counts);
+        Assert.Equal((0, 1), (death.FillOrder, icy.FillOrder));
+        Assert.Equal(4, Pooling.FramesToFill(IcyEffect.Fill, icy.FillOrder));
+    }
+
+    [Fact]
     public void A_pull_while_the_pool_fills_takes_a_parked_copy_and_the_fill_still_makes_its_count()
     {
         Fresh.Start();

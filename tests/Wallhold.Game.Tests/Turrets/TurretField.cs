@@ -58,7 +58,7 @@ sealed class TurretField
         Fresh.Start();
         save?.Invoke();
         var field = new TurretField();
-        EngineLoop.RunFrames(Pooling.FramesToFill(MgBulletPool.Fill));
+        EngineLoop.RunFrames(Pooling.FramesToFill(MgBulletPool.Fill, order: 6)); // seven pools
         return field;
     }
 

@@ -6,8 +6,9 @@ namespace Wallhold.Game.Defences.Pools;
 /// A stack of parked, inactive copies of one template. A pulled copy wakes at the end of the frame,
 /// so its user places and configures it first; a returned one is switched off and parked far away.
 /// The stack fills from the end of the second frame on (the first runs every first-frame hook of
-/// the scene), <see cref="CopiesPerFrame"/> copies a frame: some 400 copies over the battle's pools
-/// in one frame were its worst hitch. Copying draws no
+/// the scene), <see cref="CopiesPerFrame"/> copies a frame, each pool of the scene a frame after
+/// the one before: some 400 copies over the battle's pools in one frame were its worst hitch, and
+/// a pool's first copies, which meet their types' code for the first time, cost the most. Copying draws no
 /// random numbers, so when the fill happens never moves a seeded run.
 /// </summary>
 public abstract class Pooling : Behaviour
@@ -18,6 +19,13 @@ public abstract class Pooling : Behaviour
     public static readonly Vector3 ParkedPosition = new(-999f, -999f, -999f);
 
     public const int CopiesPerFrame = 8;
+
+    sealed class FillTurns { public long NextFrame; }
+
+    static readonly SceneSlot<FillTurns> fillTurns = new();
+
+    /// <summary>Frames this pool's fill waits for pools of its scene that start before it.</summary>
+    public int FillOrder { get; private set; }
 
     // Membership of the stack, so a double return costs a lookup instead of a scan.
     readonly HashSet<SceneObject> parked = new(ReferenceEqualityComparer.Instance);
@@ -34,8 +42,9 @@ public abstract class Pooling : Behaviour
 
     public int ParkedCount => objectsToPool.Count;
 
-    /// <summary>Frames from the first until a fill of <paramref name="fillArgument"/> is done.</summary>
-    public static int FramesToFill(int fillArgument) => 1 + (fillArgument + CopiesPerFrame) / CopiesPerFrame;
+    /// <summary>Frames from the first until a fill of <paramref name="fillArgument"/> is done, for the
+    /// pool at <paramref name="order"/> among its scene's.</summary>
+    public static int FramesToFill(int fillArgument, int order = 0) => 1 + order + (fillArgument + CopiesPerFrame) / CopiesPerFrame;
 
     public override void OnCreated()
     {
@@ -52,14 +61,19 @@ public abstract class Pooling : Behaviour
 
     public override void OnFirstFrame()
     {
+        // No two pools of a scene start filling in the same frame.
+        var turns = fillTurns.Value ??= new FillTurns();
+        var second = Clock.FrameCount + 1;
+        var start = Math.Max(second, turns.NextFrame);
+        turns.NextFrame = start + 1;
+        FillOrder = (int)(start - second);
         StartRoutine(Fill());
         StartRoutine(WakePulled());
     }
 
     IEnumerator<Wait> Fill()
     {
-        yield return Wait.EndOfFrame;
-        yield return Wait.EndOfFrame;
+        for (var k = 0; k < 2 + FillOrder; k++) yield return Wait.EndOfFrame;
         objectPrefab = Template;
         objectsToPool = OwnStack;
         var template = objectPrefab;
