@@ -13,21 +13,23 @@ public class LocalizedLabel : Behaviour
     Text? text;
     readonly Action<Locale> onChanged;
 
-    public LocalizedLabel() => onChanged = _ => Refresh();
+    // Listens from creation to removal, not from enable to disable: every add or removal copies the
+    // event's whole list, and panels of labels switch on and off at each stage.
+    public LocalizedLabel() => onChanged = _ =>
+    {
+        if (IsActiveAndEnabled) Refresh();
+    };
 
     public override void OnCreated()
     {
         text = Owner.GetBehaviour<Text>();
-        Refresh();
-    }
-
-    public override void OnEnabled()
-    {
+        LocaleService.SelectedLocaleChanged -= onChanged;
         LocaleService.SelectedLocaleChanged += onChanged;
         Refresh();
     }
 
-    public override void OnDisabled() => LocaleService.SelectedLocaleChanged -= onChanged;
+    // A change while switched off is caught up here.
+    public override void OnEnabled() => Refresh();
 
     public override void OnDestroyed() => LocaleService.SelectedLocaleChanged -= onChanged;
 
