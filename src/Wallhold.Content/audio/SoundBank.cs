@@ -9,9 +9,10 @@ namespace Wallhold.Content.Audio;
 /// </summary>
 public sealed class SoundBank
 {
-    static SoundBank? shared;
+    static readonly Lazy<SoundBank> shared = new(() => new SoundBank());
 
-    public static SoundBank Shared => shared ??= new SoundBank();
+    /// <summary>The bank; safe to open from a start-up worker while the scene is being built on another.</summary>
+    public static SoundBank Shared => shared.Value;
 
     // The audio manager's projectile and skill sounds; 1, 2, 4, 5, 6 and 7 are the slots its table names.
     public const int MainShotIndex = 0;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wallhold.Content.Audio;
 using Wallhold.Desktop.Audio;
 using Wallhold.Desktop.Commands;
 using Wallhold.Desktop.Crashes;
@@ -53,6 +54,9 @@ public static class GameHost
         // file needs the window, so they are made on workers while the window and its GL context
         // come up, the slowest step of a start: start-up costs the longer of the two instead of
         // their sum. Nothing else touches the engine until the joins.
+        // The sound bank is pure reckoning (~35 ms here): it is synthesised beside the store and the
+        // sound device rather than after them, so the scene that plays its clips finds it ready.
+        _ = Task.Run(() => SoundBank.Shared);
         var store = Task.Run(() =>
         {
             OpenStore(options);

@@ -103,9 +103,13 @@ public sealed partial class SceneObject
     /// <summary>The template a copy was made from (through other copies too), for recycling.</summary>
     internal SceneObject? CopiedFrom { get; set; }
 
+    /// <summary>How many times the object came back from the dead (recycling).</summary>
+    internal int Life { get; private set; }
+
     /// <summary>A dead copy comes back to life shaped as <paramref name="source"/>, registered as if new.</summary>
     internal void Revive(SceneObject source)
     {
+        Life++;
         IsAlive = true;
         DestroyRequested = false;
         KeptAcrossLoads = false;

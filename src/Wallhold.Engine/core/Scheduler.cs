@@ -10,6 +10,7 @@ internal sealed class Scheduler
     {
         public Behaviour? Owner;
         public SceneObject? DestroyTarget;
+        public int DestroyLife;
         public Action? Action;
         public double Due;
         public float Interval;
@@ -123,7 +124,7 @@ internal sealed class Scheduler
 
     public void ScheduleDestroy(SceneObject target, float delay)
     {
-        calls.Add(new Call { DestroyTarget = target, Due = Clock.GameTime + delay, ScheduledFrame = Clock.FrameCount });
+        calls.Add(new Call { DestroyTarget = target, DestroyLife = target.Life, Due = Clock.GameTime + delay, ScheduledFrame = Clock.FrameCount });
     }
 
     public bool HasCall(Behaviour owner, Action action)
@@ -158,7 +159,8 @@ internal sealed class Scheduler
             if (c.Due > Clock.GameTime + 1e-9) continue;
             if (c.DestroyTarget != null)
             {
-                SceneObject.Destroy(c.DestroyTarget);
+                // A recycled object back for another life is not the one the destroy was asked for.
+                if (c.DestroyTarget.Life == c.DestroyLife) SceneObject.Destroy(c.DestroyTarget);
                 c.DestroyTarget = null;
                 calls[i] = c;
                 continue;

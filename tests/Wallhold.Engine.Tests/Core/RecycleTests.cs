@@ -103,6 +103,23 @@ public sealed class RecycleTests
     }
 
     [Fact]
+    public void A_delayed_destroy_asked_for_a_copy_before_it_died_spares_it_when_it_is_back()
+    {
+        EngineLoop.Reset();
+        var template = Template();
+        var first = SceneObject.Instantiate(template);
+        SceneObject.Destroy(first, 3f);
+        var dead = DeadCopy(template, o => SceneObject.Destroy(o, 3f)); // dies now, its timer runs on
+        Assert.NotSame(first, dead);
+        EngineLoop.RunFrames(61);
+        var again = SceneObject.Instantiate(template);
+        Assert.Same(dead, again);
+        EngineLoop.RunFrames(3 * 60);
+        Assert.False(first.IsAlive); // the other timer still does its work
+        Assert.True(again.IsAlive);
+    }
+
+    [Fact]
     public void A_behaviour_that_empties_its_own_objects_lets_its_copies_come_back()
     {
         EngineLoop.Reset();
