@@ -16,16 +16,17 @@ public class ShipAudios : Behaviour
         myAudio = Owner.GetBehaviour<AudioSource>();
         // Like every sound of the scene, it starts muted when sound effects are off.
         if (myAudio != null && SaveKeys.SoundEffects.Get() == 1) myAudio.mute = true;
-        Randomizer();
+        StartRoutine(Ambient());
     }
 
-    public void Randomizer() => StartRoutine(Ambient(GameRandom.Ambience.Range(MinDelay, MaxDelayExclusive)));
-
-    IEnumerator<Wait> Ambient(int delay)
+    // One routine for the object's life: a new one at each sound would allocate every 10 to 14 s.
+    IEnumerator<Wait> Ambient()
     {
-        yield return Wait.Seconds(delay);
-        myAudio?.Play();
-        yield return Wait.NextFrame;
-        Randomizer();
+        while (true)
+        {
+            yield return Wait.Seconds(GameRandom.Ambience.Range(MinDelay, MaxDelayExclusive));
+            myAudio?.Play();
+            yield return Wait.NextFrame;
+        }
     }
 }
