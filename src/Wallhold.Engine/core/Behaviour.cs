@@ -97,13 +97,21 @@ public abstract class Behaviour
     // ---- routines and delayed calls -------------------------------------------------
 
     /// <summary>Runs the routine at once up to its first wait, then resumes it as its waits end.</summary>
-    public Routine StartRoutine(IEnumerator<Wait> routine)
+    public Routine StartRoutine(IEnumerator<Wait> routine) => StartRoutine(routine, null);
+
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator{Wait})"/>, but carried by <paramref name="reuse"/> when
+    /// that routine of this behaviour has ended and left the scheduler (else by a new one), so a
+    /// routine started at every hit allocates nothing. Whoever still holds <paramref name="reuse"/>
+    /// sees the new run.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator<Wait> routine, Routine? reuse)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (owner == null || !owner.ActiveInHierarchy)
             throw new InvalidOperationException(
                 $"Cannot start a routine on {GetType().Name} of '{owner?.Name ?? "(unattached)"}': the object is inactive or gone.");
-        return EngineLoop.World.Scheduler.Start(this, routine);
+        return EngineLoop.World.Scheduler.Start(this, routine, reuse);
     }
 
     public void StopRoutine(Routine? routine)

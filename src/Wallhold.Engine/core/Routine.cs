@@ -8,12 +8,26 @@ public sealed class Routine
     internal double ResumeAt;
     internal long YieldFrame;
     internal object? Target;
+    // Entries in the scheduler's lists; an ended routine may still have one until the list is compacted.
+    internal int Listings;
     bool running;
 
     internal Routine(Behaviour owner, IEnumerator<Wait> body)
     {
         Owner = owner;
         Body = body;
+    }
+
+    /// <summary>Whether it can carry a new body: ended, and in none of the scheduler's lists.</summary>
+    internal bool IsFree => Body == null && Listings == 0 && !running;
+
+    internal void Rebind(IEnumerator<Wait> body)
+    {
+        Body = body;
+        Kind = default;
+        ResumeAt = 0;
+        YieldFrame = 0;
+        Target = null;
     }
 
     public Behaviour Owner { get; }

@@ -26,9 +26,15 @@ internal sealed class Scheduler
 
     public int CallCount => calls.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator<Wait> body)
+    public Routine Start(Behaviour owner, IEnumerator<Wait> body, Routine? reuse = null)
     {
-        var r = new Routine(owner, body);
+        Routine r;
+        if (reuse != null && reuse.Owner == owner && reuse.IsFree)
+        {
+            r = reuse;
+            r.Rebind(body);
+        }
+        else r = new Routine(owner, body);
         (owner.Routines ??= new List<Routine>(2)).Add(r);
         Park(r);
         return r;
@@ -38,8 +44,14 @@ internal sealed class Scheduler
     void Park(Routine r)
     {
         if (!r.Advance()) return;
-        if (r.Kind == WaitKind.EndOfFrame) endOfFrame.Add(r);
-        else waiting.Add(r);
+        if (r.Kind == WaitKind.EndOfFrame) List(endOfFrame, r);
+        else List(waiting, r);
+    }
+
+    static void List(List<Routine> list, Routine r)
+    {
+        list.Add(r);
+        r.Listings++;
     }
 
     /// <summary>Routine phase: resume routines whose waits ended, then run due calls.</summary>
@@ -53,7 +65,7 @@ internal sealed class Scheduler
             if (!r.Advance()) continue;
             if (r.Kind == WaitKind.EndOfFrame)
             {
-                endOfFrame.Add(r);
+                List(endOfFrame, r);
             }
         }
         CompactWaiting();
@@ -66,7 +78,11 @@ internal sealed class Scheduler
         for (var i = 0; i < waiting.Count; i++)
         {
             var r = waiting[i];
-            if (r.IsDone || r.Kind == WaitKind.EndOfFrame) continue;
+            if (r.IsDone || r.Kind == WaitKind.EndOfFrame)
+            {
+                r.Listings--;
+                continue;
+            }
             waiting[w++] = r;
         }
         waiting.RemoveRange(w, waiting.Count - w);
@@ -85,11 +101,11 @@ internal sealed class Scheduler
             if (r.Kind == WaitKind.EndOfFrame)
             {
                 // Started or re-parked during this phase: belongs to the next frame's end.
-                endOfFrame.Add(r);
+                List(endOfFrame, r);
             }
-            else waiting.Add(r);
+            else List(waiting, r);
         }
-        current.Clear();
+        Unlist(current);
         endOfFrameNext = current;
     }
 
@@ -181,11 +197,17 @@ internal sealed class Scheduler
         if (b.PendingCalls > 0) CancelCalls(b, null);
     }
 
+    static void Unlist(List<Routine> list)
+    {
+        for (var i = 0; i < list.Count; i++) list[i].Listings--;
+        list.Clear();
+    }
+
     public void Clear()
     {
-        waiting.Clear();
-        endOfFrame.Clear();
-        endOfFrameNext.Clear();
+        Unlist(waiting);
+        Unlist(endOfFrame);
+        Unlist(endOfFrameNext);
         calls.Clear();
     }
 }

@@ -64,6 +64,7 @@ public partial class EnemyController : Behaviour, IRenewable
     Vector3 screenPos;
 
     readonly AbilitySet abilities = new();
+    readonly DeathSteps deathSteps = new();
 
     public const string RedMaterial = "Red";
     public const string TransparentMaterial = "Trans";
@@ -228,28 +229,37 @@ public partial class EnemyController : Behaviour, IRenewable
     public void Die()
     {
         isDead = true;
-        StartRoutine(CoinCo());
+        // A second death while the first still pays out runs beside it, as its own sequence.
+        (deathSteps.Running ? new DeathSteps() : deathSteps).Start(this);
         if (mySource != null && !mySource.mute) mySource.Play();
     }
 
-    IEnumerator<Wait> CoinCo()
+    /// <summary>
+    /// Step <paramref name="step"/> of a death, each <see cref="CoinDelay"/> after the one before:
+    /// three coins fly to the counter, then the pay, then the burst and the removal (false: done).
+    /// </summary>
+    internal bool DeathStep(int step)
     {
-        screenPos = cam != null ? cam.WorldToScreenPoint(Transform.Position) : Vector3.Zero;
-        for (var k = 0; k < 3; k++)
+        if (step == 0) screenPos = cam != null ? cam.WorldToScreenPoint(Transform.Position) : Vector3.Zero;
+        if (step < 3)
         {
             if (CoinPool.instance is { } pool)
             {
                 var coin = pool.PullObjFromPool();
                 CoinIconPlacement.Place(coin, canvas, screenPos);
             }
-            yield return Wait.Seconds(CoinDelay);
+            return true;
         }
-        if (shieldObj != null) SceneObject.Destroy(shieldObj);
-        CoinManager.Instance.EarnCoin(coinValue);
-        UIManager.Instance.UpdateTexts(coinValue);
-        yield return Wait.Seconds(CoinDelay);
+        if (step == 3)
+        {
+            if (shieldObj != null) SceneObject.Destroy(shieldObj);
+            CoinManager.Instance.EarnCoin(coinValue);
+            UIManager.Instance.UpdateTexts(coinValue);
+            return true;
+        }
         DeathEffectMethod();
         SceneObject.Destroy(Owner);
+        return false;
     }
 
     public void DeathEffectMethod()

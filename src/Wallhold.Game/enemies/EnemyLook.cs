@@ -8,22 +8,18 @@ public partial class EnemyController
     // Hurt flash as a small timeline stepped each frame: hits are frequent and must not allocate.
     float flashClock = -1f;
 
+    // Kept across deaths and renewals; each hit in range adds a shrink beside those still running.
+    readonly List<ShrinkSteps> shrinks = new();
+
     void StartShrink(float desiredScale)
     {
         // Only enemies made from a record shrink; one already small enough would stop at once.
         if (enemyProperties == null || Transform.LocalScale.X <= desiredScale) return;
-        StartRoutine(EnemyScaler(desiredScale));
-    }
-
-    IEnumerator<Wait> EnemyScaler(float desiredScale)
-    {
-        while (true)
-        {
-            yield return Wait.EndOfFrame;
-            var scale = Transform.LocalScale;
-            if (scale.X <= desiredScale) yield break;
-            Transform.LocalScale = scale - new Vector3(0.05f);
-        }
+        ShrinkSteps? free = null;
+        for (var i = 0; i < shrinks.Count && free == null; i++)
+            if (shrinks[i].Free) free = shrinks[i];
+        if (free == null) shrinks.Add(free = new ShrinkSteps());
+        free.Start(this, desiredScale);
     }
 
     /// <summary>Red 0.1 s, own colour 0.05 s, red 0.1 s, own colour again.</summary>

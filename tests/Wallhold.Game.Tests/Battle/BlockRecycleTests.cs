@@ -58,9 +58,12 @@ public sealed class BlockRecycleTests
         Assert.Equal(expected.Count, actual.Count);
     }
 
-    // The engine keeps a renewed behaviour's emptied routine list instead of making another.
+    // The engine keeps a renewed behaviour's emptied routine list instead of making another, and a
+    // block keeps the routine bodies of its death and shrinks (each start sets them anew).
+    static readonly HashSet<string> KeptBodies = ["deathSteps", "shrinks"];
+
     static object? Kept(FieldInfo f, Behaviour b) =>
-        f.Name == "Routines" ? (f.GetValue(b) as ICollection)?.Count ?? 0 : f.GetValue(b);
+        f.Name == "Routines" ? (f.GetValue(b) as ICollection)?.Count ?? 0 : KeptBodies.Contains(f.Name) ? "kept" : f.GetValue(b);
 
     static string Show(object? v, Dictionary<object, string> places, int depth)
     {

@@ -82,6 +82,27 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_upgrade_lines_follow_a_bought_level_and_rewriting_unchanged_figures_allocates_nothing()
+    {
+        Fresh.Start();
+        SaveKeys.Coin.Set(5000);
+        var rig = BattleRig.Start(ShortStages);
+        rig.Coins.coin = 5000;
+        rig.Click(SceneObject.Find("WallTile")!);
+        var lines = rig.Hud.Upgrades.upgradeTexts;
+        var health = lines[1]!.text;
+        rig.Hud.Upgrades.UpdateUpgradeTexts();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Hud.Upgrades.UpdateUpgradeTexts();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        rig.Click(rig.Hud.Upgrades.upgradeButton!.Owner);
+        Assert.Equal(2, rig.Wall.level);
+        Assert.Equal("Wall (Lv 2)", lines[0]!.text);
+        Assert.NotEqual(health, lines[1]!.text);
+    }
+
+    [Fact]
     public void Buying_waits_while_the_camera_turns_to_the_battle()
     {
         Fresh.Start();

@@ -9,6 +9,17 @@ public sealed class UpgradeLines
 {
     readonly UpgradeShop panel;
 
+    // The last text of each line and what it was made from: the panel is written at every stage
+    // panel and every click on it, and the figures seldom change in between.
+    struct Made
+    {
+        public string? Label, Unit, Text;
+        public float Now, Next;
+        public bool Turkish;
+    }
+
+    readonly Made[] made = new Made[5];
+
     public UpgradeLines(UpgradeShop panel) => this.panel = panel;
 
     public void Write()
@@ -44,7 +55,7 @@ public sealed class UpgradeLines
             default:
                 return;
         }
-        SetLine(0, StatText.WithLevel(label, level));
+        SetLine(0, LevelLine(label, level));
         if (cost > 0) return;
         SetLine(1, words.FullyUpgraded);
         ShowLine(2, false);
@@ -58,14 +69,14 @@ public sealed class UpgradeLines
         var words = LanguageManager.Instance;
         var tr = words.IsTurkish;
         var d = nextDamage - damage;
-        if (d >= 1) SetLine(1, StatText.Change(words.Damage, damage, nextDamage, tr));
+        if (d >= 1) ChangeLine(1, words.Damage, damage, nextDamage, tr);
         else ShowLine(1, false);
         // The turret's speed is the wait between shots: it falls as the turret gets faster.
         var s = RoundUp(attackSpeed - nextAttackSpeed);
-        if (s > 0) SetLine(2, StatText.Change(words.Speed, attackSpeed, nextAttackSpeed, tr, " s"));
+        if (s > 0) ChangeLine(2, words.Speed, attackSpeed, nextAttackSpeed, tr, " s");
         else ShowLine(2, false);
         var r = nextRange - range;
-        if (r > 0) SetLine(4, StatText.Change(words.Range, range, nextRange, tr));
+        if (r > 0) ChangeLine(4, words.Range, range, nextRange, tr);
         else ShowLine(4, false);
     }
 
@@ -74,10 +85,10 @@ public sealed class UpgradeLines
         var words = LanguageManager.Instance;
         var tr = words.IsTurkish;
         var h = w.nextLevelHealth - w.maxHealth;
-        if (h >= 1) SetLine(1, StatText.Change(words.Health, w.maxHealth, w.nextLevelHealth, tr));
+        if (h >= 1) ChangeLine(1, words.Health, w.maxHealth, w.nextLevelHealth, tr);
         else ShowLine(1, false);
         var t = w.nextLevelTowerCount - w.towerCount;
-        if (t >= 1) SetLine(2, StatText.Change(words.Tower, w.towerCount, w.nextLevelTowerCount, tr));
+        if (t >= 1) ChangeLine(2, words.Tower, w.towerCount, w.nextLevelTowerCount, tr);
         else ShowLine(2, false);
         ShowLine(4, false);
     }
@@ -88,6 +99,27 @@ public sealed class UpgradeLines
         var scaled = input * 100f;
         var rounded = MathF.Round(scaled, MidpointRounding.ToEven);
         return MathF.Abs(rounded / 100f);
+    }
+
+    void ChangeLine(int k, string label, float now, float next, bool turkish, string unit = "")
+    {
+        ref var m = ref made[k];
+        if (m.Text == null || m.Label != label || m.Unit != unit || m.Now != now || m.Next != next || m.Turkish != turkish)
+            m = new Made
+            {
+                Label = label, Unit = unit, Now = now, Next = next, Turkish = turkish,
+                Text = StatText.Change(label, now, next, turkish, unit),
+            };
+        SetLine(k, m.Text!);
+    }
+
+    // Line 0 only: its key is the label and the level (kept in Now).
+    string LevelLine(string label, int level)
+    {
+        ref var m = ref made[0];
+        if (m.Text == null || m.Label != label || m.Now != level)
+            m = new Made { Label = label, Now = level, Text = StatText.WithLevel(label, level) };
+        return m.Text!;
     }
 
     void SetLine(int k, string text)
