@@ -54,5 +54,28 @@ public sealed class GlDriverTests : IDisposable
         Assert.Equal(0.0, after.ChangedShare(before, 0, before.Height));
     }
 
+    [DisplayFact]
+    public void AFifoWhereTheDriverAnswerIsRememberedNeitherHangsTheStartNorStays()
+    {
+        var memo = Path.Combine(folder, "cache", "wallhold", "gl-check");
+        Directory.CreateDirectory(Path.GetDirectoryName(memo)!);
+        using (var mk = System.Diagnostics.Process.Start("mkfifo", [memo])) mk.WaitForExit();
+
+        var result = Shoot("fifo");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        Assert.True(File.Exists(Path.Combine(folder, "fifo.png")));
+        Assert.Equal("regular file", KindOf(memo)); // the yes is remembered in place of the FIFO
+        Assert.Contains("libraries", File.ReadAllText(memo));
+    }
+
+    static string KindOf(string path)
+    {
+        using var stat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("stat", ["-c", "%F", path]) { RedirectStandardOutput = true })!;
+        var kind = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        return kind;
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Wallhold.Desktop.Files;
 
 namespace Wallhold.Desktop.Hosting;
 
@@ -47,7 +48,11 @@ public sealed unsafe partial class GlCheck : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(memoFile)!);
-            File.WriteAllText(memoFile, fingerprint + Separator + string.Join('\n', DriverLibraries()));
+            // Written beside it and moved over it: whatever stood there (a FIFO would block a plain
+            // write) is replaced, and a start cut off mid-write leaves no half memo.
+            var next = memoFile + ".new";
+            File.WriteAllText(next, fingerprint + Separator + string.Join('\n', DriverLibraries()));
+            File.Move(next, memoFile, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -80,9 +85,10 @@ public sealed unsafe partial class GlCheck : IDisposable
         try
         {
             fingerprint = Fingerprint();
-            if (fingerprint != null && memoFile != null && File.Exists(memoFile))
+            // A memo that is no sane small file (a FIFO would hang the start) is as good as none.
+            if (fingerprint != null && memoFile != null && WholeFile.TryRead(memoFile, WholeFile.SettingsLimit, out var text, out _))
             {
-                var memo = File.ReadAllText(memoFile).Split(Separator);
+                var memo = text.Split(Separator);
                 if (memo.Length == 2 && memo[0] == fingerprint)
                 {
                     Task.Run(() => Preload(memo[1]));
